@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Engine.Desktop;
+
+/// <summary>Runs the engine without a window, on a fixed clock, with its own persistent folder.</summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(float frameDelta = 1f / 60f, string? dataDir = null)
+    {
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "woodpin-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        AppPaths.PersistentDataPath = DataDir;
+        Log.ToConsole = false;
+        KeyValueStore.ResetShared();
+        Application.Reset();
+        Application.UrlOpener = url => OpenedUrls.Add(url);
+        Platform = new HeadlessPlatform();
+        Clock = new FixedClock(frameDelta);
+        FrameLoop.Reset(Platform, Clock);
+        Camera.Main = new Camera();
+    }
+
+    public string DataDir { get; }
+    public HeadlessPlatform Platform { get; }
+    public FixedClock Clock { get; }
+    public List<string> OpenedUrls { get; } = new();
+    public DisplayList Screen => FrameLoop.DisplayList;
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) FrameLoop.RunFrame();
+    }
+
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / Clock.Delta - 1e-4f));
+
+    /// <summary>Frames until the condition holds; false when it did not within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            FrameLoop.RunFrame();
+        }
+        return condition();
+    }
+
+    /// <summary>Taps and plays the two frames the tap takes.</summary>
+    public void Tap(Vector2 screen)
+    {
+        Platform.Tap(screen);
+        RunFrames(2);
+    }
+
+    public void TapWorld(Vector2 world) => Tap(Camera.Main.WorldToScreen(world));
+
+    public void Dispose()
+    {
+        FrameLoop.Reset();
+        KeyValueStore.ResetShared();
+        Log.CloseFile();
+        try { Directory.Delete(DataDir, true); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The real window: a portrait window with the design resolution letterboxed into it,
+/// the mouse mapped back to design pixels, the display list drawn with raylib.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform, IDisposable
+{
+    const int FontBaseSize = 48;
+    Font font;
+    bool hasFont;
+    float scale = 1f;
+    Vector2 offset;
+    string? pendingScreenshot;
+    readonly Stack<(float x, float y, float w, float h)> clips = new();
+
+    public RaylibPlatform(string title, int width = 540, int height = 960, string? fontPath = null)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        // Escape is the game's back key, not raylib's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Rlgl.DisableBackfaceCulling();
+        LoadFont(fontPath);
+        UpdateLetterbox();
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+    public string ClipboardText => Raylib.GetClipboardText_() ?? "";
+
+    void LoadFont(string? path)
+    {
+        if (path == null || !File.Exists(path))
+        {
+            Log.Warning($"[RaylibPlatform] font not found at {path}; the built-in font cannot show Chinese");
+            return;
+        }
+        var charsFile = Path.ChangeExtension(path, ".chars.txt");
+        var text = File.Exists(charsFile) ? File.ReadAllText(charsFile) : "";
+        var codepoints = new SortedSet<int>();
+        for (int c = 32; c < 127; c++) codepoints.Add(c);
+        foreach (var rune in text.EnumerateRunes()) if (rune.Value >= 32) codepoints.Add(rune.Value);
+        var array = codepoints.ToArray();
+        font = Raylib.LoadFontEx(path, FontBaseSize, array, array.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        hasFont = font.GlyphCount > 0;
+        Log.Info($"[RaylibPlatform] font with {font.GlyphCount} glyphs");
+    }
+
+    Font CurrentFont => hasFont ? font : Raylib.GetFontDefault();
+
+    public float MeasureText(string text, float fontSize) =>
+        Raylib.MeasureTextEx(CurrentFont, text, fontSize, fontSize / 20f).X;
+
+    void UpdateLetterbox()
+    {
+        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        scale = MathF.Min(w / Engine.Screen.Width, h / Engine.Screen.Height);
+        offset = new Vector2((w - Engine.Screen.Width * scale) / 2f, (h - Engine.Screen.Height * scale) / 2f);
+    }
+
+    public void PollInput(InputState input)
+    {
+        UpdateLetterbox();
+        var mouse = Raylib.GetMousePosition();
+        input.PointerPosition = (mouse - offset) / scale;
+        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.Wheel = Raylib.GetMouseWheelMove();
+        Application.SetFocus(Raylib.IsWindowFocused());
+        foreach (var (key, ours) in Keys)
+        {
+            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key)) input.KeysPressed.Add(ours);
+            if (Raylib.IsKeyDown(key)) input.KeysHeld.Add(ours);
+            else input.KeysHeld.Remove(ours);
+        }
+        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+            input.TypedText.Append(char.ConvertFromUtf32(ch));
+    }
+
+    static readonly (KeyboardKey, Key)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.V, Key.V), (KeyboardKey.C, Key.C), (KeyboardKey.Z, Key.Z), (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2),
+        (KeyboardKey.F12, Key.F12), (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+    ];
+
+    /// <summary>Saves the next presented frame as a PNG at that path.</summary>
+    public void RequestScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
+
+    public void Present(DisplayList list)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new RColor(24, 20, 18, 255));
+        var bg = Camera.Main.Background;
+        Raylib.DrawRectangleV(offset, new Vector2(Engine.Screen.Width, Engine.Screen.Height) * scale, ToRaylib(bg));
+        BeginClip(0, 0, Engine.Screen.Width, Engine.Screen.Height);
+        foreach (var c in list.Commands) DrawCommand(c);
+        Raylib.EndScissorMode();
+        clips.Clear();
+        Raylib.EndDrawing();
+        if (pendingScreenshot != null)
+        {
+            var image = Raylib.LoadImageFromScreen();
+            Directory.CreateDirectory(Path.GetDirectoryName(pendingScreenshot)!);
+            Raylib.ExportImage(image, pendingScreenshot);
+            Raylib.UnloadImage(image);
+            Log.Info($"[RaylibPlatform] screenshot {pendingScreenshot}");
+            pendingScreenshot = null;
+        }
+    }
+
+    Vector2 P(Vector2 design) => design * scale + offset;
+    float S(float design) => design * scale;
+
+    void DrawCommand(in DrawCommand c)
+    {
+        var color = ToRaylib(c.Color);
+        switch (c.Kind)
+        {
+            case DrawKind.Polygon when c.Points is { Length: >= 3 }:
+                var pts = new Vector2[c.Points.Length];
+                for (int i = 0; i < pts.Length; i++) pts[i] = P(c.Points[i]);
+                Raylib.DrawTriangleFan(pts, pts.Length, color);
+                break;
+            case DrawKind.Circle:
+                Raylib.DrawCircleV(P(c.Center), S(c.Radius), color);
+                break;
+            case DrawKind.Ring:
+                Raylib.DrawRing(P(c.Center), S(c.InnerRadius), S(c.Radius), 0, 360, 48, color);
+                break;
+            case DrawKind.Rect:
+                Raylib.DrawRectangleV(P(new Vector2(c.X, c.Y)), new Vector2(S(c.Width), S(c.Height)), color);
+                break;
+            case DrawKind.RoundedRect:
+                var min = MathF.Min(c.Width, c.Height);
+                var roundness = min <= 0 ? 0 : Math.Clamp(2f * c.Roundness / min, 0f, 1f);
+                Raylib.DrawRectangleRounded(new Rectangle(P(new Vector2(c.X, c.Y)), S(c.Width), S(c.Height)), roundness, 12, color);
+                break;
+            case DrawKind.Line when c.Points is { Length: 2 }:
+                Raylib.DrawLineEx(P(c.Points[0]), P(c.Points[1]), MathF.Max(1f, S(c.Thickness)), color);
+                break;
+            case DrawKind.Text when !string.IsNullOrEmpty(c.Text):
+                DrawText(c, color);
+                break;
+            case DrawKind.ClipBegin:
+                BeginClip(c.X, c.Y, c.Width, c.Height);
+                break;
+            case DrawKind.ClipEnd:
+                if (clips.Count > 1) clips.Pop();
+                var top = clips.Peek();
+                Raylib.BeginScissorMode((int)P(new Vector2(top.x, top.y)).X, (int)P(new Vector2(top.x, top.y)).Y, (int)S(top.w), (int)S(top.h));
+                break;
+        }
+    }
+
+    void BeginClip(float x, float y, float w, float h)
+    {
+        if (clips.Count > 0)
+        {
+            var outer = clips.Peek();
+            var x2 = MathF.Min(x + w, outer.x + outer.w);
+            var y2 = MathF.Min(y + h, outer.y + outer.h);
+            x = MathF.Max(x, outer.x);
+            y = MathF.Max(y, outer.y);
+            w = MathF.Max(0, x2 - x);
+            h = MathF.Max(0, y2 - y);
+        }
+        clips.Push((x, y, w, h));
+        var p = P(new Vector2(x, y));
+        Raylib.BeginScissorMode((int)p.X, (int)p.Y, (int)MathF.Ceiling(S(w)), (int)MathF.Ceiling(S(h)));
+    }
+
+    void DrawText(in DrawCommand c, RColor color)
+    {
+        var size = S(c.FontSize);
+        var spacing = size / 20f;
+        float lineY = 0;
+        foreach (var line in c.Text!.Split('\n'))
+        {
+            var width = Raylib.MeasureTextEx(CurrentFont, line, size, spacing).X;
+            var at = P(c.Center) + new Vector2(0, lineY);
+            if (c.Align == TextAlign.Center) at.X -= width / 2f;
+            else if (c.Align == TextAlign.Right) at.X -= width;
+            Raylib.DrawTextEx(CurrentFont, line, at, size, spacing, color);
+            lineY += size * 1.2f;
+        }
+    }
+
+    static RColor ToRaylib(Engine.Color c) => new(
+        (byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255),
+        (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));
+
+    public void Dispose()
+    {
+        if (hasFont) Raylib.UnloadFont(font);
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Input of the current frame: the pointer (mouse or touch) and keys.</summary>
+public static class Input
+{
+    static readonly InputState state = new();
+    static bool wasHeld;
+
+    public static Vector2 PointerPosition => state.PointerPosition;
+    public static bool PointerHeld => state.PointerHeld;
+    public static bool PointerDown { get; private set; }
+    public static bool PointerUp { get; private set; }
+    public static string TypedText { get; private set; } = "";
+    public static float Wheel => state.Wheel;
+    /// <summary>Set by whatever consumed this frame's pointer-down (the UI), so that the board does not also take it.</summary>
+    public static bool PointerClaimed { get; set; }
+
+    public static bool KeyPressed(Key key) => state.KeysPressed.Contains(key);
+    public static bool KeyHeld(Key key) => state.KeysHeld.Contains(key);
+    public static bool ControlHeld => KeyHeld(Key.LeftControl) || KeyHeld(Key.RightControl);
+
+    internal static void BeginFrame(IPlatform platform)
+    {
+        state.ClearFrame();
+        platform.PollInput(state);
+        PointerDown = state.PointerHeld && !wasHeld;
+        PointerUp = !state.PointerHeld && wasHeld;
+        wasHeld = state.PointerHeld;
+        TypedText = state.TypedText.ToString();
+        PointerClaimed = false;
+    }
+
+    internal static void Reset()
+    {
+        state.ClearFrame();
+        state.KeysHeld.Clear();
+        state.PointerHeld = false;
+        wasHeld = false;
+        PointerDown = PointerUp = false;
+        PointerClaimed = false;
+        TypedText = "";
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>What the frame draws, sorted by layer, then order, then the order of adding. Tests read it to ask what is on screen.</summary>
+public sealed class DisplayList
+{
+    readonly List<DrawCommand> commands = new();
+    int sequence;
+
+    public IReadOnlyList<DrawCommand> Commands => commands;
+    public int Count => commands.Count;
+
+    public void Clear()
+    {
+        commands.Clear();
+        sequence = 0;
+    }
+
+    public void Add(DrawCommand command)
+    {
+        command.Sequence = sequence++;
+        commands.Add(command);
+    }
+
+    public void Sort() => commands.Sort(static (a, b) =>
+        a.SortLayer != b.SortLayer ? a.SortLayer.CompareTo(b.SortLayer)
+        : a.Order != b.Order ? a.Order.CompareTo(b.Order)
+        : a.Sequence.CompareTo(b.Sequence));
+
+    public void Polygon(Vector2[] points, Color color, int layer, int order) =>
+        Add(new DrawCommand { Kind = DrawKind.Polygon, Points = points, Color = color, SortLayer = layer, Order = order });
+
+    public void Circle(Vector2 center, float radius, Color color, int layer, int order) =>
+        Add(new DrawCommand { Kind = DrawKind.Circle, Center = center, Radius = radius, Color = color, SortLayer = layer, Order = order });
+
+    public void Ring(Vector2 center, float inner, float outer, Color color, int layer, int order) =>
+        Add(new DrawCommand { Kind = DrawKind.Ring, Center = center, InnerRadius = inner, Radius = outer, Color = color, SortLayer = layer, Order = order });
+
+    public void Rect(float x, float y, float w, float h, Color color, int layer, int order) =>
+        Add(new DrawCommand { Kind = DrawKind.Rect, X = x, Y = y, Width = w, Height = h, Color = color, SortLayer = layer, Order = order });
+
+    /// <summary>Roundness is the corner radius in pixels.</summary>
+    public void RoundedRect(float x, float y, float w, float h, float radius, Color color, int layer, int order) =>
+        Add(new DrawCommand { Kind = DrawKind.RoundedRect, X = x, Y = y, Width = w, Height = h, Roundness = radius, Color = color, SortLayer = layer, Order = order });
+
+    public void Line(Vector2 from, Vector2 to, float thickness, Color color, int layer, int order) =>
+        Add(new DrawCommand { Kind = DrawKind.Line, Points = [from, to], Thickness = thickness, Color = color, SortLayer = layer, Order = order });
+
+    /// <summary>Text with its top-left (or top-centre, top-right by alignment) at the point.</summary>
+    public void Text(string text, Vector2 at, float fontSize, Color color, TextAlign align, int layer, int order) =>
+        Add(new DrawCommand { Kind = DrawKind.Text, Text = text, Center = at, FontSize = fontSize, Color = color, Align = align, SortLayer = layer, Order = order });
+
+    /// <summary>Everything between a begin and its end is drawn only inside the rect.</summary>
+    public void ClipBegin(float x, float y, float w, float h, int layer, int order) =>
+        Add(new DrawCommand { Kind = DrawKind.ClipBegin, X = x, Y = y, Width = w, Height = h, SortLayer = layer, Order = order });
+
+    public void ClipEnd(int layer, int order) =>
+        Add(new DrawCommand { Kind = DrawKind.ClipEnd, SortLayer = layer, Order = order });
+
+    /// <summary>Every text drawn this frame, in drawing order.</summary>
+    public IEnumerable<string> Texts => commands.Where(c => c.Kind == DrawKind.Text && c.Text != null && c.Color.A > 0.01f).Select(c => c.Text!);
+
+    public bool ShowsText(string fragment) => Texts.Any(t => t.Contains(fragment));
+}

@@ -1,0 +1,138 @@
+namespace Engine;
+
+/// <summary>
+/// Something attached to a scene object. Life cycle: Awake on creation (or first activation),
+/// OnEnable/OnDisable as it becomes active or not, Start once before its first Update,
+/// Update/LateUpdate/FixedUpdate each frame while active, OnDestroy once.
+/// </summary>
+public abstract class Component
+{
+    static long nextId;
+    bool enabled = true;
+    bool awoken;
+    bool started;
+    internal bool EnabledNow;
+    readonly List<Routine> routines = new();
+
+    public GameObject GameObject { get; private set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
+    public bool IsDestroyed { get; private set; }
+    internal long CreationId { get; } = Interlocked.Increment(ref nextId);
+    internal bool Started => started;
+
+    /// <summary>Higher runs later in the update phases; the player's board input uses this to read after the rest.</summary>
+    public virtual int UpdateOrder => 0;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (IsDestroyed || GameObject == null || !GameObject.ActiveInHierarchy) return;
+            if (value) Activate();
+            else Deactivate();
+        }
+    }
+
+    public bool IsActiveAndEnabled => EnabledNow;
+
+    internal void Attach(GameObject owner) => GameObject = owner;
+
+    internal void Activate()
+    {
+        if (IsDestroyed) return;
+        if (!awoken)
+        {
+            awoken = true;
+            SafeCall(Awake, nameof(Awake));
+            if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
+        }
+        if (!enabled || EnabledNow) return;
+        EnabledNow = true;
+        FrameLoop.Register(this);
+        SafeCall(OnEnable, nameof(OnEnable));
+    }
+
+    internal void Deactivate()
+    {
+        if (!EnabledNow) return;
+        EnabledNow = false;
+        FrameLoop.Unregister(this);
+        StopAllRoutines();
+        SafeCall(OnDisable, nameof(OnDisable));
+    }
+
+    internal void Destroy()
+    {
+        if (IsDestroyed) return;
+        Deactivate();
+        IsDestroyed = true;
+        if (awoken) SafeCall(OnDestroy, nameof(OnDestroy));
+    }
+
+    internal void RunStart()
+    {
+        if (started) return;
+        started = true;
+        SafeCall(Start, nameof(Start));
+    }
+
+    internal void SafeCall(Action call, string what)
+    {
+        try { call(); }
+        catch (Exception e) { Log.Error($"[{GetType().Name}] {what} failed: {e}"); }
+    }
+
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallFixedUpdate() => FixedUpdate();
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    /// <summary>First run; an override may be async (its continuations run on the main thread).</summary>
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    /// <summary>Runs the routine up to its first wait now, then once per frame; stops when this component is disabled or destroyed.</summary>
+    public Routine StartRoutine(System.Collections.IEnumerator body)
+    {
+        var routine = new Routine(body, this);
+        if (!EnabledNow)
+        {
+            Log.Warning($"[{GetType().Name}] routine not started: {Name} is inactive");
+            routine.Stop();
+            return routine;
+        }
+        routines.Add(routine);
+        RoutineRunner.Start(routine);
+        return routine;
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine == null) return;
+        routine.Stop();
+        routines.Remove(routine);
+    }
+
+    public void StopAllRoutines()
+    {
+        foreach (var r in routines) r.Stop();
+        routines.Clear();
+    }
+
+    internal void Forget(Routine routine) => routines.Remove(routine);
+
+    public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}

@@ -1,0 +1,22 @@
+using Engine;
+using Engine.Desktop;
+
+namespace JX_Main;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        AppPaths.Configure(args);
+        Log.OpenFile(AppPaths.PersistentDataPath);
+        BuildSettings.Load(args);
+        Application.Identifier = BuildSettings.Get("applicationIdentifier", Application.Identifier);
+        Log.Info($"[JX_Main] start, data in {AppPaths.PersistentDataPath}");
+
+        using var platform = new RaylibPlatform(StartScreen.Title, fontPath: Path.Combine(AppPaths.StreamingAssetsPath, "Fonts", "GameFont.otf"));
+        new GameObject("StartScreen").AddComponent<StartScreen>();
+        DesktopRunner.Run(platform, args);
+        Log.Info("[JX_Main] stop");
+        return 0;
+    }
+}

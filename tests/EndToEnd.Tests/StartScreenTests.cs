@@ -1,0 +1,21 @@
+namespace EndToEnd.Tests;
+
+public sealed class StartScreenTests
+{
+    [Fact]
+    public void WindowShowsTheTitleAndTheLoadingLine()
+    {
+        using var run = new WindowRun();
+        var shot = Path.Combine(run.ShotDir, "start-screen.png");
+        var texts = Path.Combine(run.DataDir, "texts.txt");
+        File.Delete(shot);
+        var game = run.Start("--screenshot", shot, "--dump-texts", texts, "--frames", "40");
+        Assert.True(game.WaitForExit(60000), "the game did not stop after its frames");
+        Assert.Equal(0, game.ExitCode);
+        Assert.True(File.Exists(shot), string.Join("\n", run.Output));
+        Assert.True(run.Contrast(shot) > 0.05, "the window is blank");
+        var drawn = File.ReadAllText(texts);
+        Assert.Contains("木钉乐园", drawn);
+        Assert.Contains("加载中", drawn);
+    }
+}
