@@ -1,0 +1,42 @@
+namespace Engine;
+
+/// <summary>The 32 object layers by name. Masks are bit sets of layer numbers.</summary>
+public static class Layers
+{
+    static readonly string?[] names = new string?[32];
+
+    static Layers() => Reset();
+
+    public const int Default = 0;
+
+    /// <summary>The game's layers; the board's physics and queries rely on these numbers.</summary>
+    public static void Reset()
+    {
+        Array.Clear(names);
+        names[0] = "Default";
+        names[5] = "UI";
+        for (int i = 1; i <= 9; i++) names[9 + i] = "PlateLayer" + i;
+        names[9] = "Hole";
+        names[19] = "MaskPlateLayer";
+        names[20] = "Screw2";
+        names[21] = "InputPlayer";
+    }
+
+    public static void Define(int layer, string name) => names[layer] = name;
+
+    /// <summary>The layer's number, or -1 for a name no layer has.</summary>
+    public static int NameToLayer(string name) => Array.IndexOf(names, name);
+
+    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] ?? "" : "";
+
+    public static int GetMask(params string[] layerNames)
+    {
+        int mask = 0;
+        foreach (var n in layerNames)
+        {
+            var l = NameToLayer(n);
+            if (l >= 0) mask |= 1 << l;
+        }
+        return mask;
+    }
+}
