@@ -15,4 +15,12 @@ if [ ${#need[@]} -gt 0 ]; then
   $SUDO apt-get update -qq
   DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq "${need[@]}" >/dev/null
 fi
-dotnet test ScrewGame.slnx "$@"
+log=$(mktemp)
+status=0
+dotnet test ScrewGame.slnx "$@" 2>&1 | tee "$log" || status=$?
+# One closing line over every test assembly.
+sum() { grep -oE "$1: +[0-9]+" "$log" | awk '{ n += $2 } END { print n + 0 }'; }
+passed=$(sum Passed); failed=$(sum Failed); skipped=$(sum Skipped)
+rm -f "$log"
+echo "$passed passed, $failed failed, $skipped skipped"
+exit $status
