@@ -15,6 +15,9 @@ public sealed class HeadlessPlatform : IPlatform
     public bool CloseRequested { get; set; }
     public string ClipboardText { get; set; } = "";
     public int PresentedFrames { get; private set; }
+    /// <summary>Records every sound and track the game started.</summary>
+    public SilentAudio Audio { get; } = new();
+    IAudioBackend IPlatform.Audio => Audio;
 
     public float MeasureText(string text, float fontSize) => TextMetrics.Estimate(text, fontSize);
 

@@ -29,7 +29,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         Rlgl.DisableBackfaceCulling();
         LoadFont(fontPath);
         UpdateLetterbox();
+        Audio = RaylibAudio.Open();
     }
+
+    public IAudioBackend Audio { get; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
     public string ClipboardText => Raylib.GetClipboardText_() ?? "";
@@ -201,6 +204,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Dispose()
     {
         if (hasFont) Raylib.UnloadFont(font);
+        (Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -8,7 +8,7 @@ namespace Engine;
 ///  4. Start of components that have not run yet, then Update (by UpdateOrder, then creation)
 ///  5. routines, then frame tasks and main-thread continuations
 ///  6. LateUpdate
-///  7. tweens
+///  7. tweens, then audio (ended sounds call back, music streams refill)
 ///  8. drawing: the display list is rebuilt and handed to the platform
 ///  9. end-of-frame waits
 /// </summary>
@@ -40,6 +40,7 @@ public static class FrameLoop
     {
         Platform = platform;
         Clock = clock;
+        Audio.Use(platform.Audio);
         SynchronizationContext.SetSynchronizationContext(MainThreadContext.Instance);
     }
 
@@ -90,6 +91,7 @@ public static class FrameLoop
         FrameTasks.RunFrame();
         lateUpdates.ForEach(static c => c.CallLateUpdate());
         AnimateStep?.Invoke(Time.DeltaTime);
+        Audio.Update(Time.UnscaledDeltaTime);
 
         DisplayList.Clear();
         drawables.ForEach(static c => ((IDrawable)c).Draw(DisplayList));
@@ -126,6 +128,7 @@ public static class FrameLoop
         MainThreadContext.Reset();
         Time.Reset();
         Input.Reset();
+        Audio.Reset();
         fixedAccumulator = 0;
         FixedStep = null;
         AnimateStep = null;

@@ -10,6 +10,8 @@ public interface IPlatform
     /// <summary>Measures text in design pixels, for layout and wrapping.</summary>
     float MeasureText(string text, float fontSize);
     string ClipboardText { get; }
+    /// <summary>Where sounds and music play; a silent one when there is no device.</summary>
+    IAudioBackend Audio { get; }
 }
 
 /// <summary>No window, no input: the platform until a backend is started.</summary>
@@ -20,4 +22,5 @@ public sealed class NullPlatform : IPlatform
     public bool CloseRequested => false;
     public float MeasureText(string text, float fontSize) => TextMetrics.Estimate(text, fontSize);
     public string ClipboardText => "";
+    public IAudioBackend Audio { get; } = new SilentAudio();
 }
