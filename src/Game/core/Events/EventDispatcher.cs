@@ -27,16 +27,16 @@ public sealed class EventDispatcher
     public void RemoveListener<T1, T2, T3, T4>(int evt, Action<T1, T2, T3, T4> listener) => Remove(evt, listener);
     public void RemoveListener<T1, T2, T3, T4, T5>(int evt, Action<T1, T2, T3, T4, T5> listener) => Remove(evt, listener);
 
-    public void Dispatch(int evt) => Run<Action>(evt, [], a => a());
-    public void Dispatch<T>(int evt, T arg) => Run<Action<T>>(evt, [typeof(T)], a => a(arg));
+    public void Dispatch(int evt) => Run<Action>(evt, a => a());
+    public void Dispatch<T>(int evt, T arg) => Run<Action<T>>(evt, a => a(arg));
     public void Dispatch<T1, T2>(int evt, T1 arg1, T2 arg2) =>
-        Run<Action<T1, T2>>(evt, [typeof(T1), typeof(T2)], a => a(arg1, arg2));
+        Run<Action<T1, T2>>(evt, a => a(arg1, arg2));
     public void Dispatch<T1, T2, T3>(int evt, T1 arg1, T2 arg2, T3 arg3) =>
-        Run<Action<T1, T2, T3>>(evt, [typeof(T1), typeof(T2), typeof(T3)], a => a(arg1, arg2, arg3));
+        Run<Action<T1, T2, T3>>(evt, a => a(arg1, arg2, arg3));
     public void Dispatch<T1, T2, T3, T4>(int evt, T1 arg1, T2 arg2, T3 arg3, T4 arg4) =>
-        Run<Action<T1, T2, T3, T4>>(evt, [typeof(T1), typeof(T2), typeof(T3), typeof(T4)], a => a(arg1, arg2, arg3, arg4));
+        Run<Action<T1, T2, T3, T4>>(evt, a => a(arg1, arg2, arg3, arg4));
     public void Dispatch<T1, T2, T3, T4, T5>(int evt, T1 arg1, T2 arg2, T3 arg3, T4 arg4, T5 arg5) =>
-        Run<Action<T1, T2, T3, T4, T5>>(evt, [typeof(T1), typeof(T2), typeof(T3), typeof(T4), typeof(T5)], a => a(arg1, arg2, arg3, arg4, arg5));
+        Run<Action<T1, T2, T3, T4, T5>>(evt, a => a(arg1, arg2, arg3, arg4, arg5));
 
     /// <summary>A copy of the id's listeners in registration order, or null when it has none.</summary>
     public Delegate[]? GetMethods(int evt) => _listeners.TryGetValue(evt, out var list) ? list.ToArray() : null;
@@ -73,7 +73,7 @@ public sealed class EventDispatcher
                 nameof(listener));
     }
 
-    void Run<TAction>(int evt, Type[] payload, Action<TAction> call) where TAction : Delegate
+    void Run<TAction>(int evt, Action<TAction> call) where TAction : Delegate
     {
         var methods = GetMethods(evt);
         if (methods == null) return;
@@ -86,7 +86,7 @@ public sealed class EventDispatcher
                 // Exact match: an Action<object> listener does not hear an Action<string> event.
                 if (listener.GetType() != typeof(TAction))
                     throw new InvalidCastException(
-                        $"listener {listener.Method.Name} takes {ShapeOf(listener.GetType())}, dispatched with ({string.Join(", ", payload.Select(t => t.Name))})");
+                        $"listener {listener.Method.Name} takes {ShapeOf(listener.GetType())}, dispatched with {ShapeOf(typeof(TAction))}");
                 call((TAction)listener);
             }
             catch (InvalidCastException e) when (listener.GetType() != typeof(TAction))
