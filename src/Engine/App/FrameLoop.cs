@@ -129,6 +129,7 @@ public static class FrameLoop
         Time.Reset();
         Input.Reset();
         Audio.Reset();
+        EventSystem.Reset();
         fixedAccumulator = 0;
         FixedStep = null;
         AnimateStep = null;

@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Content larger than its viewport, moved by dragging and by the wheel and held inside it (no
+/// overshoot, no inertia). The viewport clips the content. Normalized positions run 0..1: x from the
+/// left, y from the bottom, so 1 is the top of a vertical list.
+/// </summary>
+public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+{
+    Scrollbar? verticalScrollbar;
+
+    public RectTransform? Content { get; set; }
+    /// <summary>The visible window; this element unless set.</summary>
+    public RectTransform? Viewport { get; set; }
+    public bool Horizontal { get; set; }
+    public bool Vertical { get; set; } = true;
+    /// <summary>Design pixels per wheel notch.</summary>
+    public float ScrollSensitivity { get; set; } = 80f;
+    public UIEvent<Vector2> OnValueChanged { get; } = new();
+
+    public Scrollbar? VerticalScrollbar
+    {
+        get => verticalScrollbar;
+        set
+        {
+            verticalScrollbar?.OnValueChanged.RemoveListener(FromScrollbar);
+            verticalScrollbar = value;
+            verticalScrollbar?.OnValueChanged.AddListener(FromScrollbar);
+            SyncScrollbar();
+        }
+    }
+
+    RectTransform View => Viewport ?? GetComponent<RectTransform>()!;
+
+    public Vector2 NormalizedPosition
+    {
+        get
+        {
+            if (Content == null) return new Vector2(0, 1);
+            Measure(out var scrolled, out var hidden);
+            return new Vector2(hidden.X > 0 ? scrolled.X / hidden.X : 0, hidden.Y > 0 ? 1 - scrolled.Y / hidden.Y : 1);
+        }
+        set
+        {
+            if (Content == null) return;
+            Measure(out var scrolled, out var hidden);
+            var target = new Vector2(
+                Horizontal ? Math.Clamp(value.X, 0, 1) * MathF.Max(0, hidden.X) : scrolled.X,
+                Vertical ? (1 - Math.Clamp(value.Y, 0, 1)) * MathF.Max(0, hidden.Y) : scrolled.Y);
+            MoveBy(scrolled - target);
+        }
+    }
+
+    public float VerticalNormalizedPosition
+    {
+        get => NormalizedPosition.Y;
+        set => NormalizedPosition = NormalizedPosition with { Y = value };
+    }
+
+    public float HorizontalNormalizedPosition
+    {
+        get => NormalizedPosition.X;
+        set => NormalizedPosition = NormalizedPosition with { X = value };
+    }
+
+    protected override void Awake() => _ = GetComponent<RectMask>() ?? AddComponent<RectMask>();
+
+    // How far the content is scrolled from its start (left, top) and how much of it lies outside, in design pixels.
+    void Measure(out Vector2 scrolled, out Vector2 hidden)
+    {
+        var v = View.WorldRect;
+        var c = Content!.WorldRect;
+        scrolled = new Vector2(v.X - c.X, v.Y - c.Y);
+        hidden = new Vector2(c.Width - v.Width, c.Height - v.Height);
+    }
+
+    /// <summary>Moves the content by design pixels (positive: right and down), held inside the viewport.</summary>
+    void MoveBy(Vector2 pixels)
+    {
+        if (Content == null) return;
+        Measure(out var scrolled, out var hidden);
+        var target = scrolled - pixels;
+        target = new Vector2(
+            Horizontal ? Math.Clamp(target.X, 0, MathF.Max(0, hidden.X)) : scrolled.X,
+            Vertical ? Math.Clamp(target.Y, 0, MathF.Max(0, hidden.Y)) : scrolled.Y);
+        var move = scrolled - target;
+        if (move != Vector2.Zero)
+        {
+            var world = Content.WorldRect;
+            var size = Content.Size;
+            float ux = size.X > 0 && world.Width > 0 ? size.X / world.Width : 1f;
+            float uy = size.Y > 0 && world.Height > 0 ? size.Y / world.Height : 1f;
+            Content.AnchoredPosition += new Vector2(move.X * ux, -move.Y * uy);
+        }
+        SyncScrollbar();
+        if (move != Vector2.Zero) OnValueChanged.Invoke(NormalizedPosition);
+    }
+
+    void SyncScrollbar()
+    {
+        if (verticalScrollbar == null || Content == null) return;
+        Measure(out _, out var hidden);
+        var c = Content.WorldRect;
+        verticalScrollbar.Size = c.Height > 0 ? Math.Clamp(View.WorldRect.Height / c.Height, 0, 1) : 1;
+        verticalScrollbar.SetValueWithoutNotify(NormalizedPosition.Y);
+    }
+
+    void FromScrollbar(float value) => VerticalNormalizedPosition = value;
+
+    public void OnBeginDrag(PointerEvent e) { }
+    public void OnDrag(PointerEvent e) => MoveBy(e.Delta);
+    public void OnEndDrag(PointerEvent e) { }
+    public void OnScroll(PointerEvent e) => MoveBy(new Vector2(0, e.Wheel * ScrollSensitivity));
+
+    // Content that grows or shrinks stays inside the viewport.
+    protected override void LateUpdate()
+    {
+        if (Content != null) MoveBy(Vector2.Zero);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine;
+using Engine.Desktop;
+
+namespace Engine.Tests;
+
+public sealed class TextAndDrawingTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    public void Dispose() => host.Dispose();
+
+    static Text MakeText(string content, float width)
+    {
+        var canvas = UI.Canvas("C");
+        var text = UI.Text(canvas, "t", content, 20, Color.Black, TextAnchor.UpperLeft);
+        text.RectTransform.SizeDelta = new Vector2(width, 200);
+        return text;
+    }
+
+    [Theory]
+    [InlineData("一二三四五六七", 100, new[] { "一二三四五", "六七" })]
+    [InlineData("hello world again", 125, new[] { "hello world", "again" })]
+    [InlineData("第一行\n第二行", 1000, new[] { "第一行", "第二行" })]
+    [InlineData("<color=#ff0000>红色</color>的字", 40, new[] { "红色", "的字" })]
+    [InlineData("abcdefghijklmnopqrstuvwxyz", 110, new[] { "abcdefghij", "klmnopqrst", "uvwxyz" })]
+    public void TextsWrapByMeasuredWidth(string content, float width, string[] lines)
+    {
+        var text = MakeText(content, width);
+        Assert.Equal(lines, text.Lines);
+    }
+
+    [Fact]
+    public void ColourTagsColourTheirPartOnly()
+    {
+        MakeText("金币<color=#ff0000>+5</color>个", 1000);
+        host.RunFrames(1);
+        var pieces = host.Screen.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => (c.Text, c.Color)).ToList();
+        Assert.Equal([("金币", Color.Black), ("+5", new Color(1, 0, 0)), ("个", Color.Black)], pieces);
+    }
+
+    [Fact]
+    public void AnUnreadableTagIsShownAsWritten()
+    {
+        var text = MakeText("<color=nope>x</color>", 1000);
+        Assert.Equal(["<color=nope>x</color>"], text.Lines);
+    }
+
+    [Fact]
+    public void TheCanvasDrawsAboveTheWorldInHierarchyOrderAndClipsItsMasks()
+    {
+        var canvas = UI.Canvas("C", 2);
+        UI.Image(canvas, "back", Color.White, 20);
+        var view = UI.Image(canvas, "view", Color.Black);
+        view.AddComponent<RectMask>();
+        UI.Text(view, "label", "字", 30, Color.White);
+        host.RunFrames(1);
+        var kinds = host.Screen.Commands.Select(c => c.Kind).ToList();
+        Assert.Equal([DrawKind.RoundedRect, DrawKind.Rect, DrawKind.ClipBegin, DrawKind.Text, DrawKind.ClipEnd], kinds);
+        Assert.All(host.Screen.Commands, c => Assert.Equal(Canvas.BaseSortLayer + 2, c.SortLayer));
+    }
+
+    [Fact]
+    public void GroupAlphaFadesEverythingUnderIt()
+    {
+        var canvas = UI.Canvas("C");
+        var group = UI.Node(canvas, "g").AddComponent<CanvasGroup>();
+        group.Alpha = 0.5f;
+        UI.Image(group, "i", Color.White.WithAlpha(0.8f));
+        host.RunFrames(1);
+        Assert.Equal(0.4f, host.Screen.Commands.Single().Color.A, 3);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0.25f, 440, 910, 50, 100)]
+    [InlineData(FillMethod.Vertical, 0.5f, 440, 960, 200, 50)]
+    public void FilledImagesShowTheirAmount(FillMethod method, float amount, float x, float y, float w, float h)
+    {
+        var canvas = UI.Canvas("C");
+        var image = UI.Image(canvas, "bar", Color.White);
+        image.RectTransform.SizeDelta = new Vector2(200, 100);
+        image.Type = ImageType.Filled;
+        image.FillMethod = method;
+        image.FillAmount = amount;
+        host.RunFrames(1);
+        var c = host.Screen.Commands.Single();
+        Assert.Equal((x, y, w, h), (c.X, c.Y, c.Width, c.Height));
+    }
+}
