@@ -7,23 +7,22 @@ namespace Game.Tests.Helpers;
 public sealed class PopupOpeningTests : IDisposable
 {
     readonly HeadlessHost host = new();
-    readonly List<string> sounds = new();
     readonly List<(string Node, float End)> tweens = new();
     readonly GameObject popup = new("UIPause");
 
     public PopupOpeningTests()
     {
-        Utils.PlayPopupSound = sounds.Add;
         Utils.StartOpeningTween = (node, end) => tweens.Add((node.Name, end));
         new GameObject("Panel", popup).Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
     }
 
     public void Dispose()
     {
-        Utils.PlayPopupSound = null;
         Utils.StartOpeningTween = null;
         host.Dispose();
     }
+
+    IEnumerable<string> Sounds() => host.Platform.Audio.Voices.Select(v => v.Clip.Name);
 
     [Fact]
     public void ScaleOpeningPlaysItsCueScalesTheChildAndStartsItsTween()
@@ -31,7 +30,7 @@ public sealed class PopupOpeningTests : IDisposable
         var node = Utils.GetPanelScaleNode(popup.Transform, "Panel", out var scale, out var fade);
         Assert.Equal("Panel", node?.Name);
         Assert.Equal((Utils.ScaleOpening, Vector3.One, Vector3.One), (fade, scale, node!.LocalScale));
-        Assert.Equal(["PopupShow"], sounds);
+        Assert.Equal(["PopupShow"], Sounds());
         Assert.Equal([("Panel", 1f)], tweens);
     }
 
@@ -41,7 +40,7 @@ public sealed class PopupOpeningTests : IDisposable
         var node = Utils.GetPanelMoveNode(popup.Transform, "Panel", out var scale, out var fade);
         Assert.Equal((Utils.MoveOpening, Vector3.One), (fade, scale));
         Assert.Equal(Vector3.One, node!.LocalScale);
-        Assert.Equal(["sfx_ui_popup"], sounds);
+        Assert.Equal(["sfx_ui_popup"], Sounds());
         Assert.Equal([("Panel", 1f)], tweens);
     }
 

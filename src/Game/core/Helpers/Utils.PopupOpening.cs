@@ -1,15 +1,12 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>The opening set-up of pop-up panels: cue, device scale and the opening tween of the child "Panel".</summary>
+/// <summary>The opening set-up of pop-up panels: sound, device scale and the opening tween of the child "Panel".</summary>
 public static partial class Utils
 {
     /// <summary>The opening kinds a pop-up reports back to the panel framework.</summary>
     public const int ScaleOpening = 2;
     public const int MoveOpening = 3;
-
-    /// <summary>Plays a sound cue by name ("PopupShow", "sfx_ui_popup"); the sound cues plug in here.</summary>
-    public static Action<string>? PlayPopupSound { get; set; }
 
     /// <summary>
     /// Sets the end value of the opening tween on the node or one of its descendants and switches it
@@ -21,7 +18,8 @@ public static partial class Utils
     public static Transform? GetPanelScaleNode(Transform parent, string findName, out Vector3 outScale, out int outFade)
     {
         outFade = ScaleOpening;
-        var node = OpenPopup(parent, findName, "PopupShow", out outScale);
+        GameAudioManager.Instance.PopupShow();
+        var node = OpenPopup(parent, findName, out outScale);
         if (node != null) StartOpeningTween?.Invoke(node, outScale.X);
         Log.Info("this.transform:" + parent.Name);
         return node;
@@ -31,16 +29,16 @@ public static partial class Utils
     public static Transform? GetPanelMoveNode(Transform parent, string findName, out Vector3 outScale, out int outFade)
     {
         outFade = MoveOpening;
-        var node = OpenPopup(parent, findName, "sfx_ui_popup", out outScale);
+        GameAudioManager.Instance.sfx_ui_popup();
+        var node = OpenPopup(parent, findName, out outScale);
         if (node != null) StartOpeningTween?.Invoke(node, 1f);
         Log.Info("缩放：：" + outScale);
         Log.Info("this.transform:" + parent.Name);
         return node;
     }
 
-    static Transform? OpenPopup(Transform parent, string findName, string cue, out Vector3 scale)
+    static Transform? OpenPopup(Transform parent, string findName, out Vector3 scale)
     {
-        PlayPopupSound?.Invoke(cue);
         float a = DevicePopupScale();
         scale = new Vector3(a, a, a);
         var node = parent.Find(findName);
