@@ -42,6 +42,7 @@ public static class FrameLoop
         Clock = clock;
         Audio.Use(platform.Audio);
         SynchronizationContext.SetSynchronizationContext(MainThreadContext.Instance);
+        Physics2D.Install();
     }
 
     internal static void Register(Component c)
@@ -134,6 +135,7 @@ public static class FrameLoop
         FixedStep = null;
         AnimateStep = null;
         Drawing = null;
+        Physics2D.Reset();
         Start(platform ?? new NullPlatform(), clock ?? new FixedClock());
     }
 }

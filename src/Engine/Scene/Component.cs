@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// Something attached to a scene object. Life cycle: Awake on creation (or first activation),
 /// OnEnable/OnDisable as it becomes active or not, Start once before its first Update,
-/// Update/LateUpdate/FixedUpdate each frame while active, OnDestroy once.
+/// Update/LateUpdate/FixedUpdate each frame while active, OnDestroy once; contact callbacks after physics steps.
 /// </summary>
 public abstract class Component
 {
@@ -90,6 +90,18 @@ public abstract class Component
     internal void CallLateUpdate() => LateUpdate();
     internal void CallFixedUpdate() => FixedUpdate();
 
+    internal void CallTrigger(Collider2D other, bool enter)
+    {
+        if (enter) SafeCall(() => OnTriggerEnter2D(other), nameof(OnTriggerEnter2D));
+        else SafeCall(() => OnTriggerExit2D(other), nameof(OnTriggerExit2D));
+    }
+
+    internal void CallCollision(Collision2D collision, bool enter)
+    {
+        if (enter) SafeCall(() => OnCollisionEnter2D(collision), nameof(OnCollisionEnter2D));
+        else SafeCall(() => OnCollisionExit2D(collision), nameof(OnCollisionExit2D));
+    }
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     /// <summary>First run; an override may be async (its continuations run on the main thread).</summary>
@@ -99,6 +111,13 @@ public abstract class Component
     protected virtual void FixedUpdate() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
+
+    // Contact callbacks, after the physics step, on every component of the collider's object and of its
+    // rigid body's object, enabled or not. A trigger on either side makes it a trigger contact.
+    protected virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected virtual void OnTriggerExit2D(Collider2D other) { }
+    protected virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected virtual void OnCollisionExit2D(Collision2D collision) { }
 
     /// <summary>Runs the routine up to its first wait now, then once per frame; stops when this component is disabled or destroyed.</summary>
     public Routine StartRoutine(System.Collections.IEnumerator body)

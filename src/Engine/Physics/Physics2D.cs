@@ -1,0 +1,235 @@
+using System.Numerics;
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Engine;
+
+/// <summary>
+/// The one 2D physics world of the run. Units are board units (metres): the library caps a body's
+/// move at 2 units per step, so nothing here is ever in pixels.
+/// The world steps once per fixed step of the frame loop (<see cref="SimulationMode2D.FixedStep"/>)
+/// or only through <see cref="Simulate"/> (<see cref="SimulationMode2D.Script"/>). Contact callbacks run
+/// after the step; world changes asked for while the world steps or while callbacks run are queued
+/// and applied, in the order asked, right after them.
+/// </summary>
+public static class Physics2D
+{
+    /// <summary>A mask of every layer: what queries see unless told otherwise.</summary>
+    public const int AllLayers = -1;
+    public static readonly Vector2 DefaultGravity = new(0, -9.81f);
+
+    static World world = null!;
+    static Body ground = null!;
+    static int busy;
+    static readonly List<Action> queued = new();
+    static readonly int[] collisionMasks = new int[32];
+
+    internal static readonly List<Rigidbody2D> Bodies = new();
+    internal static readonly List<Collider2D> Colliders = new();
+    internal static readonly List<HingeJoint2D> Joints = new();
+    internal static readonly ContactEvents Contacts = new();
+
+    static Physics2D()
+    {
+        // Before any shape exists: a rounded plate outline stays one fixture instead of a fan of triangles.
+        Settings.MaxPolygonVertices = 32;
+        Reset();
+    }
+
+    internal static World World => world;
+    /// <summary>The static body that stands for "the board" when a joint has no body on one side.</summary>
+    internal static Body Ground => ground;
+
+    public static SimulationMode2D SimulationMode { get; set; }
+
+    /// <summary>False pauses the world: it then steps only through <see cref="Simulate"/>.</summary>
+    public static bool AutoSimulation
+    {
+        get => SimulationMode == SimulationMode2D.FixedStep;
+        set => SimulationMode = value ? SimulationMode2D.FixedStep : SimulationMode2D.Script;
+    }
+
+    public static Vector2 Gravity
+    {
+        get => world.Gravity.ToEngine();
+        set => world.Gravity = value.ToPhysics();
+    }
+
+    /// <summary>Steps the world by hand; only in <see cref="SimulationMode2D.Script"/> mode and never from inside a contact callback.</summary>
+    public static bool Simulate(float step)
+    {
+        if (SimulationMode != SimulationMode2D.Script)
+        {
+            Log.Warning("[Physics2D] Simulate is only for the script mode");
+            return false;
+        }
+        if (busy > 0 || step <= 0) return false;
+        Step(step);
+        return true;
+    }
+
+    /// <summary>Pushes every moved transform into its body now; queries do it themselves.</summary>
+    public static void SyncTransforms()
+    {
+        foreach (var b in Bodies) b.PushPose();
+        foreach (var c in Colliders) c.Sync();
+        foreach (var j in Joints) j.Sync();
+    }
+
+    // ---- the layer collision matrix ----
+
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        SetBit(layerA, layerB, !ignore);
+        SetBit(layerB, layerA, !ignore);
+        Refilter();
+    }
+
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (collisionMasks[layerA] & (1 << layerB)) == 0;
+    }
+
+    /// <summary>The layers the given layer collides with (the matrix is symmetric).</summary>
+    public static int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return collisionMasks[layer];
+    }
+
+    /// <summary>Sets a whole row of the matrix, and the column with it so that it stays symmetric.</summary>
+    public static void SetLayerCollisionMask(int layer, int mask)
+    {
+        CheckLayer(layer);
+        for (int other = 0; other < 32; other++)
+        {
+            bool collide = (mask & (1 << other)) != 0;
+            SetBit(layer, other, collide);
+            SetBit(other, layer, collide);
+        }
+        Refilter();
+    }
+
+    static void SetBit(int row, int column, bool on)
+    {
+        if (on) collisionMasks[row] |= 1 << column;
+        else collisionMasks[row] &= ~(1 << column);
+    }
+
+    static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0 to 31");
+    }
+
+    static void Refilter()
+    {
+        foreach (var c in Colliders) c.ApplyFilter();
+    }
+
+    // ---- queries ----
+
+    /// <summary>The first collider of <see cref="OverlapPointAll"/>, or null.</summary>
+    public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) =>
+        PhysicsQueries.First(PhysicsQueries.Point(point, layerMask));
+
+    /// <summary>
+    /// Every collider containing the point whose object's layer is in the mask, triggers included.
+    /// Order: by layer, highest first; within a layer, by creation of the collider, oldest first.
+    /// </summary>
+    public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = AllLayers) =>
+        PhysicsQueries.Point(point, layerMask).ToArray();
+
+    /// <summary>The first collider of <see cref="OverlapCircleAll"/>, or null.</summary>
+    public static Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = AllLayers) =>
+        PhysicsQueries.First(PhysicsQueries.Circle(center, radius, layerMask));
+
+    /// <summary>
+    /// Every collider overlapping the circle whose object's layer is in the mask, triggers included
+    /// (polygons carry the library's thin skin of 0.01). Same order as <see cref="OverlapPointAll"/>.
+    /// </summary>
+    public static Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask = AllLayers) =>
+        PhysicsQueries.Circle(center, radius, layerMask).ToArray();
+
+    // ---- inside the engine ----
+
+    internal static int CollisionMask(int layer) => collisionMasks[layer];
+
+    /// <summary>A change to the world: now, or after the step and its callbacks when they are running.</summary>
+    internal static void Change(Action change)
+    {
+        if (busy > 0 || world.IsLocked) queued.Add(change);
+        else change();
+    }
+
+    static void OnFixedStep(float step)
+    {
+        if (SimulationMode == SimulationMode2D.FixedStep) Step(step);
+    }
+
+    static void Step(float step)
+    {
+        busy++;
+        try
+        {
+            SyncTransforms();
+            foreach (var b in Bodies) b.BeforeStep();
+            world.Step(step);
+            foreach (var b in Bodies) b.PullPose();
+        }
+        catch (Exception e) { Log.Error($"[Physics2D] step failed: {e}"); }
+        finally { busy--; }
+        DeliverContacts();
+    }
+
+    static void DeliverContacts()
+    {
+        // Applying a queued change (a removed body) can end contacts, whose callbacks can queue more.
+        for (int round = 0; round < 16 && (Contacts.Pending || queued.Count > 0); round++)
+        {
+            busy++;
+            try { Contacts.Deliver(); }
+            finally { busy--; }
+            ApplyQueued();
+        }
+    }
+
+    static void ApplyQueued()
+    {
+        if (queued.Count == 0) return;
+        var changes = queued.ToArray();
+        queued.Clear();
+        foreach (var change in changes)
+        {
+            try { change(); }
+            catch (Exception e) { Log.Error($"[Physics2D] world change failed: {e}"); }
+        }
+    }
+
+    /// <summary>Hooks the step into the frame loop (once, however often the loop starts).</summary>
+    internal static void Install()
+    {
+        FrameLoop.FixedStep -= OnFixedStep;
+        FrameLoop.FixedStep += OnFixedStep;
+    }
+
+    /// <summary>A new, empty world with the default settings; each test starts from here.</summary>
+    internal static void Reset()
+    {
+        world = new World(DefaultGravity.ToPhysics());
+        world.ContactManager.BeginContact = Contacts.Begin;
+        world.ContactManager.EndContact = Contacts.End;
+        ground = world.CreateBody();
+        busy = 0;
+        queued.Clear();
+        Bodies.Clear();
+        Colliders.Clear();
+        Joints.Clear();
+        Contacts.Clear();
+        Array.Fill(collisionMasks, AllLayers);
+        SimulationMode = SimulationMode2D.FixedStep;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine;
+using Engine.Desktop;
+
+namespace Engine.Tests.Physics;
+
+public sealed class PhysicsQueryTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    public void Dispose() => host.Dispose();
+
+    static Collider2D Box(string name, string layer, Vector2 at, float size = 2f, bool trigger = false)
+    {
+        var obj = new GameObject(name) { Layer = Layers.NameToLayer(layer) };
+        obj.Transform.Position = new Vector3(at, 0);
+        var box = obj.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(size);
+        box.IsTrigger = trigger;
+        return box;
+    }
+
+    static string[] Names(Collider2D[] found) => found.Select(c => c.Name).ToArray();
+
+    [Fact]
+    public void PointQueryFindsEveryOverlapHighestLayerFirstThenOldest()
+    {
+        Box("low-old", "PlateLayer1", Vector2.Zero);
+        Box("top", "MaskPlateLayer", new Vector2(0.5f, 0));
+        Box("low-new", "PlateLayer1", new Vector2(-0.5f, 0));
+        Box("mid", "PlateLayer3", new Vector2(0, 0.5f), trigger: true);
+        Box("far", "PlateLayer9", new Vector2(5, 5));
+        Assert.Equal(["top", "mid", "low-old", "low-new"], Names(Physics2D.OverlapPointAll(new Vector2(0.2f, 0.2f))));
+        Assert.Equal("top", Physics2D.OverlapPoint(new Vector2(0.2f, 0.2f))!.Name);
+    }
+
+    [Theory]
+    [InlineData(new[] { "PlateLayer1" }, new[] { "low" })]
+    [InlineData(new[] { "PlateLayer1", "Hole" }, new[] { "low", "hole" })]
+    [InlineData(new[] { "InputPlayer" }, new string[0])]
+    public void PointQueryKeepsToTheMask(string[] layers, string[] expected)
+    {
+        Box("low", "PlateLayer1", Vector2.Zero);
+        Box("hole", "Hole", Vector2.Zero, 0.5f);
+        Box("screw", "Screw2", Vector2.Zero, 0.5f);
+        Assert.Equal(expected, Names(Physics2D.OverlapPointAll(Vector2.Zero, Layers.GetMask(layers))));
+    }
+
+    [Theory]
+    [InlineData(1.0f, 1.0f, 0.3f, false)]
+    [InlineData(1.0f, 1.0f, 0.4f, true)]
+    [InlineData(1.8f, 0f, 0.3f, true)]
+    [InlineData(1.9f, 0f, 0.3f, false)]
+    [InlineData(0f, 0f, 0.1f, true)]
+    public void CircleQueryTestsTheShapeNotItsBox(float x, float y, float radius, bool hits)
+    {
+        // A diamond |x| + |y| <= 1.556: its bounding box reaches (1.556, 1.556), its shape does not.
+        var obj = new GameObject("diamond");
+        obj.Transform.Rotation = 45;
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(2.2f);
+        Assert.Equal(hits, Physics2D.OverlapCircle(new Vector2(x, y), radius) != null);
+    }
+
+    [Fact]
+    public void CircleQueryFindsCirclesAndPolygonsInOrder()
+    {
+        var hole = new GameObject("hole") { Layer = Layers.NameToLayer("Hole") };
+        hole.AddComponent<CircleCollider2D>().Radius = 0.35f;
+        Box("plate", "PlateLayer2", new Vector2(1.2f, 0));
+        Box("cover", "MaskPlateLayer", new Vector2(-1.2f, 0));
+        var mask = Layers.GetMask("Hole", "PlateLayer2", "MaskPlateLayer");
+        Assert.Equal(["cover", "plate", "hole"], Names(Physics2D.OverlapCircleAll(Vector2.Zero, 0.31f, mask)));
+        Assert.Equal(["hole"], Names(Physics2D.OverlapCircleAll(Vector2.Zero, 0.1f, mask)));
+        Assert.Empty(Physics2D.OverlapCircleAll(new Vector2(0, 3), 0.31f, mask));
+    }
+
+    [Fact]
+    public void QueriesSeeTransformsMovedThisFrame()
+    {
+        var box = Box("moved", "PlateLayer1", Vector2.Zero);
+        box.Transform.Position = new Vector3(10, 0, 0);
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(10, 0)));
+    }
+
+    [Fact]
+    public void ChildColliderOfAScaledParentIsScaled()
+    {
+        var parent = new GameObject("parent");
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = new GameObject("tap", parent) { Layer = Layers.NameToLayer("InputPlayer") };
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        child.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(2.9f, 0), Layers.GetMask("InputPlayer")));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(3.1f, 0), Layers.GetMask("InputPlayer")));
+    }
+
+    [Fact]
+    public void InactiveAndDestroyedCollidersAreNotFound()
+    {
+        var a = Box("a", "PlateLayer1", Vector2.Zero);
+        var b = Box("b", "PlateLayer1", Vector2.Zero);
+        a.GameObject.SetActive(false);
+        GameObject.Destroy(b.GameObject);
+        Assert.Empty(Physics2D.OverlapPointAll(Vector2.Zero));
+        a.GameObject.SetActive(true);
+        Assert.Same(a, Physics2D.OverlapPoint(Vector2.Zero));
+    }
+}
