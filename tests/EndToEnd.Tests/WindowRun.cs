@@ -23,6 +23,9 @@ public sealed class WindowRun : IDisposable
         for (int i = 0; i < 100 && !File.Exists(lockFile); i++) Thread.Sleep(50);
     }
 
+    /// <summary>Extra environment of the game's process.</summary>
+    public Dictionary<string, string> GameEnvironment { get; } = new();
+
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "JX_Main.dll");
 
     public Process Start(params string[] args)
@@ -33,6 +36,7 @@ public sealed class WindowRun : IDisposable
         info.ArgumentList.Add(DataDir);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = Display;
+        foreach (var (key, value) in GameEnvironment) info.Environment[key] = value;
         game = Process.Start(info)!;
         game.OutputDataReceived += (_, e) => { if (e.Data != null) lock (Output) Output.Add(e.Data); };
         game.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (Output) Output.Add(e.Data); };

@@ -20,16 +20,22 @@ def silence(seconds):
 
 
 def add(buf, part, at=0.0, gain=1.0, wrap=False):
-    """Mixes part into buf from `at` seconds; with wrap the tail folds onto the start (loops)."""
+    """Mixes part into buf from `at` seconds; with wrap the tail folds onto the start (loops),
+    without it the buffer grows to hold the tail."""
     start = int(at * RATE)
+    if not wrap and start + len(part) > len(buf):
+        buf.extend([0.0] * (start + len(part) - len(buf)))
     n = len(buf)
     for i, v in enumerate(part):
-        j = start + i
-        if wrap:
-            j %= n
-        elif j >= n:
-            break
-        buf[j] += v * gain
+        buf[(start + i) % n] += v * gain
+    return buf
+
+
+def fade_out(buf, seconds=0.015):
+    """Ends a cue at silence, so its last sample does not click."""
+    n = min(len(buf), int(seconds * RATE))
+    for i in range(n):
+        buf[len(buf) - n + i] *= 1 - (i + 1) / n
     return buf
 
 
@@ -161,9 +167,11 @@ def cue_boom_time_out():
 
 
 def cue_big_boom():
+    # Smoothing takes most of the noise's energy away; the gains give it back.
     buf = noise(1.3, 4, attack=0.002, decay=0.35, smooth=0.92)
-    add(buf, noise(0.3, 5, decay=0.05, smooth=0.4), 0, 0.6)
-    return add(buf, tone(55, 1.2, 0.005, 0.3, glide=30), 0, 1.2)
+    buf = [v * 4 for v in buf]
+    add(buf, noise(0.3, 5, decay=0.05, smooth=0.4), 0, 1.2)
+    return add(buf, tone(55, 1.2, 0.005, 0.3, glide=30), 0, 0.8)
 
 
 def cue_impact():
@@ -295,7 +303,7 @@ def write(name, samples, peak=0.85):
 def main():
     os.makedirs(OUT, exist_ok=True)
     for name, make in CUES.items():
-        write(name, make())
+        write(name, fade_out(make()))
     for name, make in MUSIC.items():
         write(name, make(), peak=0.6)
     print(f"{len(CUES)} cues and {len(MUSIC)} tracks in {os.path.normpath(OUT)}")
