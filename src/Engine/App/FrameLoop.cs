@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// One frame, always in this order:
 ///  1. clock: advance game and real time
-///  2. input: the platform reports pointer, keys and text typed since the last frame
+///  2. input: the platform reports pointer, keys and text typed since the last frame (a host overlay
+///     that is shown takes it all); then the host's messages that are due are delivered
 ///  3. fixed steps: FixedUpdate, the physics step (contact callbacks inside), queued world changes, physics-step waits
 ///  4. Start of components that have not run yet, then Update (by UpdateOrder, then creation)
 ///  5. routines, then frame tasks and main-thread continuations
@@ -71,6 +72,7 @@ public static class FrameLoop
         SynchronizationContext.SetSynchronizationContext(MainThreadContext.Instance);
         Time.Advance(Clock.NextDelta());
         Input.BeginFrame(Platform);
+        HostBridge.DeliverMessages();
 
         fixedAccumulator += Time.DeltaTime;
         int steps = 0;
@@ -131,6 +133,7 @@ public static class FrameLoop
         Input.Reset();
         Audio.Reset();
         EventSystem.Reset();
+        HostBridge.Reset();
         fixedAccumulator = 0;
         FixedStep = null;
         AnimateStep = null;

@@ -1,0 +1,148 @@
+namespace Engine;
+
+/// <summary>
+/// The desktop stands in for the phone's channel SDK: it serves the main activity's methods the way
+/// a channel SDK would and answers the channel facade by message. Purchases and rewarded adverts show
+/// the host's own overlay, so that what the game credits is what the player chose. Tests script its
+/// answers per method; every call is recorded.
+/// </summary>
+public sealed class DesktopChannelHost : IHost
+{
+    /// <summary>The scene object that receives the channel SDK's answers.</summary>
+    public const string FacadeObject = "ChannelSDKManager";
+    public const string DefaultChannel = "taptap";
+
+    // The channel store's catalogue for this game: product id to price in yuan.
+    static readonly Dictionary<string, decimal> prices = new(StringComparer.Ordinal)
+    {
+        ["com.brevo.prop6"] = 6, ["com.brevo.prop12"] = 12, ["com.brevo.prop30"] = 30,
+        ["com.brevo.prop50"] = 50, ["com.brevo.prop98"] = 98, ["com.brevo.prop198"] = 198,
+    };
+
+    readonly Dictionary<string, Queue<HostScript>> scripts = new(StringComparer.Ordinal);
+    readonly Queue<HostOverlay> waiting = new();
+    readonly List<HostCall> calls = new();
+
+    public IReadOnlyList<HostCall> Calls => calls;
+    public HostOverlay? Overlay { get; private set; }
+    /// <summary>How long the advert runs before it rewards, in real seconds.</summary>
+    public float AdvertSeconds { get; set; } = 5f;
+
+    /// <summary>Makes a host and puts it in place of the current one.</summary>
+    public static DesktopChannelHost Install()
+    {
+        var host = new DesktopChannelHost();
+        HostBridge.Host = host;
+        return host;
+    }
+
+    /// <summary>The channel name the application identifier maps to: the build setting "hostChannel." + identifier.</summary>
+    public static string ChannelName => BuildSettings.Get("hostChannel." + Application.Identifier, DefaultChannel);
+
+    /// <summary>The next call of the method answers as scripted instead of as the player chooses.</summary>
+    public void Script(string method, HostOutcome outcome, float delaySeconds = 0f, string? text = null)
+    {
+        if (!scripts.TryGetValue(method, out var queue)) scripts[method] = queue = new Queue<HostScript>();
+        queue.Enqueue(new HostScript(outcome, delaySeconds, text));
+    }
+
+    public IEnumerable<HostCall> CallsOf(string method) => calls.Where(c => c.Method == method);
+
+    public void Call(HostCall call)
+    {
+        calls.Add(call);
+        Log.Info($"[DesktopChannelHost] {call}");
+        if (call.ClassName != HostObject.MainActivityClass) return;
+        switch (call.Method)
+        {
+            case "initSDK": Answer(call.Method, "OnInitSuccess", "OnInitSuccess", ChannelName, "false", "false"); break;
+            case "startLogin": Answer(call.Method, "OnLoginSuccess", "OnLoginFail", "", "fail", "cancel"); break;
+            case "isCanRate": Answer(call.Method, "OnCanRateCallBack", "OnCanRateCallBack", "true", "false", "false"); break;
+            case "startPurchase": Purchase(call); break;
+            case "showVideo": Advert(); break;
+            case "quitGame": Application.Quit(); break;
+        }
+    }
+
+    void Answer(string method, string successMessage, string failMessage, string success, string fail, string cancel)
+    {
+        var script = NextScript(method) ?? new HostScript(HostOutcome.Succeed);
+        Send(script, successMessage, failMessage, success, fail, cancel);
+    }
+
+    static void Send(HostScript script, string successMessage, string failMessage, string success, string fail, string cancel)
+    {
+        var (message, text) = script.Outcome switch
+        {
+            HostOutcome.Succeed => (successMessage, success),
+            HostOutcome.Fail => (failMessage, fail),
+            HostOutcome.Cancel => (failMessage, cancel),
+            _ => (null, null),
+        };
+        if (message == null) return;
+        HostBridge.SendMessage(FacadeObject, message, script.Text ?? text!, script.DelaySeconds);
+    }
+
+    void Purchase(HostCall call)
+    {
+        var script = NextScript(call.Method);
+        if (script != null)
+        {
+            Send(script, "OnPayCallBack", "OnPayCallBack", PaymentOverlay.Paid, "false", PaymentOverlay.Cancelled);
+            return;
+        }
+        var product = Arg(call, 0);
+        if (!prices.TryGetValue(product, out var price))
+        {
+            Log.Warning($"[DesktopChannelHost] the store has no product {product}");
+            HostBridge.SendMessage(FacadeObject, "OnPayCallBack", "false");
+            return;
+        }
+        Show(new PaymentOverlay(Arg(call, 2), Arg(call, 3), price), answer => HostBridge.SendMessage(FacadeObject, "OnPayCallBack", answer));
+    }
+
+    void Advert()
+    {
+        var script = NextScript("showVideo");
+        if (script != null)
+        {
+            Send(script, "VideoFinishCallBack", "VideoFinishCallBack", AdvertOverlay.Watched, AdvertOverlay.ClosedEarly, AdvertOverlay.ClosedEarly);
+            return;
+        }
+        Show(new AdvertOverlay(AdvertSeconds), answer => HostBridge.SendMessage(FacadeObject, "VideoFinishCallBack", answer));
+    }
+
+    static string Arg(HostCall call, int index) => index < call.Args.Count ? Convert.ToString(call.Args[index], System.Globalization.CultureInfo.InvariantCulture) ?? "" : "";
+
+    HostScript? NextScript(string method) =>
+        scripts.TryGetValue(method, out var queue) && queue.Count > 0 ? queue.Dequeue() : null;
+
+    // One overlay at a time; a request made while one is shown waits its turn.
+    void Show(HostOverlay overlay, Action<string> onAnswer)
+    {
+        overlay.Show(answer =>
+        {
+            onAnswer(answer);
+            ShowNext();
+        });
+        waiting.Enqueue(overlay);
+        if (Overlay == null) ShowNext();
+    }
+
+    void ShowNext()
+    {
+        if (Overlay == null)
+        {
+            Input.Capture = StepOverlay;
+            FrameLoop.Drawing += DrawOverlay;
+        }
+        Overlay = waiting.Count > 0 ? waiting.Dequeue() : null;
+        if (Overlay != null) return;
+        Input.Capture = null;
+        FrameLoop.Drawing -= DrawOverlay;
+    }
+
+    void StepOverlay() => Overlay?.Step();
+
+    void DrawOverlay(DisplayList list) => Overlay?.Draw(list);
+}
