@@ -1,0 +1,258 @@
+using System.Drawing;
+using Engine;
+
+namespace SDK;
+
+/// <summary>
+/// A channel implementation behind the facade. This base stands for a channel without an SDK:
+/// every request is answered at once, inside the call, with success.
+/// </summary>
+public class ChannelSDK
+{
+    public string channelName = "unknown";
+    public Action<bool>? OnLoginCallFinishCallback;
+    public Action<bool>? OnPayCallFinishCallback;
+    public Action<bool>? OnVerifyPlayerCallback;
+    public Action<bool>? OnShowRewardVideoFinishCallback;
+    public Action<string>? OnShowRewardVideoCloseCallback;
+    public Action? OnEnterEndBackFinishCallback;
+    public Action? OnExitBackFinishCallback;
+    public Action<string>? OnMakeUpCallBackCallback;
+    public Action<bool>? OnRecommendCallback;
+    public Action<bool>? OnCanRateCallback;
+    public Action<bool>? OnInitSDKSucceedCallback;
+    public Action<bool>? OnShowCommentCompleteCallback;
+
+    protected static void LogMessage(string message) => ChannelSDKManager.LogMessage("[ChannelSDK] " + message);
+
+    public virtual void OnInitSDKSucceed(string result)
+    {
+        LogMessage("OnInitSDKSucceed");
+        OnInitSDKSucceedCallback?.Invoke(true);
+    }
+
+    public virtual void OnLoginSuccess(string result)
+    {
+        LogMessage("OnLoginSuccess");
+        OnLoginCallFinishCallback?.Invoke(true);
+    }
+
+    public virtual void OnLoginFail(string result)
+    {
+        LogMessage("OnLoginFail");
+        OnLoginCallFinishCallback?.Invoke(false);
+    }
+
+    public virtual void OnVerifyPlayerCallBack(string result)
+    {
+        LogMessage("OnVerifyPlayerCallBack");
+        OnVerifyPlayerCallback?.Invoke(true);
+    }
+
+    public virtual void OnMakeUpCallBack(string parms)
+    {
+        LogMessage("OnMakeUpCallBack");
+        OnMakeUpCallBackCallback?.Invoke(parms);
+    }
+
+    public virtual void OnPayCallBack(string result)
+    {
+        LogMessage("OnPayCallBack");
+        OnPayCallFinishCallback?.Invoke(true);
+    }
+
+    public virtual void VideoFinishCallBack(string result)
+    {
+        LogMessage("VideoFinishCallBack");
+        OnShowRewardVideoFinishCallback?.Invoke(bool.TryParse(result, out var watched) && watched);
+    }
+
+    public virtual void VideoCloseCallBack(string result)
+    {
+        LogMessage("VideoCloseCallBack");
+        OnShowRewardVideoCloseCallback?.Invoke("广告关闭");
+    }
+
+    public virtual void OnCanRateCallBack(string result)
+    {
+        LogMessage("OnCanRateCallBack");
+        OnCanRateCallback?.Invoke(true);
+    }
+
+    public virtual void RegisterBackEndCallBack(Action EnterCallBack, Action ExitCallBack)
+    {
+        OnEnterEndBackFinishCallback = EnterCallBack;
+        OnExitBackFinishCallback = ExitCallBack;
+    }
+
+    public virtual void OnExitBackEnd()
+    {
+        LogMessage("OnExitBackEnd");
+        OnExitBackFinishCallback?.Invoke();
+    }
+
+    public virtual void OnEnterBackEnd()
+    {
+        LogMessage("OnEnterBackEnd");
+        OnEnterEndBackFinishCallback?.Invoke();
+    }
+
+    public virtual void InitSDK(Action<bool> completeCallBack)
+    {
+        LogMessage("InitSDK");
+        OnInitSDKSucceedCallback = completeCallBack;
+        OnInitSDKSucceed("true");
+    }
+
+    public virtual void Login(Action<bool> completeCallBack)
+    {
+        LogMessage("Login");
+        OnLoginCallFinishCallback = completeCallBack;
+        OnLoginSuccess("true");
+    }
+
+    public virtual void VerifyPlayer(Action<bool> verifyPlayerCallBack)
+    {
+        LogMessage("VerifyPlayer");
+        OnVerifyPlayerCallback = verifyPlayerCallBack;
+    }
+
+    public virtual void MakeUp() => LogMessage("MakeUp");
+
+    public virtual void SetMakeUpCallBack(Action<string> onMakeUpCallBack)
+    {
+        LogMessage("SetMakeUpCallBack");
+        OnMakeUpCallBackCallback = onMakeUpCallBack;
+    }
+
+    public virtual void Payment(string id, Action<bool> completeCallBack)
+    {
+        LogMessage("Payment " + id);
+        OnPayCallFinishCallback = completeCallBack;
+        OnPayCallBack("true");
+    }
+
+    public virtual void ExitApplication()
+    {
+        LogMessage("ExitApplication");
+        Application.Quit();
+    }
+
+    public virtual void ShowRewardedVideoAd(Action<bool> completeCallBack)
+    {
+        LogMessage("ShowRewardedVideoAd");
+        OnShowRewardVideoFinishCallback = completeCallBack;
+        VideoFinishCallBack("true");
+    }
+
+    public virtual void ShowBannerVideoAd() => LogMessage("ShowBannerVideoAd");
+    public virtual void CloseBannerVideoAd() => LogMessage("CloseBannerVideoAd");
+    public virtual void ShowOpenAd() => LogMessage("ShowOpenAd");
+    public virtual void ShowInsertAd() => LogMessage("ShowInsertAd");
+    public virtual void GetSafeArea(RectangleF rect) => LogMessage("GetSafeArea " + rect);
+    public virtual void Vibrate() => LogMessage("Vibrate");
+
+    public virtual void Update(float deltaTime) { }
+
+    public virtual void ShowUrl(string url)
+    {
+        LogMessage("ShowUrl");
+        Application.OpenUrl(url);
+    }
+
+    public virtual void InitializeChannelSDK() { }
+
+    public virtual void OnShowRecommendComplete(bool result)
+    {
+        LogMessage("OnShowRecommendComplete");
+        OnRecommendCallback?.Invoke(true);
+    }
+
+    public virtual void ShowRecommend(Action<bool> completeCallBack)
+    {
+        LogMessage("ShowRecommend");
+        OnRecommendCallback = completeCallBack;
+        OnShowRecommendComplete(true);
+    }
+
+    public virtual void ShowComment(Action<bool> completeCallBack)
+    {
+        LogMessage("ShowComment");
+        OnShowCommentCompleteCallback = completeCallBack;
+        completeCallBack?.Invoke(true);
+    }
+
+    public virtual void GetCanRate(int maxCount, Action<bool> completeCallBack)
+    {
+        LogMessage("GetCanRate");
+        OnCanRateCallback = completeCallBack;
+        OnCanRateCallBack("true");
+    }
+
+    public virtual bool SupportComment() { LogMessage("SupportComment"); return true; }
+    public virtual bool SupportCommentReward() { LogMessage("SupportCommentReward"); return true; }
+    public virtual bool SupportCommentGood() { LogMessage("SupportCommentGood"); return true; }
+
+    public virtual void WriteAllBytes(string path, byte[] bytes) => FileOp("WriteAllBytes", path, () => File.WriteAllBytes(path, bytes));
+    public virtual byte[] ReadAllBytes(string path) => FileOp("ReadAllBytes", path, () => File.ReadAllBytes(path), []);
+    public virtual void WriteAllText(string path, string content) => FileOp("WriteAllText", path, () => File.WriteAllText(path, content));
+    public virtual string ReadAllText(string path) => FileOp("ReadAllText", path, () => File.ReadAllText(path), "");
+    public virtual void DeleteFile(string path) => FileOp("DeleteFile", path, () => File.Delete(path));
+    public virtual void DeleteDirectory(string path) => FileOp("DeleteDirectory", path, () => Directory.Delete(path, false));
+    public virtual void CreateDirectory(string path) => FileOp("CreateDirectory", path, () => Directory.CreateDirectory(path));
+    public virtual bool ExistsFile(string path) => FileOp("ExistsFile", path, () => File.Exists(path), false);
+    public virtual bool ExistsDirectory(string path) => FileOp("ExistsDirectory", path, () => Directory.Exists(path), false);
+
+    public virtual string GetStreamingAssetsPath() { LogMessage("GetStreamingAssetsPath"); return AppPaths.StreamingAssetsPath; }
+    public virtual string GetDataPath() { LogMessage("GetDataPath"); return AppContext.BaseDirectory; }
+    public virtual string GetPersistentDataPath() { LogMessage("GetPersistentDataPath"); return AppPaths.PersistentDataPath; }
+    public virtual string GetLanguage() { LogMessage("GetLanguage"); return Application.SystemLanguage; }
+    public virtual string GetNickName() { LogMessage("GetNickName"); return ""; }
+    public virtual string GetPlayerId() { LogMessage("GetPlayerId"); return "玩家id:88463895"; }
+
+    public virtual void LocalStorageSetItem(string key, string value)
+    {
+        LogMessage("LocalStorageSetItem " + key);
+        KeyValueStore.Shared.SetString(key, value);
+    }
+
+    public virtual string LocalStorageGetItem(string key, string defaultValue)
+    {
+        LogMessage("LocalStorageGetItem " + key);
+        return KeyValueStore.Shared.GetString(key, defaultValue);
+    }
+
+    public virtual void LocalStorageRemoveItem(string key)
+    {
+        LogMessage("LocalStorageRemoveItem " + key);
+        KeyValueStore.Shared.DeleteKey(key);
+    }
+
+    public virtual void LocalStorageClear()
+    {
+        LogMessage("LocalStorageClear");
+        KeyValueStore.Shared.DeleteAll();
+    }
+
+    // The store writes itself out on every change; nothing is left to flush.
+    public virtual void LocalStorageSave() => LogMessage("LocalStorageSave");
+
+    public virtual bool LocalStorageContainsKey(string key)
+    {
+        LogMessage("LocalStorageContainsKey " + key);
+        return KeyValueStore.Shared.HasKey(key);
+    }
+
+    static void FileOp(string name, string path, Action op) => FileOp<bool>(name, path, () => { op(); return true; }, false);
+
+    static T FileOp<T>(string name, string path, Func<T> op, T fallback)
+    {
+        LogMessage($"{name} {path}");
+        try { return op(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"[ChannelSDK] {name} {path} failed: {e.GetType().Name}");
+            return fallback;
+        }
+    }
+}
