@@ -14,6 +14,8 @@ public static class Program
         Log.Info($"[JX_Main] start, data in {AppPaths.PersistentDataPath}");
 
         using var platform = new RaylibPlatform(StartScreen.Title, fontPath: Path.Combine(AppPaths.StreamingAssetsPath, "Fonts", "GameFont.otf"));
+        // On the desktop the host plays the phone's channel SDK.
+        DesktopChannelHost.Install();
         new GameObject("StartScreen").AddComponent<StartScreen>();
         DesktopRunner.Run(platform, args);
         Log.Info("[JX_Main] stop");

@@ -1,0 +1,238 @@
+using Engine;
+using Engine.Desktop;
+using SDK;
+
+namespace Game.Tests.Online;
+
+/// <summary>The channel facade's Android path against the desktop host, scripted or played through its overlays.</summary>
+public sealed class ChannelSDKFacadeTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    readonly DesktopChannelHost channel = DesktopChannelHost.Install();
+    readonly ChannelSDKManager facade;
+    readonly List<(int frame, bool result)> results = new();
+
+    public ChannelSDKFacadeTests()
+    {
+        facade = new GameObject(ChannelSDKManager.ObjectName).AddComponent<ChannelSDKManager>();
+        host.RunFrames(1);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    void Record(bool result) => results.Add((Time.FrameCount, result));
+
+    /// <summary>Runs frames until the answer is in; asserts it came on a later frame than the request.</summary>
+    bool Answer(int maxFrames = 600)
+    {
+        int asked = Time.FrameCount;
+        Assert.Empty(results);
+        Assert.True(host.RunUntil(() => results.Count > 0, maxFrames), "no answer");
+        Assert.True(results[0].frame > asked);
+        return Assert.Single(results).result;
+    }
+
+    [Fact]
+    public void OneFacadeIsKeptAndALaterCopyDestroysItself()
+    {
+        facade.Login(Record);
+        var copy = new GameObject(ChannelSDKManager.ObjectName).AddComponent<ChannelSDKManager>();
+        Assert.True(copy.IsDestroyed);
+        Assert.Same(facade, ChannelSDKManager.Instance);
+        Assert.True(facade.GameObject.DontDestroy);
+        Assert.True(Answer());
+    }
+
+    [Fact]
+    public void InitTakesTheChannelNameFromTheHostsAnswer()
+    {
+        Assert.Equal("unknown", facade.GetChannelName());
+        facade.InitSDK(Record);
+        Assert.Equal("initSDK", Assert.Single(channel.Calls).Method);
+        Assert.Equal("unknown", facade.GetChannelName());
+        Assert.True(Answer());
+        Assert.Equal("taptap", facade.GetChannelName());
+    }
+
+    [Fact]
+    public void AFailedInitReportsFailureAndNamesTheChannelFalse()
+    {
+        channel.Script("initSDK", HostOutcome.Fail);
+        facade.InitSDK(Record);
+        Assert.False(Answer());
+        Assert.Equal("false", facade.GetChannelName());
+    }
+
+    [Fact]
+    public void ALoginSuccessStartsTheAdvertSdkBeforeItReportsTrue()
+    {
+        string[]? callsAtAnswer = null;
+        facade.Login(ok => { callsAtAnswer = channel.Calls.Select(c => c.Method).ToArray(); Record(ok); });
+        Assert.True(Answer());
+        Assert.Equal(["startLogin", "initAdSDK", "initVideo"], callsAtAnswer!);
+    }
+
+    [Theory]
+    [InlineData(HostOutcome.Fail)]
+    [InlineData(HostOutcome.Cancel)]
+    public void AFailedOrCancelledLoginReportsFalse(HostOutcome outcome)
+    {
+        channel.Script("startLogin", outcome);
+        facade.Login(Record);
+        Assert.False(Answer());
+        Assert.DoesNotContain(channel.Calls, c => c.Method == "initAdSDK");
+    }
+
+    [Fact]
+    public void APurchaseSendsTheProductItsCoinsAndTheirTexts()
+    {
+        facade.Payment("com.brevo.prop30", Record);
+        var call = Assert.Single(channel.CallsOf("startPurchase"));
+        Assert.Equal(HostObject.MainActivityClass, call.ClassName);
+        Assert.Equal(["com.brevo.prop30", "3000", "金币x3000", "购买金币", ""], call.Args);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void OnlyAConfirmedPaymentSheetCredits(bool confirm, bool credited)
+    {
+        facade.Payment("com.brevo.prop6", Record);
+        host.RunFrames(1);
+        var sheet = Assert.IsType<PaymentOverlay>(channel.Overlay);
+        Assert.Equal("金币x600", sheet.ProductName);
+        host.Tap((confirm ? sheet.ConfirmButton : sheet.CancelButton).Center);
+        Assert.Equal(credited, Answer());
+    }
+
+    [Theory]
+    [InlineData(HostOutcome.Succeed, null, true)]
+    [InlineData(HostOutcome.Fail, null, false)]
+    [InlineData(HostOutcome.Cancel, null, false)]
+    [InlineData(HostOutcome.Succeed, "", false)]
+    [InlineData(HostOutcome.Succeed, "ok", false)]
+    [InlineData(HostOutcome.Succeed, "TRUE", false)]
+    public void OnlyTheAnswerTrueCreditsAPurchase(HostOutcome outcome, string? text, bool credited)
+    {
+        channel.Script("startPurchase", outcome, delaySeconds: 0.2f, text: text);
+        facade.Payment("com.brevo.prop98", Record);
+        Assert.Equal(credited, Answer());
+    }
+
+    [Fact]
+    public void AProductOutsideTheListIsRefusedWithoutAskingTheHost()
+    {
+        facade.Payment("com.brevo.prop1000", Record);
+        Assert.Equal([false], results.Select(r => r.result));
+        Assert.Empty(channel.CallsOf("startPurchase"));
+    }
+
+    [Fact]
+    public void APurchaseTheHostNeverAnswersCreditsNothing()
+    {
+        channel.Script("startPurchase", HostOutcome.NeverAnswer);
+        facade.Payment("com.brevo.prop12", Record);
+        host.RunSeconds(5);
+        Assert.Empty(results);
+    }
+
+    [Fact]
+    public void AnAdvertSatOutRewards()
+    {
+        channel.AdvertSeconds = 1.5f;
+        facade.ShowRewardedVideoAd(Record);
+        host.RunFrames(1);
+        Assert.IsType<AdvertOverlay>(channel.Overlay);
+        Assert.True(Answer());
+    }
+
+    [Fact]
+    public void AnAdvertClosedEarlyRewardsNothing()
+    {
+        facade.ShowRewardedVideoAd(Record);
+        host.RunSeconds(1);
+        host.Tap(((AdvertOverlay)channel.Overlay!).CloseButton.Center);
+        Assert.False(Answer());
+    }
+
+    [Theory]
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    [InlineData("2", false)]
+    [InlineData("", false)]
+    public void OnlyTheAdvertAnswerOneRewards(string text, bool rewarded)
+    {
+        channel.Script("showVideo", HostOutcome.Succeed, text: text);
+        facade.ShowRewardedVideoAd(Record);
+        Assert.Equal(rewarded, Answer());
+    }
+
+    [Fact]
+    public void AskingToRateSendsTheDailyMaximum()
+    {
+        facade.GetCanRate(3, Record);
+        Assert.Equal([3], Assert.Single(channel.CallsOf("isCanRate")).Args);
+        Assert.True(Answer());
+    }
+
+    [Fact]
+    public void TheRatingRequestGoesToTheStoreAndIsNeverAnswered()
+    {
+        facade.ShowComment(Record);
+        Assert.Single(channel.CallsOf("rateToStore"));
+        host.RunFrames(10);
+        Assert.Empty(results);
+    }
+
+    [Fact]
+    public void TheBackKeyAsksTheHostToQuit()
+    {
+        host.Platform.PressKey(Key.Escape);
+        host.RunFrames(1);
+        Assert.Single(channel.CallsOf("quitGame"));
+        Assert.True(Engine.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void AnOrderMadeUpAfterLoginReachesItsCallbackWithTheProduct()
+    {
+        var products = new List<string>();
+        facade.SetMakeUpCallBack(products.Add);
+        facade.MakeUp();
+        HostBridge.SendMessage(ChannelSDKManager.ObjectName, "MakeUpCallBack", "com.brevo.prop50");
+        host.RunFrames(1);
+        Assert.Equal(["com.brevo.prop50"], products);
+    }
+
+    [Fact]
+    public void AnAnswerWithNoRequestIsIgnored()
+    {
+        HostBridge.SendMessage(ChannelSDKManager.ObjectName, "OnPayCallBack", "true");
+        HostBridge.SendMessage(ChannelSDKManager.ObjectName, "VideoFinishCallBack", "1");
+        host.RunFrames(2);
+        Assert.Empty(results);
+    }
+
+    [Fact]
+    public void FocusChangesRunTheRegisteredCallbacks()
+    {
+        var seen = new List<string>();
+        facade.RegisterBackEndCallBack(() => seen.Add("enter"), () => seen.Add("exit"));
+        Engine.Application.SetFocus(false);
+        Engine.Application.SetFocus(true);
+        Assert.Equal(["exit", "enter"], seen);
+    }
+
+    [Fact]
+    public void TheBareChannelAnswersEveryRequestInsideTheCall()
+    {
+        var bare = new ChannelSDK();
+        bare.Login(Record);
+        bare.Payment("anything", Record);
+        bare.ShowRewardedVideoAd(Record);
+        bare.GetCanRate(3, Record);
+        bare.ShowComment(Record);
+        Assert.Equal(Enumerable.Repeat(true, 5), results.Select(r => r.result));
+        Assert.Empty(channel.Calls);
+    }
+}
