@@ -1,0 +1,136 @@
+namespace Engine;
+
+/// <summary>
+/// The bundles of the run: the index "AssetBundleConfig.json" and the archives it lists, under
+/// "AssetBundles/" + the platform folder name, read from the persistent folder when a copy is there
+/// (downloaded content wins) unless switched to the streaming assets only. Assets are found by name
+/// through the index, then among the templates registered in code. Main thread only.
+/// </summary>
+public static class AssetBundles
+{
+    public const string ConfigFileName = "AssetBundleConfig.json";
+    public const string RootFolder = "AssetBundles";
+    public const string PlatformSetting = "platformFolderName";
+    public const string DefaultPlatform = "Android";
+
+    static readonly Dictionary<string, AssetBundle?> open = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
+    static AssetIndex? index;
+
+    /// <summary>The build's platform folder name, "Android" unless the settings say otherwise.</summary>
+    public static string PlatformFolderName => BuildSettings.Get(PlatformSetting, DefaultPlatform);
+
+    /// <summary>"AssetBundles/Android", relative to either folder.</summary>
+    public static string RelativeFolder => RootFolder + "/" + PlatformFolderName;
+
+    /// <summary>True: a persistent copy of the index or of a bundle is read before the shipped one. Takes effect at the next <see cref="ReInit"/>.</summary>
+    public static bool LoadFromPersistent { get; set; } = true;
+
+    public static AssetIndex Index => index ??= ReadIndex();
+
+    /// <summary>Closes every archive, forgets loaded assets and reads the index again, now.</summary>
+    public static void ReInit()
+    {
+        Close();
+        index = ReadIndex();
+    }
+
+    /// <summary>Back to the state of a fresh start; the next use reads the index again.</summary>
+    public static void Reset()
+    {
+        Close();
+        index = null;
+        LoadFromPersistent = true;
+    }
+
+    /// <summary>Drops the loaded assets; later loads read them from their archives again.</summary>
+    public static void UnloadUnused() => loaded.Clear();
+
+    public static Res Load(string name)
+    {
+        if (loaded.TryGetValue(name, out var cached)) return new Res(name, cached, Index.Find(name)?.Bundle, null);
+        var entry = Index.Find(name);
+        if (entry == null)
+        {
+            if (Templates.Has(name)) return new Res(name, new TemplateAsset(name), null, null);
+            return new Res(name, null, null, "not in the bundle index");
+        }
+        try
+        {
+            var bundle = OpenBundle(entry.Bundle);
+            if (bundle == null) return new Res(name, null, entry.Bundle, "bundle file missing");
+            object? asset = entry.Kind switch
+            {
+                AssetKind.Text => bundle.Read(entry.Entry) is { } bytes ? new TextAsset(name, bytes) : null,
+                AssetKind.Sprite => bundle.Read(entry.Entry) is { } png ? Sprite.FromPng(name, png) : null,
+                _ => ReadAtlas(name, bundle, entry.Entry),
+            };
+            if (asset == null) return new Res(name, null, entry.Bundle, $"entry {entry.Entry} missing or unreadable");
+            loaded[name] = asset;
+            return new Res(name, asset, entry.Bundle, null);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return new Res(name, null, entry.Bundle, e.Message);
+        }
+    }
+
+    /// <summary>Where a file of the bundle folder is read from: the persistent copy first when switched so, else the shipped one.</summary>
+    public static string PathOf(string fileName)
+    {
+        var persistent = Path.Combine(AppPaths.PersistentDataPath, RootFolder, PlatformFolderName, fileName);
+        if (LoadFromPersistent && File.Exists(persistent)) return persistent;
+        return Path.Combine(AppPaths.StreamingAssetsPath, RootFolder, PlatformFolderName, fileName);
+    }
+
+    static SpriteAtlas? ReadAtlas(string name, AssetBundle bundle, string prefix)
+    {
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var (file, bytes) in bundle.ReadUnder(prefix))
+        {
+            if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) continue;
+            var spriteName = file[..^4];
+            if (Sprite.FromPng(spriteName, bytes) is { } sprite) sprites[spriteName] = sprite;
+            else Log.Warning($"[AssetBundles] {name}: {file} is not a PNG image");
+        }
+        return sprites.Count > 0 ? new SpriteAtlas(name, sprites) : null;
+    }
+
+    static AssetBundle? OpenBundle(string bundleName)
+    {
+        if (open.TryGetValue(bundleName, out var bundle)) return bundle;
+        var path = PathOf(bundleName);
+        bundle = File.Exists(path) ? AssetBundle.Open(bundleName, path) : null;
+        if (bundle == null) Log.Error($"[AssetBundles] bundle {bundleName} is missing");
+        open[bundleName] = bundle;
+        return bundle;
+    }
+
+    static AssetIndex ReadIndex()
+    {
+        var path = PathOf(ConfigFileName);
+        if (!File.Exists(path))
+        {
+            Log.Warning($"[AssetBundles] no {ConfigFileName} under {RelativeFolder}; only templates resolve");
+            return AssetIndex.Empty;
+        }
+        try
+        {
+            var read = AssetIndex.Parse(File.ReadAllText(path));
+            Log.Info($"[AssetBundles] {read.Count} assets in {read.Bundles.Count} bundles from {path}");
+            return read;
+        }
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"[AssetBundles] {ConfigFileName} does not read ({e.GetType().Name}); only templates resolve");
+            return AssetIndex.Empty;
+        }
+    }
+
+    static void Close()
+    {
+        foreach (var b in open.Values) b?.Dispose();
+        open.Clear();
+        loaded.Clear();
+    }
+}

@@ -1,0 +1,6 @@
+/// <summary>A bare answer: code and message.</summary>
+public class CodeMsg
+{
+    public int code;
+    public string? msg;
+}

@@ -1,0 +1,4 @@
+namespace AssetTool;
+
+/// <summary>The member types a table row may have.</summary>
+public enum ColumnType { Int, Float, String }

@@ -1,0 +1,3 @@
+namespace AssetTool;
+
+public sealed record TableColumn(string Name, ColumnType Type);
