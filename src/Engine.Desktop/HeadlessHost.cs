@@ -12,6 +12,7 @@ public sealed class HeadlessHost : IDisposable
         AppPaths.PersistentDataPath = DataDir;
         Log.ToConsole = false;
         KeyValueStore.ResetShared();
+        AssetBundles.Reset();
         Application.Reset();
         Application.UrlOpener = url => OpenedUrls.Add(url);
         Platform = new HeadlessPlatform();
@@ -57,6 +58,7 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameLoop.Reset();
         KeyValueStore.ResetShared();
+        AssetBundles.Reset();
         Log.CloseFile();
         try { Directory.Delete(DataDir, true); }
         catch (IOException) { }

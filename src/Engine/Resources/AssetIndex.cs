@@ -16,6 +16,7 @@ public sealed class AssetIndex
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
         WriteIndented = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All),
     };
 
     readonly Dictionary<string, AssetEntry> entries = new(StringComparer.Ordinal);

@@ -8,7 +8,8 @@ using Engine;
 /// </summary>
 public static class ParsingHelper
 {
-    static readonly JsonSerializerOptions options = new() { IncludeFields = true };
+    // Answers spell their keys freely ("wxopenid" fills wxOpenid), so keys match without regard to case.
+    static readonly JsonSerializerOptions options = new() { IncludeFields = true, PropertyNameCaseInsensitive = true };
 
     public static T JsonToObject<T>(string? json) where T : new()
     {

@@ -1,0 +1,48 @@
+using Engine;
+
+public sealed partial class DataMgr
+{
+    public const string CheckpointRankAsset = "checkpointRank关卡排行榜";
+    public const string RegionNameAsset = "regionName区域名称排序";
+    public const string RegionRankAsset = "regionRank区域排行榜";
+    public const string RobotNameAsset = "robotName机器人名称表WM";
+
+    /// <summary>Starts loading the four tables; each fills its map when its asset arrives (a later frame).</summary>
+    public void LoadTables()
+    {
+        LoadGameObject<TextAsset>(CheckpointRankAsset, a => FillTable(a, WMcheckpointRankDics, r => r.id));
+        LoadGameObject<TextAsset>(RegionNameAsset, a => FillTable(a, WMregionNameDics, r => r.name_sort));
+        LoadGameObject<TextAsset>(RegionRankAsset, a => FillTable(a, WMRegionRankDics, r => r.id));
+        LoadGameObject<TextAsset>(RobotNameAsset, a => FillTable(a, WMrobotNameDics, r => r.id));
+    }
+
+    /// <summary>Adds the rows in order under their keys; a repeated key is bad data and ends the filling there.</summary>
+    public void FillTable<TRow>(TextAsset? asset, Dictionary<int, TRow> map, Func<TRow, int> keyOf) where TRow : class
+    {
+        if (asset == null) return;
+        var rows = DeserializeFromABBytes<List<TRow>>(asset);
+        if (rows == null) return;
+        foreach (var row in rows)
+        {
+            if (map.TryAdd(keyOf(row), row)) continue;
+            Log.Error($"{asset.Name}: key {keyOf(row)} twice; the table stops at that row");
+            return;
+        }
+    }
+
+    /// <summary>The table rows of the asset's bytes as a <typeparamref name="T"/>; null, with an error line, for anything else.</summary>
+    public T? DeserializeFromABBytes<T>(TextAsset textAsset) where T : class
+    {
+        try
+        {
+            var read = ExlTableReader.Read(textAsset.Bytes);
+            if (read is T rows) return rows;
+            Log.Error(textAsset.Name + ",序列化问题：" + $"the rows are {read.GetType().Name}, not {typeof(T).Name}");
+        }
+        catch (Exception e)
+        {
+            Log.Error(textAsset.Name + ",序列化问题：" + e.Message);
+        }
+        return null;
+    }
+}

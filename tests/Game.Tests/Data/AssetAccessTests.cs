@@ -1,0 +1,124 @@
+using Engine;
+using Engine.Desktop;
+
+namespace Game.Tests.Data;
+
+public sealed class AssetAccessTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    readonly LogLines log = new();
+
+    public AssetAccessTests() => DataMgr.Reset();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        Templates.Unregister("PlateEffect");
+        DataMgr.Reset();
+        host.Dispose();
+    }
+
+    static DataMgr Data => DataMgr.Instance;
+
+    [Fact]
+    public void AsyncLoadAnswersOnceOnALaterFrame()
+    {
+        var answers = new List<TextAsset?>();
+        Data.LoadGameObject<TextAsset>(DataMgr.RobotNameAsset, answers.Add);
+        Assert.Empty(answers);
+        host.RunFrames(3);
+        var asset = Assert.Single(answers);
+        Assert.Equal(DataMgr.RobotNameAsset, asset!.Name);
+        Assert.NotEmpty(asset.Bytes);
+    }
+
+    [Fact]
+    public void MissingAssetAnswersNullOnceAndLogsOnce()
+    {
+        var answers = new List<object?>();
+        Data.LoadGameObject("LevelData_99999", answers.Add);
+        host.RunFrames(3);
+        Assert.Equal([null], answers);
+        Assert.Equal(1, log.Count("没找到资源1：LevelData_99999,AB包信息："));
+    }
+
+    [Fact]
+    public void TwoLoadsOfOneNameShareOneLoader()
+    {
+        Data.LoadGameObject(DataMgr.RegionNameAsset, null);
+        Data.LoadGameObject(DataMgr.RegionNameAsset, null);
+        Assert.Single(Data.resLoaders);
+        Assert.Same(Data.GetResLoader(DataMgr.RegionNameAsset, false, false), Data.resLoaders[DataMgr.RegionNameAsset]);
+    }
+
+    [Theory]
+    [InlineData("../AssetBundleConfig.json")]
+    [InlineData("../../Fonts/GameFont.chars.txt")]
+    [InlineData("AssetBundles/Android/AssetBundleConfig.json")]
+    [InlineData("/etc/passwd")]
+    public void NamesThatLookLikePathsFindNothing(string name)
+    {
+        Assert.Null(Data.LoadGameObjectSync(name, null));
+        Assert.Contains(log.Errors, e => e.StartsWith(name + ":"));
+    }
+
+    [Fact]
+    public void ChineseNameLoadsSynchronouslyAndHandsItToTheCompletionToo()
+    {
+        TextAsset? handed = null;
+        var asset = Data.LoadGameObjectSync<TextAsset>(DataMgr.CheckpointRankAsset, a => handed = a);
+        Assert.NotNull(asset);
+        Assert.Same(asset, handed);
+    }
+
+    [Fact]
+    public void CopyOfATextAssetIsANewAssetWithTheSameBytes()
+    {
+        var shared = Data.LoadGameObjectSync<TextAsset>(DataMgr.RegionRankAsset, null);
+        var copy = Data.LoadGameObjectSync<TextAsset>(DataMgr.RegionRankAsset, null, clone: true);
+        Assert.NotSame(shared, copy);
+        Assert.Equal(shared!.Bytes, copy!.Bytes);
+        Assert.Contains(DataMgr.RegionRankAsset, Data.loadedABStringName[Data.resLoaders[DataMgr.RegionRankAsset]]);
+    }
+
+    [Fact]
+    public void TemplateLoadedWithCopyIsANewSceneObjectEachTime()
+    {
+        Templates.Register("PlateEffect", () => new GameObject("PlateEffect"));
+        var first = Data.LoadGameObjectSync("PlateEffect", null, clone: true) as GameObject;
+        GameObject? second = null;
+        Data.LoadGameObject<GameObject>("PlateEffect", g => second = g, clone: true);
+        host.RunFrames(1);
+        Assert.Equal("PlateEffect(Clone)", first!.Name);
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+    }
+
+    [Fact]
+    public void AssetOfAnotherTypeAnswersNull()
+    {
+        var answers = new List<GameObject?>();
+        Data.LoadGameObject<GameObject>(DataMgr.RobotNameAsset, answers.Add, clone: true);
+        host.RunFrames(1);
+        Assert.Equal([null], answers);
+    }
+
+    [Fact]
+    public void ListenerFailureIsLoggedAndNotAnsweredTwice()
+    {
+        int calls = 0;
+        Data.LoadGameObject("LevelData_99999", _ => { calls++; throw new InvalidOperationException("boom"); });
+        host.RunFrames(3);
+        Assert.Equal(1, calls);
+        Assert.Contains(log.Errors, e => e.Contains("boom"));
+    }
+
+    [Fact]
+    public void MaxLevelIsTheLastOfTheShippedLevels()
+    {
+        int last = 0;
+        while (AssetBundles.Index.Contains("LevelData_" + (last + 1))) last++;
+        Assert.Equal(last, Data.maxLevel);
+        Assert.False(AssetBundles.Index.Contains("LevelData_" + (Data.maxLevel + 1)));
+    }
+}

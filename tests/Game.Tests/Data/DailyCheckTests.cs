@@ -1,0 +1,112 @@
+using Engine;
+using Engine.Desktop;
+
+namespace Game.Tests.Data;
+
+public sealed class DailyCheckTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    DateTime now = new(2026, 3, 14, 23, 59, 0, DateTimeKind.Local);
+
+    public DailyCheckTests()
+    {
+        DataMgr.Reset();
+        Time.Now = () => now;
+    }
+
+    public void Dispose()
+    {
+        DataMgr.Reset();
+        host.Dispose();
+    }
+
+    static DataMgr Data => DataMgr.Instance;
+
+    [Theory]
+    [InlineData(SkillType.Hammer, "isFirstProp_HammerTime")]
+    [InlineData(SkillType.Screw, "isFirstProp_ScrewTime")]
+    [InlineData(SkillType.Resume, "isFirstProp_ResumeTime")]
+    public void FreePropComesBackTheNextDay(SkillType kind, string key)
+    {
+        Assert.True(Data.GetPropType(kind));
+        Data.SetPropType(kind);
+        Assert.Equal("2026-03-14", KeyValueStore.Shared.GetString(key));
+        Assert.False(Data.GetPropType(kind));
+        now = now.AddMinutes(2);
+        Assert.True(Data.GetPropType(kind));
+    }
+
+    [Theory]
+    [InlineData(SkillType.OpenAdHole)]
+    [InlineData(SkillType.TimeExtend)]
+    [InlineData(SkillType.Restart)]
+    public void OtherKindsHaveNoFreeUse(SkillType kind)
+    {
+        Data.SetPropType(kind);
+        Assert.False(Data.GetPropType(kind));
+        Assert.Empty(KeyValueStore.Shared.Keys);
+    }
+
+    [Fact]
+    public void RankingResetsOnceADayAndStoresTheDate()
+    {
+        Data.loginInfData = new LoginInfData { userid = 77 };
+        Assert.True(Data.isRestRankData());
+        Assert.Equal("2026-03-14", KeyValueStore.Shared.GetString("区域排行榜Time_77"));
+        Assert.False(Data.isRestRankData());
+        now = now.AddMinutes(2);
+        Assert.True(Data.isRestRankData());
+        Assert.False(Data.isRestRankData());
+    }
+
+    [Theory]
+    [InlineData("not a date")]
+    [InlineData("3/14/2026 12:00:00 AM")]
+    [InlineData("2026-13-40")]
+    public void UnreadableStoredDateCountsAsANewDay(string stored)
+    {
+        Data.loginInfData = new LoginInfData { userid = 5 };
+        KeyValueStore.Shared.SetString("区域排行榜Time_5", stored);
+        Assert.True(Data.isRestRankData());
+        Assert.Equal("2026-03-14", KeyValueStore.Shared.GetString("区域排行榜Time_5"));
+    }
+
+    [Theory]
+    [InlineData(2026, 3, 14, false)]
+    [InlineData(2026, 3, 15, true)]
+    [InlineData(2025, 3, 14, true)]
+    public void AnotherDayComparesYearAndDayOfYear(int y, int m, int d, bool another) =>
+        Assert.Equal(another, Data.IsAnotherDay(new DateTime(y, m, d, 8, 0, 0)));
+
+    [Theory]
+    [InlineData(-50, 0.066f, 15)]
+    [InlineData(50, 0.033f, 30)]
+    [InlineData(150, 0.02f, 60)]
+    public void PerformanceLevelsSetStepAndFrameRate(int value, float step, int fps)
+    {
+        Data.SetPerformance(value);
+        Assert.Equal(step, Time.FixedDeltaTime);
+        Assert.Equal(fps, Time.TargetFrameRate);
+    }
+
+    [Fact]
+    public void OtherPerformanceValueChangesNothing()
+    {
+        Data.SetPerformance(100);
+        Assert.Equal(1f / 60f, Time.FixedDeltaTime);
+        Assert.Equal(60, Time.TargetFrameRate);
+    }
+
+    [Fact]
+    public void GMNeedsAllSixStepsOrTheStoredSwitch()
+    {
+        for (int i = 0; i < 5; i++) Data.isGMGuanQia[i] = true;
+        Assert.False(Data.IsGM());
+        Data.isGMNumber = 4;
+        Data.ResetGM();
+        Assert.Equal(0, Data.isGMNumber);
+        Assert.All(Data.isGMGuanQia, Assert.False);
+        KeyValueStore.Shared.SetInt("NoGuanjia", 1);
+        Assert.True(Data.IsGM());
+    }
+}
