@@ -40,7 +40,7 @@ public sealed class AdvertOverlay : HostOverlay
         list.Rect(0, 0, Screen.Width, Screen.Height, Backdrop, L, 0);
         list.RoundedRect(90, 420, 900, 900, 60, Color.FromRgb(0x3A6FF2), L, 1);
         list.Circle(new Vector2(300, 640), 150, Color.FromRgb(0x6C95FF), L, 2);
-        list.Circle(new Vector2(800, 1080), 210, Color.FromRgb(0x2A55C9), L, 2);
+        list.Circle(new Vector2(770, 1070), 180, Color.FromRgb(0x2A55C9), L, 2);
         list.Circle(new Vector2(cx, 870), 130, Color.White.WithAlpha(0.9f), L, 3);
         list.Polygon([new Vector2(cx - 40, 800), new Vector2(cx - 40, 940), new Vector2(cx + 70, 870)], Color.FromRgb(0x3A6FF2), L, 4);
         list.Text("精彩广告", new Vector2(cx, 1380), 80, Color.White, TextAlign.Center, L, 2);

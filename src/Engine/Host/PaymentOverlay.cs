@@ -26,7 +26,7 @@ public sealed class PaymentOverlay : HostOverlay
     public string ProductName { get; }
     public string Description { get; }
     public decimal PriceYuan { get; }
-    public string PriceText => "¥" + PriceYuan.ToString("0.00", CultureInfo.InvariantCulture);
+    public string PriceText => "￥" + PriceYuan.ToString("0.00", CultureInfo.InvariantCulture);
     public HostButton ConfirmButton { get; }
     public HostButton CancelButton { get; }
     public override IReadOnlyList<HostButton> Buttons { get; }
@@ -50,5 +50,6 @@ public sealed class PaymentOverlay : HostOverlay
         list.Text(Description, new Vector2(cx, 1465), 40, Muted, TextAlign.Center, L, 2);
         list.Text(PriceText, new Vector2(cx, 1525), 88, PriceInk, TextAlign.Center, L, 2);
         DrawButtons(list, 52);
+        list.Text("支付由渠道完成", new Vector2(cx, 1830), 34, Muted, TextAlign.Center, L, 2);
     }
 }

@@ -62,7 +62,7 @@ public sealed class DesktopChannelHostTests : IDisposable
         host.RunFrames(1);
         Assert.IsType<PaymentOverlay>(channel.Overlay);
         Assert.True(host.Screen.ShowsText("金币x3000"));
-        Assert.True(host.Screen.ShowsText("¥30.00"));
+        Assert.True(host.Screen.ShowsText("￥30.00"));
         Assert.Equal(HostOverlay.SortLayer, host.Screen.Commands[^1].SortLayer);
 
         host.Tap(new Vector2(540, 300));
