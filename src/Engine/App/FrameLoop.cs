@@ -134,6 +134,7 @@ public static class FrameLoop
         Audio.Reset();
         EventSystem.Reset();
         HostBridge.Reset();
+        Panels.Reset();
         fixedAccumulator = 0;
         FixedStep = null;
         AnimateStep = null;

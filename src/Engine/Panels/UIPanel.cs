@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A screen or dialog that the panel framework opens by its type. The framework calls, in order:
+/// BindControls (the layout is built, nothing is active yet), then the components wake and enable,
+/// OnInit with the opener's argument, OnOpen on this and every later open, OnShow; OnHide when hidden;
+/// OnClose before the panel is destroyed.
+/// </summary>
+public abstract class UIPanel : Component
+{
+    /// <summary>Opening kinds a pop-up reports from <see cref="GetPanelTransformNode"/>.</summary>
+    public const int NoOpening = 0, ScaleOpening = 2, MoveOpening = 3;
+
+    public int Layer { get; internal set; }
+    public bool IsShown => GameObject.ActiveInHierarchy;
+
+    /// <summary>Finds the layout's controls; runs before any component of the layout wakes.</summary>
+    protected internal virtual void BindControls() { }
+    protected internal virtual void OnInit(UIPanelData? data) { }
+    protected internal virtual void OnOpen(UIPanelData? data) { }
+    protected internal virtual void OnShow() { }
+    protected internal virtual void OnHide() { }
+    protected internal virtual void OnClose() { }
+
+    /// <summary>A pop-up answers its node to animate, the scale it ends at and the opening kind; null for none.</summary>
+    public virtual Transform? GetPanelTransformNode(out Vector3 scale, out int opening)
+    {
+        scale = Vector3.One;
+        opening = NoOpening;
+        return null;
+    }
+
+    public void Close() => Panels.Close(this);
+
+    public void Hide()
+    {
+        if (!GameObject.ActiveSelf) return;
+        GameObject.SetActive(false);
+        SafeCall(OnHide, nameof(OnHide));
+    }
+
+    public void Show()
+    {
+        if (GameObject.ActiveSelf) return;
+        GameObject.SetActive(true);
+        SafeCall(OnShow, nameof(OnShow));
+    }
+
+    /// <summary>The component T on the layout's child at the path ("Panel/OKBtn"); logs and gives null when it is missing.</summary>
+    protected T? Bind<T>(string path) where T : class
+    {
+        var found = Transform.Find(path)?.GameObject.GetComponent<T>();
+        if (found == null) Log.Error($"[{GetType().Name}] layout has no {typeof(T).Name} at {path}");
+        return found;
+    }
+
+    internal virtual void TakeArgument(UIPanelData? data) { }
+}
