@@ -94,7 +94,7 @@ public static class Panels
             layout.Build(rect);
             panel = (UIPanel)obj.AddComponent((Component)Activator.CreateInstance(type)!);
             panel.Layer = entry.Layer;
-            panel.BindControls();
+            panel.InvokeBind();
             obj.SetActive(true);
         }
         catch (Exception e)
@@ -109,7 +109,7 @@ public static class Panels
         entry.Loading = false;
         var (data, _) = entry.Pending[0];
         panel.TakeArgument(data);
-        panel.SafeCall(() => panel.OnInit(data), nameof(UIPanel.OnInit));
+        panel.SafeCall(() => panel.InvokeInit(data), "OnInit");
         Reopen(entry);
     }
 
@@ -125,12 +125,12 @@ public static class Panels
         foreach (var (data, _) in pending)
         {
             if (panel.IsDestroyed) break;
-            panel.SafeCall(() => panel.OnOpen(data), nameof(UIPanel.OnOpen));
+            panel.SafeCall(() => panel.InvokeOpen(data), "OnOpen");
         }
         if (!panel.IsDestroyed && (wasHidden || !entry.Shown))
         {
             entry.Shown = true;
-            panel.SafeCall(panel.OnShow, nameof(UIPanel.OnShow));
+            panel.SafeCall(panel.InvokeShow, "OnShow");
         }
         if (!panel.IsDestroyed) PlayOpening(entry);
         foreach (var (_, done) in pending) Finish(done, !panel.IsDestroyed, panel.IsDestroyed ? null : panel);
@@ -198,7 +198,7 @@ public static class Panels
         }
         var panel = entry.Panel!;
         if (panel.IsDestroyed) return;
-        panel.SafeCall(panel.OnClose, nameof(UIPanel.OnClose));
+        panel.SafeCall(panel.InvokeClose, "OnClose");
         GameObject.Destroy(panel.GameObject);
     }
 

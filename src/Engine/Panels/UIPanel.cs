@@ -17,12 +17,12 @@ public abstract class UIPanel : Component
     public bool IsShown => GameObject.ActiveInHierarchy;
 
     /// <summary>Finds the layout's controls; runs before any component of the layout wakes.</summary>
-    protected internal virtual void BindControls() { }
-    protected internal virtual void OnInit(UIPanelData? data) { }
-    protected internal virtual void OnOpen(UIPanelData? data) { }
-    protected internal virtual void OnShow() { }
-    protected internal virtual void OnHide() { }
-    protected internal virtual void OnClose() { }
+    protected virtual void BindControls() { }
+    protected virtual void OnInit(UIPanelData? data) { }
+    protected virtual void OnOpen(UIPanelData? data) { }
+    protected virtual void OnShow() { }
+    protected virtual void OnHide() { }
+    protected virtual void OnClose() { }
 
     /// <summary>A pop-up answers its node to animate, the scale it ends at and the opening kind; null for none.</summary>
     public virtual Transform? GetPanelTransformNode(out Vector3 scale, out int opening)
@@ -57,4 +57,10 @@ public abstract class UIPanel : Component
     }
 
     internal virtual void TakeArgument(UIPanelData? data) { }
+
+    internal void InvokeBind() => BindControls();
+    internal void InvokeInit(UIPanelData? data) => OnInit(data);
+    internal void InvokeOpen(UIPanelData? data) => OnOpen(data);
+    internal void InvokeShow() => OnShow();
+    internal void InvokeClose() => OnClose();
 }

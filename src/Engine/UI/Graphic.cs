@@ -32,5 +32,7 @@ public abstract class Graphic : Component
 
     internal bool Hits(float groupAlpha) => RaycastTarget && (AlphaHitThreshold <= 0 || DrawnColor(groupAlpha).A >= AlphaHitThreshold);
 
-    protected internal abstract void Draw(UIDrawContext context, UIRect rect, float groupAlpha);
+    protected abstract void Draw(UIDrawContext context, UIRect rect, float groupAlpha);
+
+    internal void DrawInto(UIDrawContext context, UIRect rect, float groupAlpha) => Draw(context, rect, groupAlpha);
 }

@@ -26,7 +26,7 @@ public sealed class Image : Graphic
         set => fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
-    protected internal override void Draw(UIDrawContext context, UIRect rect, float groupAlpha)
+    protected override void Draw(UIDrawContext context, UIRect rect, float groupAlpha)
     {
         var color = DrawnColor(groupAlpha);
         var list = context.List;

@@ -42,7 +42,7 @@ public sealed class Text : Graphic
         return lines = TextLayout.Wrap(TextLayout.Parse(content, Color, RichText), FontSize, width);
     }
 
-    protected internal override void Draw(UIDrawContext context, UIRect rect, float groupAlpha)
+    protected override void Draw(UIDrawContext context, UIRect rect, float groupAlpha)
     {
         if (content.Length == 0) return;
         var laid = Layout(rect.Width);

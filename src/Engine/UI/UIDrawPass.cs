@@ -10,7 +10,7 @@ internal sealed class UIDrawPass(DisplayList list, int layer) : IUIVisitor
         var components = node.Object.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Graphic g && g.IsActiveAndEnabled && node.Alpha > 0.001f)
-                g.Draw(context, node.World, node.Alpha);
+                g.DrawInto(context, node.World, node.Alpha);
         if (masks)
             list.ClipBegin(node.World.X, node.World.Y, node.World.Width, node.World.Height, layer, context.NextOrder());
     }
