@@ -44,6 +44,7 @@ public static class FrameLoop
         Audio.Use(platform.Audio);
         SynchronizationContext.SetSynchronizationContext(MainThreadContext.Instance);
         Physics2D.Install();
+        Tweens.Install();
     }
 
     internal static void Register(Component c)
@@ -140,6 +141,7 @@ public static class FrameLoop
         AnimateStep = null;
         Drawing = null;
         Physics2D.Reset();
+        Tweens.Reset();
         Start(platform ?? new NullPlatform(), clock ?? new FixedClock());
     }
 }

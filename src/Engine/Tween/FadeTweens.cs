@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>Tweens of anything with a colour; the fadable is the target.</summary>
+public static class FadeTweens
+{
+    public static ValueTween<float> TweenFade(this IFadable f, float alpha, float seconds) =>
+        Tweens.To(() => f.Alpha, a => f.Alpha = a, alpha, seconds).SetTarget(f);
+
+    public static ValueTween<Color> TweenColor(this IFadable f, Color to, float seconds) =>
+        Tweens.To(() => f.Color, c => f.Color = c, to, seconds).SetTarget(f);
+}

@@ -1,0 +1,30 @@
+namespace Engine;
+
+/// <summary>A tween of any value read and written through a getter and a setter.</summary>
+public sealed class ValueTween<T> : Tween
+{
+    readonly Func<T> getter;
+    readonly Action<T> setter;
+    readonly Func<T, T, float, T> lerp;
+    readonly Func<T, T, T> add;
+    readonly T endValue;
+    T from = default!, to = default!;
+
+    internal ValueTween(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp, Func<T, T, T> add)
+        : base(duration)
+    {
+        this.getter = getter;
+        this.setter = setter;
+        this.lerp = lerp;
+        this.add = add;
+        endValue = end;
+    }
+
+    protected override void OnStart()
+    {
+        from = getter();
+        to = IsRelative ? add(from, endValue) : endValue;
+    }
+
+    protected override void Render(float progress) => setter(lerp(from, to, progress));
+}
