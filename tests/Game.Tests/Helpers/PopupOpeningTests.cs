@@ -7,45 +7,49 @@ namespace Game.Tests.Helpers;
 public sealed class PopupOpeningTests : IDisposable
 {
     readonly HeadlessHost host = new();
-    readonly List<(string Node, float End)> tweens = new();
     readonly GameObject popup = new("UIPause");
 
     public PopupOpeningTests()
     {
-        Utils.StartOpeningTween = (node, end) => tweens.Add((node.Name, end));
+        DataMgr.Reset();
         new GameObject("Panel", popup).Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
     }
 
     public void Dispose()
     {
-        Utils.StartOpeningTween = null;
+        DataMgr.Reset();
         host.Dispose();
     }
 
     IEnumerable<string> Sounds() => host.Platform.Audio.Voices.Select(v => v.Clip.Name);
 
-    [Fact]
-    public void ScaleOpeningPlaysItsCueScalesTheChildAndStartsItsTween()
+    [Theory]
+    [InlineData(AppleDevice.None, 1f)]
+    [InlineData(AppleDevice.Iphone, 0.95f)]
+    [InlineData(AppleDevice.IphoneX, 0.9f)]
+    [InlineData(AppleDevice.Ipad, 1f)]
+    public void ScaleOpeningPlaysItsSoundAndScalesTheChildForTheDevice(AppleDevice device, float a)
     {
+        DataMgr.Instance.appleDevice = device;
         var node = Utils.GetPanelScaleNode(popup.Transform, "Panel", out var scale, out var fade);
         Assert.Equal("Panel", node?.Name);
-        Assert.Equal((Utils.ScaleOpening, Vector3.One, Vector3.One), (fade, scale, node!.LocalScale));
+        var expected = new Vector3(a, a, a);
+        Assert.Equal((UIPanel.ScaleOpening, expected, expected), (fade, scale, node!.LocalScale));
         Assert.Equal(["PopupShow"], Sounds());
-        Assert.Equal([("Panel", 1f)], tweens);
     }
 
     [Fact]
-    public void MoveOpeningPlaysItsCueAndStartsItsTweenTowardsOne()
+    public void MoveOpeningPlaysItsSoundAndReportsTheSlide()
     {
+        DataMgr.Instance.appleDevice = AppleDevice.IphoneX;
         var node = Utils.GetPanelMoveNode(popup.Transform, "Panel", out var scale, out var fade);
-        Assert.Equal((Utils.MoveOpening, Vector3.One), (fade, scale));
-        Assert.Equal(Vector3.One, node!.LocalScale);
+        Assert.Equal((UIPanel.MoveOpening, new Vector3(0.9f, 0.9f, 0.9f)), (fade, scale));
+        Assert.Equal(scale, node!.LocalScale);
         Assert.Equal(["sfx_ui_popup"], Sounds());
-        Assert.Equal([("Panel", 1f)], tweens);
     }
 
     [Fact]
-    public void APopupWithoutTheChildIsReportedAndNothingIsTweened()
+    public void APopupWithoutTheChildIsReportedAndGetsNoOpening()
     {
         var errors = new List<string>();
         void Record(LogLevel level, string text) { if (level == LogLevel.Error) errors.Add(text); }
@@ -56,6 +60,5 @@ public sealed class PopupOpeningTests : IDisposable
         }
         finally { Log.Logged -= Record; }
         Assert.Single(errors);
-        Assert.Empty(tweens);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Desktop;
 
@@ -29,4 +30,15 @@ public sealed class SharedSettingsTests : IDisposable
     [Fact]
     public void PlainSingletonsAreMadeOnceOnFirstUse() =>
         Assert.Same(PoolMgr.Ins, PoolMgr.Ins);
+
+    [Fact]
+    public void ScreenPointsLandInTheRectanglesOwnSpace()
+    {
+        var root = new GameObject("UIRoot");
+        root.AddComponent<Canvas>();
+        var area = new GameObject("Area", root).AddComponent<RectTransform>();
+        area.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 100), new Vector2(100, 0));
+        Assert.Equal(Vector2.Zero, Utils.ScreenPointToUILocalPoint(area, new Vector2(Screen.Width / 2 + 100, Screen.Height / 2)));
+        Assert.Equal(new Vector2(-100, 50), Utils.ScreenPointToUILocalPoint(area, new Vector2(Screen.Width / 2, Screen.Height / 2 - 50)));
+    }
 }

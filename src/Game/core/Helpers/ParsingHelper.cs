@@ -36,7 +36,9 @@ public static class ParsingHelper
         }
         try
         {
-            var value = ReadApiAnswer<T>(json);
+            // Read here rather than through DataMgr.JsonToObject: that one never fails, so a broken
+            // answer would pass for a good one with empty data.
+            var value = Read<T>(json);
             isContinue = true;
             return value ?? new T();
         }
@@ -47,10 +49,6 @@ public static class ParsingHelper
             return new T();
         }
     }
-
-    // The API answers are to be read exactly as the global state reads its data; this is the one
-    // place that switches to DataMgr.JsonToObject when that exists.
-    static T? ReadApiAnswer<T>(string json) => Read<T>(json);
 
     static T? Read<T>(string json) => JsonSerializer.Deserialize<T>(json, options);
 

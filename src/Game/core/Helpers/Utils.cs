@@ -1,7 +1,4 @@
-/// <summary>
-/// Small shared helpers: Unix time stamps, resident identity numbers and the pop-up opening set-up.
-/// Stateless apart from the hook that the pop-up set-up starts its tween through.
-/// </summary>
+/// <summary>Small stateless helpers: Unix time stamps, resident identity numbers, UI points and the pop-up opening set-up.</summary>
 public static partial class Utils
 {
 }
