@@ -18,6 +18,7 @@ public sealed class BoxCollider2D : Collider2D
 
     private protected override void BuildShapes(List<Shape> into, Matrix3x2 toBody)
     {
+        if (MathF.Abs(size.X * size.Y) < 1e-8f) return;
         var h = size / 2;
         var corners = new Vertices(4);
         foreach (var c in new[] { new Vector2(-h.X, -h.Y), new Vector2(h.X, -h.Y), new Vector2(h.X, h.Y), new Vector2(-h.X, h.Y) })

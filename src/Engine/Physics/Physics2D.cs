@@ -72,7 +72,9 @@ public static class Physics2D
     public static void SyncTransforms()
     {
         foreach (var b in Bodies) b.PushPose();
-        foreach (var c in Colliders) c.Sync();
+        // A rescaled collider re-attaches, which takes it out of the list and puts it back.
+        for (int i = Colliders.Count - 1; i >= 0; i--)
+            if (i < Colliders.Count) Colliders[i].Sync();
         foreach (var j in Joints) j.Sync();
     }
 

@@ -14,6 +14,7 @@ public sealed class Rigidbody2D : Component
     RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
     float mass = 1f;
     float gravityScale = 1f;
+    float angularDrag;
     bool simulated = true;
     Vector2 velocity;
     float angularVelocity;
@@ -58,6 +59,17 @@ public sealed class Rigidbody2D : Component
         {
             gravityScale = value;
             if (body != null) body.IgnoreGravity = gravityScale != 1f;
+        }
+    }
+
+    /// <summary>Slows the body's turning over time (0: a free swing never dies down).</summary>
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set
+        {
+            angularDrag = MathF.Max(value, 0f);
+            if (body != null) body.AngularDamping = angularDrag;
         }
     }
 
@@ -142,6 +154,7 @@ public sealed class Rigidbody2D : Component
         var (position, rotation) = PhysicsMath.Pose(Transform);
         body = Physics2D.World.CreateBody(position.ToPhysics(), rotation * PhysicsMath.DegToRad, ToPhysics(bodyType));
         body.Tag = this;
+        body.AngularDamping = angularDrag;
         body.IgnoreGravity = gravityScale != 1f;
         body.Enabled = simulated;
         body.LinearVelocity = velocity.ToPhysics();

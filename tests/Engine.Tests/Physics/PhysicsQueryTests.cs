@@ -95,6 +95,27 @@ public sealed class PhysicsQueryTests : IDisposable
     }
 
     [Fact]
+    public void RescaledObjectsRescaleTheirColliders()
+    {
+        var boxes = Enumerable.Range(0, 3).Select(i => Box("b" + i, "PlateLayer1", new Vector2(i * 10, 0), 1f)).ToArray();
+        foreach (var b in boxes) b.Transform.LocalScale = new Vector3(3, 1, 1);
+        // Stepping re-attaches them all; the query then sees the wider shapes.
+        host.RunFrames(1);
+        Assert.All(boxes, b => Assert.Same(b, Physics2D.OverlapPoint(new Vector2(b.Transform.Position.X + 1.4f, 0))));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(1.6f, 0)));
+    }
+
+    [Fact]
+    public void EmptyShapesFindNothing()
+    {
+        Box("flat", "PlateLayer1", Vector2.Zero, 0f);
+        var poly = new GameObject("line").AddComponent<PolygonCollider2D>();
+        poly.Points = [new(0, 0), new(1, 0), new(2, 0)];
+        host.RunFrames(1);
+        Assert.Empty(Physics2D.OverlapCircleAll(Vector2.Zero, 3f));
+    }
+
+    [Fact]
     public void InactiveAndDestroyedCollidersAreNotFound()
     {
         var a = Box("a", "PlateLayer1", Vector2.Zero);
