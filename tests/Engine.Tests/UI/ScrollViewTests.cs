@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine;
+using Engine.Desktop;
+
+namespace Engine.Tests;
+
+public sealed class ScrollViewTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    readonly ScrollRect scroll;
+    readonly RectTransform content;
+    readonly Scrollbar bar;
+    readonly List<float> notices = new();
+
+    // A 400-pixel window over a 1200-pixel list anchored at its top: 800 pixels to scroll.
+    public ScrollViewTests()
+    {
+        var canvas = UI.Canvas("C");
+        var view = UI.Image(canvas, "ScrollView", Color.White);
+        view.RectTransform.SizeDelta = new Vector2(600, 400);
+        scroll = view.AddComponent<ScrollRect>();
+        content = UI.Node(view, "Content");
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(0, 1200);
+        for (int i = 0; i < 12; i++)
+            UI.Image(content, "Row" + i, Color.Black).RectTransform.Place(new Vector2(0.5f, 1), new Vector2(580, 90), new Vector2(0, -100 * i));
+        scroll.Content = content;
+        var barImage = UI.Image(canvas, "Bar", Color.White);
+        barImage.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(20, 400));
+        bar = barImage.AddComponent<Scrollbar>();
+        scroll.VerticalScrollbar = bar;
+        scroll.OnValueChanged.AddListener(v => notices.Add(v.Y));
+    }
+
+    public void Dispose() => host.Dispose();
+
+    void Drag(float dy)
+    {
+        host.Platform.PointerDown(new Vector2(540, 1000));
+        host.Platform.PointerMove(new Vector2(540, 1000 + dy / 2));
+        host.Platform.PointerMove(new Vector2(540, 1000 + dy));
+        host.Platform.PointerUp();
+        host.RunFrames(5);
+    }
+
+    [Theory]
+    [InlineData(-400, 0.5f)]
+    [InlineData(-2000, 0f)]
+    [InlineData(300, 1f)]
+    public void DraggingScrollsWithinTheContent(float dy, float expected)
+    {
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition);
+        Drag(dy);
+        Assert.Equal(expected, scroll.VerticalNormalizedPosition, 3);
+        Assert.Equal(expected, bar.Value, 3);
+        if (expected != 1f) Assert.Equal(expected, notices[^1], 3);
+        else Assert.Empty(notices);
+    }
+
+    [Fact]
+    public void TheWheelAndTheScrollbarMoveTheListAndTheViewportClipsIt()
+    {
+        host.Platform.PointerMove(new Vector2(540, 960));
+        host.RunFrames(1);
+        scroll.OnScroll(new PointerEvent { Wheel = -2 });
+        Assert.Equal(1 - 160f / 800, scroll.VerticalNormalizedPosition, 3);
+        bar.Value = 0;
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+        Assert.Equal(0.333f, bar.Size, 2);
+        Assert.Equal(760 - 800f, content.WorldRect.Y, 2);
+        host.RunFrames(1);
+        var kinds = host.Screen.Commands.Select(c => c.Kind).ToList();
+        Assert.True(kinds.IndexOf(DrawKind.ClipBegin) < kinds.LastIndexOf(DrawKind.Rect));
+    }
+}
