@@ -197,6 +197,19 @@ public sealed class PhysicsBodyTests : IDisposable
     }
 
     [Fact]
+    public void HingeOnABodilessObjectFollowsThatObject()
+    {
+        var plate = Plate(Vector2.Zero);
+        var a = Screw(new Vector2(-0.8f, 0), plate);
+        var b = Screw(new Vector2(0.8f, 0), plate);
+        host.RunSeconds(0.2f);
+        a.Transform.Position += new Vector3(0, 1, 0);
+        b.Transform.Position += new Vector3(0, 1, 0);
+        host.RunSeconds(1f);
+        Assert.InRange(plate.Transform.Position.Y, 0.95f, 1.05f);
+    }
+
+    [Fact]
     public void ScriptModeDoesNotMoveUnlessSimulated()
     {
         var rb = Plate(Vector2.Zero);

@@ -66,6 +66,21 @@ public sealed class PhysicsContactTests : IDisposable
     }
 
     [Fact]
+    public void ChildColliderReportsToItsOwnObjectAndToItsBodysObject()
+    {
+        var zone = Zone("zone", new Vector2(0, -3), new Vector2(10, 1));
+        var plate = new GameObject("plate");
+        var plateEars = plate.AddComponent<Listener>();
+        plate.AddComponent<Rigidbody2D>();
+        var edge = new GameObject("edge", plate);
+        edge.AddComponent<BoxCollider2D>();
+        var edgeEars = edge.AddComponent<Listener>();
+        host.RunSeconds(0.8f);
+        Assert.Equal(["trigger enter zone"], plateEars.Seen);
+        Assert.Equal(["trigger enter zone"], edgeEars.Seen);
+    }
+
+    [Fact]
     public void SolidBodiesReportCollisions()
     {
         var floor = new GameObject("floor");

@@ -74,6 +74,19 @@ public sealed class PhysicsQueryTests : IDisposable
     }
 
     [Fact]
+    public void OffsetsMoveTheShapes()
+    {
+        var box = Box("box", "PlateLayer1", Vector2.Zero, 1f);
+        box.Offset = new Vector2(3, 0);
+        var circle = new GameObject("circle").AddComponent<CircleCollider2D>();
+        circle.Radius = 0.25f;
+        circle.Offset = new Vector2(0, -3);
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(3.4f, 0)));
+        Assert.Same(circle, Physics2D.OverlapPoint(new Vector2(0, -3.2f)));
+    }
+
+    [Fact]
     public void QueriesSeeTransformsMovedThisFrame()
     {
         var box = Box("moved", "PlateLayer1", Vector2.Zero);

@@ -288,6 +288,23 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void CompletionMayStartTheNextTweenAndKillOthers()
+    {
+        var t = Thing();
+        var other = Thing("other");
+        other.TweenMove(new Vector3(9, 0, 0), 5f);
+        t.TweenLocalMove(new Vector3(1, 0, 0), 0.5f).OnComplete(() =>
+        {
+            other.KillTweens();
+            t.TweenLocalMove(new Vector3(1, 1, 0), 0.5f);
+        });
+        host.RunSeconds(1f);
+        Assert.Equal(new Vector3(1, 1, 0), t.LocalPosition);
+        Assert.False(Tweens.IsTweening(other));
+        Assert.Equal(0, Tweens.RunningCount);
+    }
+
+    [Fact]
     public void TweensRunAfterLateUpdate()
     {
         var t = Thing();
