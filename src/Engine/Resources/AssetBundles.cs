@@ -16,6 +16,8 @@ public static class AssetBundles
     static readonly Dictionary<string, AssetBundle?> open = new(StringComparer.Ordinal);
     static readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
     static AssetIndex? index;
+    // The switch as it stood when the index was read, so that an index and its bundles come from one choice.
+    static bool readingPersistent = true;
 
     /// <summary>The build's platform folder name, "Android" unless the settings say otherwise.</summary>
     public static string PlatformFolderName => BuildSettings.Get(PlatformSetting, DefaultPlatform);
@@ -40,7 +42,7 @@ public static class AssetBundles
     {
         Close();
         index = null;
-        LoadFromPersistent = true;
+        LoadFromPersistent = readingPersistent = true;
     }
 
     /// <summary>Drops the loaded assets; later loads read them from their archives again.</summary>
@@ -75,11 +77,11 @@ public static class AssetBundles
         }
     }
 
-    /// <summary>Where a file of the bundle folder is read from: the persistent copy first when switched so, else the shipped one.</summary>
-    public static string PathOf(string fileName)
+    /// <summary>Where a file of the bundle folder is read from: the persistent copy first when the bundles were read so, else the shipped one.</summary>
+    static string PathOf(string fileName)
     {
         var persistent = Path.Combine(AppPaths.PersistentDataPath, RootFolder, PlatformFolderName, fileName);
-        if (LoadFromPersistent && File.Exists(persistent)) return persistent;
+        if (readingPersistent && File.Exists(persistent)) return persistent;
         return Path.Combine(AppPaths.StreamingAssetsPath, RootFolder, PlatformFolderName, fileName);
     }
 
@@ -108,6 +110,7 @@ public static class AssetBundles
 
     static AssetIndex ReadIndex()
     {
+        readingPersistent = LoadFromPersistent;
         var path = PathOf(ConfigFileName);
         if (!File.Exists(path))
         {

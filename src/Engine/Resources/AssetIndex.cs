@@ -1,5 +1,6 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Unicode;
 
 namespace Engine;
 
@@ -10,14 +11,6 @@ namespace Engine;
 public sealed class AssetIndex
 {
     public const string BundleExtension = ".bundle";
-
-    static readonly JsonSerializerOptions options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
-        WriteIndented = true,
-        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All),
-    };
 
     readonly Dictionary<string, AssetEntry> entries = new(StringComparer.Ordinal);
 
@@ -47,13 +40,59 @@ public sealed class AssetIndex
         name.EndsWith(BundleExtension, StringComparison.Ordinal) && name.Length > BundleExtension.Length
         && name.IndexOfAny(['/', '\\', ':']) < 0 && name != ".." && !name.StartsWith('.');
 
+    /// <summary>Reads the index file; entries that name no listed bundle, or an unknown kind, are skipped with a log line.</summary>
     public static AssetIndex Parse(string json)
     {
-        var file = JsonSerializer.Deserialize<IndexFile>(json, options) ?? throw new JsonException("empty index");
-        return new AssetIndex(file.Bundles ?? [], file.Assets ?? []);
+        // Read by hand: the serializer's first use costs tens of milliseconds at every start.
+        using var doc = JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the index is not an object");
+        var bundles = new List<string>();
+        if (root.TryGetProperty("bundles", out var b) && b.ValueKind == JsonValueKind.Array)
+            foreach (var item in b.EnumerateArray())
+                if (item.ValueKind == JsonValueKind.String) bundles.Add(item.GetString()!);
+        var assets = new List<AssetEntry>();
+        if (root.TryGetProperty("assets", out var a) && a.ValueKind == JsonValueKind.Array)
+            foreach (var item in a.EnumerateArray())
+            {
+                if (item.ValueKind != JsonValueKind.Object) continue;
+                var name = Text(item, "name");
+                if (!Enum.TryParse<AssetKind>(Text(item, "kind"), true, out var kind))
+                {
+                    Log.Error($"[AssetIndex] entry {name} has no known kind; skipped");
+                    continue;
+                }
+                assets.Add(new AssetEntry(name, Text(item, "bundle"), Text(item, "entry"), kind));
+            }
+        return new AssetIndex(bundles, assets);
     }
 
-    public string ToJson() => JsonSerializer.Serialize(new IndexFile(Bundles.ToList(), entries.Values.ToList()), options);
+    /// <summary>The index file's text, indented, asset names readable (not escaped).</summary>
+    public string ToJson()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) }))
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("bundles");
+            foreach (var bundle in Bundles) w.WriteStringValue(bundle);
+            w.WriteEndArray();
+            w.WriteStartArray("assets");
+            foreach (var e in entries.Values)
+            {
+                w.WriteStartObject();
+                w.WriteString("name", e.Name);
+                w.WriteString("bundle", e.Bundle);
+                w.WriteString("entry", e.Entry);
+                w.WriteString("kind", e.Kind.ToString().ToLowerInvariant());
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
 
-    sealed record IndexFile(List<string>? Bundles, List<AssetEntry>? Assets);
+    static string Text(JsonElement item, string property) =>
+        item.TryGetProperty(property, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
 }

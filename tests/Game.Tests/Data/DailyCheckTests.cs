@@ -30,7 +30,7 @@ public sealed class DailyCheckTests : IDisposable
     {
         Assert.True(Data.GetPropType(kind));
         Data.SetPropType(kind);
-        Assert.Equal("2026-03-14", KeyValueStore.Shared.GetString(key));
+        Assert.Equal("2026-03-14", UIPrefs.GetString(key));
         Assert.False(Data.GetPropType(kind));
         now = now.AddMinutes(2);
         Assert.True(Data.GetPropType(kind));
@@ -44,7 +44,7 @@ public sealed class DailyCheckTests : IDisposable
     {
         Data.SetPropType(kind);
         Assert.False(Data.GetPropType(kind));
-        Assert.Empty(KeyValueStore.Shared.Keys);
+        Assert.False(File.Exists(Path.Combine(host.DataDir, UIPrefs.FileName)));
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class DailyCheckTests : IDisposable
     {
         Data.loginInfData = new LoginInfData { userid = 77 };
         Assert.True(Data.isRestRankData());
-        Assert.Equal("2026-03-14", KeyValueStore.Shared.GetString("区域排行榜Time_77"));
+        Assert.Equal("2026-03-14", UIPrefs.GetString("区域排行榜Time_77"));
         Assert.False(Data.isRestRankData());
         now = now.AddMinutes(2);
         Assert.True(Data.isRestRankData());
@@ -66,9 +66,9 @@ public sealed class DailyCheckTests : IDisposable
     public void UnreadableStoredDateCountsAsANewDay(string stored)
     {
         Data.loginInfData = new LoginInfData { userid = 5 };
-        KeyValueStore.Shared.SetString("区域排行榜Time_5", stored);
+        UIPrefs.SetString("区域排行榜Time_5", stored);
         Assert.True(Data.isRestRankData());
-        Assert.Equal("2026-03-14", KeyValueStore.Shared.GetString("区域排行榜Time_5"));
+        Assert.Equal("2026-03-14", UIPrefs.GetString("区域排行榜Time_5"));
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public sealed class DailyCheckTests : IDisposable
         Data.ResetGM();
         Assert.Equal(0, Data.isGMNumber);
         Assert.All(Data.isGMGuanQia, Assert.False);
-        KeyValueStore.Shared.SetInt("NoGuanjia", 1);
+        UIPrefs.SetBool("NoGuanjia", true);
         Assert.True(Data.IsGM());
     }
 }

@@ -89,9 +89,9 @@ public sealed partial class DataMgr
 
     public void InitResloads()
     {
-        Store.SetInt("mRemoveDependRes", 0);
-        Store.SetInt("mCheckAsset", 0);
-        Store.SetInt("mReleaseIfAssetNull", 0);
+        UIPrefs.SetInt("mRemoveDependRes", 0);
+        UIPrefs.SetInt("mCheckAsset", 0);
+        UIPrefs.SetInt("mReleaseIfAssetNull", 0);
     }
 
     static T? Take<T>(object asset, bool clone) where T : class

@@ -6,17 +6,15 @@ public sealed partial class DataMgr
     const string DayFormat = "yyyy-MM-dd";
     const string RankDayKey = "区域排行榜Time_";
 
-    // The stored values of these checks live in the engine's store.
-    static KeyValueStore Store => KeyValueStore.Shared;
-
     static string Today => Time.Now().ToString(DayFormat, CultureInfo.InvariantCulture);
 
     /// <summary>True while the day's free use of the prop is still there; only hammer, screw and undo have one.</summary>
-    public bool GetPropType(SkillType skillType) => PropDayKey(skillType) is { } key && Store.GetString(key) != Today;
+    // The stored values of these checks live in the panel framework's store.
+    public bool GetPropType(SkillType skillType) => PropDayKey(skillType) is { } key && UIPrefs.GetString(key) != Today;
 
     public void SetPropType(SkillType skillType)
     {
-        if (PropDayKey(skillType) is { } key) Store.SetString(key, Today);
+        if (PropDayKey(skillType) is { } key) UIPrefs.SetString(key, Today);
     }
 
     public bool IsAnotherDay(DateTime date)
@@ -29,15 +27,15 @@ public sealed partial class DataMgr
     public bool isRestRankData()
     {
         var key = RankDayKey + (loginInfData?.userid ?? 0).ToString(CultureInfo.InvariantCulture);
-        var stored = Store.GetString(key);
+        var stored = UIPrefs.GetString(key);
         // A text that is not a date (an older format, a damaged file) counts as a new day.
         bool readable = DateTime.TryParseExact(stored, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day);
         if (readable && !IsAnotherDay(day)) return false;
-        Store.SetString(key, Today);
+        UIPrefs.SetString(key, Today);
         return true;
     }
 
-    public bool IsGM() => Store.GetInt("NoGuanjia") != 0 || isGMGuanQia.All(step => step);
+    public bool IsGM() => UIPrefs.GetBool("NoGuanjia") || isGMGuanQia.All(step => step);
 
     public void ResetGM()
     {

@@ -97,6 +97,16 @@ public sealed partial class DataMgr
     /// <summary>Every failure the player sees goes through here: event 19, shown as a toast.</summary>
     public static void ShowTip(string text) => EventCenter.Dispatch(ClassEx.Int(EventTable1.ShowToastTipPanel), text);
 
+    /// <summary>Wires a button: the click cue first, then the action.</summary>
+    public static void OnClick(Button button, Action action) => button.OnClick.AddListener(() =>
+    {
+        GameAudioManager.Instance.按钮点击();
+        action();
+    });
+
+    /// <summary>True when the panel exists and its scene object is active.</summary>
+    public static bool IsUIActive<T>() where T : UIPanel => Panels.IsActive<T>();
+
     /// <summary>The game's JSON reader: a default object, and a log line, for text that does not read.</summary>
     public static T JsonToObject<T>(string? json) where T : new() => ParsingHelper.JsonToObject<T>(json);
 

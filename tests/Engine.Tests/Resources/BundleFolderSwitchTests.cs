@@ -1,0 +1,89 @@
+using Engine.Desktop;
+
+namespace Engine.Tests.Resources;
+
+public sealed class BundleFolderSwitchTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    readonly BundleFolders folders = new();
+
+    public BundleFolderSwitchTests()
+    {
+        folders.Source("levels/LevelData_0.json", "shipped");
+        folders.Build();
+        // A downloaded update: a new copy of the level and a level the package lacks.
+        folders.Source("levels/LevelData_0.json", "downloaded");
+        folders.Source("levels/LevelData_1.json", "new level");
+        folders.Build(folders.PersistentBundles);
+    }
+
+    public void Dispose()
+    {
+        BuildSettings.ClearOverrides();
+        folders.Dispose();
+        host.Dispose();
+    }
+
+    static string? TextOf(string name) => (AssetBundles.Load(name).Asset as TextAsset)?.Text;
+
+    [Fact]
+    public void PersistentCopyWinsByDefault()
+    {
+        Assert.Equal("downloaded", TextOf("LevelData_0"));
+        Assert.Equal("new level", TextOf("LevelData_1"));
+    }
+
+    [Fact]
+    public void SwitchedToTheStreamingAssetsAtTheNextReInit()
+    {
+        AssetBundles.LoadFromPersistent = false;
+        Assert.Equal("downloaded", TextOf("LevelData_0"));
+        AssetBundles.ReInit();
+        Assert.Equal("shipped", TextOf("LevelData_0"));
+        Assert.Null(TextOf("LevelData_1"));
+    }
+
+    [Fact]
+    public void ShippedBundleServesWhenOnlyThePersistentIndexIsThere()
+    {
+        File.Delete(Path.Combine(folders.PersistentBundles, "levels.bundle"));
+        AssetBundles.ReInit();
+        Assert.Equal("shipped", TextOf("LevelData_0"));
+        Assert.Null(TextOf("LevelData_1"));
+    }
+
+    [Fact]
+    public void CopyPutsTheShippedFileOverThePersistentOne()
+    {
+        var relative = AssetBundles.RelativeFolder + "/" + AssetBundles.ConfigFileName;
+        Assert.True(AssetFolders.CopyStreamingToPersistent(relative));
+        Assert.Equal(File.ReadAllBytes(Path.Combine(folders.StreamingBundles, AssetBundles.ConfigFileName)),
+            File.ReadAllBytes(Path.Combine(folders.PersistentBundles, AssetBundles.ConfigFileName)));
+        AssetBundles.ReInit();
+        Assert.Null(TextOf("LevelData_1"));
+    }
+
+    [Theory]
+    [InlineData("../outside.txt")]
+    [InlineData("AssetBundles/../../outside.txt")]
+    [InlineData("/etc/passwd")]
+    [InlineData("AssetBundles\\Android\\x")]
+    [InlineData("AssetBundles/Android/not-shipped.bundle")]
+    public void CopyRefusesPathsOutsideTheFoldersAndMissingFiles(string relative)
+    {
+        File.WriteAllText(Path.Combine(folders.Root, "outside.txt"), "x");
+        Assert.False(AssetFolders.CopyStreamingToPersistent(relative));
+        Assert.False(File.Exists(Path.Combine(AppPaths.PersistentDataPath, "..", "outside.txt")));
+    }
+
+    [Fact]
+    public void PlatformFolderIsABuildSetting()
+    {
+        BuildSettings.Set(AssetBundles.PlatformSetting, "iOS");
+        AssetBundles.ReInit();
+        Assert.Equal(0, AssetBundles.Index.Count);
+        folders.Build(Path.Combine(AppPaths.StreamingAssetsPath, "AssetBundles", "iOS"));
+        Assert.Equal("AssetBundles/iOS", AssetBundles.RelativeFolder);
+        Assert.Equal("downloaded", TextOf("LevelData_0"));
+    }
+}

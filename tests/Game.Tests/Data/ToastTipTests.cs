@@ -1,0 +1,24 @@
+using Engine.Desktop;
+
+namespace Game.Tests.Data;
+
+public sealed class ToastTipTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    readonly List<string> shown = new();
+
+    public ToastTipTests() => EventCenter.AddListener<string>(ClassEx.Int(EventTable1.ShowToastTipPanel), shown.Add);
+
+    public void Dispose()
+    {
+        EventCenter.RemoveListener<string>(ClassEx.Int(EventTable1.ShowToastTipPanel), shown.Add);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void ShowTipRaisesTheToastEventWithTheText()
+    {
+        DataMgr.ShowTip("网络出错");
+        Assert.Equal(["网络出错"], shown);
+    }
+}
