@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Something a canvas draws in its element's rectangle; the pointer hits it unless its filter says otherwise.</summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IFadable
 {
     public Color Color { get; set; } = Color.White;
     /// <summary>Off: the pointer passes through this graphic.</summary>

@@ -305,6 +305,19 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void UiImagesAndCanvasGroupsFade()
+    {
+        var obj = new GameObject("panel");
+        var image = obj.AddComponent<Image>();
+        var group = obj.AddComponent<CanvasGroup>();
+        image.TweenFade(0.25f, 0.5f);
+        group.TweenFade(0f, 0.5f);
+        host.RunSeconds(0.5f);
+        Assert.Equal(0.25f, image.Color.A);
+        Assert.Equal(0f, group.Alpha);
+    }
+
+    [Fact]
     public void TweensRunAfterLateUpdate()
     {
         var t = Thing();
