@@ -90,7 +90,8 @@ public sealed class Sequence : Tween
             if (t.GoTo(MathF.Max(0, local)))
             {
                 p.Done = true;
-                t.FinishNested();
+                // A part whose target went away stops without its completion.
+                if (t.IsActive) t.FinishNested();
             }
         }
     }

@@ -207,14 +207,16 @@ public sealed class TweenTests : IDisposable
         var gone = Thing("gone");
         var stays = Thing("stays");
         bool done = false;
+        bool goneCompleted = false;
         Tweens.Sequence()
-            .Append(gone.TweenMove(new Vector3(1, 0, 0), 0.5f))
+            .Append(gone.TweenMove(new Vector3(1, 0, 0), 0.5f).OnComplete(() => goneCompleted = true))
             .Append(stays.TweenMove(new Vector3(2, 0, 0), 0.5f))
             .OnComplete(() => done = true);
         host.RunSeconds(0.25f);
         GameObject.Destroy(gone.GameObject);
         host.RunSeconds(1f);
         Assert.True(done);
+        Assert.False(goneCompleted);
         Assert.Equal(2f, stays.Position.X);
     }
 
