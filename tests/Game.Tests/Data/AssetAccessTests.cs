@@ -121,4 +121,35 @@ public sealed class AssetAccessTests : IDisposable
         Assert.Equal(last, Data.maxLevel);
         Assert.False(AssetBundles.Index.Contains("LevelData_" + (Data.maxLevel + 1)));
     }
+
+    [Fact]
+    public void EveryShippedAssetLoadsByName()
+    {
+        Assert.NotEmpty(AssetBundles.Index.Names);
+        Assert.All(AssetBundles.Index.Names, name => Assert.NotNull(Data.LoadGameObjectSync(name, null)));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void LoaderOfAMissingAssetGoesBackToTheCacheAfterAFrame()
+    {
+        int before = ResLoader.CachedCount;
+        Data.LoadGameObject("LevelData_99999", null);
+        host.RunFrames(1);
+        Assert.Equal(before, ResLoader.CachedCount);
+        host.RunFrames(1);
+        Assert.Equal(before + 1, ResLoader.CachedCount);
+    }
+
+    [Fact]
+    public void ReleaseDropsTheCopyBookkeepingAndTheLoadedAssets()
+    {
+        var shared = Data.LoadGameObjectSync<TextAsset>(DataMgr.RobotNameAsset, null);
+        Data.LoadGameObjectSync<TextAsset>(DataMgr.RobotNameAsset, null, clone: true);
+        Assert.NotEmpty(Data.loadedABStringName);
+        Data.ReleaseRes(true);
+        Assert.Empty(Data.loadedABStringName);
+        Assert.Contains(log.All, l => l.Text.StartsWith("gc删除："));
+        Assert.NotSame(shared, Data.LoadGameObjectSync<TextAsset>(DataMgr.RobotNameAsset, null));
+    }
 }
