@@ -6,6 +6,7 @@ public enum Ease
     Linear,
     InQuad, OutQuad, InOutQuad,
     InCubic, OutCubic, InOutCubic,
+    InQuint, OutQuint, InOutQuint,
     InSine, OutSine, InOutSine,
     InExpo, OutExpo, InOutExpo,
     /// <summary>Back eases overshoot (out: past the end, then settle).</summary>

@@ -12,12 +12,31 @@ public static class TransformTweens
     public static ValueTween<Vector3> TweenLocalMove(this Transform t, Vector3 to, float seconds) =>
         Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, to, seconds).SetTarget(t);
 
-    /// <summary>To a world rotation in degrees (counter-clockwise); with SetRelative, by that many degrees.</summary>
-    public static ValueTween<float> TweenRotate(this Transform t, float degrees, float seconds) =>
-        Tweens.To(() => t.Rotation, v => t.Rotation = v, degrees, seconds).SetTarget(t);
+    /// <summary>
+    /// To a world rotation in degrees (counter-clockwise), turning through every degree between, so more
+    /// than one turn when asked; <paramref name="shortestWay"/> turns less than half a turn instead.
+    /// With SetRelative, by that many degrees.
+    /// </summary>
+    public static ValueTween<float> TweenRotate(this Transform t, float degrees, float seconds, bool shortestWay = false) =>
+        Turn(Tweens.To(() => t.Rotation, v => t.Rotation = v, degrees, seconds).SetTarget(t), shortestWay);
 
-    public static ValueTween<float> TweenLocalRotate(this Transform t, float degrees, float seconds) =>
-        Tweens.To(() => t.LocalRotation, v => t.LocalRotation = v, degrees, seconds).SetTarget(t);
+    public static ValueTween<float> TweenLocalRotate(this Transform t, float degrees, float seconds, bool shortestWay = false) =>
+        Turn(Tweens.To(() => t.LocalRotation, v => t.LocalRotation = v, degrees, seconds).SetTarget(t), shortestWay);
+
+    static ValueTween<float> Turn(ValueTween<float> tween, bool shortestWay)
+    {
+        if (shortestWay) tween.EndFromStart = static (from, to) => from + DeltaAngle(from, to);
+        return tween;
+    }
+
+    /// <summary>The turn from one angle to another in (-180, 180].</summary>
+    static float DeltaAngle(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        if (d > 180f) d -= 360f;
+        if (d <= -180f) d += 360f;
+        return d;
+    }
 
     public static ValueTween<Vector3> TweenScale(this Transform t, Vector3 to, float seconds) =>
         Tweens.To(() => t.LocalScale, v => t.LocalScale = v, to, seconds).SetTarget(t);

@@ -10,6 +10,9 @@ public sealed class ValueTween<T> : Tween
     readonly T endValue;
     T from = default!, to = default!;
 
+    /// <summary>Turns the asked-for end into the real one once the start is known (the short way round for angles).</summary>
+    internal Func<T, T, T>? EndFromStart { get; set; }
+
     internal ValueTween(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp, Func<T, T, T> add)
         : base(duration)
     {
@@ -23,7 +26,7 @@ public sealed class ValueTween<T> : Tween
     protected override void OnStart()
     {
         from = getter();
-        to = IsRelative ? add(from, endValue) : endValue;
+        to = IsRelative ? add(from, endValue) : EndFromStart != null ? EndFromStart(from, endValue) : endValue;
     }
 
     protected override void Render(float progress) => setter(lerp(from, to, progress));

@@ -37,6 +37,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(Ease.InCubic, 0.5f, 0.125f)]
     [InlineData(Ease.OutCubic, 0.5f, 0.875f)]
     [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
+    [InlineData(Ease.OutQuint, 0.5f, 0.96875f)]
     [InlineData(Ease.InOutSine, 0.5f, 0.5f)]
     [InlineData(Ease.OutBounce, 1 / 2.75f, 1f)]
     public void EaseShapesTheProgress(Ease ease, float t, float expected) =>
@@ -151,6 +152,24 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(210f, t.Rotation, 2);
         host.RunSeconds(1.5f);
         Assert.Equal(390f, t.Rotation, 2);
+    }
+
+    [Theory]
+    [InlineData(350f, 10f, false, 10f, 180f)]
+    [InlineData(350f, 10f, true, 370f, 360f)]
+    [InlineData(0f, -360f, false, -360f, -180f)]
+    [InlineData(0f, -360f, true, 0f, 0f)]
+    [InlineData(30f, 200f, true, 200f, 115f)]
+    [InlineData(30f, 250f, true, -110f, -40f)]
+    public void RotationTurnsThroughEveryDegreeOrTheShortestWay(float from, float to, bool shortest, float end, float halfway)
+    {
+        var t = Thing();
+        t.LocalRotation = from;
+        t.TweenLocalRotate(to, 1f, shortest).SetEase(Ease.Linear);
+        host.RunSeconds(0.5f);
+        Assert.Equal(halfway, t.LocalRotation, 2);
+        host.RunSeconds(0.5f);
+        Assert.Equal(end, t.LocalRotation, 2);
     }
 
     [Theory]
