@@ -121,6 +121,18 @@ public sealed class BundleLoadingTests : IDisposable
         Assert.Contains(log, l => l.Level == LogLevel.Error && l.Text.Contains("bundle ui.bundle is missing"));
     }
 
+    [Fact]
+    public void DamagedBundleFileAnswersNullWithItsReason()
+    {
+        File.WriteAllText(Path.Combine(folders.StreamingBundles, "levels.bundle"), "not a zip archive");
+        AssetBundles.ReInit();
+        var res = new ResLoader().LoadSync("LevelData_0");
+        Assert.Null(res.Asset);
+        Assert.NotNull(res.Error);
+        Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Text.Contains("LevelData_0"));
+        Assert.IsType<Sprite>(AssetBundles.Load("bar").Asset);
+    }
+
     [Theory]
     [InlineData("{ broken")]
     [InlineData("{\"bundles\":[\"../outside.bundle\"],\"assets\":[{\"name\":\"x\",\"bundle\":\"../outside.bundle\",\"entry\":\"x\",\"kind\":\"text\"}]}")]
