@@ -37,6 +37,11 @@ public sealed class Sequence : Tween
             Log.Warning("[Tween] an endless tween cannot be part of a sequence; it runs once");
             tween.Loops = 1;
         }
+        if (tween.SpeedBased)
+        {
+            Log.Warning("[Tween] a speed-based tween cannot be part of a sequence; its speed is taken as seconds");
+            tween.SpeedBased = false;
+        }
         Tweens.Adopt(tween);
         tween.Nested = true;
         parts.Add(new Part(at, tween, null));

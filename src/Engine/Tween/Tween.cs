@@ -32,6 +32,8 @@ public abstract class Tween
     public Ease Ease { get; internal set; }
     /// <summary>Runs on real time, untouched by the time scale (pause screens).</summary>
     public bool Unscaled { get; internal set; }
+    /// <summary>The length given is a speed (units or degrees per second); the duration follows from the distance at the start.</summary>
+    public bool SpeedBased { get; internal set; }
     /// <summary>The end value is added to the start value instead of replacing it.</summary>
     public bool IsRelative { get; internal set; }
     public object? Id { get; internal set; }

@@ -30,6 +30,13 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>The length given is a speed, units (or degrees) per second; not for parts of a sequence.</summary>
+    public static T SetSpeedBased<T>(this T tween, bool speedBased = true) where T : Tween
+    {
+        tween.SpeedBased = speedBased;
+        return tween;
+    }
+
     /// <summary>Runs on real time, ignoring the time scale.</summary>
     public static T SetUnscaled<T>(this T tween, bool unscaled = true) where T : Tween
     {

@@ -19,17 +19,19 @@ public static class Tweens
     public static int RunningCount => running.Count;
 
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float seconds) =>
-        Add(new ValueTween<float>(getter, setter, end, seconds, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b));
+        Add(new ValueTween<float>(getter, setter, end, seconds, static (a, b, t) => a + (b - a) * t, static (a, b) => a + b,
+            static (a, b) => MathF.Abs(b - a)));
 
     public static ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float seconds) =>
-        Add(new ValueTween<Vector2>(getter, setter, end, seconds, Vector2.Lerp, static (a, b) => a + b));
+        Add(new ValueTween<Vector2>(getter, setter, end, seconds, Vector2.Lerp, static (a, b) => a + b, Vector2.Distance));
 
     public static ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float seconds) =>
-        Add(new ValueTween<Vector3>(getter, setter, end, seconds, Vector3.Lerp, static (a, b) => a + b));
+        Add(new ValueTween<Vector3>(getter, setter, end, seconds, Vector3.Lerp, static (a, b) => a + b, Vector3.Distance));
 
     public static ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float seconds) =>
         Add(new ValueTween<Color>(getter, setter, end, seconds, Color.Lerp,
-            static (a, b) => new Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A)));
+            static (a, b) => new Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A),
+            static (a, b) => MathF.Max(MathF.Max(MathF.Abs(b.R - a.R), MathF.Abs(b.G - a.G)), MathF.Max(MathF.Abs(b.B - a.B), MathF.Abs(b.A - a.A)))));
 
     public static Sequence Sequence() => Add(new Sequence());
 

@@ -172,6 +172,19 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(end, t.LocalRotation, 2);
     }
 
+    [Fact]
+    public void SpeedBasedTweenTakesAsLongAsItsDistanceNeeds()
+    {
+        var t = Thing();
+        var tween = t.TweenLocalRotate(-360f, 1000f).SetSpeedBased().SetEase(Ease.Linear);
+        host.RunFrames(1);
+        Assert.Equal(0.36f, tween.Duration, 4);
+        host.RunFrames(19);
+        Assert.True(tween.IsActive);
+        host.RunFrames(2);
+        Assert.Equal(-360f, t.LocalRotation);
+    }
+
     [Theory]
     [InlineData(false, 1.5f, 0)]
     [InlineData(true, 3f, 1)]
