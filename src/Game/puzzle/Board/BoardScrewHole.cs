@@ -1,0 +1,76 @@
+using System.Collections;
+using Engine;
+
+namespace RaziZadar;
+
+/// <summary>A hole in the board: empty or holding one screw, possibly locked.</summary>
+public sealed class BoardScrewHole : Component, IHole
+{
+    public byte id;
+    public Screw? myScrew;
+    public bool hasScrew;
+    public bool hasLock;
+    public bool isLockAll;
+    public GameObject? lockObj;
+    public int numberLock;
+    public bool hasLockKey;
+    public bool hasLockNumbScrew;
+    public byte numbLockIron;
+    public bool hasIce;
+    public int iceUnlockNuber;
+    public bool hasKey;
+    public byte screwPoolType;
+    public bool hasAdsHole;
+    public GameObject? adIcon;
+    public GameObject? blur;
+
+    public bool CanPin => !hasScrew;
+
+    public void Pin(Screw screw)
+    {
+        myScrew = screw;
+        hasScrew = true;
+        EventCenter.Dispatch((int)EventTable1.螺丝洞Pin, screw, this);
+    }
+
+    public void UnPin()
+    {
+        Log.Info("解锁螺丝洞");
+        EventCenter.Dispatch((int)EventTable1.螺丝洞UnPin, myScrew!, this);
+        myScrew = null;
+        hasScrew = false;
+    }
+
+    /// <summary>Game time until which the refusal glow shows on the hole.</summary>
+    public double refusedUntil;
+
+    public void OnRefused(float seconds) => refusedUntil = Time.GameTime + seconds;
+
+    public void ShowBlur() => blur?.SetActive(true);
+    public void HideBlur() => blur?.SetActive(false);
+
+    public void OnBlur(float showTime) => StartRoutine(BlurFlash(showTime));
+
+    IEnumerator BlurFlash(float showTime)
+    {
+        ShowBlur();
+        EventCenter.Dispatch((int)EventTable1.手机震动, false);
+        GameAudioManager.Instance.点击错误();
+        yield return Yielders.GetWaitForSeconds(showTime);
+        HideBlur();
+    }
+
+    /// <summary>One unlock step of the hole's lock; the lock opens when its count reaches zero.</summary>
+    public void UnLockAnimation(LockType lockType, GameObject? key)
+    {
+        numberLock -= 1;
+        Log.Info($"{id}开始解锁：{hasLock},numberLock={numberLock}");
+        if (!hasLock) return;
+        Log.Info($"{id}开始解锁：{hasLock},numberLock={numberLock}");
+        if (numberLock > 0) return;
+        lockObj = null;
+        hasLock = false;
+        if (lockType == LockType.colorLock) screwPoolType = 0;
+        if (lockType == LockType.iceLock) iceUnlockNuber = 0;
+    }
+}

@@ -1,0 +1,27 @@
+using Engine;
+
+namespace RaziZadar;
+
+/// <summary>A plate: a dynamic body under gravity held only by the hinge joints of its screws.</summary>
+public sealed class Plate : IPlate
+{
+    Rigidbody2D? body;
+    public PolygonCollider2D? collider;
+    public byte layer;
+    public byte layerPhysic;
+    public byte orderLayer;
+
+    public override Rigidbody2D? Rigidbody => body;
+
+    protected override void Awake()
+    {
+        collider = GetComponent<PolygonCollider2D>();
+        Init();
+    }
+
+    public override void Init()
+    {
+        if (body != null) return;
+        body = GetComponent<Rigidbody2D>() ?? AddComponent<Rigidbody2D>();
+    }
+}

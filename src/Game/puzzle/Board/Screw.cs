@@ -1,0 +1,103 @@
+using System.Numerics;
+using Engine;
+
+namespace RaziZadar;
+
+/// <summary>A screw: pinned in a board hole with one hinge joint per plate it passes through.</summary>
+public sealed class Screw : Component
+{
+    public byte id;
+    public bool isCovered;
+    public bool hasIce;
+    public BoardScrewHole? boardScrewHole;
+    public List<PlateScrewHole> plateScrewHoles = new();
+    public readonly List<HingeJoint2D> hingeJoint2Ds = new();
+    public BoltsController boltsController = null!;
+
+    public void Pin(BoardScrewHole hole, List<PlateScrewHole> holes)
+    {
+        EventCenter.Dispatch((int)EventTable1.螺丝Pin, this);
+        hingeJoint2Ds.Clear();
+        plateScrewHoles = holes;
+        boardScrewHole = hole;
+        if (!DataMgr.Instance.moveScrewAnimation)
+            Transform.Position = new Vector3(hole.Transform.Position.X, hole.Transform.Position.Y, Transform.Position.Z);
+        Log.Info("螺丝位置：" + Transform.Position);
+        foreach (var plateHole in holes)
+        {
+            plateHole.Pin(this);
+            if (plateHole.plate?.Rigidbody is { } body)
+                hingeJoint2Ds.Add(AddJoint(body));
+        }
+    }
+
+    /// <summary>A hinge at the screw's place, connected to the plate where the plate now is.</summary>
+    public HingeJoint2D AddJoint(Rigidbody2D plateBody)
+    {
+        var joint = GameObject.AddComponent<HingeJoint2D>();
+        joint.ConnectedBody = plateBody;
+        return joint;
+    }
+
+    public void UnPin(bool editorMode)
+    {
+        Log.Info("起螺丝" + Name);
+        GameAudioManager.Instance.撞击声1();
+        boardScrewHole?.UnPin();
+        foreach (var plateHole in plateScrewHoles)
+            if (plateHole != null && !plateHole.IsDestroyed) plateHole.UnPin();
+        boardScrewHole = null;
+        plateScrewHoles.Clear();
+        var joints = hingeJoint2Ds.ToArray();
+        hingeJoint2Ds.Clear();
+        if (editorMode)
+            foreach (var j in joints) GameObject.Destroy(j);
+        else
+            RoutineRunner.StartFree(DestroyAtEndOfFrame(joints));
+        EventCenter.Dispatch((int)EventTable1.螺丝UnPin, this);
+    }
+
+    static System.Collections.IEnumerator DestroyAtEndOfFrame(HingeJoint2D[] joints)
+    {
+        yield return Yielders.EndOfFrame;
+        foreach (var j in joints) GameObject.Destroy(j);
+    }
+
+    public void ShowPlateHole()
+    {
+        foreach (var plateHole in plateScrewHoles)
+            if (plateHole != null && !plateHole.IsDestroyed) plateHole.Pick();
+    }
+
+    public void PlayAnimUnPin()
+    {
+        EventCenter.Dispatch((int)EventTable1.螺丝PlayAnimUnPin, this);
+        ShowPlateHole();
+        boltsController.PlayAnimUnPin();
+    }
+
+    public void PlayAnimPin(bool mySelf, BoardScrewHole? hole, Action? actionComplete)
+    {
+        EventCenter.Dispatch((int)EventTable1.螺丝PlayAnimPin, this);
+        boltsController.PlayAnimPin(actionComplete);
+    }
+
+    float MoveTime => LevelFromJson.Instance?.speedMove_Screw ?? 0.2f;
+
+    public void PlayCorrectAnimPin(BoardScrewHole hole, Action done) =>
+        Tween.Move(boltsController.Transform, WorldOf(hole), MoveTime, Ease.Linear, done);
+
+    public void PlayErrorAnimPin_To(BoardScrewHole hole, Action done)
+    {
+        Tween.Kill(boltsController.Transform);
+        Tween.Move(boltsController.Transform, WorldOf(hole), MoveTime * 0.5f, Ease.Linear, done);
+    }
+
+    public void PlayErrorAnimPin_Back(Action? done)
+    {
+        Tween.Kill(boltsController.Transform);
+        Tween.MoveLocal(boltsController.Transform, Vector3.Zero, MoveTime, Ease.OutQuad, done);
+    }
+
+    Vector3 WorldOf(BoardScrewHole hole) => new(hole.Transform.Position.X, hole.Transform.Position.Y, boltsController.Transform.Position.Z);
+}

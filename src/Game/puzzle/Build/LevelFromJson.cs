@@ -1,0 +1,29 @@
+using System.Numerics;
+using Engine;
+using RaziZadar;
+
+/// <summary>The scene root of a level: the live board, its holders, and the puzzle's radii and animation times.</summary>
+public sealed class LevelFromJson : Component
+{
+    public static LevelFromJson? Instance { get; private set; }
+
+    public ScrewBoard Board = null!;
+    public Transform ScrewHolder = null!;
+    public Transform ScrewHoleHolder = null!;
+    public Transform PlateHolder = null!;
+    public byte 冰块锁住的数量 = 2;
+    public float 洞口显示的半径 = 0.35f;
+    public float 螺丝能栓进的半径 = 0.31f;
+    public float 螺丝与木板边缘接触面 = 0.28f;
+    public float speedRotate_Screw = 0.3f;
+    public float speedMove_Screw = 0.2f;
+    public Ease Ease = Ease.Flash;
+    public Vector3 originalPosition;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+}

@@ -1,0 +1,358 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace RaziZadar;
+
+/// <summary>
+/// Turns taps into moves: a tap on a screw lifts it, a tap on a free hole moves it there when every
+/// plate over that hole has an empty hole lined up with it. Reads after the frame's other updates.
+/// </summary>
+public sealed class ScrewPlayerInput : Component
+{
+    public static ScrewPlayerInput? Instance { get; private set; }
+    public static bool canInput = true;
+
+    public Screw? currentScrew;
+    public BoardScrewHole? currentBoardHole;
+    public LevelFromJson? levelFromJson;
+    public Vector2 mousePosition;
+    public int tipNumber;
+    Routine? watch;
+    // A screw in flight (a move or a second chance) takes no other tap until it lands or comes back.
+    bool inFlight;
+
+    public override int UpdateOrder => 1000;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnEnable()
+    {
+        levelFromJson ??= Scene.FindComponent<LevelFromJson>();
+        EventCenter.AddListener<int, bool, LevelData>((int)EventTable1.加载关卡, 游戏开始);
+        EventCenter.AddListener<bool>((int)EventTable1.保存上一次操作, 保存上一次操作);
+        EventCenter.AddListener((int)EventTable1.通关, 通关);
+    }
+
+    protected override void OnDisable()
+    {
+        EventCenter.RemoveListener<int, bool, LevelData>((int)EventTable1.加载关卡, 游戏开始);
+        EventCenter.RemoveListener<bool>((int)EventTable1.保存上一次操作, 保存上一次操作);
+        EventCenter.RemoveListener((int)EventTable1.通关, 通关);
+    }
+
+    LevelFromJson Root => levelFromJson ??= LevelFromJson.Instance!;
+
+    /// <summary>A new board: nothing is lifted or flying any more.</summary>
+    void 游戏开始(int level, bool isFirst, LevelData levelData)
+    {
+        currentScrew = null;
+        currentBoardHole = null;
+        inFlight = false;
+    }
+
+    void 保存上一次操作(bool isFirst)
+    {
+        if (isFirst) return;
+        StopRoutine(watch);
+        watch = StartRoutine(CheckIfIsValid());
+    }
+
+    void 通关() => StopRoutine(watch);
+
+    protected override void Update()
+    {
+        var manager = RaziZadarManager.Instance;
+        // Only a board in play takes taps: not under a pop-up (Pause), a loss (Lose) or a won board (Win).
+        if (manager == null || manager.gameState != GameState.Playing) return;
+        if (!Input.PointerDown || Input.PointerClaimed || !canInput || inFlight) return;
+        if (levelFromJson == null && LevelFromJson.Instance == null) return;
+        mousePosition = Camera.Main.ScreenToWorld(Input.PointerPosition);
+        if (currentScrew == null) Pick();
+        else
+        {
+            Log.Info("currentScrew=" + currentScrew.Name);
+            PinTap();
+        }
+    }
+
+    void Pick()
+    {
+        int mask = Layers.GetMask("InputPlayer");
+        var col = Physics2D.OverlapPoint(mousePosition, mask);
+        Log.Info($"InputPlayer={mask}有没碰到洞：{col}");
+        if (col == null) return;
+        var screw = col.Transform.Parent?.GameObject.GetComponent<Screw>();
+        var hole = screw?.boardScrewHole;
+        if (screw == null || hole == null) return;
+        if (hole.hasLock || hole.isLockAll) return;
+        if (screw.isCovered)
+        {
+            Log.Info("这个螺丝被遮挡");
+            var at = screw.Transform.Position;
+            float radius = screw.Transform.LossyScale.X * (Root.洞口显示的半径 + 0.15f);
+            foreach (var c in Physics2D.OverlapCircleAll(new Vector2(at.X, at.Y), radius, Config.Screw.ScrewLayerMask))
+            {
+                if (c.GameObject.GetComponent<Plate>() is { isCoverer: true } cover)
+                {
+                    hole.OnBlur(2);
+                    Log.Info("我是遮挡木板" + cover.id);
+                    return;
+                }
+            }
+        }
+        currentScrew = screw;
+        currentBoardHole = hole;
+        screw.PlayAnimUnPin();
+    }
+
+    void PinTap()
+    {
+        var cols = Physics2D.OverlapCircleAll(mousePosition, Root.洞口显示的半径, Config.Screw.HoleLayerMask);
+        Log.Info("Cols0:" + cols.Length);
+        BoardScrewHole? nearest = null;
+        float best = float.MaxValue;
+        foreach (var c in cols)
+        {
+            var hole = c.GameObject.GetComponent<BoardScrewHole>();
+            if (hole == null || hole.isLockAll || hole.hasLock) continue;
+            var p = hole.Transform.Position;
+            float d = Vector2.Distance(new Vector2(p.X, p.Y), mousePosition);
+            Log.Info($"{hole.id}距离：{d}");
+            if (d < best)
+            {
+                best = d;
+                nearest = hole;
+            }
+        }
+        if (nearest == null) return;
+        bool isCollideOther = false;
+        var plateHoles = new List<PlateScrewHole>();
+        var result = CheckCanPin(nearest, ref isCollideOther, plateHoles);
+        Log.Info("plateScrewHoles.Count:" + plateHoles.Count);
+        if (result != null && isCollideOther && !result.isLockAll && !result.hasAdsHole && !result.hasLock)
+            OnPin2OtherHole(result, plateHoles);
+        else if (result != null)
+        {
+            Log.Info("OnPin=不插入震动1");
+            RollBack(true, result);
+        }
+        else if (isCollideOther)
+        {
+            Log.Info("不插入震动2" + nearest.id);
+            RollBack(false, nearest);
+        }
+    }
+
+    /// <summary>Whether a screw may go into holeC. With a list it is a real move attempt and collects the plate holes to pin.</summary>
+    public BoardScrewHole? CheckCanPin(BoardScrewHole holeC, ref bool isCollideOther, List<PlateScrewHole>? plateScrewHoles)
+    {
+        var root = Root;
+        float s = holeC.Transform.LossyScale.X;
+        var c3 = holeC.Transform.Position;
+        var centre = new Vector2(c3.X, c3.Y);
+        var cols = Physics2D.OverlapCircleAll(centre, s * root.洞口显示的半径, Config.Screw.HoleLayerMask | Config.Screw.ScrewLayerMask);
+        isCollideOther = false;
+        var plateIds = new List<byte>();
+        bool aligned = true;
+        int holeCount = 0, plateCount = 0;
+        BoardScrewHole? candidate = null;
+        foreach (var col in cols)
+        {
+            var obj = col.GameObject;
+            if (obj.GetComponent<BoardScrewHole>() is { } b)
+            {
+                if (plateScrewHoles == null) continue;
+                if (b == currentBoardHole)
+                {
+                    if (b.isLockAll) return null;
+                    currentScrew?.PlayAnimPin(false, null, null);
+                    currentScrew = null;
+                    currentBoardHole = null;
+                    return null;
+                }
+                if (!b.hasScrew)
+                {
+                    candidate = b;
+                    isCollideOther = true;
+                    continue;
+                }
+                currentScrew?.PlayAnimPin(false, null, null);
+                RePick();
+                return b;
+            }
+            if (obj.GetComponent<PlateScrewHole>() is { } p)
+            {
+                plateScrewHoles?.Add(p);
+                holeCount++;
+                var pc = p.Transform.Position;
+                if (Vector2.Distance(new Vector2(pc.X, pc.Y), centre) > root.洞口显示的半径 - root.螺丝能栓进的半径 || p.hasScrew) aligned = false;
+                if (p.plate != null && !plateIds.Contains(p.plate.id)) plateIds.Add(p.plate.id);
+            }
+            else if (obj.GetComponent<Plate>() != null) plateCount++;
+            else Log.Info("碰到什么了：" + obj.Name);
+        }
+        if (!aligned) return null;
+        Log.Info($"{holeC.id}洞口与木板数量：{holeCount},{plateCount}");
+        if (holeCount < plateCount)
+        {
+            foreach (var col in Physics2D.OverlapCircleAll(centre, s * root.螺丝与木板边缘接触面))
+                if (col.GameObject.GetComponent<Plate>() is { } plate && !plateIds.Contains(plate.id)) return null;
+        }
+        return plateScrewHoles != null ? candidate : holeC;
+    }
+
+    void RePick()
+    {
+        currentScrew = null;
+        Log.Info("旋起其他");
+        Pick();
+    }
+
+    void OnPin2OtherHole(BoardScrewHole target, List<PlateScrewHole> plateHoles)
+    {
+        var screw = currentScrew;
+        if (screw == null) return;
+        if (!DataMgr.Instance.moveScrewAnimation)
+        {
+            OnPin2OtherHoleNow(target, plateHoles);
+            return;
+        }
+        inFlight = true;
+        screw.PlayCorrectAnimPin(target, () =>
+        {
+            inFlight = false;
+            if (screw.IsDestroyed || currentScrew != screw) return;
+            bool other = false;
+            if (CheckCanPin(target, ref other, null) != null)
+            {
+                Land(screw);
+                OnPin2OtherHoleNow(target, plateHoles);
+            }
+            else
+            {
+                inFlight = true;
+                screw.PlayErrorAnimPin_Back(() =>
+                {
+                    inFlight = false;
+                    Refuse(target);
+                    PinCurrent(false);
+                });
+            }
+        });
+    }
+
+    /// <summary>The screw object goes where its flying visual is, and the visual back to the object.</summary>
+    static void Land(Screw screw)
+    {
+        var visual = screw.boltsController.Transform;
+        var at = visual.Position;
+        screw.Transform.Position = new Vector3(at.X, at.Y, screw.Transform.Position.Z);
+        visual.LocalPosition = Vector3.Zero;
+    }
+
+    void OnPin2OtherHoleNow(BoardScrewHole target, List<PlateScrewHole> plateHoles)
+    {
+        var screw = currentScrew!;
+        EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, tipNumber);
+        screw.UnPin(false);
+        screw.Pin(target, plateHoles);
+        screw.PlayAnimPin(false, null, () => EventCenter.Dispatch((int)EventTable1.保存上一次操作, false));
+        target.Pin(screw);
+        foreach (var h in plateHoles) h.Pin(screw);
+        currentScrew = null;
+    }
+
+    void RollBack(bool selOther, BoardScrewHole hole)
+    {
+        if (selOther && DataMgr.Instance.moveRollBack) return;
+        if (!DataMgr.Instance.moveRollBack)
+        {
+            EventCenter.Dispatch((int)EventTable1.手机震动, false);
+            GameAudioManager.Instance.点击错误();
+            return;
+        }
+        var screw = currentScrew;
+        if (screw == null) return;
+        inFlight = true;
+        screw.PlayErrorAnimPin_To(hole, () =>
+        {
+            inFlight = false;
+            if (screw.IsDestroyed || currentScrew != screw) return;
+            bool other = false;
+            var plateHoles = new List<PlateScrewHole>();
+            var result = CheckCanPin(hole, ref other, plateHoles);
+            if (result != null && currentScrew == screw)
+            {
+                Land(screw);
+                OnPin2OtherHoleNow(result, plateHoles);
+                return;
+            }
+            if (currentScrew != screw) return;
+            inFlight = true;
+            screw.PlayErrorAnimPin_Back(() => inFlight = false);
+            Refuse(hole);
+            PinCurrent(false);
+        });
+    }
+
+    /// <summary>The refusal is told by a vibration request and a glow on the hole.</summary>
+    void Refuse(BoardScrewHole hole)
+    {
+        GameAudioManager.Instance.errorTip();
+        hole.OnRefused(1);
+        EventCenter.Dispatch((int)EventTable1.手机震动, false);
+    }
+
+    public void PinCurrent(bool sel)
+    {
+        if (currentScrew == null) return;
+        currentScrew.PlayAnimPin(false, null, null);
+        currentScrew = null;
+    }
+
+    public void ClearCurrentScrew() => currentScrew = null;
+
+    IEnumerator CheckIfIsValid()
+    {
+        Log.Info("开始检测CheckIfIsValid1");
+        tipNumber += 1;
+        EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, tipNumber);
+        yield return Yielders.GetWaitForSeconds(3);
+        while (true)
+        {
+            var board = Root.Board;
+            if (RaziZadarManager.Instance?.gameState == GameState.Lobby || board.plates.Count == 0) yield break;
+            bool valid = board.boardScrewHoles.Any(h => !h.hasScrew && !h.hasAdsHole);
+            if (valid) Log.Info("初始判断还有洞");
+            Log.Info("开始检测CheckIfIsValid2：isValid=" + valid);
+            if (valid)
+            {
+                valid = false;
+                foreach (var h in board.boardScrewHoles)
+                {
+                    if (h.hasScrew || h.hasAdsHole) continue;
+                    bool other = false;
+                    if (CheckCanPin(h, ref other, null) != null)
+                    {
+                        valid = true;
+                        break;
+                    }
+                }
+                Log.Info("开始检测CheckIfIsValid3：isValid=" + valid);
+            }
+            if (valid) EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, tipNumber);
+            else
+            {
+                Log.Info("没有洞了");
+                EventCenter.Dispatch((int)EventTable1.显示无可用的螺丝孔提示, tipNumber);
+            }
+            yield return Yielders.GetWaitForSeconds(3);
+        }
+    }
+}

@@ -1,0 +1,4 @@
+public sealed class LocalScale
+{
+    public float x, y, z;
+}

@@ -1,0 +1,4 @@
+public sealed class PolygonColliderPointsItem
+{
+    public float x, y;
+}

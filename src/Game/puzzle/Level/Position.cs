@@ -1,0 +1,4 @@
+public sealed class Position
+{
+    public float x, y, z;
+}

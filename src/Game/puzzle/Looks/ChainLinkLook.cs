@@ -1,0 +1,36 @@
+using System.Numerics;
+using Engine;
+
+namespace RaziZadar;
+
+/// <summary>One link of a chain: an oval steel ring seen flat, or its edge when turned.</summary>
+public sealed class ChainLinkLook : Component, IDrawable
+{
+    static readonly Color Steel = Color.FromRgb(0x8E99A6);
+    static readonly Color Dark = Color.FromRgb(0x4E5661);
+    public float Height = 0.6f;
+    public bool edgeOn;
+
+    /// <summary>A new link like this one under the chain object.</summary>
+    public GameObject Copy(Transform parent) => PuzzleTemplates.ChainLink(parent, edgeOn, Height);
+
+    public void Draw(DisplayList list)
+    {
+        var t = Transform;
+        float h = Height / 2;
+        if (edgeOn)
+        {
+            BoardDraw.Line(list, t, new Vector2(0, -h), new Vector2(0, h), 0.16f, Dark, SortLayers.Covers + 1, 0);
+            BoardDraw.Line(list, t, new Vector2(0, -h * 0.9f), new Vector2(0, h * 0.9f), 0.08f, Steel, SortLayers.Covers + 1, 1);
+            return;
+        }
+        var ring = new Vector2[12];
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.PI / 6;
+            ring[i] = new Vector2(MathF.Cos(a) * 0.2f, MathF.Sin(a) * h);
+        }
+        for (int i = 0; i < 12; i++)
+            BoardDraw.Line(list, t, ring[i], ring[(i + 1) % 12], 0.09f, i < 6 ? Steel : Dark, SortLayers.Covers + 1, 0);
+    }
+}

@@ -1,0 +1,46 @@
+using Engine;
+
+namespace RaziZadar;
+
+/// <summary>Holds the game state that the screens and the board set and read, and stands physics still under pop-ups.</summary>
+public sealed class RaziZadarManager : Component
+{
+    public static RaziZadarManager? Instance { get; private set; }
+
+    public NB_LevelController? levelController;
+    public GameState gameState = GameState.Lobby;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void ChangeGameState(GameState state)
+    {
+        Log.Info("设置状态：" + state);
+        if (state != gameState) SetGameState(state);
+    }
+
+    void SetGameState(GameState state)
+    {
+        gameState = state;
+        switch (state)
+        {
+            case GameState.Pause:
+            case GameState.Lose:
+                EventCenter.Dispatch((int)EventTable1.暂停);
+                Physics2D.AutoSimulation = false;
+                break;
+            case GameState.Resume:
+                EventCenter.Dispatch((int)EventTable1.继续);
+                ChangeGameState(GameState.Playing);
+                Physics2D.AutoSimulation = true;
+                break;
+            case GameState.Win:
+                EventCenter.Dispatch((int)EventTable1.通关);
+                break;
+        }
+    }
+}
