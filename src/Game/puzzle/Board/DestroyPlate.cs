@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using RaziZadar;
@@ -32,25 +31,7 @@ public sealed class DestroyPlate : Component
         var plate = other.GameObject.GetComponent<Plate>();
         Log.Info($"{Name}除掉一块木板={plate}");
         if (plate == null) return;
-        var effect = PoolMgr.Instance.paoQuanQuan.Get();
         EventCenter.Dispatch((int)EventTable1.除掉一块木板, plate);
         GameAudioManager.Instance.woods_break();
-        if (effect == null) return;
-        var at = plate.Transform.Position;
-        var screen = Camera.Main.WorldToScreen(new Vector2(at.X, at.Y));
-        float x = Math.Clamp(screen.X - RootWidth / 2, -RootWidth / 2, RootWidth / 2);
-        Log.Info($"当前屏幕Screen:{RootWidth},x={x},y={-RootHeight / 2},位置={at}");
-        var bottom = Camera.Main.ScreenToWorld(new Vector2(x + RootWidth / 2, RootHeight));
-        effect.Transform.Position = new Vector3(bottom, 0);
-        effect.Transform.LocalRotation = 0;
-        effect.Transform.LocalScale = Vector3.One;
-        effect.GameObject.SetActive(true);
-        RoutineRunner.StartFree(GiveBack(effect));
-    }
-
-    static IEnumerator GiveBack(ChaiChu effect)
-    {
-        yield return Yielders.GetWaitForSeconds(2);
-        PoolMgr.Instance.paoQuanQuan.Release(effect);
     }
 }

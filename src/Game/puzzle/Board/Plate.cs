@@ -5,6 +5,7 @@ namespace RaziZadar;
 /// <summary>A plate: a dynamic body under gravity held only by the hinge joints of its screws.</summary>
 public sealed class Plate : IPlate
 {
+    public const float SwingDrag = 0.6f;
     Rigidbody2D? body;
     public PolygonCollider2D? collider;
     public byte layer;
@@ -23,5 +24,7 @@ public sealed class Plate : IPlate
     {
         if (body != null) return;
         body = GetComponent<Rigidbody2D>() ?? AddComponent<Rigidbody2D>();
+        // A plate hanging on one screw settles within a few seconds instead of swinging for ever.
+        body.AngularDrag = SwingDrag;
     }
 }

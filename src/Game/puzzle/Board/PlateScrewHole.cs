@@ -40,7 +40,7 @@ public sealed class PlateScrewHole : Component, IHole
         Log.Info("我的木板上有没螺丝:" + myPlateHasIce);
         if (myPlateHasIce)
         {
-            var owner = GetComponentInParent<Plate>();
+            var owner = GameObject.GetComponentInParent<Plate>();
             if (owner != null) EventCenter.Dispatch((int)EventTable1.冰冻锁检测, owner);
         }
         currentScrew = null;

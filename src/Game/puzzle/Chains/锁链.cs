@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using RaziZadar;
 
 /// <summary>A chain of hinged segments laid between two ends; afterwards only physics moves it.</summary>
 public sealed class 锁链

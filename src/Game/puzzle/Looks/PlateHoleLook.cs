@@ -12,7 +12,7 @@ public sealed class PlateHoleLook : Component, IDrawable
     protected override void Start()
     {
         hole = GetComponent<PlateScrewHole>();
-        plate = GetComponentInParent<PlateLook>();
+        plate = GameObject.GetComponentInParent<PlateLook>();
     }
 
     public void Draw(DisplayList list)

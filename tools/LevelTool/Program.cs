@@ -1,0 +1,65 @@
+using System.Text.Json;
+using Engine.Desktop;
+using LevelTool;
+
+// Generates the shipped levels and proves each board winnable by playing it in the headless game:
+//   LevelTool <levels folder> <solutions folder> [first] [last]
+// Each level file gets both boards; its solutions file holds the recorded taps of each.
+if (args.Length < 2)
+{
+    Console.Error.WriteLine("usage: LevelTool <levels folder> <solutions folder> [first] [last]");
+    return 2;
+}
+string levelsDir = args[0], solutionsDir = args[1];
+int first = args.Length > 2 ? int.Parse(args[2]) : 0;
+int last = args.Length > 3 ? int.Parse(args[3]) : 19;
+Directory.CreateDirectory(levelsDir);
+Directory.CreateDirectory(solutionsDir);
+int failures = 0;
+for (int level = first; level <= last; level++)
+{
+    var recipe = LevelRecipe.For(level);
+    var boards = new Dictionary<string, (StepData step, List<TapRecord> taps)>();
+    foreach (var (name, r, baseSeed) in new[] { ("step1", recipe.FirstStep(), 5000), ("step2", recipe, 1000) })
+    {
+        for (int attempt = 0; attempt < 60; attempt++)
+        {
+            int seed = baseSeed + level * 97 + attempt;
+            var step = new LevelGenerator(r, seed).Generate();
+            var taps = Prove(step, seed);
+            if (taps == null) continue;
+            boards[name] = (step, taps);
+            Console.WriteLine($"LevelData_{level} {name}: seed {seed}, {taps.Count} taps");
+            break;
+        }
+    }
+    if (boards.Count < 2)
+    {
+        Console.Error.WriteLine($"LevelData_{level}: no winnable board found");
+        failures++;
+        continue;
+    }
+    var data = new LevelData { level = level, step1 = boards["step1"].step, step2 = boards["step2"].step };
+    File.WriteAllText(Path.Combine(levelsDir, $"LevelData_{level}.json"), LevelFile.Write(data));
+    var solutions = boards.ToDictionary(b => b.Key, b => b.Value.taps);
+    File.WriteAllText(Path.Combine(solutionsDir, $"LevelData_{level}.taps.json"), JsonSerializer.Serialize(solutions, new JsonSerializerOptions { WriteIndented = false }));
+}
+return failures == 0 ? 0 : 1;
+
+static List<TapRecord>? Prove(StepData step, int seed)
+{
+    float limit = step.time > 0 ? step.time : 240;
+    List<TapRecord>? taps = null;
+    using (var host = new HeadlessHost())
+    {
+        var player = new LevelPlayer(host);
+        if (!player.Build(step)) { Console.Error.WriteLine("  build failed"); return null; }
+        if (!new GreedySolver(player, seed).Solve(limit)) { Console.Error.WriteLine($"  no solution, {player.Board.plates.Count} plates left"); return null; }
+        taps = player.Taps;
+    }
+    // The recorded taps must win again from a fresh start, exactly as the tests will replay them.
+    using var replayHost = new HeadlessHost();
+    var replay = new LevelPlayer(replayHost);
+    if (!replay.Build(step) || !replay.Replay(taps, limit)) { Console.Error.WriteLine("  replay lost"); return null; }
+    return taps;
+}
