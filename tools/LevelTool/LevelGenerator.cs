@@ -71,7 +71,7 @@ public sealed class LevelGenerator(LevelRecipe recipe, int seed)
     void AddCovers(StepData step)
     {
         var used = new HashSet<int>();
-        foreach (var (item, outline) in plates.Where(p => p.item.layer == recipe.Layers).OrderBy(_ => random.Next()))
+        foreach (var (item, outline) in plates.Where(p => p.item.layer > 1).OrderByDescending(p => p.item.layer * 100 + random.Next(100)))
         {
             if (step.ironOverlayModels!.Count >= recipe.Covers) break;
             var own = holes.Where(h => h.hasScrew == 1 && Contains(outline, At(h), 0)).ToList();

@@ -48,6 +48,8 @@ public sealed partial class DataMgr
     public int Attr { get; set; }
     public string? CurLoginType { get; set; }
     public bool Disconnect { get; set; }
+    /// <summary>The board being played, as the level load chose it.</summary>
+    public StepData? StepData { get; set; }
     public string? isFormal;
     public AppleDevice appleDevice;
     public long AllFerruleCount { get; set; }

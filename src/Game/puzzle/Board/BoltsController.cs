@@ -50,48 +50,48 @@ public sealed class BoltsController : Component
         layer = drawLayer;
         drawLayer = ScrewLook.LiftedLayer;
         GameAudioManager.Instance.UnPin();
-        Tween.Kill(trans_Bolts);
-        Tween.MoveLocal(trans_Bolts, localPos_UnPin, Duration, ease, null);
+        trans_Bolts.KillTweens();
+        trans_Bolts.TweenLocalMove(localPos_UnPin, Duration).SetEase(ease);
         if (trans_Widget != null)
         {
-            Tween.Kill(trans_Widget);
-            Tween.MoveLocal(trans_Widget, localPos_UpWidget, Duration, ease, null);
+            trans_Widget.KillTweens();
+            trans_Widget.TweenLocalMove(localPos_UpWidget, Duration).SetEase(ease);
         }
-        Tween.KillValues(this);
+        Tweens.Kill(this);
         if (is3D)
-            Tween.Value(this, bolt3DTilt, localRot_UnPin.X, Duration, ease, v => bolt3DTilt = v, null);
+            Tweens.To(() => bolt3DTilt, v => bolt3DTilt = v, localRot_UnPin.X, Duration).SetEase(ease).SetTarget(this);
         else
         {
-            Tween.MoveLocal(meshRenderer, new Vector3(meshRenderer.LocalPosition.X, -0.45f, 0), Duration, Ease.OutQuad, null);
-            Tween.Value(this, img2DInnerAngle, img2DInnerAngle + 720, Duration, ease, v => img2DInnerAngle = v, null);
+            meshRenderer.TweenLocalMove(new Vector3(meshRenderer.LocalPosition.X, -0.45f, 0), Duration).SetEase(Ease.OutQuad);
+            Tweens.To(() => img2DInnerAngle, v => img2DInnerAngle = v, img2DInnerAngle + 720, Duration).SetEase(ease).SetTarget(this);
         }
     }
 
     public void PlayAnimPin(Action? actionComplete)
     {
         GameAudioManager.Instance.Pin();
-        Tween.Kill(trans_Bolts);
-        Tween.KillValues(this);
+        trans_Bolts.KillTweens();
+        Tweens.Kill(this);
         if (is3D)
-            Tween.Value(this, bolt3DTilt, 0, Math.Abs(bolt3DTilt) / speedRotate + Duration * 0.5f, ease, v => bolt3DTilt = v, null);
+            Tweens.To(() => bolt3DTilt, v => bolt3DTilt = v, 0, Math.Abs(bolt3DTilt) / speedRotate + Duration * 0.5f).SetEase(ease).SetTarget(this);
         else
         {
-            Tween.Kill(meshRenderer);
+            meshRenderer.KillTweens();
             meshShown = true;
-            var levelEase = LevelFromJson.Instance?.Ease ?? Ease.Flash;
-            Tween.MoveLocal(meshRenderer, new Vector3(meshRenderer.LocalPosition.X, 0, 0), Duration * 0.5f, levelEase, () =>
+            var levelEase = LevelFromJson.Instance?.Ease ?? Ease.Linear;
+            meshRenderer.TweenLocalMove(new Vector3(meshRenderer.LocalPosition.X, 0, 0), Duration * 0.5f).SetEase(levelEase).OnComplete(() =>
             {
                 meshShown = false;
                 Log.Info("隐藏meshRenderer：1");
             });
-            Tween.Value(this, img2DInnerAngle, img2DInnerAngle - 360, Duration, ease, v => img2DInnerAngle = v, null);
+            Tweens.To(() => img2DInnerAngle, v => img2DInnerAngle = v, img2DInnerAngle - 360, Duration).SetEase(ease).SetTarget(this);
         }
         if (trans_Widget != null)
         {
-            Tween.Kill(trans_Widget);
-            Tween.MoveLocal(trans_Widget, localPos_DownWidget, Duration, ease, null);
+            trans_Widget.KillTweens();
+            trans_Widget.TweenLocalMove(localPos_DownWidget, Duration).SetEase(ease);
         }
-        Tween.MoveLocal(trans_Bolts, Vector3.Zero, Duration, ease, () =>
+        trans_Bolts.TweenLocalMove(Vector3.Zero, Duration).SetEase(ease).OnComplete(() =>
         {
             if (IsDestroyed) return;
             drawLayer = layer;

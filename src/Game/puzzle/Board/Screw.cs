@@ -85,18 +85,19 @@ public sealed class Screw : Component
     float MoveTime => LevelFromJson.Instance?.speedMove_Screw ?? 0.2f;
 
     public void PlayCorrectAnimPin(BoardScrewHole hole, Action done) =>
-        Tween.Move(boltsController.Transform, WorldOf(hole), MoveTime, Ease.Linear, done);
+        boltsController.Transform.TweenMove(WorldOf(hole), MoveTime).SetEase(Ease.Linear).OnComplete(done);
 
     public void PlayErrorAnimPin_To(BoardScrewHole hole, Action done)
     {
-        Tween.Kill(boltsController.Transform);
-        Tween.Move(boltsController.Transform, WorldOf(hole), MoveTime * 0.5f, Ease.Linear, done);
+        boltsController.Transform.KillTweens();
+        boltsController.Transform.TweenMove(WorldOf(hole), MoveTime * 0.5f).SetEase(Ease.Linear).OnComplete(done);
     }
 
     public void PlayErrorAnimPin_Back(Action? done)
     {
-        Tween.Kill(boltsController.Transform);
-        Tween.MoveLocal(boltsController.Transform, Vector3.Zero, MoveTime, Ease.OutQuad, done);
+        boltsController.Transform.KillTweens();
+        var back = boltsController.Transform.TweenLocalMove(Vector3.Zero, MoveTime);
+        if (done != null) back.OnComplete(done);
     }
 
     Vector3 WorldOf(BoardScrewHole hole) => new(hole.Transform.Position.X, hole.Transform.Position.Y, boltsController.Transform.Position.Z);

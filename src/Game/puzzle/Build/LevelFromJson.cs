@@ -17,7 +17,8 @@ public sealed class LevelFromJson : Component
     public float 螺丝与木板边缘接触面 = 0.28f;
     public float speedRotate_Screw = 0.3f;
     public float speedMove_Screw = 0.2f;
-    public Ease Ease = Ease.Flash;
+    /// <summary>Ease of the screw's shaft as it sinks.</summary>
+    public Ease Ease = Ease.Linear;
     public Vector3 originalPosition;
 
     protected override void Awake() => Instance = this;

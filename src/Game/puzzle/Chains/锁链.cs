@@ -101,7 +101,12 @@ public sealed class 锁链
             last.joint2.Enabled = true;
         }
         Log.Info("第几个" + laid);
-        if (mem.Count > 0) mem[0].joint.ConnectedBody = leftBody;
+        if (mem.Count > 0 && leftBody != null)
+        {
+            // The left end's hinge is taken where the first segment now lies, as on the right.
+            mem[0].joint.AutoConfigureConnectedAnchor = true;
+            mem[0].joint.ConnectedBody = leftBody;
+        }
         if (Point.最后一个节点 != null && rightBody != null)
         {
             Point.最后一个节点.joint2.AutoConfigureConnectedAnchor = true;

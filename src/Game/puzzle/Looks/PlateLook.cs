@@ -33,6 +33,11 @@ public sealed class PlateLook : Component, IDrawable
         list.Polygon(Shift(t, outline, new Vector2(5, 9)), Color.Black.WithAlpha(0.22f * a), sortLayer, order);
         BoardDraw.Polygon(list, t, outline, Vector2.Zero, wood.Scale(0.68f).WithAlpha(a), sortLayer, order);
         BoardDraw.Polygon(list, t, face, Vector2.Zero, wood.WithAlpha(a), sortLayer, order);
+        if (shape.Triangle)
+        {
+            BoardDraw.Line(list, t, new Vector2(-shape.Width * 0.22f, -shape.Height * 0.1f), new Vector2(-shape.Width * 0.05f, shape.Height * 0.22f), 0.07f, Color.White.WithAlpha(0.32f * a), sortLayer, order);
+            return;
+        }
         // Grain along the long side, and a light streak under the top edge for the gloss.
         bool wide = shape.Width >= shape.Height;
         float half = (wide ? shape.Width : shape.Height) / 2 - shape.Corner;
