@@ -9,7 +9,7 @@ namespace LevelTool;
 /// Plays a board in a headless host frame by frame: builds it as a level load does, taps screws and
 /// holes, and tells whether the board is won. The solver records its taps through it; the tests replay them.
 /// </summary>
-public sealed class LevelPlayer
+public sealed class LevelPlayer : IDisposable
 {
     readonly HeadlessHost host;
     bool ready;
@@ -25,6 +25,12 @@ public sealed class LevelPlayer
         onWin = () => won = true;
         EventCenter.AddListener((int)EventTable1.保存上一次操作, onSaved);
         EventCenter.AddListener((int)EventTable1.通关, onWin);
+    }
+
+    public void Dispose()
+    {
+        EventCenter.RemoveListener((int)EventTable1.保存上一次操作, onSaved);
+        EventCenter.RemoveListener((int)EventTable1.通关, onWin);
     }
 
     public LevelFromJson Root { get; }
@@ -47,6 +53,21 @@ public sealed class LevelPlayer
         lastTapFrame = Frame;
         return ready;
     }
+
+    /// <summary>Loads a shipped level through the level controller, as the lobby does, and runs until its board is ready.</summary>
+    public bool Load(int level, bool isFirst = false, int maxFrames = 120)
+    {
+        ready = won = false;
+        EventCenter.AddListener<int, bool, LevelData>((int)EventTable1.加载关卡, Play);
+        RaziZadarManager.Instance!.levelController!.LoadLevel(level, isFirst, false);
+        for (int i = 0; i < maxFrames && !ready; i++) Run(1);
+        EventCenter.RemoveListener<int, bool, LevelData>((int)EventTable1.加载关卡, Play);
+        lastTapFrame = Frame;
+        return ready;
+    }
+
+    /// <summary>What the game screen does when a level arrives.</summary>
+    void Play(int level, bool isFirst, LevelData data) => RaziZadarManager.Instance?.ChangeGameState(GameState.Playing);
 
     public void Run(int frames)
     {

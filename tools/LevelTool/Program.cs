@@ -52,14 +52,14 @@ static List<TapRecord>? Prove(StepData step, int seed)
     List<TapRecord>? taps = null;
     using (var host = new HeadlessHost())
     {
-        var player = new LevelPlayer(host);
+        using var player = new LevelPlayer(host);
         if (!player.Build(step)) { Console.Error.WriteLine("  build failed"); return null; }
         if (!new GreedySolver(player, seed).Solve(limit)) { Console.Error.WriteLine($"  no solution, {player.Board.plates.Count} plates left"); return null; }
         taps = player.Taps;
     }
     // The recorded taps must win again from a fresh start, exactly as the tests will replay them.
     using var replayHost = new HeadlessHost();
-    var replay = new LevelPlayer(replayHost);
+    using var replay = new LevelPlayer(replayHost);
     if (!replay.Build(step) || !replay.Replay(taps, limit)) { Console.Error.WriteLine("  replay lost"); return null; }
     return taps;
 }

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Engine;
+using Engine.Desktop;
+using LevelTool;
+using RaziZadar;
+
+namespace Game.Tests.Puzzle;
+
+/// <summary>Every shipped board is won by replaying its recorded taps, loaded as the lobby loads it.</summary>
+public sealed class ShippedLevelTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+
+    public ShippedLevelTests()
+    {
+        DataMgr.Reset();
+        AssetBundles.Reset();
+    }
+
+    public void Dispose()
+    {
+        DataMgr.Reset();
+        host.Dispose();
+    }
+
+    public static TheoryData<int, string> Boards()
+    {
+        var data = new TheoryData<int, string>();
+        for (int level = 0; level <= 19; level++)
+        {
+            data.Add(level, "step1");
+            data.Add(level, "step2");
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void RecordedTapsWinTheBoardWithinItsCountdown(int level, string step)
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "Levels", "Solutions", $"LevelData_{level}.taps.json");
+        var taps = JsonSerializer.Deserialize<Dictionary<string, List<TapRecord>>>(File.ReadAllText(file))![step];
+        using var player = new LevelPlayer(host);
+        Assert.True(player.Load(level, step == "step1"), "the board was not built");
+        var board = DataMgr.Instance.StepData;
+        float countdown = board!.time > 0 ? board.time : 240;
+        Assert.True(player.Replay(taps, countdown), $"{player.Board.plates.Count} plates left after {player.Frame / 60f:F1} s");
+        Assert.True(player.Won);
+        Assert.Equal(GameState.Win, RaziZadarManager.Instance!.gameState);
+    }
+}
