@@ -93,19 +93,13 @@ public abstract class Tween
         Finish();
     }
 
-    /// <summary>Called by the runner (or the sequence that holds it) with the frame's time step.</summary>
+    /// <summary>Called by the runner with the frame's time step.</summary>
     internal void Advance(float step)
     {
-        if (TargetGone)
-        {
-            IsActive = false;
-            return;
-        }
-        elapsed += step;
-        if (GoTo(elapsed)) Finish();
+        if (GoTo(elapsed + step)) Finish();
     }
 
-    /// <summary>Shows the tween at a time since its start, delay included; true once it has reached its end.</summary>
+    /// <summary>Shows the tween at a time since its start, delay included; true once it has reached its end (or lost its target, which also deactivates it).</summary>
     internal bool GoTo(float time)
     {
         elapsed = time;
