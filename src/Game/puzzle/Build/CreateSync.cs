@@ -74,7 +74,6 @@ public sealed partial class CreateSync
     public void Fail(string why)
     {
         Log.Error("[CreateSync] " + why);
-        buildNumber++;
         ClearAll();
         DataMgr.ShowTip(RaziZadar.NB_LevelController.BrokenLevelTip);
         EventCenter.Dispatch((int)EventTable1.暂停);
@@ -193,6 +192,7 @@ public sealed partial class CreateSync
     /// <summary>Removes everything a build made.</summary>
     public void ClearAll()
     {
+        buildNumber++;
         if (LevelFromJson == null) return;
         DeleteObj();
         foreach (var layer in Board.plateLayers)

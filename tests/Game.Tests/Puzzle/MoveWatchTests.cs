@@ -1,0 +1,46 @@
+using Engine;
+using static Game.Tests.Puzzle.TestBoards;
+
+namespace Game.Tests.Puzzle;
+
+/// <summary>Every three seconds after a move the board is asked whether any empty hole can still take a screw.</summary>
+public sealed class MoveWatchTests : BoardFixture
+{
+    [Theory]
+    [InlineData(false, "71")]
+    [InlineData(true, "70")]
+    public void TheWatchReportsWhetherAnyUsableMoveIsLeft(bool withFreeHole, string report)
+    {
+        // Hole 3 lies under the plate's middle, where the plate has no hole: it cannot take a screw.
+        var holes = new List<HoleModelsItem> { Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, 0, 2) };
+        if (withFreeHole) holes.Add(Hole(4, 3, -4));
+        Build(Board([Plate(1, "Bar4", 0, 2)], holes));
+        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
+        Assert.Equal(["70", "32 false"], events);
+        events.Clear();
+        player.Run(185);
+        Assert.Equal([report], events);
+        player.Run(180);
+        Assert.Equal([report, report], events);
+    }
+
+    [Fact]
+    public void TheBuildsSnapshotEventStartsNoWatch()
+    {
+        Build(Board([Plate(1, "Bar4", 0, 2)], [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, 0, 2)]));
+        player.Run(400);
+        Assert.DoesNotContain("71", events);
+        Assert.DoesNotContain("70", events);
+    }
+
+    [Fact]
+    public void AWinStopsTheWatch()
+    {
+        Build(Board([Plate(1, "Bar4", 0, 2)], [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, 0, 2)]));
+        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
+        Manager.ChangeGameState(RaziZadar.GameState.Win);
+        events.Clear();
+        player.Run(400);
+        Assert.Empty(events);
+    }
+}

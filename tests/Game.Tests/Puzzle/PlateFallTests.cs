@@ -1,0 +1,71 @@
+using RaziZadar;
+using static Game.Tests.Puzzle.TestBoards;
+
+namespace Game.Tests.Puzzle;
+
+/// <summary>A plate hangs on its screws' hinges: one left, it swings; none left, it falls away and is removed.</summary>
+public sealed class PlateFallTests : BoardFixture
+{
+    [Fact]
+    public void OneScrewOutSwingsThePlateAndTheLastOutDropsItIntoTheBottomZoneForAWin()
+    {
+        Build(Board([Plate(1, "Bar4", 0, 2)], [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, 3.5f, -4), Hole(4, -3.5f, -4)]));
+        var plate = Board.plates.Single();
+        float level = plate.Transform.Rotation;
+        Move(ScrewById(2), HoleById(3));
+        player.Run(30);
+        Assert.True(Math.Abs(plate.Transform.Rotation - level) > 20, $"the plate did not swing: {plate.Transform.Rotation}");
+        Assert.Single(ScrewById(1).hingeJoint2Ds);
+        Assert.DoesNotContain("34 1", events);
+
+        Move(ScrewById(1), HoleById(4));
+        player.Run(150);
+        Assert.Single(events, "34 1");
+        Assert.Single(events, "51");
+        Assert.True(plate.IsDestroyed);
+        Assert.Empty(Board.plates);
+        Assert.Equal(GameState.Win, Manager.gameState);
+    }
+
+    [Fact]
+    public void OnlyTheLastPlateWins()
+    {
+        Build(Board([Plate(1, "Bar3", -2, 2), Plate(2, "Bar3", 2, 2)],
+            [Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, 1, 2, true), Hole(4, 3, 2, true), Hole(5, -3, -4), Hole(6, 3, -4)]));
+        Move(ScrewById(1), HoleById(5));
+        Move(ScrewById(2), HoleById(6));
+        player.Run(150);
+        Assert.Contains("34 1", events);
+        Assert.DoesNotContain("51", events);
+        Assert.Equal(GameState.Playing, Manager.gameState);
+        Assert.Single(Board.plates);
+    }
+
+    [Fact]
+    public void APlateReportedTwiceIsRemovedOnce()
+    {
+        Build(Board([Plate(1, "Bar3", -2, 2), Plate(2, "Bar3", 2, 2)],
+            [Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, 1, 2, true), Hole(4, 3, 2, true)]));
+        var plate = Board.plates[0];
+        Board.RemovePlate(plate);
+        Board.RemovePlate(plate);
+        player.Run(1);
+        Assert.Single(Board.plates);
+        Assert.True(plate.IsDestroyed);
+        Assert.Equal(GameState.Playing, Manager.gameState);
+    }
+
+    [Fact]
+    public void AScrewThroughThreePlatesHingesAllThreeAndLetsGoOfAllOnUnpin()
+    {
+        Build(Board([Plate(1, "Bar4", 0, 2, 1), Plate(2, "Bar4", 0, 2, 2, 90), Plate(3, "Round2", 0, 2, 3)],
+            [Hole(1, 0, 2, true), Hole(2, -1.5f, 2, true), Hole(3, 1.5f, 2, true), Hole(4, 0, 0.5f, true), Hole(5, 0, 3.5f, true), Hole(6, 0.5f, 2.5f, true)]));
+        var screw = ScrewById(1);
+        Assert.Equal(3, screw.plateScrewHoles.Count);
+        Assert.Equal(3, screw.hingeJoint2Ds.Count);
+        events.Clear();
+        screw.UnPin(true);
+        Assert.Empty(screw.hingeJoint2Ds);
+        Assert.Equal(["41 1 1", "39 1"], events);
+    }
+}

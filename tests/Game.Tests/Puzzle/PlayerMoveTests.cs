@@ -1,0 +1,107 @@
+using RaziZadar;
+using static Game.Tests.Puzzle.TestBoards;
+
+namespace Game.Tests.Puzzle;
+
+/// <summary>Taps lift a screw and move it; only a board in play takes them, and one move at a time.</summary>
+public sealed class PlayerMoveTests : BoardFixture
+{
+    void TwoPlates() => Build(Board([Plate(1, "Bar4", 0, 2), Plate(2, "Bar4", 0, -1)],
+        [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, -1.5f, -1, true), Hole(4, 1.5f, -1, true), Hole(5, -3.5f, -4), Hole(6, 3.5f, -4), Hole(7, 0, -4)]));
+
+    [Fact]
+    public void AMoveRaisesItsEventsInOrderAndTheSnapshotEventAfterThePin()
+    {
+        TwoPlates();
+        Tap(ScrewById(2));
+        Assert.Equal(["38 2"], events);
+        Assert.Same(ScrewById(2), Input.currentScrew);
+        events.Clear();
+        Tap(HoleById(6));
+        Assert.DoesNotContain("32 false", events);
+        player.Run(40);
+        // The watch hears the snapshot event before this test does and raises 70 at once.
+        Assert.Equal(["70", "41 2 2", "39 2", "37 2", "36 2", "40 2 6", "70", "32 false"], events);
+        Assert.Same(HoleById(6), ScrewById(2).boardScrewHole);
+        Assert.Null(Input.currentScrew);
+    }
+
+    [Fact]
+    public void TappingTheOwnHolePutsTheScrewBackWithoutAMove()
+    {
+        TwoPlates();
+        Tap(ScrewById(2));
+        events.Clear();
+        Tap(HoleById(2));
+        player.Run(30);
+        Assert.Equal(["36 2"], events);
+        Assert.Null(Input.currentScrew);
+        Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
+    }
+
+    [Fact]
+    public void TappingAnotherScrewSwitchesToIt()
+    {
+        TwoPlates();
+        Tap(ScrewById(2));
+        Tap(HoleById(1));
+        Assert.Same(ScrewById(1), Input.currentScrew);
+        Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
+    }
+
+    [Theory]
+    [InlineData(GameState.Pause)]
+    [InlineData(GameState.Lose)]
+    [InlineData(GameState.Win)]
+    public void TapsMoveNothingUnlessTheBoardIsInPlay(GameState state)
+    {
+        TwoPlates();
+        Manager.ChangeGameState(state);
+        Tap(ScrewById(2));
+        Assert.Null(Input.currentScrew);
+        Assert.DoesNotContain("38 2", events);
+    }
+
+    [Fact]
+    public void ASecondTapWhileTheScrewFliesIsIgnored()
+    {
+        TwoPlates();
+        Tap(ScrewById(2));
+        Tap(HoleById(6));
+        Tap(HoleById(5));
+        player.Run(40);
+        Assert.Same(HoleById(6), ScrewById(2).boardScrewHole);
+        Assert.False(HoleById(5).hasScrew);
+        Assert.Single(events, "40 2 6");
+    }
+
+    [Fact]
+    public void ARefusedHoleFlashesAndTheScrewIsPutDown()
+    {
+        // Hole 8 lies under the lower plate's middle, where it has no hole.
+        Build(Board([Plate(1, "Bar4", 0, 2), Plate(2, "Bar4", 0, -1)],
+            [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, -1.5f, -1, true), Hole(4, 1.5f, -1, true), Hole(8, 0, -1)]));
+        Tap(ScrewById(2));
+        events.Clear();
+        Tap(HoleById(8));
+        player.Run(40);
+        Assert.Contains("62", events);
+        Assert.DoesNotContain("39 2", events);
+        Assert.Null(Input.currentScrew);
+        Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
+    }
+
+    [Fact]
+    public void ACoveredScrewCannotBeLiftedWhileItsCoverLiesOverIt()
+    {
+        Build(Board([Plate(1, "Bar4", 0, 2), Plate(2, "Square2", 1.5f, 2.4f, 2)],
+            [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, 1.0f, 3.0f, true), Hole(4, 2.0f, 3.0f, true), Hole(5, -3.5f, -4)],
+            [new IronOverlayModels { ironId = 2, holeId = [2] }]));
+        var screw = ScrewById(2);
+        Assert.True(screw.isCovered);
+        Assert.Single(screw.plateScrewHoles);
+        Tap(screw);
+        Assert.Null(Input.currentScrew);
+        Assert.Contains("62", events);
+    }
+}
