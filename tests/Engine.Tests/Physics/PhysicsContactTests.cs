@@ -138,6 +138,29 @@ public sealed class PhysicsContactTests : IDisposable
     }
 
     [Fact]
+    public void RemovingAJointInsideACallbackLetsThePlateGoAfterTheStep()
+    {
+        var zone = Zone("zone", new Vector2(5, -3), new Vector2(2, 1));
+        var ears = zone.AddComponent<Listener>();
+        var plate = Plate("plate", Vector2.Zero);
+        var screw = new GameObject("screw");
+        var pin = screw.AddComponent<HingeJoint2D>();
+        pin.ConnectedBody = plate;
+        bool heldDuringCallback = false;
+        ears.OnEnter = _ =>
+        {
+            GameObject.Destroy(pin);
+            heldDuringCallback = pin.IsConnected;
+        };
+        // Another plate falling into the zone sets off the callback.
+        Plate("faller", new Vector2(5, 0));
+        host.RunSeconds(1.5f);
+        Assert.True(heldDuringCallback);
+        Assert.False(pin.IsConnected);
+        Assert.True(plate.Transform.Position.Y < -1f);
+    }
+
+    [Fact]
     public void LayerMatrixKeepsPlatesToTheirOwnLayerAndAllMeetTheBottom()
     {
         int layer1 = Layers.NameToLayer("PlateLayer1"), layer2 = Layers.NameToLayer("PlateLayer2");
