@@ -10,6 +10,5 @@ internal sealed class PanelEntry(int layer)
     public UIPanel? Panel;
     public bool Loading = true;
     public bool Shown;
-    public Routine? Opening;
     public Vector3? RestPosition;
 }

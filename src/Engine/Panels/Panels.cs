@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace Engine;
@@ -136,6 +135,7 @@ public static class Panels
         foreach (var (_, done) in pending) Finish(done, !panel.IsDestroyed, panel.IsDestroyed ? null : panel);
     }
 
+    // Scale-in dialogs grow from 0.6 of their scale with a small overshoot; slide-in dialogs rise from below.
     static void PlayOpening(PanelEntry entry)
     {
         var panel = entry.Panel!;
@@ -143,40 +143,19 @@ public static class Panels
         Vector3 scale = Vector3.One;
         int opening = UIPanel.NoOpening;
         panel.SafeCall(() => node = panel.GetPanelTransformNode(out scale, out opening), nameof(UIPanel.GetPanelTransformNode));
-        if (node == null || opening == UIPanel.NoOpening || !panel.IsActiveAndEnabled) return;
-        panel.StopRoutine(entry.Opening);
-        entry.Opening = panel.StartRoutine(opening == UIPanel.MoveOpening ? SlideIn(node, entry) : ScaleIn(node, scale));
-    }
-
-    // The opening animation is a short routine on the panel, so it ends when the panel closes.
-    static IEnumerator ScaleIn(Transform node, Vector3 scale)
-    {
-        for (float t = 0; t < OpeningSeconds; t += Time.DeltaTime)
+        if (node == null || opening == UIPanel.NoOpening) return;
+        node.KillTweens();
+        if (opening == UIPanel.MoveOpening)
         {
-            node.LocalScale = scale * (0.6f + 0.4f * BackOut(t / OpeningSeconds));
-            yield return null;
+            entry.RestPosition ??= node.LocalPosition;
+            node.LocalPosition = entry.RestPosition.Value - new Vector3(0, SlideDistance, 0);
+            node.TweenLocalMove(entry.RestPosition.Value, OpeningSeconds).SetEase(Ease.OutCubic);
         }
-        node.LocalScale = scale;
-    }
-
-    static IEnumerator SlideIn(Transform node, PanelEntry entry)
-    {
-        entry.RestPosition ??= node.LocalPosition;
-        var rest = entry.RestPosition.Value;
-        for (float t = 0; t < OpeningSeconds; t += Time.DeltaTime)
+        else
         {
-            float k = 1 - MathF.Pow(1 - t / OpeningSeconds, 3);
-            node.LocalPosition = rest - new Vector3(0, SlideDistance * (1 - k), 0);
-            yield return null;
+            node.LocalScale = scale * 0.6f;
+            node.TweenScale(scale, OpeningSeconds).SetEase(Ease.OutBack);
         }
-        node.LocalPosition = rest;
-    }
-
-    static float BackOut(float t)
-    {
-        const float s = 1.70158f;
-        t -= 1;
-        return t * t * ((s + 1) * t + s) + 1;
     }
 
     /// <summary>Closes the panel of that type; an open still loading is given up (its listeners hear false). A closed type: nothing.</summary>

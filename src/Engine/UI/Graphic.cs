@@ -19,9 +19,12 @@ public abstract class Graphic : Component, IFadable
     protected override void Awake() => _ = RectTransform;
 
     /// <summary>The colour as drawn under a group alpha.</summary>
-    public Color DrawnColor(float groupAlpha)
+    public Color DrawnColor(float groupAlpha) => DrawnColor(Color, groupAlpha);
+
+    /// <summary>Any colour of this graphic as drawn: tinted, greyed and faded like its own.</summary>
+    public Color DrawnColor(Color colour, float groupAlpha)
     {
-        var c = Color.Multiply(Tint);
+        var c = colour.Multiply(Tint);
         if (Grey)
         {
             var luma = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
