@@ -25,6 +25,8 @@ public static class Panels
     public static void Register<T>(Action<RectTransform> build, string? name = null) where T : UIPanel, new() =>
         layouts[typeof(T)] = (build, name ?? typeof(T).Name);
 
+    public static void Unregister<T>() where T : UIPanel => layouts.Remove(typeof(T));
+
     public static bool HasLayout<T>() where T : UIPanel => layouts.ContainsKey(typeof(T));
 
     /// <summary>The root canvas, found in the scene or made with its background "Bg".</summary>
@@ -37,7 +39,9 @@ public static class Panels
             if (root != null) return root;
             root = UI.Canvas(RootName);
             root.GameObject.Layer = Layers.NameToLayer("UI");
-            UI.Image(root, BackgroundName, BackgroundColor).RectTransform.Stretch();
+            var background = UI.Image(root, BackgroundName, BackgroundColor);
+            background.RectTransform.Stretch();
+            background.RaycastTarget = false;
             return root;
         }
     }

@@ -4,8 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Splits a text into coloured runs (&lt;color=#rrggbb&gt;…&lt;/color&gt;, also #rrggbbaa, nested) and wraps
-/// them into lines by measured width: Chinese characters break anywhere, other words at spaces,
-/// a word wider than the line by character.
+/// them into lines by measured width: Chinese characters break anywhere (closing punctuation hangs
+/// on the line before), other words at spaces, a word wider than the line by character.
 /// </summary>
 internal static class TextLayout
 {
@@ -77,47 +77,52 @@ internal static class TextLayout
                 int end = TokenEnd(text, i);
                 var token = text[i..end];
                 i = end;
-                float w = TextMetrics.Measure(token, fontSize);
                 var line = lines[^1];
-                if (limited && line.Width + w > maxWidth && line.Pieces.Count > 0)
+                if (limited && line.Pieces.Count > 0 && !IsClosingMark(token) && WidthWith(line, token, fontSize) > maxWidth)
                 {
                     if (token == " ") continue;
                     TrimEnd(line, fontSize);
                     line = new TextLine();
                     lines.Add(line);
                 }
-                if (limited && w > maxWidth)
+                if (limited && TextMetrics.Measure(token, fontSize) > maxWidth)
                 {
-                    foreach (var ch in token)
+                    for (int c = 0; c < token.Length; c += char.IsHighSurrogate(token[c]) && c + 1 < token.Length ? 2 : 1)
                     {
-                        var s = ch.ToString();
-                        float cw = TextMetrics.Measure(s, fontSize);
-                        if (line.Width + cw > maxWidth && line.Pieces.Count > 0)
+                        var s = token.Substring(c, char.IsHighSurrogate(token[c]) && c + 1 < token.Length ? 2 : 1);
+                        if (line.Pieces.Count > 0 && WidthWith(line, s, fontSize) > maxWidth)
                         {
                             line = new TextLine();
                             lines.Add(line);
                         }
-                        Append(line, s, color, cw);
+                        Append(line, s, color, fontSize);
                     }
                     continue;
                 }
-                Append(line, token, color, w);
+                Append(line, token, color, fontSize);
             }
         }
         return lines;
     }
+
+    // Chinese closing punctuation never starts a line: it hangs at the end of the one before.
+    static bool IsClosingMark(string token) => token.Length == 1 && "，。！？、；：）」』》”’…,.!?;:)".Contains(token[0]);
+
+    // Widths are measured over the whole line, so the platform's spacing between characters counts.
+    static float WidthWith(TextLine line, string token, float fontSize) => TextMetrics.Measure(line.Plain + token, fontSize);
 
     static void TrimEnd(TextLine line, float fontSize)
     {
         var (text, color, x) = line.Pieces[^1];
         var trimmed = text.TrimEnd(' ');
         if (trimmed.Length == text.Length) return;
-        line.Width -= TextMetrics.Measure(text[trimmed.Length..], fontSize);
         if (trimmed.Length == 0) line.Pieces.RemoveAt(line.Pieces.Count - 1);
         else line.Pieces[^1] = (trimmed, color, x);
+        line.Plain = line.Plain[..^(text.Length - trimmed.Length)];
+        line.Width = TextMetrics.Measure(line.Plain, fontSize);
     }
 
-    static void Append(TextLine line, string token, Color color, float width)
+    static void Append(TextLine line, string token, Color color, float fontSize)
     {
         if (line.Pieces.Count > 0 && line.Pieces[^1].Color == color)
         {
@@ -125,8 +130,9 @@ internal static class TextLayout
             line.Pieces[^1] = (last.Text + token, color, last.X);
         }
         else
-            line.Pieces.Add((token, color, line.Width));
-        line.Width += width;
+            line.Pieces.Add((token, color, line.Pieces.Count == 0 ? 0 : TextMetrics.Measure(line.Plain + " ", fontSize) - TextMetrics.Measure(" ", fontSize)));
+        line.Plain += token;
+        line.Width = TextMetrics.Measure(line.Plain, fontSize);
     }
 
     // A wide character or a space alone; otherwise a run of narrow non-space characters.

@@ -5,4 +5,6 @@ internal sealed class TextLine
 {
     public readonly List<(string Text, Color Color, float X)> Pieces = new();
     public float Width;
+    /// <summary>The line's characters without colours, for measuring.</summary>
+    public string Plain = "";
 }

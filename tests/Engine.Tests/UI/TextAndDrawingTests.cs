@@ -22,6 +22,7 @@ public sealed class TextAndDrawingTests : IDisposable
     [InlineData("hello world again", 125, new[] { "hello world", "again" })]
     [InlineData("第一行\n第二行", 1000, new[] { "第一行", "第二行" })]
     [InlineData("<color=#ff0000>红色</color>的字", 40, new[] { "红色", "的字" })]
+    [InlineData("一二三四五，六", 100, new[] { "一二三四五，", "六" })]
     [InlineData("abcdefghijklmnopqrstuvwxyz", 110, new[] { "abcdefghij", "klmnopqrst", "uvwxyz" })]
     public void TextsWrapByMeasuredWidth(string content, float width, string[] lines)
     {

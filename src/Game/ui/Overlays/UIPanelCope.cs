@@ -1,0 +1,56 @@
+using Engine;
+
+/// <summary>
+/// Opens the overlays in answer to events: toasts (19), the login result's next screen (16, 17), the
+/// login progress bar (13), and the no-usable-hole tip (71, closed again on a win, 51). Made once at
+/// start-up and held only by its registrations on the event bus.
+/// </summary>
+public sealed class UIPanelCope
+{
+    public UIPanelCope()
+    {
+        Log.Info("OpenPanelCope");
+        OverlayLayouts.Register();
+        EventCenter.AddListener<string>(ClassEx.Int(EventTable1.ShowToastTipPanel), ShowToast);
+        EventCenter.AddListener<int, string>(ClassEx.Int(EventTable1.LoginSuccessReturn), LoginReturn);
+        EventCenter.AddListener<int, string>(ClassEx.Int(EventTable1.LoginFailReturn), LoginReturn);
+        EventCenter.AddListener<float, float, Action>(ClassEx.Int(EventTable1.ProgressLoad), ProgressLoad);
+        EventCenter.AddListener(ClassEx.Int(EventTable1.通关), LevelCleared);
+        EventCenter.AddListener<int>(ClassEx.Int(EventTable1.显示无可用的螺丝孔提示), ShowNoValid);
+    }
+
+    void ShowToast(string text) =>
+        Panels.Open<UIToast>(UILayer.PopUp, new UIToastData { tipTxt = text, delay = 2 });
+
+    void LoginReturn(int key, string weixinCode)
+    {
+        Panels.Close<UIRotateTip>();
+        Log.Info("进度到1");
+        EventCenter.Dispatch(ClassEx.Int(EventTable1.ProgressLoading), "进度条结束", ProgressBarType.Login, 1f);
+        Log.Info("打开Game1");
+        if (key == ClassEx.Int(EventTable1.LoginFailReturn))
+            Panels.Open<UILogin>(UILayer.Common, string.IsNullOrEmpty(weixinCode) ? null : new UILoginData { weixinCode = weixinCode });
+        else
+            Panels.Open<UILobby>(UILayer.Common);
+        Log.Info("打开Game2");
+    }
+
+    void ProgressLoad(float speedWait, float speedFinish, Action openFinish)
+    {
+        var data = new UIProgressBarData { progressBarType = ProgressBarType.Login, speedWait = speedWait, speedFinish = speedFinish };
+        if (!DataMgr.IsUIActive<UIProgressBar>())
+        {
+            Panels.Open<UIProgressBar>(UILayer.PopUp, data, (_, _) => openFinish?.Invoke(), async: true);
+            return;
+        }
+        Panels.Open<UIProgressBar>(UILayer.PopUp, data);
+        openFinish?.Invoke();
+    }
+
+    void LevelCleared()
+    {
+        if (Panels.IsOpen<UINoValid>()) Panels.Close<UINoValid>();
+    }
+
+    void ShowNoValid(int tipNumber) => Panels.Open<UINoValid>(UILayer.PopUp);
+}

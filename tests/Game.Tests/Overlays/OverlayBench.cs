@@ -1,0 +1,52 @@
+using System.Reflection;
+using Engine;
+using Engine.Desktop;
+
+namespace Game.Tests.Overlays;
+
+/// <summary>A headless run with the two overlay handlers made as start-up makes them, and taken off the bus again at the end.</summary>
+public sealed class OverlayBench : IDisposable
+{
+    public readonly HeadlessHost Host = new();
+    public readonly UIPanelCope PanelCope;
+    public readonly RotateTipCope TipCope;
+    public readonly List<string> Log = new();
+    readonly List<(int Evt, Delegate Listener)> probes = new();
+
+    public OverlayBench()
+    {
+        DataMgr.Reset();
+        Engine.Log.Logged += Record;
+        PanelCope = new UIPanelCope();
+        TipCope = new RotateTipCope();
+    }
+
+    void Record(LogLevel level, string text) => Log.Add(text);
+
+    /// <summary>Hears an event for the test; removed with the bench.</summary>
+    public void Listen<T>(EventTable1 evt, Action<T> listener)
+    {
+        EventCenter.AddListener(ClassEx.Int(evt), listener);
+        probes.Add((ClassEx.Int(evt), listener));
+    }
+
+    public void Dispose()
+    {
+        Engine.Log.Logged -= Record;
+        foreach (var (evt, listener) in probes) Remove(evt, listener);
+        for (int evt = 0; evt < 90; evt++)
+            foreach (var d in EventDispatcher.global.GetMethods(evt) ?? [])
+                if (d.Target == PanelCope || d.Target == TipCope) Remove(evt, d);
+        DataMgr.Reset();
+        Host.Dispose();
+    }
+
+    static void Remove(int evt, Delegate listener)
+    {
+        var args = listener.GetType().GetGenericArguments();
+        var method = typeof(EventDispatcher).GetMethods(BindingFlags.Public | BindingFlags.Instance)
+            .Single(m => m.Name == nameof(EventDispatcher.RemoveListener) && m.GetGenericArguments().Length == args.Length);
+        if (args.Length > 0) method = method.MakeGenericMethod(args);
+        method.Invoke(EventDispatcher.global, [evt, listener]);
+    }
+}

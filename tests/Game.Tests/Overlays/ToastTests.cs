@@ -1,0 +1,74 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests.Overlays;
+
+public sealed class ToastTests : IDisposable
+{
+    readonly OverlayBench bench = new();
+    public void Dispose() => bench.Dispose();
+
+    static void Toast(string? text) => EventCenter.Dispatch(ClassEx.Int(EventTable1.ShowToastTipPanel), text);
+
+    List<Transform> Toasts() => Panels.Get<UIToast>()!.Transform.Children.Where(t => t.Name != "_360").ToList();
+
+    [Theory]
+    [InlineData(1, new[] { 330f })]
+    [InlineData(2, new[] { 330f, 300f })]
+    [InlineData(3, new[] { 330f, 300f, 270f })]
+    [InlineData(19, new[] { -150f, -180f, 180f })]
+    [InlineData(20, new[] { -180f, 180f, 150f })]
+    public void ToastsInTheSameSecondStackDownwardInStepsOf30AndWrapBelowMinus200(int count, float[] lastHeights)
+    {
+        for (int i = 0; i < count; i++) Toast("提示" + i);
+        bench.Host.RunSeconds(0.4f);
+        var toasts = Toasts();
+        Assert.Equal(count, toasts.Count);
+        var heights = toasts.TakeLast(lastHeights.Length).Select(t => t.LocalPosition.Y).ToArray();
+        Assert.Equal(lastHeights, heights);
+        Assert.Equal(lastHeights.Select(h => "_" + h).ToArray(), toasts.TakeLast(lastHeights.Length).Select(t => t.Name).ToArray());
+    }
+
+    [Fact]
+    public void AToastRisesStaysItsTwoSecondsLeavesAndThePanelClosesAfterTheLast()
+    {
+        Toast("网络出错");
+        bench.Host.RunSeconds(0.1f);
+        var toast = Toasts().Single();
+        Assert.True(toast.LocalPosition.Y < 330 && toast.LocalPosition.Y > -360);
+        bench.Host.RunSeconds(1.0f);
+        Toast("网络链接出现问题！");
+        bench.Host.RunSeconds(1.0f);
+        Assert.Equal(330f, toast.LocalPosition.Y);
+        Assert.True(bench.Host.Screen.ShowsText("网络出错"));
+        bench.Host.RunSeconds(0.8f);
+        Assert.True(toast.GameObject.IsDestroyed);
+        Assert.True(Panels.IsOpen<UIToast>());
+        Assert.Equal(300f, Toasts().Single().LocalPosition.Y);
+        bench.Host.RunSeconds(1.2f);
+        Assert.False(Panels.IsOpen<UIToast>());
+        Assert.Equal(["lastTransformT:_360", "lastTransformT:_330"], bench.Log.Where(l => l.StartsWith("lastTransformT:")));
+    }
+
+    [Fact]
+    public void ALongToastWrapsAndItsCardGrowsToTheText()
+    {
+        Toast("当前网络不稳定，请检查您的网络设置以后再试一次，或者稍后再来挑战这一关吧");
+        bench.Host.RunFrames(2);
+        var card = Toasts().Single().GameObject.GetComponent<Image>()!;
+        var text = card.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+        Assert.True(text.Lines.Count >= 2);
+        Assert.True(card.RectTransform.Size.Y >= text.PreferredHeight + 40 - 0.01f);
+        Assert.All(text.Lines, l => Assert.True(TextMetrics.Measure(l, text.FontSize) <= text.RectTransform.Size.X + 0.01f));
+    }
+
+    [Fact]
+    public void AToastWithoutTextIsEmptyAndTapsGoThroughToasts()
+    {
+        Toast(null);
+        bench.Host.RunSeconds(0.4f);
+        var toast = Toasts().Single();
+        Assert.Equal("", toast.Find("Text")!.GameObject.GetComponent<Text>()!.Content);
+        Assert.Null(EventSystem.Raycast(toast.GameObject.GetComponent<RectTransform>()!.WorldRect.Center)?.GameObject.GetComponentInParent<UIToast>());
+    }
+}
