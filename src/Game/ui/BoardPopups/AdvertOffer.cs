@@ -1,0 +1,42 @@
+using Engine;
+using SDK;
+
+/// <summary>
+/// The advert road of the board's pop-ups: a toast, the channel facade (made when missing) and a
+/// rewarded advert whose answer becomes event 65 (watched) or 61 (aborted). The facade keeps only
+/// the latest callback and may be answered again later, so each offer takes its first answer only,
+/// and none once the panel that asked has closed.
+/// </summary>
+public static class AdvertOffer
+{
+    public const string PreparingTip = "正在准备广告";
+    public const string AbortedTip = "播放中途退出，不下发游戏奖励";
+
+    public static void Show(UIPanel asker)
+    {
+        DataMgr.ShowTip(PreparingTip);
+        var facade = ChannelSDKManager.Instance ?? new GameObject(ChannelSDKManager.ObjectName).AddComponent<ChannelSDKManager>();
+        bool answered = false;
+        facade.ShowRewardedVideoAd(watched =>
+        {
+            if (answered) return;
+            answered = true;
+            if (asker.IsDestroyed)
+            {
+                Log.Info($"[AdvertOffer] answer for the closed {asker.GetType().Name} dropped");
+                return;
+            }
+            if (watched) EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
+            else EventCenter.Dispatch((int)EventTable1.广告被终止);
+        });
+    }
+
+    /// <summary>The one-second refusal both pop-ups apply to abort notices; true when the toast is shown.</summary>
+    public static bool TellAborted(ref double timePre)
+    {
+        if (Time.RealTime < timePre) return false;
+        timePre = Time.RealTime + 1;
+        DataMgr.ShowTip(AbortedTip);
+        return true;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine;
+using RaziZadar;
+
+/// <summary>The loss panel (time out or bomb): retry the level, or 60 more seconds for a rewarded advert.</summary>
+public sealed class UILose : UIPanel<UILoseData>
+{
+    public const string LayoutName = "UITimeOut";
+    public const int ExtraSeconds = 60;
+
+    Text LoseTxt = null!;
+    Button XBtn = null!, RetryBtn = null!, ExtendBtn = null!;
+    public double timePre;
+
+    protected override void BindControls()
+    {
+        LoseTxt = LayoutControls.Find<Text>(this, "LoseTxt");
+        XBtn = LayoutControls.Find<Button>(this, "XBtn");
+        RetryBtn = LayoutControls.Find<Button>(this, "RetryBtn");
+        ExtendBtn = LayoutControls.Find<Button>(this, "ExtendBtn");
+    }
+
+    protected override void OnEnable()
+    {
+        Log.Info("获得到了奖励");
+        EventCenter.AddListener<RewardType>((int)EventTable1.广告奖励, RewardAD);
+        EventCenter.AddListener<RewardType>((int)EventTable1.分享成功, RewardAD);
+        EventCenter.AddListener((int)EventTable1.广告被终止, 广告被终止);
+    }
+
+    protected override void OnDisable()
+    {
+        EventCenter.RemoveListener<RewardType>((int)EventTable1.广告奖励, RewardAD);
+        EventCenter.RemoveListener<RewardType>((int)EventTable1.分享成功, RewardAD);
+        EventCenter.RemoveListener((int)EventTable1.广告被终止, 广告被终止);
+    }
+
+    protected override void OnInit(UIPanelData? data)
+    {
+        EventCenter.Dispatch((int)EventTable1.InitAD);
+        RaziZadarManager.Instance?.ChangeGameState(GameState.Lose);
+        LoseTxt.Content = Data.loseType == LoseType.boomOut ? "炸弹爆炸" : "时间结束";
+        DataMgr.OnClick(XBtn, Retry);
+        DataMgr.OnClick(RetryBtn, Retry);
+        DataMgr.OnClick(ExtendBtn, () => AdvertOffer.Show(this));
+    }
+
+    // A second loss while this one is up (a bomb as the time runs out) keeps the one panel and its first cause.
+    protected override void OnOpen(UIPanelData? data)
+    {
+        if (data is UILoseData again && again != mData) Log.Info("[UILose] already open; " + again.loseType + " ignored");
+    }
+
+    void Retry()
+    {
+        RaziZadarManager.Instance?.levelController?.ReloadFirst();
+        Close();
+    }
+
+    void RewardAD(RewardType rewardType)
+    {
+        EventCenter.Dispatch((int)EventTable1.增加时间, ExtraSeconds);
+        Close();
+    }
+
+    void 广告被终止() => AdvertOffer.TellAborted(ref timePre);
+
+    public override Transform? GetPanelTransformNode(out Vector3 scale, out int opening) =>
+        Utils.GetPanelMoveNode(Transform, "Panel", out scale, out opening);
+}

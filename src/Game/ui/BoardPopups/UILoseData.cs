@@ -1,0 +1,6 @@
+using Engine;
+
+public sealed class UILoseData : UIPanelData
+{
+    public LoseType loseType = LoseType.timeOut;
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine;
+using RaziZadar;
+
+/// <summary>The level-0 tutorial: an arrow and a line of text guide the first screw out of its hole and into an empty one.</summary>
+public sealed class UINewer : UIPanel<UINewerData>
+{
+    public readonly string[] tips = ["点击钉子，把它拔起来", "把钉子插到空的孔里"];
+    public float offsetX = 0.1f;
+
+    RectTransform DownArrow = null!;
+    Text TipTxt = null!;
+
+    protected override void BindControls()
+    {
+        DownArrow = LayoutControls.Find<RectTransform>(this, "DownArrow");
+        TipTxt = LayoutControls.Find<Text>(this, "TipTxt");
+    }
+
+    static ScrewBoard? Board => LevelFromJson.Instance?.Board;
+
+    protected override void OnInit(UIPanelData? data)
+    {
+        EventCenter.AddListener((int)EventTable1.通关, 通关);
+        EventCenter.AddListener<Screw>((int)EventTable1.螺丝PlayAnimUnPin, 螺丝PlayAnimUnPin);
+        EventCenter.AddListener<Screw>((int)EventTable1.螺丝PlayAnimPin, 螺丝PlayAnimPin);
+        Log.Info("打开新手OnInit1:");
+        var board = Board;
+        if (board == null || board.screws.Count == 0)
+        {
+            Log.Error("[UINewer] the board has no screw to point at");
+            return;
+        }
+        Log.Info("打开新手OnInit2:");
+        var first = board.screws[0];
+        first.boardScrewHole?.ShowBlur();
+        Log.Info("打开新手OnInit3:");
+        PointAt(first.Transform);
+        Log.Info("打开新手OnInit4:");
+        TipTxt.Content = tips[0];
+        TipTxt.GameObject.SetActive(true);
+        Log.Info("打开新手OnInit5:");
+    }
+
+    protected override void OnClose()
+    {
+        EventCenter.RemoveListener((int)EventTable1.通关, 通关);
+        EventCenter.RemoveListener<Screw>((int)EventTable1.螺丝PlayAnimUnPin, 螺丝PlayAnimUnPin);
+        EventCenter.RemoveListener<Screw>((int)EventTable1.螺丝PlayAnimPin, 螺丝PlayAnimPin);
+    }
+
+    // The arrow sits just above and left of the thing, on the canvas, and bobs down and back.
+    void PointAt(Transform target)
+    {
+        var world = new Vector2(target.Position.X - offsetX, target.Position.Y + 2);
+        var screen = Camera.Main.WorldToScreen(world);
+        var local = DownArrow.ParentRect!.ScreenToLocal(screen);
+        Tweens.Kill(DownArrow.Transform);
+        var rest = new Vector3(local, DownArrow.Transform.LocalPosition.Z);
+        DownArrow.Transform.LocalPosition = rest;
+        float unit = Camera.Main.PixelsPerUnit;
+        DownArrow.Transform.TweenLocalMove(rest - new Vector3(0, unit, 0), 0.5f).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    void 螺丝PlayAnimUnPin(Screw screw)
+    {
+        Log.Info("新手引导起螺丝");
+        var board = Board;
+        if (board == null || board.boardScrewHoles.Count < 2) return;
+        board.boardScrewHoles[0].HideBlur();
+        board.boardScrewHoles[1].ShowBlur();
+        PointAt(board.boardScrewHoles[1].Transform);
+        TipTxt.Content = tips[1];
+    }
+
+    void 螺丝PlayAnimPin(Screw screw)
+    {
+        Log.Info("新手引导钉螺丝");
+        var board = Board;
+        if (board == null || board.screws.Count == 0) return;
+        PointAt(board.screws[0].Transform);
+        if (screw.boardScrewHole is { id: not 0 })
+        {
+            TipTxt.GameObject.SetActive(false);
+            return;
+        }
+        if (board.boardScrewHoles.Count > 1) board.boardScrewHoles[1].HideBlur();
+        TipTxt.Content = tips[0];
+        screw.boardScrewHole?.ShowBlur();
+    }
+
+    void 通关()
+    {
+        try
+        {
+            foreach (var hole in Board?.boardScrewHoles ?? []) hole.HideBlur();
+        }
+        catch (Exception e)
+        {
+            Log.Error("错误：" + e.Message);
+        }
+        UIPrefs.SetBool("新手引导0", true);
+        Log.Info("新手引导完成");
+        Close();
+    }
+}

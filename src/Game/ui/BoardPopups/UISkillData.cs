@@ -1,0 +1,6 @@
+using Engine;
+
+public sealed class UISkillData : UIPanelData
+{
+    public SkillType skillType;
+}
