@@ -16,8 +16,8 @@ public static class Program
         using var platform = new RaylibPlatform(StartScreen.Title, fontPath: Path.Combine(AppPaths.StreamingAssetsPath, "Fonts", "GameFont.otf"));
         // On the desktop the host plays the phone's channel SDK.
         DesktopChannelHost.Install();
-        if (int.TryParse(CommandLine.Value(args, "level"), out var level)) LevelShow.Start(level);
-        else new GameObject("StartScreen").AddComponent<StartScreen>();
+        // Until start-up, login and lobby stand, the game module sets up its own scene; the start screen stays when it cannot.
+        if (!GameModuleLoader.Start(args)) new GameObject("StartScreen").AddComponent<StartScreen>();
         DesktopRunner.Run(platform, args);
         Log.Info("[JX_Main] stop");
         return 0;

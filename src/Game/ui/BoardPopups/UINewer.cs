@@ -26,15 +26,31 @@ public sealed class UINewer : UIPanel<UINewerData>
         EventCenter.AddListener<Screw>((int)EventTable1.螺丝PlayAnimPin, 螺丝PlayAnimPin);
         Log.Info("打开新手OnInit1:");
         var board = Board;
-        if (board == null || board.screws.Count == 0)
+        // The level event comes while the board is still being built; the guide then starts when the build ends.
+        if (board == null || board.screws.Count == 0 || board.screws[0].boardScrewHole == null)
         {
-            Log.Error("[UINewer] the board has no screw to point at");
+            TipTxt.GameObject.SetActive(false);
+            DownArrow.GameObject.SetActive(false);
+            EventCenter.AddListener<bool>((int)EventTable1.保存上一次操作, BoardBuilt);
             return;
         }
+        Guide(board);
+    }
+
+    void BoardBuilt(bool built)
+    {
+        if (!built || Board is not { screws.Count: > 0 } board) return;
+        EventCenter.RemoveListener<bool>((int)EventTable1.保存上一次操作, BoardBuilt);
+        Guide(board);
+    }
+
+    void Guide(ScrewBoard board)
+    {
         Log.Info("打开新手OnInit2:");
         var first = board.screws[0];
         first.boardScrewHole?.ShowBlur();
         Log.Info("打开新手OnInit3:");
+        DownArrow.GameObject.SetActive(true);
         PointAt(first.Transform);
         Log.Info("打开新手OnInit4:");
         TipTxt.Content = tips[0];
@@ -44,6 +60,7 @@ public sealed class UINewer : UIPanel<UINewerData>
 
     protected override void OnClose()
     {
+        EventCenter.RemoveListener<bool>((int)EventTable1.保存上一次操作, BoardBuilt);
         EventCenter.RemoveListener((int)EventTable1.通关, 通关);
         EventCenter.RemoveListener<Screw>((int)EventTable1.螺丝PlayAnimUnPin, 螺丝PlayAnimUnPin);
         EventCenter.RemoveListener<Screw>((int)EventTable1.螺丝PlayAnimPin, 螺丝PlayAnimPin);

@@ -8,6 +8,6 @@ public static class UINewerLayout
     {
         var arrow = PanelLook.Icon(root, "DownArrow", IconKind.Arrow, 150, Vector2.Zero, Palette.Title, Palette.WoodDark);
         arrow.RectTransform.Pivot = new Vector2(0.5f, 0);
-        PanelLook.Chip(root, "TipTxt", "", 52, Color.White, Palette.Chip, new Vector2(760, 110), new Vector2(0.5f, 0), new Vector2(0, 360));
+        PanelLook.Chip(root, "TipTxt", "", 52, Color.White, Palette.Chip, new Vector2(760, 110), new Vector2(0.5f, 1), new Vector2(0, -300));
     }
 }

@@ -1,0 +1,33 @@
+using System.Globalization;
+using Engine;
+using RaziZadar;
+using SDK;
+
+/// <summary>
+/// The game module's entry, which the start-up layer finds by name in the module it loads. Until the
+/// start-up chain, login and lobby stand, it sets up the game's own scene and opens the game screen on
+/// the stored level ("--level N" picks another), so that levels can be played one after another.
+/// </summary>
+public static class GameModule
+{
+    public const string StoredLevelKey = "白包关卡Lvl";
+
+    public static void Start(string[] args)
+    {
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
+        manager.mainCamera = Camera.Main;
+        manager.GameObject.DontDestroy = true;
+        new GameObject("DefineData").AddComponent<DefineData>();
+        var facade = new GameObject(ChannelSDKManager.ObjectName).AddComponent<ChannelSDKManager>();
+        facade.InitSDK(ok => Log.Info("[GameModule] channel ready: " + ok));
+        PuzzleScene.Create();
+        GameScreenLayouts.Register();
+
+        int level = int.TryParse(CommandLine.Value(args, "level"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var chosen)
+            ? chosen
+            : UIPrefs.GetInt(StoredLevelKey, 0);
+        DataMgr.Instance.user_Screw_Info = new User_Screw_Info { screw_info = new Screw_info { level = level } };
+        Panels.Open<UIGame>();
+        RaziZadarManager.Instance!.levelController!.LoadLevel(level, false, false);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Desktop;
+using RaziZadar;
+
+namespace Game.Tests.GameScreen;
+
+/// <summary>The game module started headless on one level, as the executable starts it, with the desktop channel host.</summary>
+public sealed class GameScreenRig : IDisposable
+{
+    public readonly HeadlessHost Host = new();
+    public readonly DesktopChannelHost Channel;
+    readonly List<string> toasts = new();
+
+    public GameScreenRig(int level, int coins = 0)
+    {
+        DataMgr.Reset();
+        AssetBundles.Reset();
+        Channel = DesktopChannelHost.Install();
+        EventCenter.AddListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
+        GameModule.Start(["--level", level.ToString(CultureInfo.InvariantCulture)]);
+        DefineData.Ins!.GetGold = coins;
+        Assert.True(Host.RunUntil(() => Board.plates.Count > 0 && State == GameState.Playing, 180), "the level was not built");
+        Host.RunFrames(30);
+    }
+
+    public void Dispose()
+    {
+        EventCenter.RemoveListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
+        HostBridge.Host = null;
+        DataMgr.Reset();
+        Host.Dispose();
+    }
+
+    public IReadOnlyList<string> Toasts => toasts;
+    public UIGame Game => Panels.Get<UIGame>()!;
+    public ScrewBoard Board => LevelFromJson.Instance!.Board;
+    public static GameState State => RaziZadarManager.Instance!.gameState;
+
+    public static T Control<T>(UIPanel panel, string name) where T : Component => LayoutControls.Find<T>(panel, name);
+
+    public string TimeLeft => Control<Text>(Game, "TimeLeftTxt").Content;
+
+    /// <summary>Taps the middle of a panel's control.</summary>
+    public void Click(UIPanel panel, string name)
+    {
+        var rect = Control<RectTransform>(panel, name).WorldRect;
+        Host.Tap(rect.Center);
+    }
+
+    public void TapWorld(Vector2 world) => Host.TapWorld(world);
+
+    public static Vector2 WorldOf(Component c) => new(c.Transform.Position.X, c.Transform.Position.Y);
+
+    /// <summary>Runs until the panel is up and its opening has played.</summary>
+    public T WaitFor<T>() where T : UIPanel
+    {
+        Assert.True(Host.RunUntil(() => Panels.Get<T>() != null, 600), typeof(T).Name + " did not open");
+        Host.RunFrames(30);
+        return Panels.Get<T>()!;
+    }
+}
