@@ -23,16 +23,12 @@ public sealed class UILose : UIPanel<UILoseData>
     protected override void OnEnable()
     {
         Log.Info("获得到了奖励");
-        EventCenter.AddListener<RewardType>((int)EventTable1.广告奖励, RewardAD);
-        EventCenter.AddListener<RewardType>((int)EventTable1.分享成功, RewardAD);
-        EventCenter.AddListener((int)EventTable1.广告被终止, 广告被终止);
+        AdvertOffer.Listen(true, RewardAD, 广告被终止);
     }
 
     protected override void OnDisable()
     {
-        EventCenter.RemoveListener<RewardType>((int)EventTable1.广告奖励, RewardAD);
-        EventCenter.RemoveListener<RewardType>((int)EventTable1.分享成功, RewardAD);
-        EventCenter.RemoveListener((int)EventTable1.广告被终止, 广告被终止);
+        AdvertOffer.Listen(false, RewardAD, 广告被终止);
     }
 
     protected override void OnInit(UIPanelData? data)

@@ -36,16 +36,12 @@ public sealed class UIProp : UIPanel<UIPropData>
     protected override void OnEnable()
     {
         RaziZadarManager.Instance?.ChangeGameState(GameState.Pause);
-        EventCenter.AddListener<RewardType>((int)EventTable1.广告奖励, RewardAD);
-        EventCenter.AddListener<RewardType>((int)EventTable1.分享成功, RewardAD);
-        EventCenter.AddListener((int)EventTable1.广告被终止, 广告被终止);
+        AdvertOffer.Listen(true, RewardAD, 广告被终止);
     }
 
     protected override void OnDisable()
     {
-        EventCenter.RemoveListener<RewardType>((int)EventTable1.广告奖励, RewardAD);
-        EventCenter.RemoveListener<RewardType>((int)EventTable1.分享成功, RewardAD);
-        EventCenter.RemoveListener((int)EventTable1.广告被终止, 广告被终止);
+        AdvertOffer.Listen(false, RewardAD, 广告被终止);
     }
 
     protected override void OnInit(UIPanelData? data)
