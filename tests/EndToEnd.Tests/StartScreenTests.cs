@@ -2,6 +2,7 @@ namespace EndToEnd.Tests;
 
 public sealed class StartScreenTests
 {
+    // The start screen stays up when the game module cannot be loaded.
     [Fact]
     public void WindowShowsTheTitleAndTheLoadingLine()
     {
@@ -9,7 +10,7 @@ public sealed class StartScreenTests
         var shot = Path.Combine(run.ShotDir, "start-screen.png");
         var texts = Path.Combine(run.DataDir, "texts.txt");
         File.Delete(shot);
-        var game = run.Start("--screenshot", shot, "--dump-texts", texts, "--frames", "40");
+        var game = run.Start("--set", "gameModuleFile=NoSuchModule.dll", "--screenshot", shot, "--dump-texts", texts, "--frames", "40");
         Assert.True(game.WaitForExit(60000), "the game did not stop after its frames");
         Assert.Equal(0, game.ExitCode);
         Assert.True(File.Exists(shot), string.Join("\n", run.Output));
