@@ -53,6 +53,13 @@ public static class EventSystem
 
         if (Input.PointerDown) Press(position);
         else if (pressed != null && (pressed.IsDestroyed || !pressed.ActiveInHierarchy)) Release();
+        else if (pressed != null && !Input.PointerHeld && !Input.PointerUp)
+        {
+            // The release went elsewhere (a host overlay took the input): the press ends without a click.
+            var up = upTarget;
+            Release();
+            up?.OnPointerUp(pointer);
+        }
 
         if (pressed != null)
         {
