@@ -84,6 +84,11 @@ public sealed class RectTransform : Component
         return new Vector2(c.X * factor, Screen.Height - c.Y * factor);
     }
 
+    /// <summary>A world point (through the camera, the main one unless given) in this element's own space.</summary>
+    public Vector2 WorldToLocal(Vector2 world, Camera? camera = null) => ScreenToLocal((camera ?? Camera.Main).WorldToScreen(world));
+
+    public Vector2 LocalToWorld(Vector2 local, Camera? camera = null) => (camera ?? Camera.Main).ScreenToWorld(LocalToScreen(local));
+
     internal static Vector2 CanvasSize(float factor) => new(Screen.Width / factor, Screen.Height / factor);
 
     internal static UIRect ToScreen(in UIFrame frame, Vector2 min, Vector2 size, float factor)

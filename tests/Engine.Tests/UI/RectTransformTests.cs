@@ -49,7 +49,12 @@ public sealed class RectTransformTests : IDisposable
         var local = rt.ScreenToLocal(new Vector2(640, 860));
         Assert.Equal(new Vector2(0, 100), local);
         Assert.Equal(new Vector2(640, 860), rt.LocalToScreen(local));
-        var world = Camera.Main.ScreenToWorld(rt.LocalToScreen(Vector2.Zero));
-        Assert.Equal(640, Camera.Main.WorldToScreen(world).X, 3);
+        // The rect's centre is 100 design pixels right of the screen's: 1920 / 20 = 96 pixels a unit.
+        var world = rt.LocalToWorld(Vector2.Zero);
+        Assert.Equal(100f / 96f, world.X, 4);
+        Assert.Equal(0f, world.Y, 4);
+        var back = rt.WorldToLocal(world);
+        Assert.Equal(0f, back.X, 3);
+        Assert.Equal(0f, back.Y, 3);
     }
 }

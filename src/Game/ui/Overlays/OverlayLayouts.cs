@@ -15,10 +15,10 @@ public static class OverlayLayouts
 
     public static void Register()
     {
-        Panels.Register<UIToast>(Toast);
-        Panels.Register<UIProgressBar>(ProgressBar);
-        Panels.Register<UIRotateTip>(RotateTip);
-        Panels.Register<UINoValid>(NoValid);
+        Panels.Register<UIToast>(Toast, UIToast.NAME);
+        Panels.Register<UIProgressBar>(ProgressBar, UIProgressBar.NAME);
+        Panels.Register<UIRotateTip>(RotateTip, UIRotateTip.NAME);
+        Panels.Register<UINoValid>(NoValid, UINoValid.NAME);
     }
 
     // The hidden template "_360" that every toast copies; the panel itself lets taps through.
