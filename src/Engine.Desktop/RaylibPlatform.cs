@@ -18,6 +18,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     Vector2 offset;
     string? pendingScreenshot;
     readonly Stack<(float x, float y, float w, float h)> clips = new();
+    // Sprites are decoded once, on first drawing; one that does not decode draws nothing.
+    readonly Dictionary<Sprite, Texture2D?> textures = new(ReferenceEqualityComparer.Instance);
 
     public RaylibPlatform(string title, int width = 540, int height = 960, string? fontPath = null)
     {
@@ -153,6 +155,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             case DrawKind.Text when !string.IsNullOrEmpty(c.Text):
                 DrawText(c, color);
                 break;
+            case DrawKind.Texture when c.Sprite != null && TextureOf(c.Sprite) is { } texture:
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+                    new Rectangle(P(new Vector2(c.X, c.Y)), S(c.Width), S(c.Height)), Vector2.Zero, 0, color);
+                break;
             case DrawKind.ClipBegin:
                 BeginClip(c.X, c.Y, c.Width, c.Height);
                 break;
@@ -201,8 +207,27 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         (byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255),
         (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));
 
+    Texture2D? TextureOf(Sprite sprite)
+    {
+        if (textures.TryGetValue(sprite, out var known)) return known;
+        var image = Raylib.LoadImageFromMemory(".png", sprite.Png);
+        Texture2D? texture = null;
+        if (image.Width > 0)
+        {
+            var t = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            texture = t;
+        }
+        else
+            Log.Warning($"[RaylibPlatform] sprite {sprite.Name} does not decode");
+        Raylib.UnloadImage(image);
+        return textures[sprite] = texture;
+    }
+
     public void Dispose()
     {
+        foreach (var t in textures.Values)
+            if (t is { } texture) Raylib.UnloadTexture(texture);
         if (hasFont) Raylib.UnloadFont(font);
         (Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();

@@ -28,5 +28,7 @@ public struct DrawCommand
     public float FontSize;
     public TextAlign Align;
     public string? Texture;
+    /// <summary>The image a texture command draws, stretched over its rect and tinted by its colour.</summary>
+    public Sprite? Sprite;
     public float Rotation;
 }

@@ -8,8 +8,8 @@ public sealed class Image : Graphic
     const int RadialSegments = 48;
     float fillAmount = 1f;
 
-    /// <summary>Name of a sprite the platform draws tinted by the colour; null draws the colour.</summary>
-    public string? Sprite { get; set; }
+    /// <summary>A picture drawn over the rectangle, tinted by the colour; null draws the colour.</summary>
+    public Sprite? Sprite { get; set; }
     public float CornerRadius { get; set; }
     public Color OutlineColor { get; set; } = Color.Clear;
     /// <summary>Drawn outside the rectangle, in design pixels.</summary>
@@ -52,7 +52,7 @@ public sealed class Image : Graphic
         if (Sprite != null)
             list.Add(new DrawCommand
             {
-                Kind = DrawKind.Texture, Texture = Sprite, X = rect.X, Y = rect.Y, Width = rect.Width, Height = rect.Height,
+                Kind = DrawKind.Texture, Texture = Sprite.Name, Sprite = Sprite, X = rect.X, Y = rect.Y, Width = rect.Width, Height = rect.Height,
                 Color = color, SortLayer = context.Layer, Order = context.NextOrder(),
             });
         else if (radius > 0.5f)

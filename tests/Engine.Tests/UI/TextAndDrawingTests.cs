@@ -86,4 +86,16 @@ public sealed class TextAndDrawingTests : IDisposable
         var c = host.Screen.Commands.Single();
         Assert.Equal((x, y, w, h), (c.X, c.Y, c.Width, c.Height));
     }
+
+    [Fact]
+    public void AnImageWithASpriteDrawsItTintedOverItsRect()
+    {
+        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 8, 0, 0, 0, 8, 8, 6, 0, 0, 0];
+        var image = UI.Image(UI.Canvas("C"), "pic", Color.White.WithAlpha(0.5f));
+        image.Sprite = Sprite.FromPng("Bg", png);
+        host.RunFrames(1);
+        var c = host.Screen.Commands.Single();
+        Assert.Equal((DrawKind.Texture, "Bg", 0.5f, 490f, 100f), (c.Kind, c.Texture, c.Color.A, c.X, c.Width));
+        Assert.Same(image.Sprite, c.Sprite);
+    }
 }
