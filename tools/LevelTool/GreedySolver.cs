@@ -17,6 +17,8 @@ public sealed class GreedySolver(LevelPlayer player, int seed)
         int idle = 0;
         while (!player.Won && player.Frame < limitSeconds * 60 * 0.8f)
         {
+            // Every plate is falling: the win only has to arrive, and a further move would be left half done.
+            if (player.Board.screws.All(s => s == null || s.IsDestroyed || s.hingeJoint2Ds.Count == 0)) break;
             var move = BestMove();
             if (move == null)
             {

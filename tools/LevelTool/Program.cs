@@ -22,10 +22,11 @@ for (int level = first; level <= last; level++)
     var boards = new Dictionary<string, (StepData step, List<TapRecord> taps)>();
     foreach (var (name, r, baseSeed) in new[] { ("step1", recipe.FirstStep(), 5000), ("step2", recipe, 1000) })
     {
-        for (int attempt = 0; attempt < 60; attempt++)
+        for (int attempt = 0; attempt < 400; attempt++)
         {
             int seed = baseSeed + level * 97 + attempt;
             var step = new LevelGenerator(r, seed).Generate();
+            if (!HasAllPieces(step, r)) continue;
             var taps = Prove(step, seed);
             if (taps == null) continue;
             boards[name] = (step, taps);
@@ -45,6 +46,12 @@ for (int level = first; level <= last; level++)
     File.WriteAllText(Path.Combine(solutionsDir, $"LevelData_{level}.taps.json"), JsonSerializer.Serialize(solutions, new JsonSerializerOptions { WriteIndented = false }));
 }
 return failures == 0 ? 0 : 1;
+
+static bool HasAllPieces(StepData step, LevelRecipe recipe) =>
+    step.ironOverlayModels!.Count == recipe.Covers
+    && step.holeModels!.Count(h => h.hasIce > 0) == recipe.Ice
+    && step.itemRopeModels!.Count == recipe.Chains
+    && step.ironModes!.Select(p => p.layer).Distinct().Count() == recipe.Layers;
 
 static List<TapRecord>? Prove(StepData step, int seed)
 {
