@@ -1,7 +1,11 @@
 using Benchmarks;
 
 // A small harness: each case warms up, then reports the median and the 90th percentile of its runs.
-var cases = new List<BenchmarkCase> { new FrameLoopBenchmark(), new HingedPlatesBenchmark(), new DataStartupBenchmark(), new CanvasBenchmark() };
+var cases = new List<BenchmarkCase>
+{
+    new FrameLoopBenchmark(), new HingedPlatesBenchmark(), new DataStartupBenchmark(), new CanvasBenchmark(),
+    new BoardBuildBenchmark(), new BoardFrameBenchmark(),
+};
 var filter = args.FirstOrDefault();
 foreach (var c in cases.Where(c => filter == null || c.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)))
     Harness.Run(c);

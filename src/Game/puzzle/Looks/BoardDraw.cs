@@ -3,30 +3,43 @@ using Engine;
 
 namespace RaziZadar;
 
-/// <summary>World-space helpers over the display list, which takes design-screen pixels.</summary>
-public static class BoardDraw
+/// <summary>
+/// Draws in a transform's local space onto the display list, which takes design-screen pixels. The
+/// local-to-screen matrix is worked out once per look and frame, not once per point.
+/// </summary>
+public readonly struct BoardDraw
 {
-    public static Vector2 ToScreen(Vector2 world) => Camera.Main.WorldToScreen(world);
-    public static float ToPixels(float worldLength) => worldLength * Camera.Main.PixelsPerUnit;
+    readonly Matrix3x2 toScreen;
+    readonly float pixelsPerLocal;
+    readonly DisplayList list;
 
-    public static Vector2 Point(Transform t, Vector2 local) => ToScreen(t.TransformPoint(local));
-
-    public static void Circle(DisplayList list, Transform t, Vector2 local, float radius, Color color, int layer, int order) =>
-        list.Circle(Point(t, local), ToPixels(radius * t.LossyScale.X), color, layer, order);
-
-    public static void Ring(DisplayList list, Transform t, Vector2 local, float inner, float outer, Color color, int layer, int order)
+    public BoardDraw(DisplayList list, Transform t)
     {
-        float s = t.LossyScale.X;
-        list.Ring(Point(t, local), ToPixels(inner * s), ToPixels(outer * s), color, layer, order);
+        this.list = list;
+        var camera = Camera.Main;
+        float ppu = camera.PixelsPerUnit;
+        var worldToScreen = Matrix3x2.CreateTranslation(-camera.Position) * Matrix3x2.CreateScale(ppu, -ppu)
+            * Matrix3x2.CreateTranslation(Screen.Width / 2f, Screen.Height / 2f);
+        toScreen = t.WorldMatrix * worldToScreen;
+        pixelsPerLocal = t.LossyScale.X * ppu;
     }
 
-    public static void Line(DisplayList list, Transform t, Vector2 a, Vector2 b, float thickness, Color color, int layer, int order) =>
-        list.Line(Point(t, a), Point(t, b), ToPixels(thickness * t.LossyScale.X), color, layer, order);
+    public Vector2 Point(Vector2 local) => Vector2.Transform(local, toScreen);
+    public float Pixels(float local) => local * pixelsPerLocal;
 
-    public static void Polygon(DisplayList list, Transform t, IReadOnlyList<Vector2> local, Vector2 offsetPixels, Color color, int layer, int order)
+    public void Circle(Vector2 local, float radius, Color color, int layer, int order) =>
+        list.Circle(Point(local), Pixels(radius), color, layer, order);
+
+    public void Ring(Vector2 local, float inner, float outer, Color color, int layer, int order) =>
+        list.Ring(Point(local), Pixels(inner), Pixels(outer), color, layer, order);
+
+    public void Line(Vector2 a, Vector2 b, float thickness, Color color, int layer, int order) =>
+        list.Line(Point(a), Point(b), Pixels(thickness), color, layer, order);
+
+    public void Polygon(IReadOnlyList<Vector2> local, Vector2 offsetPixels, Color color, int layer, int order)
     {
         var points = new Vector2[local.Count];
-        for (int i = 0; i < points.Length; i++) points[i] = Point(t, local[i]) + offsetPixels;
+        for (int i = 0; i < points.Length; i++) points[i] = Point(local[i]) + offsetPixels;
         list.Polygon(points, color, layer, order);
     }
 }

@@ -14,8 +14,9 @@ public sealed class BoardLook : Component, IDrawable
     {
         var t = Transform;
         var s = t.LossyScale;
-        var centre = BoardDraw.ToScreen(t.TransformPoint(Vector2.Zero));
-        float w = BoardDraw.ToPixels(size.X * s.X), h = BoardDraw.ToPixels(size.Y * s.Y);
+        var centre = new BoardDraw(list, t).Point(Vector2.Zero);
+        float ppu = Camera.Main.PixelsPerUnit;
+        float w = size.X * s.X * ppu, h = size.Y * s.Y * ppu;
         list.RoundedRect(centre.X - w / 2 + 8, centre.Y - h / 2 + 14, w, h, 48, Color.Black.WithAlpha(0.12f), SortLayers.Board, 0);
         list.RoundedRect(centre.X - w / 2, centre.Y - h / 2, w, h, 48, Border, SortLayers.Board, 1);
         list.RoundedRect(centre.X - w / 2 + 14, centre.Y - h / 2 + 14, w - 28, h - 28, 38, Card, SortLayers.Board, 2);

@@ -17,11 +17,12 @@ public sealed class ChainLinkLook : Component, IDrawable
     public void Draw(DisplayList list)
     {
         var t = Transform;
+        var pen = new BoardDraw(list, t);
         float h = Height / 2;
         if (edgeOn)
         {
-            BoardDraw.Line(list, t, new Vector2(0, -h), new Vector2(0, h), 0.16f, Dark, SortLayers.Covers + 1, 0);
-            BoardDraw.Line(list, t, new Vector2(0, -h * 0.9f), new Vector2(0, h * 0.9f), 0.08f, Steel, SortLayers.Covers + 1, 1);
+            pen.Line(new Vector2(0, -h), new Vector2(0, h), 0.16f, Dark, SortLayers.Covers + 1, 0);
+            pen.Line(new Vector2(0, -h * 0.9f), new Vector2(0, h * 0.9f), 0.08f, Steel, SortLayers.Covers + 1, 1);
             return;
         }
         var ring = new Vector2[12];
@@ -31,6 +32,6 @@ public sealed class ChainLinkLook : Component, IDrawable
             ring[i] = new Vector2(MathF.Cos(a) * 0.2f, MathF.Sin(a) * h);
         }
         for (int i = 0; i < 12; i++)
-            BoardDraw.Line(list, t, ring[i], ring[(i + 1) % 12], 0.09f, i < 6 ? Steel : Dark, SortLayers.Covers + 1, 0);
+            pen.Line(ring[i], ring[(i + 1) % 12], 0.09f, i < 6 ? Steel : Dark, SortLayers.Covers + 1, 0);
     }
 }

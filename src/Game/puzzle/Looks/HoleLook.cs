@@ -15,14 +15,15 @@ public sealed class HoleLook : Component, IDrawable
     public void Draw(DisplayList list)
     {
         var t = Transform;
-        BoardDraw.Circle(list, t, Vector2.Zero, 1.02f, Color.White.WithAlpha(0.35f), SortLayers.Holes, 0);
-        BoardDraw.Circle(list, t, new Vector2(0, 0.04f), 0.95f, Rim, SortLayers.Holes, 1);
-        BoardDraw.Circle(list, t, new Vector2(0, 0.06f), 0.72f, Pit, SortLayers.Holes, 2);
+        var pen = new BoardDraw(list, t);
+        pen.Circle(Vector2.Zero, 1.02f, Color.White.WithAlpha(0.35f), SortLayers.Holes, 0);
+        pen.Circle(new Vector2(0, 0.04f), 0.95f, Rim, SortLayers.Holes, 1);
+        pen.Circle(new Vector2(0, 0.06f), 0.72f, Pit, SortLayers.Holes, 2);
         if (hole == null) return;
         float pulse = 0.5f + 0.5f * MathF.Sin((float)Time.GameTime * 10);
         if (hole.blur is { ActiveSelf: true })
-            BoardDraw.Ring(list, t, Vector2.Zero, 1.05f, 1.35f, Color.FromRgb(0xFFD84A, 0.5f + 0.4f * pulse), SortLayers.Lifted, 0);
+            pen.Ring(Vector2.Zero, 1.05f, 1.35f, Color.FromRgb(0xFFD84A, 0.5f + 0.4f * pulse), SortLayers.Lifted, 0);
         if (Time.GameTime < hole.refusedUntil)
-            BoardDraw.Ring(list, t, Vector2.Zero, 1.0f, 1.4f, Color.FromRgb(0xFF4A3A, 0.45f + 0.45f * pulse), SortLayers.Lifted, 0);
+            pen.Ring(Vector2.Zero, 1.0f, 1.4f, Color.FromRgb(0xFF4A3A, 0.45f + 0.45f * pulse), SortLayers.Lifted, 0);
     }
 }

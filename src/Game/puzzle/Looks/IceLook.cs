@@ -6,8 +6,8 @@ namespace RaziZadar;
 /// <summary>An ice block over a screw: frosty and faceted when whole, cracked when half open, shards as it breaks.</summary>
 public sealed class IceLook : Component, IDrawable
 {
-    static readonly Color Ice = Color.FromRgb(0xBFE8FF, 0.78f);
-    static readonly Color IceEdge = Color.FromRgb(0x5FB4E8);
+    static readonly Color Ice = Color.FromRgb(0xA8DEFF, 0.72f);
+    static readonly Color IceEdge = Color.FromRgb(0x3D9BDB);
     static readonly Color Frost = Color.FromRgb(0xFFFFFF, 0.75f);
     IceLock? ice;
     double shardsSince = -1;
@@ -18,24 +18,25 @@ public sealed class IceLook : Component, IDrawable
     {
         if (ice == null) return;
         var t = Transform;
+        var pen = new BoardDraw(list, t);
         int layer = SortLayers.Screws, order = 50;
         if (ice.showWhole || ice.showHalf)
         {
-            var block = Block(1.15f);
-            BoardDraw.Polygon(list, t, Block(1.25f), Vector2.Zero, IceEdge, layer, order);
-            BoardDraw.Polygon(list, t, block, Vector2.Zero, Ice, layer, order);
-            BoardDraw.Line(list, t, new Vector2(-0.7f, 0.5f), new Vector2(-0.2f, 0.85f), 0.12f, Frost, layer, order);
-            BoardDraw.Line(list, t, new Vector2(-0.8f, 0.1f), new Vector2(-0.55f, 0.3f), 0.1f, Frost, layer, order);
+            var block = Block(1.3f);
+            pen.Polygon(Block(1.45f), Vector2.Zero, IceEdge, layer, order);
+            pen.Polygon(block, Vector2.Zero, Ice, layer, order);
+            pen.Line(new Vector2(-0.7f, 0.5f), new Vector2(-0.2f, 0.85f), 0.12f, Frost, layer, order);
+            pen.Line(new Vector2(-0.8f, 0.1f), new Vector2(-0.55f, 0.3f), 0.1f, Frost, layer, order);
             if (ice.showHalf)
             {
                 var crack = IceEdge.Scale(0.7f);
-                BoardDraw.Line(list, t, new Vector2(-0.9f, -0.2f), new Vector2(-0.1f, 0.1f), 0.08f, crack, layer, order);
-                BoardDraw.Line(list, t, new Vector2(-0.1f, 0.1f), new Vector2(0.3f, -0.6f), 0.08f, crack, layer, order);
-                BoardDraw.Line(list, t, new Vector2(-0.1f, 0.1f), new Vector2(0.6f, 0.7f), 0.08f, crack, layer, order);
+                pen.Line(new Vector2(-0.9f, -0.2f), new Vector2(-0.1f, 0.1f), 0.08f, crack, layer, order);
+                pen.Line(new Vector2(-0.1f, 0.1f), new Vector2(0.3f, -0.6f), 0.08f, crack, layer, order);
+                pen.Line(new Vector2(-0.1f, 0.1f), new Vector2(0.6f, 0.7f), 0.08f, crack, layer, order);
             }
             else
             {
-                BoardDraw.Line(list, t, new Vector2(0.35f, -0.75f), new Vector2(0.75f, -0.35f), 0.1f, Frost, layer, order);
+                pen.Line(new Vector2(0.35f, -0.75f), new Vector2(0.75f, -0.35f), 0.1f, Frost, layer, order);
             }
         }
         if (ice.showShards)
@@ -46,7 +47,7 @@ public sealed class IceLook : Component, IDrawable
             {
                 float a = i * MathF.PI / 3 + 0.4f;
                 var c = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (0.6f + 1.4f * k);
-                BoardDraw.Polygon(list, t, [c + new Vector2(0, 0.25f), c + new Vector2(-0.2f, -0.15f), c + new Vector2(0.2f, -0.15f)], Vector2.Zero, Ice.WithAlpha(Math.Max(0, 0.9f - k)), layer, order + 1);
+                pen.Polygon([c + new Vector2(0, 0.25f), c + new Vector2(-0.2f, -0.15f), c + new Vector2(0.2f, -0.15f)], Vector2.Zero, Ice.WithAlpha(Math.Max(0, 0.9f - k)), layer, order + 1);
             }
         }
         else shardsSince = -1;

@@ -19,12 +19,13 @@ public sealed class PlateHoleLook : Component, IDrawable
     {
         if (hole == null || plate == null) return;
         var t = Transform;
+        var pen = new BoardDraw(list, t);
         float a = plate.color.A;
         int layer = plate.sortLayer, order = plate.order + 1;
         var rim = plate.Wood.Scale(0.55f).WithAlpha(a);
-        BoardDraw.Ring(list, t, Vector2.Zero, 0.78f, 0.98f, rim, layer, order);
+        pen.Ring(Vector2.Zero, 0.78f, 0.98f, rim, layer, order);
         if (!hole.spriteMask) return;
-        BoardDraw.Circle(list, t, Vector2.Zero, 0.8f, Color.FromRgb(0x3A2414, 0.92f * a), layer, order);
-        BoardDraw.Circle(list, t, new Vector2(0.08f, -0.1f), 0.6f, Color.FromRgb(0x20130A, 0.9f * a), layer, order);
+        pen.Circle(Vector2.Zero, 0.8f, Color.FromRgb(0x3A2414, 0.92f * a), layer, order);
+        pen.Circle(new Vector2(0.08f, -0.1f), 0.6f, Color.FromRgb(0x20130A, 0.9f * a), layer, order);
     }
 }

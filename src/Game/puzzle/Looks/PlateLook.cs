@@ -28,14 +28,15 @@ public sealed class PlateLook : Component, IDrawable
         outline ??= shape.Outline();
         face ??= shape.Outline(0.07f);
         var t = Transform;
+        var pen = new BoardDraw(list, t);
         float a = color.A;
         var wood = Wood;
-        list.Polygon(Shift(t, outline, new Vector2(5, 9)), Color.Black.WithAlpha(0.22f * a), sortLayer, order);
-        BoardDraw.Polygon(list, t, outline, Vector2.Zero, wood.Scale(0.68f).WithAlpha(a), sortLayer, order);
-        BoardDraw.Polygon(list, t, face, Vector2.Zero, wood.WithAlpha(a), sortLayer, order);
+        pen.Polygon(outline, new Vector2(5, 9), Color.Black.WithAlpha(0.22f * a), sortLayer, order);
+        pen.Polygon(outline, Vector2.Zero, wood.Scale(0.68f).WithAlpha(a), sortLayer, order);
+        pen.Polygon(face, Vector2.Zero, wood.WithAlpha(a), sortLayer, order);
         if (shape.Triangle)
         {
-            BoardDraw.Line(list, t, new Vector2(-shape.Width * 0.22f, -shape.Height * 0.1f), new Vector2(-shape.Width * 0.05f, shape.Height * 0.22f), 0.07f, Color.White.WithAlpha(0.32f * a), sortLayer, order);
+            pen.Line(new Vector2(-shape.Width * 0.22f, -shape.Height * 0.1f), new Vector2(-shape.Width * 0.05f, shape.Height * 0.22f), 0.07f, Color.White.WithAlpha(0.32f * a), sortLayer, order);
             return;
         }
         // Grain along the long side, and a light streak under the top edge for the gloss.
@@ -46,18 +47,11 @@ public sealed class PlateLook : Component, IDrawable
         foreach (var k in new[] { -0.45f, 0.1f, 0.5f })
         {
             float o = k * across;
-            BoardDraw.Line(list, t, Along(wide, -half * 0.8f, o), Along(wide, half * 0.7f, o), 0.035f, grain, sortLayer, order);
+            pen.Line(Along(wide, -half * 0.8f, o), Along(wide, half * 0.7f, o), 0.035f, grain, sortLayer, order);
         }
         float top = across - 0.17f;
-        BoardDraw.Line(list, t, Along(wide, -half, top), Along(wide, half, top), 0.07f, Color.White.WithAlpha(0.32f * a), sortLayer, order);
+        pen.Line(Along(wide, -half, top), Along(wide, half, top), 0.07f, Color.White.WithAlpha(0.32f * a), sortLayer, order);
     }
 
     static Vector2 Along(bool wide, float along, float across) => wide ? new Vector2(along, across) : new Vector2(across, along);
-
-    static Vector2[] Shift(Transform t, Vector2[] local, Vector2 offset)
-    {
-        var points = new Vector2[local.Length];
-        for (int i = 0; i < points.Length; i++) points[i] = BoardDraw.Point(t, local[i]) + offset;
-        return points;
-    }
 }

@@ -23,35 +23,36 @@ public sealed class ScrewLook : Component, IDrawable
     {
         if (bolts == null) return;
         var t = Transform;
+        var pen = new BoardDraw(list, t);
         int layer = bolts.drawLayer;
         var lift = new Vector2(bolts.trans_Bolts.LocalPosition.X, bolts.trans_Bolts.LocalPosition.Y);
         float height = Math.Clamp(lift.Y / 1.5f, 0, 1.5f);
-        BoardDraw.Circle(list, t, new Vector2(0.12f + 0.25f * height, -0.16f - 0.2f * height), 0.86f + 0.1f * height, Color.Black.WithAlpha(0.28f - 0.1f * height), layer, 0);
-        if (bolts.meshShown || height > 0.05f) DrawThread(list, t, lift, layer);
-        if (bolts.is3D) DrawHex(list, t, lift, layer);
-        else DrawRound(list, t, lift, layer);
+        pen.Circle(new Vector2(0.12f + 0.25f * height, -0.16f - 0.2f * height), 0.86f + 0.1f * height, Color.Black.WithAlpha(0.28f - 0.1f * height), layer, 0);
+        if (bolts.meshShown || height > 0.05f) DrawThread(pen, lift, layer);
+        if (bolts.is3D) DrawHex(pen, lift, layer);
+        else DrawRound(pen, lift, layer);
     }
 
-    void DrawThread(DisplayList list, Transform t, Vector2 lift, int layer)
+    void DrawThread(BoardDraw pen, Vector2 lift, int layer)
     {
         float bottom = Math.Min(lift.Y - 0.2f, bolts!.meshRenderer.LocalPosition.Y * 2);
         if (lift.Y - bottom < 0.1f) return;
-        BoardDraw.Line(list, t, new Vector2(0, lift.Y), new Vector2(0, bottom), 0.42f, SteelDark, layer, 1);
+        pen.Line(new Vector2(0, lift.Y), new Vector2(0, bottom), 0.42f, SteelDark, layer, 1);
         for (float y = lift.Y - 0.25f; y > bottom; y -= 0.2f)
-            BoardDraw.Line(list, t, new Vector2(-0.22f, y), new Vector2(0.22f, y - 0.08f), 0.06f, SteelLight, layer, 1);
+            pen.Line(new Vector2(-0.22f, y), new Vector2(0.22f, y - 0.08f), 0.06f, SteelLight, layer, 1);
     }
 
-    void DrawRound(DisplayList list, Transform t, Vector2 at, int layer)
+    void DrawRound(BoardDraw pen, Vector2 at, int layer)
     {
-        BoardDraw.Circle(list, t, at, 0.8f, SteelDark, layer, 2);
-        BoardDraw.Circle(list, t, at + new Vector2(-0.03f, 0.04f), 0.7f, Steel, layer, 2);
-        BoardDraw.Circle(list, t, at + new Vector2(-0.25f, 0.28f), 0.2f, SteelLight.WithAlpha(0.8f), layer, 2);
+        pen.Circle(at, 0.8f, SteelDark, layer, 2);
+        pen.Circle(at + new Vector2(-0.03f, 0.04f), 0.7f, Steel, layer, 2);
+        pen.Circle(at + new Vector2(-0.25f, 0.28f), 0.2f, SteelLight.WithAlpha(0.8f), layer, 2);
         float angle = bolts!.img2DInnerAngle * MathF.PI / 180;
         var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 0.5f;
-        BoardDraw.Line(list, t, at - d, at + d, 0.17f, Slot, layer, 3);
+        pen.Line(at - d, at + d, 0.17f, Slot, layer, 3);
     }
 
-    void DrawHex(DisplayList list, Transform t, Vector2 at, int layer)
+    void DrawHex(BoardDraw pen, Vector2 at, int layer)
     {
         float tilt = bolts!.bolt3DTilt * MathF.PI / 180;
         float squash = MathF.Cos(tilt);
@@ -63,10 +64,10 @@ public sealed class ScrewLook : Component, IDrawable
             hex[i] = at + new Vector2(MathF.Cos(a) * 0.82f, MathF.Sin(a) * 0.82f * squash);
             inner[i] = at + new Vector2(MathF.Cos(a) * 0.6f, MathF.Sin(a) * 0.6f * squash + 0.05f);
         }
-        BoardDraw.Polygon(list, t, hex, Vector2.Zero, SteelDark, layer, 2);
-        BoardDraw.Polygon(list, t, inner, Vector2.Zero, Steel, layer, 2);
-        BoardDraw.Circle(list, t, at + new Vector2(-0.2f, 0.22f * squash), 0.16f, SteelLight.WithAlpha(0.8f), layer, 2);
-        BoardDraw.Line(list, t, at + new Vector2(-0.38f, 0), at + new Vector2(0.38f, 0), 0.15f, Slot, layer, 3);
-        BoardDraw.Line(list, t, at + new Vector2(0, -0.38f * squash), at + new Vector2(0, 0.38f * squash), 0.15f, Slot, layer, 3);
+        pen.Polygon(hex, Vector2.Zero, SteelDark, layer, 2);
+        pen.Polygon(inner, Vector2.Zero, Steel, layer, 2);
+        pen.Circle(at + new Vector2(-0.2f, 0.22f * squash), 0.16f, SteelLight.WithAlpha(0.8f), layer, 2);
+        pen.Line(at + new Vector2(-0.38f, 0), at + new Vector2(0.38f, 0), 0.15f, Slot, layer, 3);
+        pen.Line(at + new Vector2(0, -0.38f * squash), at + new Vector2(0, 0.38f * squash), 0.15f, Slot, layer, 3);
     }
 }

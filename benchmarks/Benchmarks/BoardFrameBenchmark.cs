@@ -1,0 +1,34 @@
+using Engine;
+using Engine.Desktop;
+using LevelTool;
+
+namespace Benchmarks;
+
+/// <summary>One frame of the heaviest board while its plates swing on one screw or fall with none.</summary>
+public sealed class BoardFrameBenchmark : BenchmarkCase
+{
+    HeadlessHost? host;
+    LevelPlayer? player;
+    public override string Name => "board frame, plates swinging and falling";
+    public override string Goal => "at most 1 ms per frame at 60 fps";
+    public override int Warmup => 2;
+    public override int Runs => 90;
+
+    public override void Setup()
+    {
+        host = new HeadlessHost();
+        player = new LevelPlayer(host);
+        if (!player.Build(HeaviestLevel.Step())) throw new InvalidOperationException("the board was not built");
+        // Every other screw comes out: plates left with one screw swing, those with none fall.
+        var screws = player.Board.screws;
+        for (int i = 0; i < screws.Count; i += 2) screws[i].UnPin(true);
+    }
+
+    public override void RunOnce() => FrameLoop.RunFrame();
+
+    public override void Teardown()
+    {
+        player?.Dispose();
+        host?.Dispose();
+    }
+}
