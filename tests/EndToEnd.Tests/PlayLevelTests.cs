@@ -30,8 +30,7 @@ public sealed class PlayLevelTests
             Thread.Sleep(Math.Max(250, tap.Wait * 1000 / 60));
             Click(run, tap.X, tap.Y);
         }
-        Assert.True(WaitFor(() => Logged(run, "level 0 won"), 15000), "the level was not won:\n" + string.Join("\n", run.Output.TakeLast(40)));
-        Thread.Sleep(800);
+        Assert.True(WaitFor(() => Logged(run, "设置状态：" + "Win"), 15000), "the level was not won:\n" + string.Join("\n", run.Output.TakeLast(40)));
         Shoot(run, after);
         Assert.False(game.HasExited, "the game stopped before the end");
         Assert.True(run.Contrast(before) > 0.05, "the board is blank");
