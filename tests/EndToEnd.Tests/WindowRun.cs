@@ -57,6 +57,30 @@ public sealed class WindowRun : IDisposable
         return text.Trim();
     }
 
+    /// <summary>A left click at a window point, held about 50 ms as a finger would.</summary>
+    public void Click(double x, double y) =>
+        Run("xdotool", FormattableString.Invariant($"mousemove {x:F0} {y:F0} mousedown 1 sleep 0.05 mouseup 1"));
+
+    /// <summary>Saves what the screen shows now under the screenshots folder and gives its path.</summary>
+    public string Shot(string name)
+    {
+        var path = Path.Combine(ShotDir, name + ".png");
+        Run("import", $"-window root {path}");
+        return path;
+    }
+
+    /// <summary>True once a line of the game's output contains the text, within the seconds given.</summary>
+    public bool WaitForOutput(string text, double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            lock (Output) if (Output.Any(l => l.Contains(text))) return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
     /// <summary>Standard deviation of the picture's brightness, 0 for a blank one.</summary>
     public double Contrast(string png) =>
         double.Parse(Run("convert", $"{png} -colorspace Gray -format %[fx:standard_deviation] info:"), System.Globalization.CultureInfo.InvariantCulture);

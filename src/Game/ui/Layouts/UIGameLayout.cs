@@ -71,7 +71,7 @@ public static class UIGameLayout
         Prop(bar, "去掉钉子Btn", IconKind.Screw, "拆钉子", -125, "3");
         Prop(bar, "回退一步Btn", IconKind.Undo, "回退", 125, null);
         Prop(bar, "锤子Btn", IconKind.Hammer, "锤子", 375, "5");
-        var hand = PanelLook.Icon(bar, "Hand", IconKind.Hand, 150, Vector2.Zero, Color.White, Palette.Title);
+        var hand = PanelLook.Icon(bar, "Hand", IconKind.Hand, 170, Vector2.Zero, Palette.Title, Color.White);
         hand.GameObject.SetActive(false);
     }
 

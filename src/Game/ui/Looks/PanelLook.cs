@@ -84,6 +84,7 @@ public static class PanelLook
         text.Content = content;
         text.FontSize = fontSize;
         text.Color = textColour;
+        text.Wrap = false;
         return text;
     }
 }
