@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace EndToEnd.Tests;
@@ -42,7 +41,7 @@ public sealed class PlayLevelTests
     {
         int x = (int)MathF.Round((worldX * PixelsPerUnit + 540f) * WindowScale);
         int y = (int)MathF.Round((960f - worldY * PixelsPerUnit) * WindowScale);
-        run.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {x} {y} mousedown 1 sleep 0.05 mouseup 1"));
+        run.Click(x, y);
     }
 
     static void Shoot(WindowRun run, string path) => run.Run("import", $"-window root {path}");
