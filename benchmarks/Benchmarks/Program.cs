@@ -4,7 +4,7 @@ using Benchmarks;
 var cases = new List<BenchmarkCase>
 {
     new FrameLoopBenchmark(), new HingedPlatesBenchmark(), new DataStartupBenchmark(), new CanvasBenchmark(),
-    new BoardBuildBenchmark(), new BoardFrameBenchmark(),
+    new BoardBuildBenchmark(), new BoardFrameBenchmark(), new GameScreenBenchmark(),
 };
 var filter = args.FirstOrDefault();
 foreach (var c in cases.Where(c => filter == null || c.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)))
