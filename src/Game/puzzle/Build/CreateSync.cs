@@ -114,10 +114,10 @@ public sealed partial class CreateSync
         }
         float d = stepData!.ironModes!.Count == 1 ? 0 : 0.02f;
         float z = item.transModel.rotation.z;
-        if (plate.collider != null)
+        if (obj.GetComponent<PolygonCollider2D>() is { } collider)
         {
-            if (z is 90 or -270 or -90 or 270) plate.collider.Offset = new Vector2(0, d);
-            else if (z is 0 or 180) plate.collider.Offset = new Vector2(-d, 0);
+            if (z is 90 or -270 or -90 or 270) collider.Offset = new Vector2(0, d);
+            else if (z is 0 or 180) collider.Offset = new Vector2(-d, 0);
         }
         var t = item.transModel;
         obj.Transform.LocalPosition = new Vector3(t.position.x, t.position.y, t.position.z);

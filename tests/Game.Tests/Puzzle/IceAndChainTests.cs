@@ -1,0 +1,86 @@
+using RaziZadar;
+using static Game.Tests.Puzzle.TestBoards;
+
+namespace Game.Tests.Puzzle;
+
+/// <summary>Ice over a screw opens as the plates frozen over it are freed; chains hang between two plates.</summary>
+public sealed class IceAndChainTests : BoardFixture
+{
+    StepData IceBoard() => Board(
+        [Plate(1, "Bar4", 0, 2, 1), Plate(2, "Bar4", 0, 2, 2, 90)],
+        [Hole(1, 0, 2, true, ice: true), Hole(2, -1.5f, 2, true), Hole(3, 1.5f, 2, true), Hole(4, 0, 0.5f, true), Hole(5, 0, 3.5f, true),
+         Hole(6, -3.5f, -4), Hole(7, 3.5f, -4), Hole(8, -3.5f, -5.5f), Hole(9, 3.5f, -5.5f)]);
+
+    IceLock Ice => HoleById(1).GetComponentInChildren<IceLock>(true)!;
+
+    [Fact]
+    public void IceCountsThePlatesOverItsHoleHighestFirst()
+    {
+        Build(IceBoard());
+        Assert.Equal([2, 1], Ice.platesIceUp.Select(p => (int)p.id));
+        Assert.Equal(2, Ice.numberLock);
+        Assert.True(HoleById(1).hasLock);
+        Assert.True(ScrewById(1).hasIce);
+        Assert.All(Board.plates.SelectMany(p => p.listScrewHole), h => Assert.True(h.myPlateHasIce));
+    }
+
+    [Fact]
+    public void IceCracksWhenTheFirstPlateIsFreedAndOpensWithTheSecond()
+    {
+        Build(IceBoard());
+        Tap(ScrewById(1));
+        Assert.Null(Input.currentScrew);
+        Move(ScrewById(2), HoleById(6));
+        Assert.False(Ice.hasUnlockOne);
+        Move(ScrewById(3), HoleById(7));
+        Assert.True(Ice.hasUnlockOne);
+        Assert.Equal(1, HoleById(1).numberLock);
+        Assert.True(HoleById(1).hasLock);
+        Move(ScrewById(4), HoleById(8));
+        Assert.True(HoleById(1).hasLock);
+        Move(ScrewById(5), HoleById(9));
+        Assert.False(HoleById(1).hasLock);
+        player.Run(80);
+        Assert.False(Ice.GameObject.ActiveSelf);
+        Tap(ScrewById(1));
+        Assert.Same(ScrewById(1), Input.currentScrew);
+    }
+
+    [Theory]
+    [InlineData(10f, 10, false)]
+    [InlineData(10.6f, 11, true)]
+    [InlineData(60f, 50, false)]
+    public void AChainLaysOneSegmentPerLengthUpToFifty(float lengths, int segments, bool fixing)
+    {
+        var obj = Engine.Templates.Instantiate("锁链", Board.Transform)!;
+        var chain = new 锁链 { content = obj.Transform };
+        chain.segmentLooks.Add(obj.Transform.Find("Chain_1")!.GameObject);
+        chain.segmentLooks.Add(obj.Transform.Find("Chain_2")!.GameObject);
+        chain.Init();
+        var left = new System.Numerics.Vector2(-2, 0);
+        chain.DrawLength(left, left + new System.Numerics.Vector2(chain.segmentHeight * lengths, 0));
+        var shown = chain.mem.Where(p => p.active).ToList();
+        Assert.Equal(segments, shown.Count);
+        Assert.Equal(fixing, shown[^1].root.Name.EndsWith("_fix"));
+    }
+
+    [Fact]
+    public void AChainedPlateHangsFromTheOtherPlateWhenItsScrewsAreOut()
+    {
+        var step = Board([Plate(1, "Bar3", -2, 2), Plate(2, "Bar3", 2, 2)],
+            [Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, 1, 2, true), Hole(4, 3, 2, true), Hole(5, -3.5f, -5), Hole(6, 3.5f, -5)]);
+        step.itemRopeModels!.Add(new ItemRopeModels
+        {
+            FirstSegment = new Segment { position = new Position { x = -2, y = 2 }, ironHingeId = 1 },
+            LastSegment = new Segment { position = new Position { x = 2, y = 2 }, ironHingeId = 2 },
+        });
+        Build(step);
+        Assert.Single(Board.itemChains);
+        Move(ScrewById(1), HoleById(5));
+        Move(ScrewById(2), HoleById(6));
+        player.Run(180);
+        Assert.DoesNotContain("34 1", events);
+        Assert.Equal(2, Board.plates.Count);
+        Assert.True(Board.plates[0].Transform.Position.Y < 1.5f, "the freed plate did not drop onto its chain");
+    }
+}
