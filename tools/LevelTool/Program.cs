@@ -28,6 +28,11 @@ for (int level = first; level <= last; level++)
             var step = new LevelGenerator(r, seed).Generate();
             if (!HasAllPieces(step, r)) continue;
             var taps = Prove(step, seed);
+            if (taps != null && level == 0 && name == "step2")
+            {
+                step = TutorialOrder(step, taps);
+                if (!Replays(step, taps)) taps = null;
+            }
             if (taps == null) continue;
             boards[name] = (step, taps);
             Console.WriteLine($"LevelData_{level} {name}: seed {seed}, {taps.Count} taps");
@@ -47,6 +52,22 @@ for (int level = first; level <= last; level++)
 }
 return failures == 0 ? 0 : 1;
 
+// The tutorial leads the first screw into the second hole: level 0 lists the first move's two holes
+// first, numbered from 0 like the rest.
+static StepData TutorialOrder(StepData step, List<TapRecord> taps)
+{
+    float scale = 0.95f - step.boardIncreaseSize;
+    HoleModelsItem Nearest(TapRecord tap) => step.holeModels!.OrderBy(h =>
+        Math.Pow(h.transModel.position.x * scale - tap.X, 2) + Math.Pow(h.transModel.position.y * scale - 0.62f - tap.Y, 2)).First();
+    var from = Nearest(taps[0]);
+    var to = Nearest(taps[1]);
+    var holes = new List<HoleModelsItem> { from, to };
+    holes.AddRange(step.holeModels!.Where(h => h != from && h != to));
+    for (int i = 0; i < holes.Count; i++) holes[i].id = i;
+    step.holeModels = holes;
+    return step;
+}
+
 static bool HasAllPieces(StepData step, LevelRecipe recipe) =>
     step.ironOverlayModels!.Count == recipe.Covers
     && step.holeModels!.Count(h => h.hasIce > 0) == recipe.Ice
@@ -64,9 +85,15 @@ static List<TapRecord>? Prove(StepData step, int seed)
         if (!new GreedySolver(player, seed).Solve(limit)) { Console.Error.WriteLine($"  no solution, {player.Board.plates.Count} plates left"); return null; }
         taps = player.Taps;
     }
-    // The recorded taps must win again from a fresh start, exactly as the tests will replay them.
-    using var replayHost = new HeadlessHost();
-    using var replay = new LevelPlayer(replayHost);
-    if (!replay.Build(step) || !replay.Replay(taps, limit)) { Console.Error.WriteLine("  replay lost"); return null; }
-    return taps;
+    return Replays(step, taps) ? taps : null;
+}
+
+// The recorded taps must win again from a fresh start, exactly as the tests will replay them.
+static bool Replays(StepData step, List<TapRecord> taps)
+{
+    using var host = new HeadlessHost();
+    using var replay = new LevelPlayer(host);
+    if (replay.Build(step) && replay.Replay(taps, step.time > 0 ? step.time : 240)) return true;
+    Console.Error.WriteLine("  replay lost");
+    return false;
 }
