@@ -29,6 +29,7 @@ public sealed class GameScreenRig : IDisposable
     {
         EventCenter.RemoveListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
         HostBridge.Host = null;
+        EventBusListeners.RemoveWhere(d => d.Target is UIPanelCope or RotateTipCope);
         DataMgr.Reset();
         Host.Dispose();
     }

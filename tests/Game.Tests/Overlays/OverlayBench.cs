@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine;
 using Engine.Desktop;
 
@@ -33,20 +32,9 @@ public sealed class OverlayBench : IDisposable
     public void Dispose()
     {
         Engine.Log.Logged -= Record;
-        foreach (var (evt, listener) in probes) Remove(evt, listener);
-        for (int evt = 0; evt < 90; evt++)
-            foreach (var d in EventDispatcher.global.GetMethods(evt) ?? [])
-                if (d.Target == PanelCope || d.Target == TipCope) Remove(evt, d);
+        foreach (var (evt, listener) in probes) EventBusListeners.Remove(evt, listener);
+        EventBusListeners.RemoveWhere(d => d.Target == PanelCope || d.Target == TipCope);
         DataMgr.Reset();
         Host.Dispose();
-    }
-
-    static void Remove(int evt, Delegate listener)
-    {
-        var args = listener.GetType().GetGenericArguments();
-        var method = typeof(EventDispatcher).GetMethods(BindingFlags.Public | BindingFlags.Instance)
-            .Single(m => m.Name == nameof(EventDispatcher.RemoveListener) && m.GetGenericArguments().Length == args.Length);
-        if (args.Length > 0) method = method.MakeGenericMethod(args);
-        method.Invoke(EventDispatcher.global, [evt, listener]);
     }
 }

@@ -20,6 +20,9 @@ public static class GameModule
         new GameObject("DefineData").AddComponent<DefineData>();
         var facade = new GameObject(ChannelSDKManager.ObjectName).AddComponent<ChannelSDKManager>();
         facade.InitSDK(ok => Log.Info("[GameModule] channel ready: " + ok));
+        // The overlay handlers the start-up chain will make: toasts, the busy tip and the no-usable-hole tip.
+        _ = new UIPanelCope();
+        _ = new RotateTipCope();
         PuzzleScene.Create();
         GameScreenLayouts.Register();
 

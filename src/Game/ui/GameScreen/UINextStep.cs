@@ -6,6 +6,7 @@ public sealed class UINextStep : UIPanel<UINextStepData>
     protected override void OnInit(UIPanelData? data)
     {
         GameAudioManager.Instance.难度提升();
+        if (Panels.IsOpen<UINoValid>()) Panels.Close<UINoValid>();
         if (Panels.IsOpen<UINewer>()) Panels.Close<UINewer>();
     }
 }

@@ -1,0 +1,121 @@
+using Engine;
+using RaziZadar;
+
+namespace Game.Tests.GameScreen;
+
+/// <summary>The pointing-hand hint, the one-time level tips, the prop bar of a first step and the pause dialog's ways out.</summary>
+public sealed class HintAndTipTests : IDisposable
+{
+    readonly GameScreenRig rig = new(level: 4);
+    static readonly DateTime Today = new(2026, 12, 27, 10, 0, 0);
+
+    public HintAndTipTests() => Time.Now = () => Today;
+
+    public void Dispose()
+    {
+        Time.Now = () => DateTime.Now;
+        rig.Dispose();
+    }
+
+    bool HandShown => GameScreenRig.Control<IconGraphic>(rig.Game, "Hand").GameObject.ActiveSelf;
+
+    void Notice(int number)
+    {
+        EventCenter.Dispatch((int)EventTable1.显示无可用的螺丝孔提示, number);
+        rig.Host.RunFrames(2);
+    }
+
+    [Fact]
+    public void TheHandShowsAtTheScrewButtonFirstThenAtTheHammerThenNoMoreThatDay()
+    {
+        Notice(1);
+        Assert.True(HandShown);
+        Assert.Equal(1, UIPrefs.GetInt("ShowHandNumber"));
+        Assert.Equal("2026-12-27", UIPrefs.GetString("ShowHandTime"));
+        EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, 1);
+        Assert.False(HandShown);
+        rig.Host.RunSeconds(2.1f);
+        Notice(2);
+        Assert.True(HandShown);
+        Assert.Equal(2, UIPrefs.GetInt("ShowHandNumber"));
+        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
+        Assert.False(HandShown);
+        rig.Host.RunSeconds(2.1f);
+        Notice(3);
+        Assert.False(HandShown);
+        Assert.True(GameScreenRig.Control<Button>(rig.Game, "锤子Btn").Transform.LocalScale.X != 1f, "the props do not pulse");
+    }
+
+    [Theory]
+    [InlineData(1, 1, 0.5f)]
+    [InlineData(1, 2, 0f)]
+    public void ARepeatedOrTooEarlyNoticeGivesNoSecondHint(int first, int second, float secondsBetween)
+    {
+        Notice(first);
+        EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, first);
+        rig.Host.RunSeconds(secondsBetween);
+        Notice(second);
+        Assert.False(HandShown);
+        Assert.Equal(1, UIPrefs.GetInt("ShowHandNumber"));
+    }
+
+    [Fact]
+    public void ANewDayStartsAgainAtTheScrewButtonAndABrokenDateOnlyPulses()
+    {
+        UIPrefs.SetString("ShowHandTime", "2026-12-26");
+        UIPrefs.SetInt("ShowHandNumber", 2);
+        Notice(1);
+        Assert.True(HandShown);
+        Assert.Equal(1, UIPrefs.GetInt("ShowHandNumber"));
+        EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, 1);
+        UIPrefs.SetString("ShowHandTime", "not a day");
+        rig.Host.RunSeconds(2.1f);
+        Notice(2);
+        Assert.False(HandShown);
+        Assert.Equal("not a day", UIPrefs.GetString("ShowHandTime"));
+    }
+
+    [Fact]
+    public void ALevelsTipShowsOnItsFirstPlayOnly()
+    {
+        var tip = GameScreenRig.Control<Text>(rig.Game, "NewerTipTxt");
+        Assert.True(tip.GameObject.ActiveSelf);
+        Assert.Equal("木板碰到钥匙可以解开锁", tip.Content);
+        Assert.True(UIPrefs.GetBool("新手引导4"));
+        RaziZadarManager.Instance!.levelController!.ReloadCurrent();
+        Assert.True(rig.Host.RunUntil(() => !tip.GameObject.ActiveSelf, 180));
+    }
+
+    [Fact]
+    public void AFirstStepShowsNoTipAndLevelZerosFirstStepHidesTheProps()
+    {
+        var tip = GameScreenRig.Control<Text>(rig.Game, "NewerTipTxt");
+        var bar = GameScreenRig.Control<RectTransform>(rig.Game, "PropBar").GameObject;
+        UIPrefs.SetBool("新手引导4", false);
+        RaziZadarManager.Instance!.levelController!.LoadLevel(4, true, false);
+        Assert.True(rig.Host.RunUntil(() => rig.Game.isFirst, 180));
+        Assert.False(tip.GameObject.ActiveSelf);
+        Assert.True(bar.ActiveSelf);
+        RaziZadarManager.Instance.levelController.LoadLevel(0, true, false);
+        Assert.True(rig.Host.RunUntil(() => rig.Game.level == 0, 180));
+        Assert.False(bar.ActiveSelf);
+        Assert.Null(Panels.Get<UINewer>());
+    }
+
+    [Fact]
+    public void RestartFromThePauseDialogRebuildsTheSecondStepAndTheLobbyButtonKeepsThePause()
+    {
+        rig.Click(rig.Game, "PauseBtn");
+        var pause = rig.WaitFor<UIPause>();
+        rig.Click(pause, "返回大厅Btn");
+        Assert.Null(Panels.Get<UIPause>());
+        Assert.Equal(GameState.Pause, GameScreenRig.State);
+        rig.Click(rig.Game, "PauseBtn");
+        pause = rig.WaitFor<UIPause>();
+        DataMgr.Instance.currentTime = 30;
+        rig.Click(pause, "重新开始Btn");
+        Assert.True(rig.Host.RunUntil(() => GameScreenRig.State == GameState.Playing, 180));
+        Assert.Equal(0, DataMgr.Instance.currentTime);
+        Assert.False(rig.Game.isFirst);
+    }
+}
