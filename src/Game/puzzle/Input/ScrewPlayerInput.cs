@@ -16,6 +16,7 @@ public sealed class ScrewPlayerInput : Component
     public Screw? currentScrew;
     public BoardScrewHole? currentBoardHole;
     public LevelFromJson? levelFromJson;
+    public ClickEffect? clickEffect;
     public Vector2 mousePosition;
     public int tipNumber;
     Routine? watch;
@@ -48,9 +49,15 @@ public sealed class ScrewPlayerInput : Component
 
     LevelFromJson Root => levelFromJson ??= LevelFromJson.Instance!;
 
-    /// <summary>A new board: nothing is lifted or flying any more.</summary>
+    /// <summary>A new board: nothing is lifted or flying any more. The tap effect is made once, at the first load.</summary>
     void 游戏开始(int level, bool isFirst, LevelData levelData)
     {
+        if (clickEffect == null)
+            DataMgr.Instance.LoadGameObject<GameObject>("ClickEffect", effect =>
+            {
+                if (effect == null || clickEffect != null) return;
+                clickEffect = effect.GetComponent<ClickEffect>();
+            }, true, false);
         currentScrew = null;
         currentBoardHole = null;
         inFlight = false;
@@ -73,6 +80,11 @@ public sealed class ScrewPlayerInput : Component
         if (!Input.PointerDown || Input.PointerClaimed || !canInput || inFlight) return;
         if (levelFromJson == null && LevelFromJson.Instance == null) return;
         mousePosition = Camera.Main.ScreenToWorld(Input.PointerPosition);
+        if (clickEffect is { IsDestroyed: false })
+        {
+            clickEffect.Show(mousePosition);
+            Log.Info("点击屏幕：" + Input.PointerPosition);
+        }
         if (currentScrew == null) Pick();
         else
         {

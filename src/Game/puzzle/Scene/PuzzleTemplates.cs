@@ -3,7 +3,7 @@ using Engine;
 
 namespace RaziZadar;
 
-/// <summary>The board's object templates: plates by shape name, the hole, the screw, the plate hole, the ice lock and the chain.</summary>
+/// <summary>The board's object templates: plates by shape name, the hole, the screw, the plate hole, the ice lock, the chain and the tap effect.</summary>
 public static class PuzzleTemplates
 {
     /// <summary>Plate templates by the name a level file gives in spriteName.</summary>
@@ -26,6 +26,7 @@ public static class PuzzleTemplates
         Templates.Register("木板上的洞", MakePlateHole);
         Templates.Register("锁_冰冻", MakeIce);
         Templates.Register("锁链", MakeChain);
+        Templates.Register("ClickEffect", MakeClickEffect);
     }
 
     static GameObject MakePlate(PlateShape shape)
@@ -86,6 +87,14 @@ public static class PuzzleTemplates
         var obj = new GameObject("锁_冰冻");
         obj.AddComponent<IceLock>();
         obj.AddComponent<IceLook>();
+        return obj;
+    }
+
+    static GameObject MakeClickEffect()
+    {
+        var obj = new GameObject("ClickEffect");
+        obj.AddComponent<ClickEffect>();
+        obj.SetActive(false);
         return obj;
     }
 
