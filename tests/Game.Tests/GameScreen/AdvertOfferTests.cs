@@ -126,4 +126,19 @@ public sealed class AdvertOfferTests : IDisposable
             EventCenter.RemoveListener((int)EventTable1.加载关卡, heard);
         }
     }
+
+    [Theory]
+    [InlineData(ChannelType.YYB, "看广告", "用金币")]
+    [InlineData(ChannelType.审核包, "使用", "使用")]
+    public void TheOfferIsAlwaysAdvertOrCoinAndTheReviewBuildSaysUse(ChannelType channel, string advert, string coin)
+    {
+        DataMgr.Instance.channelType = channel;
+        var prop = OpenOffer("回退一步Btn");
+        Assert.False(prop.Data.isShareOrAd);
+        Assert.Equal(advert, GameScreenRig.Control<Text>(prop, "OpenTxt").Content);
+        Assert.Equal(coin, GameScreenRig.Control<Text>(prop, "VoucherTxt").Content);
+        Assert.True(GameScreenRig.Control<RectTransform>(prop, "回退Img").GameObject.ActiveSelf);
+        Assert.False(GameScreenRig.Control<RectTransform>(prop, "锤子Img").GameObject.ActiveSelf);
+        Assert.True(rig.Host.Screen.ShowsText("撤回到上一步操作"));
+    }
 }

@@ -9,7 +9,11 @@ public sealed class PropAndSkillTests : IDisposable
 {
     readonly GameScreenRig rig = new(level: 1, coins: 10);
 
-    public void Dispose() => rig.Dispose();
+    public void Dispose()
+    {
+        DefineData.isfuhuo = false;
+        rig.Dispose();
+    }
 
     UISkill Buy(string button)
     {
@@ -149,5 +153,43 @@ public sealed class PropAndSkillTests : IDisposable
         {
             EventCenter.RemoveListener((int)EventTable1.加载关卡, heard);
         }
+    }
+
+    [Fact]
+    public void TheUndoAsksForTheRollBackAndClosesHalfASecondLaterWhetherOrNotAMoveWasKept()
+    {
+        int rollBacks = 0;
+        Action heard = () => rollBacks++;
+        EventCenter.AddListener((int)EventTable1.回滚上一次操作, heard);
+        try
+        {
+            rig.Click(rig.Game, "回退一步Btn");
+            rig.Click(rig.WaitFor<UIProp>(), "VoucherBtn");
+            Assert.Equal(1, rollBacks);
+            Assert.NotNull(Panels.Get<UISkill>());
+            Assert.True(rig.Host.Screen.ShowsText("回退一步"));
+            rig.Host.RunSeconds(0.55f);
+            Assert.Null(Panels.Get<UISkill>());
+            Assert.Equal(GameState.Playing, GameScreenRig.State);
+            Assert.Equal(9, DefineData.Ins!.GetGold);
+        }
+        finally
+        {
+            EventCenter.RemoveListener((int)EventTable1.回滚上一次操作, heard);
+        }
+    }
+
+    [Fact]
+    public void TheRatingButtonShowsUntilRatedAndARatingFromHereEndsWithTheScrewOffer()
+    {
+        var rate = GameScreenRig.Control<Button>(rig.Game, "EvoluateBtn").GameObject;
+        Assert.True(rate.ActiveSelf);
+        rig.Click(rig.Game, "EvoluateBtn");
+        Assert.True(DefineData.isfuhuo);
+        DefineData.Ins!.IsEvaluated = true;
+        EventCenter.Dispatch((int)EventTable1.UpDateEvoluateStatus);
+        Assert.False(rate.ActiveSelf);
+        var prop = rig.WaitFor<UIProp>();
+        Assert.Equal(SkillType.Screw, prop.Data.skillType);
     }
 }

@@ -6,8 +6,6 @@ using RaziZadar;
 /// <summary>The offer of one prop: watch a rewarded advert or pay one coin; the outcome goes to the opener's callback.</summary>
 public sealed class UIProp : UIPanel<UIPropData>
 {
-    public const int ReviewChannel = 30113;
-
     Button XBtn = null!, VideoBtn = null!, VoucherBtn = null!;
     Text TitleTxt = null!, OpenTxt = null!, VoucherTxt = null!, Illustrate = null!;
     GameObject 广告洞Img = null!, 螺丝Img = null!, 锤子Img = null!, 回退Img = null!, 重玩Img = null!;
@@ -50,7 +48,7 @@ public sealed class UIProp : UIPanel<UIPropData>
         EventCenter.Dispatch((int)EventTable1.InitAD);
         DataMgr.OnClick(XBtn, Dismiss);
         Data.isShareOrAd = false;
-        bool review = (int)DataMgr.Instance.channelType == ReviewChannel;
+        bool review = DataMgr.Instance.channelType == ChannelType.审核包;
         OpenTxt.Content = review ? "使用" : "看广告";
         VoucherTxt.Content = review ? "使用" : "用金币";
         ShowIcon(VideoBtn, ad: true);
