@@ -160,7 +160,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
     {
         var channel = ChannelSDKManager.Instance?.GetChannelName() ?? "";
         var lower = channel.ToLowerInvariant();
-        EvoluateBtn.GameObject.SetActive(!DefineData.Ins!.IsEvaluated && lower != "xiaomi" && lower != "huawei");
+        EvoluateBtn.GameObject.SetActive(!Evaluated && lower != "xiaomi" && lower != "huawei");
         int index = Array.IndexOf(DefineData.EvaluateChannel, channel);
         if (index < 0) return;
         bool good = DefineData.EvaluateDisplay[index];
@@ -168,9 +168,11 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         type1.SetActive(!good);
     }
 
+    static bool Evaluated => DefineData.Ins?.IsEvaluated ?? false;
+
     void UpDateEvaluateStatus()
     {
-        EvoluateBtn.GameObject.SetActive(!DefineData.Ins!.IsEvaluated);
+        EvoluateBtn.GameObject.SetActive(!Evaluated);
         if (DefineData.isfuhuo) OnSkill(SkillType.Screw);
     }
 
