@@ -11,7 +11,7 @@ public sealed class BoardBuildBenchmark : BenchmarkCase
     StepData? step;
     public override string Name => "board build, heaviest level";
     public override string Goal => "at most 30 ms";
-    public override int Warmup => 5;
+    public override int Warmup => 60;
     public override int Runs => 40;
 
     public override void Setup()

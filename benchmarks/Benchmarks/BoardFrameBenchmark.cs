@@ -18,8 +18,21 @@ public sealed class BoardFrameBenchmark : BenchmarkCase
     {
         host = new HeadlessHost();
         player = new LevelPlayer(host);
-        if (!player.Build(HeaviestLevel.Step())) throw new InvalidOperationException("the board was not built");
-        // Every other screw comes out: plates left with one screw swing, those with none fall.
+        var step = HeaviestLevel.Step();
+        // The scene lasts only as long as the plates take to fall, so it is played through a few times
+        // first: the measured frames then run compiled code, not the first-call tier.
+        for (int i = 0; i < 4; i++)
+        {
+            Loosen(step);
+            host.RunFrames(Runs);
+        }
+        Loosen(step);
+    }
+
+    /// <summary>Builds the board and pulls every other screw: plates left with one screw swing, those with none fall.</summary>
+    void Loosen(StepData step)
+    {
+        if (!player!.Build(step)) throw new InvalidOperationException("the board was not built");
         var screws = player.Board.screws;
         for (int i = 0; i < screws.Count; i += 2) screws[i].UnPin(true);
     }

@@ -23,10 +23,47 @@ public sealed class DisplayList
         commands.Add(command);
     }
 
-    public void Sort() => commands.Sort(static (a, b) =>
-        a.SortLayer != b.SortLayer ? a.SortLayer.CompareTo(b.SortLayer)
-        : a.Order != b.Order ? a.Order.CompareTo(b.Order)
-        : a.Sequence.CompareTo(b.Sequence));
+    // Sorting swaps whole commands; with a few hundred a frame that is the costly part, so the
+    // frame sorts packed (layer, order, sequence) keys with the command's index and moves each once.
+    long[] keys = [];
+    int[] order = [];
+    readonly List<DrawCommand> sorted = new();
+
+    public void Sort()
+    {
+        int n = commands.Count;
+        if (n < 2) return;
+        int minLayer = int.MaxValue, maxLayer = int.MinValue, minOrder = int.MaxValue, maxOrder = int.MinValue;
+        foreach (var c in commands)
+        {
+            minLayer = Math.Min(minLayer, c.SortLayer); maxLayer = Math.Max(maxLayer, c.SortLayer);
+            minOrder = Math.Min(minOrder, c.Order); maxOrder = Math.Max(maxOrder, c.Order);
+        }
+        if ((long)maxLayer - minLayer >= 1 << 18 || (long)maxOrder - minOrder >= 1 << 20 || n >= 1 << 24)
+        {
+            commands.Sort(static (a, b) =>
+                a.SortLayer != b.SortLayer ? a.SortLayer.CompareTo(b.SortLayer)
+                : a.Order != b.Order ? a.Order.CompareTo(b.Order)
+                : a.Sequence.CompareTo(b.Sequence));
+            return;
+        }
+        if (keys.Length < n)
+        {
+            keys = new long[n * 2];
+            order = new int[n * 2];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var c = commands[i];
+            keys[i] = ((long)(c.SortLayer - minLayer) << 44) | ((long)(c.Order - minOrder) << 24) | (uint)c.Sequence;
+            order[i] = i;
+        }
+        Array.Sort(keys, order, 0, n);
+        sorted.Clear();
+        for (int i = 0; i < n; i++) sorted.Add(commands[order[i]]);
+        commands.Clear();
+        commands.AddRange(sorted);
+    }
 
     public void Polygon(Vector2[] points, Color color, int layer, int order) =>
         Add(new DrawCommand { Kind = DrawKind.Polygon, Points = points, Color = color, SortLayer = layer, Order = order });
