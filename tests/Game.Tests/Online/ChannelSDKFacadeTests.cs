@@ -168,6 +168,17 @@ public sealed class ChannelSDKFacadeTests : IDisposable
     }
 
     [Fact]
+    public void AnAdvertIsAnsweredOnceAndThenForgotten()
+    {
+        channel.Script("showVideo", HostOutcome.Succeed);
+        facade.ShowRewardedVideoAd(Record);
+        Assert.True(Answer());
+        HostBridge.SendMessage(ChannelSDKManager.ObjectName, "VideoFinishCallBack", "1");
+        host.RunFrames(2);
+        Assert.Single(results);
+    }
+
+    [Fact]
     public void AskingToRateSendsTheDailyMaximum()
     {
         facade.GetCanRate(3, Record);

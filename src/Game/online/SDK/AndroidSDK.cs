@@ -53,7 +53,7 @@ public class AndroidSDK : ChannelSDK
     public override void VideoFinishCallBack(string result)
     {
         LogMessage("VideoFinishCallBack");
-        OnShowRewardVideoFinishCallback?.Invoke(result == "1");
+        FinishVideo(result == "1");
     }
 
     public override void OnCanRateCallBack(string result)

@@ -64,7 +64,15 @@ public class ChannelSDK
     public virtual void VideoFinishCallBack(string result)
     {
         LogMessage("VideoFinishCallBack");
-        OnShowRewardVideoFinishCallback?.Invoke(bool.TryParse(result, out var watched) && watched);
+        FinishVideo(bool.TryParse(result, out var watched) && watched);
+    }
+
+    /// <summary>An advert is answered once: its callback is dropped before it runs, so a later answer cannot run it again.</summary>
+    protected void FinishVideo(bool watched)
+    {
+        var callback = OnShowRewardVideoFinishCallback;
+        OnShowRewardVideoFinishCallback = null;
+        callback?.Invoke(watched);
     }
 
     public virtual void VideoCloseCallBack(string result)
