@@ -30,7 +30,7 @@ public sealed class ScrewLook : Component, IDrawable
         pen.Circle(new Vector2(0.12f + 0.25f * height, -0.16f - 0.2f * height), 0.86f + 0.1f * height, Color.Black.WithAlpha(0.28f - 0.1f * height), layer, 0);
         if (bolts.meshShown || height > 0.05f) DrawThread(pen, lift, layer);
         if (bolts.is3D) DrawHex(pen, lift, layer);
-        else DrawRound(pen, lift, layer);
+        else DrawRound(pen, lift, layer, 1 + 0.12f * height);
     }
 
     void DrawThread(BoardDraw pen, Vector2 lift, int layer)
@@ -42,14 +42,15 @@ public sealed class ScrewLook : Component, IDrawable
             pen.Line(new Vector2(-0.22f, y), new Vector2(0.22f, y - 0.08f), 0.06f, SteelLight, layer, 1);
     }
 
-    void DrawRound(BoardDraw pen, Vector2 at, int layer)
+    /// <summary>A lifted head is drawn a little larger, as if nearer.</summary>
+    void DrawRound(BoardDraw pen, Vector2 at, int layer, float size)
     {
-        pen.Circle(at, 0.8f, SteelDark, layer, 2);
-        pen.Circle(at + new Vector2(-0.03f, 0.04f), 0.7f, Steel, layer, 2);
-        pen.Circle(at + new Vector2(-0.25f, 0.28f), 0.2f, SteelLight.WithAlpha(0.8f), layer, 2);
+        pen.Circle(at, 0.8f * size, SteelDark, layer, 2);
+        pen.Circle(at + new Vector2(-0.03f, 0.04f) * size, 0.7f * size, Steel, layer, 2);
+        pen.Circle(at + new Vector2(-0.25f, 0.28f) * size, 0.2f * size, SteelLight.WithAlpha(0.8f), layer, 2);
         float angle = bolts!.img2DInnerAngle * MathF.PI / 180;
-        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 0.5f;
-        pen.Line(at - d, at + d, 0.17f, Slot, layer, 3);
+        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 0.5f * size;
+        pen.Line(at - d, at + d, 0.17f * size, Slot, layer, 3);
     }
 
     void DrawHex(BoardDraw pen, Vector2 at, int layer)

@@ -28,8 +28,6 @@ public sealed class NB_LevelController : LevelController
 
     public override void CloseLevel() => GameObject.Destroy(currentLevel);
 
-    public int GetLevel(int level) => level;
-
     public override Task<LevelData?> LoadLevel(int level, bool isFirst, bool reTry)
     {
         RaziZadarManager.Instance?.ChangeGameState(GameState.Pause);
