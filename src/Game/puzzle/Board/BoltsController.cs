@@ -7,7 +7,7 @@ namespace RaziZadar;
 /// The visual part of a screw: the bolt that lifts and sinks, its 2D or 3D look, and the lift and
 /// pin animations. Drawn by <see cref="ScrewLook"/>.
 /// </summary>
-public sealed class BoltsController : Component
+public sealed partial class BoltsController : Component
 {
     public bool is3D;
     public Transform trans_Bolts = null!;
@@ -104,6 +104,7 @@ public sealed class BoltsController : Component
     /// <summary>Re-arms the look after a build or an undo.</summary>
     public void InitForSave()
     {
+        ArmKey();
         if (!is3D)
         {
             meshRenderer.LocalPosition = new Vector3(meshRenderer.LocalPosition.X, 0, 0);

@@ -31,6 +31,8 @@ public sealed class DestroyPlate : Component
         var plate = other.GameObject.GetComponent<Plate>();
         Log.Info($"{Name}除掉一块木板={plate}");
         if (plate == null) return;
+        var at = plate.Transform.Position;
+        PooledEffect.ShowChips(new System.Numerics.Vector2(at.X, at.Y));
         EventCenter.Dispatch((int)EventTable1.除掉一块木板, plate);
         GameAudioManager.Instance.woods_break();
     }

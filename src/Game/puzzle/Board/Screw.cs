@@ -4,7 +4,7 @@ using Engine;
 namespace RaziZadar;
 
 /// <summary>A screw: pinned in a board hole with one hinge joint per plate it passes through.</summary>
-public sealed class Screw : Component
+public sealed partial class Screw : Component
 {
     public byte id;
     public bool isCovered;

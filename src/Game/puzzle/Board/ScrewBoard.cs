@@ -3,7 +3,7 @@ using Engine;
 namespace RaziZadar;
 
 /// <summary>The live board: its holes, screws and plates, and the win when the last plate is gone.</summary>
-public sealed class ScrewBoard : Component
+public sealed partial class ScrewBoard : Component
 {
     public readonly List<BoardScrewHole> boardScrewHoles = new();
     public readonly List<Screw> screws = new();

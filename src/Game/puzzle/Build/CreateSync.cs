@@ -62,7 +62,10 @@ public sealed partial class CreateSync
         root.Board.Transform.LocalScale = new Vector3(boardScale, boardScale, 1);
         foreach (var item in data.ironModes) 创建木板(item);
         foreach (var item in data.holeModels) 创建底洞(item);
+        foreach (var item in data.keyModels) 创建钥匙(item);
+        foreach (var item in data.itemBoomModels) 创建定时炸弹(item);
         foreach (var item in data.itemRopeModels) 创建锁链(item);
+        配对钥匙和锁();
         await 创建木板的洞(number);
         if (number != buildNumber) return;
         if (data.ironOverlayModels.Count > 0) 重置覆盖层(data.ironOverlayModels);
@@ -153,6 +156,7 @@ public sealed partial class CreateSync
             hole.hasScrew = true;
             screw.boltsController.GameObject.SetActive(true);
         }
+        创建钥匙和锁(item, hole);
         if (item.hasIce > 0)
         {
             var screw = hole.myScrew ?? throw new InvalidDataException($"ice lock on hole {item.id} without a screw");
@@ -209,6 +213,7 @@ public sealed partial class CreateSync
         foreach (var h in board.boardScrewHoles) if (h != null) DestroyObj(h.GameObject);
         foreach (var s in board.screws) if (s != null) DestroyObj(s.GameObject);
         foreach (var c in board.itemChains) DestroyObj(c);
+        DeleteItems(board);
         board.plates.Clear();
         board.boardScrewHoles.Clear();
         board.screws.Clear();

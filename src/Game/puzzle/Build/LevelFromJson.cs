@@ -11,6 +11,8 @@ public sealed class LevelFromJson : Component
     public Transform ScrewHolder = null!;
     public Transform ScrewHoleHolder = null!;
     public Transform PlateHolder = null!;
+    /// <summary>Undo snapshots of the board, oldest first.</summary>
+    public readonly List<BoardSnapshot> pres = new();
     public byte 冰块锁住的数量 = 2;
     public float 洞口显示的半径 = 0.35f;
     public float 螺丝能栓进的半径 = 0.31f;

@@ -272,6 +272,7 @@ public sealed class ScrewPlayerInput : Component
     {
         var screw = currentScrew!;
         EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, tipNumber);
+        Root.Board.MinusStep();
         screw.UnPin(false);
         screw.Pin(target, plateHoles);
         screw.PlayAnimPin(false, null, () => EventCenter.Dispatch((int)EventTable1.保存上一次操作, false));
@@ -313,11 +314,14 @@ public sealed class ScrewPlayerInput : Component
         });
     }
 
+    static Vector2 PointOf(Component c) => new(c.Transform.Position.X, c.Transform.Position.Y);
+
     /// <summary>The refusal is told by a vibration request and a glow on the hole.</summary>
     void Refuse(BoardScrewHole hole)
     {
         GameAudioManager.Instance.errorTip();
         hole.OnRefused(1);
+        PooledEffect.ShowGlow(PointOf(hole));
         EventCenter.Dispatch((int)EventTable1.手机震动, false);
     }
 

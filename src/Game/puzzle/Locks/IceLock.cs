@@ -12,7 +12,7 @@ public sealed class IceLock : ILock
     public byte saveNumberIce;
     /// <summary>What the look shows: the whole block, the cracked half, the breaking shards.</summary>
     public bool showWhole = true, showHalf, showShards;
-    bool opened;
+    public bool opened;
 
     protected override void OnEnable()
     {

@@ -14,6 +14,9 @@ public static class PuzzleScene
     public static LevelFromJson Create()
     {
         PuzzleTemplates.Register();
+        SaveStep.Create();
+        EffectTemplates.Register();
+        PoolMgr.Ins.InitGameResource();
         SetCollisions();
         var managerObj = new GameObject("RaziZadarManager");
         var manager = managerObj.AddComponent<RaziZadarManager>();

@@ -27,6 +27,7 @@ public static class PuzzleTemplates
         Templates.Register("锁_冰冻", MakeIce);
         Templates.Register("锁链", MakeChain);
         Templates.Register("ClickEffect", MakeClickEffect);
+        ItemTemplates.Register();
     }
 
     static GameObject MakePlate(PlateShape shape)

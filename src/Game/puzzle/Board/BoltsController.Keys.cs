@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine;
+
+namespace RaziZadar;
+
+/// <summary>The colour key that rides on a key screw, and its flight into the lock it opens.</summary>
+public sealed partial class BoltsController
+{
+    public const float KeyFlightSeconds = 0.5f;
+
+    public void ClearKey()
+    {
+        if (trans_Widget != null) GameObject.Destroy(trans_Widget.GameObject);
+        trans_Widget = null;
+        myLock = null;
+        keyType = 0;
+    }
+
+    /// <summary>A key screw listens for leaving its hole; a screw without a key loses its widget.</summary>
+    void ArmKey()
+    {
+        if (keyType == 0)
+        {
+            ClearKey();
+            return;
+        }
+        Log.Info("InitForSave-Key:" + keyType);
+        isEvent = true;
+        EventCenter.RemoveListener<Screw, BoardScrewHole>((int)EventTable1.螺丝洞UnPin, OnKeyUsed);
+        EventCenter.AddListener<Screw, BoardScrewHole>((int)EventTable1.螺丝洞UnPin, OnKeyUsed);
+    }
+
+    void OnKeyUsed(Screw screw, BoardScrewHole hole)
+    {
+        if (!isEvent || screw == null || screw.boltsController != this) return;
+        keyType = 0;
+        Log.Info("有注册事件");
+    }
+
+    protected override void OnDisable()
+    {
+        if (isEvent) EventCenter.RemoveListener<Screw, BoardScrewHole>((int)EventTable1.螺丝洞UnPin, OnKeyUsed);
+    }
+
+    public void MoveColorKeyToLock(Screw myScrew, ColorLock colorLock)
+    {
+        var widget = trans_Widget;
+        if (widget == null) return;
+        Log.Info("播放动画1");
+        var key = widget.Find("钥匙类型");
+        if (key?.GameObject.GetComponent<KeyLook>() is { } look) look.bobbing = false;
+        Log.Info("播放动画2");
+        widget.LocalRotation = 0;
+        widget.Find("木板")?.GameObject.SetActive(false);
+        Log.Info("播放动画3");
+        if (key == null) return;
+        var target = colorLock.Transform.Position;
+        key.TweenMove(target - new Vector3(1, 0, 0), KeyFlightSeconds);
+        Log.Info("播放动画4");
+        key.TweenLocalRotate(90, KeyFlightSeconds).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            Log.Info("播放动画5");
+            key.TweenMove(target, KeyFlightSeconds).SetDelay(KeyFlightSeconds).OnComplete(() =>
+            {
+                Log.Info("播放动画6");
+                if (!myScrew.IsDestroyed) myScrew.ClearKey();
+            });
+        });
+    }
+}

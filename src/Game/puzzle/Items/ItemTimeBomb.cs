@@ -1,0 +1,46 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace RaziZadar;
+
+/// <summary>A bomb that counts seconds of play down; a plate that hits it knocks it off the board.</summary>
+public sealed class ItemTimeBomb : IBoom
+{
+    public const float FallDistance = 10f;
+    public const float FallSeconds = 2f;
+
+    protected override void Start() => StartRoutine(CountDown());
+
+    IEnumerator CountDown()
+    {
+        while (true)
+        {
+            ShowValue();
+            valueAlive -= 1;
+            if (valueAlive == WarnAt) ExplodeSoon();
+            // Only time in play counts: not under the pause dialog, a pop-up or a level load.
+            float left = 1;
+            while (left > 0)
+            {
+                yield return null;
+                if (RaziZadarManager.Instance?.gameState == GameState.Playing) left -= Time.DeltaTime;
+            }
+            if (valueAlive <= 0)
+            {
+                yield return Explode();
+                yield break;
+            }
+        }
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.GameObject.GetComponent<Plate>() == null) return;
+        var from = Transform.LocalPosition;
+        Transform.TweenLocalMove(new Vector3(from.X, from.Y - FallDistance, 0), FallSeconds).OnComplete(() =>
+        {
+            if (!IsDestroyed) GameObject.SetActive(false);
+        });
+    }
+}

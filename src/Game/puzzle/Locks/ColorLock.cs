@@ -1,0 +1,67 @@
+using Engine;
+using RaziZadar;
+
+/// <summary>A colour lock: opened by the colour-key screws bound to its hole as they leave their holes; a two-key lock half opens first.</summary>
+public sealed class ColorLock : ILock
+{
+    public const int BaseDelayMilliseconds = 1500;
+    public const int HideDelayMilliseconds = 1200;
+
+    protected override void OnEnable() => EventCenter.AddListener<Screw, BoardScrewHole>((int)EventTable1.螺丝洞UnPin, OnKeyScrewOut);
+    protected override void OnDisable() => EventCenter.RemoveListener<Screw, BoardScrewHole>((int)EventTable1.螺丝洞UnPin, OnKeyScrewOut);
+
+    GameObject? Half => Transform.Find("半截")?.GameObject;
+    LockBase? Base => Transform.Find("锁底部")?.GameObject.GetComponent<LockBase>();
+    LockLook? Picture => GetComponent<LockLook>();
+
+    void OnKeyScrewOut(Screw screw, BoardScrewHole from)
+    {
+        if (screw == null || screw.IsDestroyed) return;
+        var bolts = screw.boltsController;
+        var bound = bolts.myLock;
+        if (bound == null || bound != boardScrewHoleParent) return;
+        Log.Info($"解锁螺丝洞1：{bound.id}解锁螺丝洞2：{boardScrewHoleParent.id}解锁螺丝洞3：{bolts.keyType}解锁螺丝洞4：{bound}");
+        bound.UnLockAnimation(LockType.colorLock, null);
+        Log.Info("播放解锁动画");
+        bolts.MoveColorKeyToLock(screw, this);
+        Ending();
+    }
+
+    async void Ending()
+    {
+        await FrameTasks.Delay(BaseDelayMilliseconds);
+        if (IsDestroyed) return;
+        Base?.Play();
+        await FrameTasks.Delay(HideDelayMilliseconds);
+        if (IsDestroyed || boardScrewHoleParent == null || boardScrewHoleParent.IsDestroyed) return;
+        if (boardScrewHoleParent.numberLock <= 0) GameObject.SetActive(false);
+        else if (boardScrewHoleParent.numberLock == 1)
+        {
+            Half?.SetActive(true);
+            if (Picture != null) Picture.Enabled = false;
+            Base?.Stop();
+        }
+    }
+
+    /// <summary>Draws the lock as its hole's count says: gone, half open, or whole.</summary>
+    public void InitForSave()
+    {
+        var hole = boardScrewHoleParent;
+        if (hole == null) return;
+        Log.Info("InitForSave-Hole:" + hole.numberLock);
+        switch (hole.numberLock)
+        {
+            case 0:
+                GameObject.SetActive(false);
+                break;
+            case 1:
+                Half?.SetActive(true);
+                if (Picture != null) Picture.Enabled = false;
+                break;
+            case 2:
+                Half?.SetActive(false);
+                if (Picture != null) Picture.Enabled = true;
+                break;
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Engine;
+
+namespace RaziZadar;
+
+/// <summary>A key lying on the board: the first plate that touches it sends it to the default locks.</summary>
+public sealed class ItemKey : Component
+{
+    public BoardScrewHole? lockedHole;
+    public bool isEnable = true;
+
+    protected override void OnEnable()
+    {
+        if (isEnable) return;
+        // A used key shown again (a restored board) passes its turn on at once; one that opened nothing stays quiet.
+        if (lockedHole != null) EventCenter.Dispatch((int)EventTable1.默认钥匙解锁, GameObject);
+        GameObject.SetActive(false);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        Log.Warning("碰到钥匙: " + isEnable);
+        if (!isEnable || other.GameObject.GetComponent<Plate>() == null) return;
+        Log.Warning("碰到钥匙");
+        isEnable = false;
+        if (lockedHole != null) EventCenter.Dispatch((int)EventTable1.默认钥匙解锁, GameObject);
+    }
+}

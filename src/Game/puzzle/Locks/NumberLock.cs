@@ -1,0 +1,65 @@
+using Engine;
+using RaziZadar;
+
+/// <summary>A number lock: opens after its count of plates has been removed, or at once when its own screw is taken out.</summary>
+public sealed class NumberLock : ILock
+{
+    public const int HideDelayMilliseconds = 1200;
+
+    public int numberLock;
+    BoardText? label;
+    // A plate reported twice (the hammer, then the kill zone) counts once.
+    readonly HashSet<Plate> counted = new();
+
+    protected override void OnEnable()
+    {
+        EventCenter.AddListener<Plate>((int)EventTable1.除掉一块木板, OnPlateRemoved);
+        EventCenter.AddListener<Screw>((int)EventTable1.螺丝UnPin, OnScrewOut);
+        label = GetComponentInChildren<BoardText>(true);
+        label?.GameObject.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        EventCenter.RemoveListener<Plate>((int)EventTable1.除掉一块木板, OnPlateRemoved);
+        EventCenter.RemoveListener<Screw>((int)EventTable1.螺丝UnPin, OnScrewOut);
+    }
+
+    protected override void Start() => ShowCount();
+
+    void ShowCount()
+    {
+        if (label != null) label.text = numberLock.ToString();
+    }
+
+    void OnPlateRemoved(Plate plate)
+    {
+        if (plate != null && !counted.Add(plate)) return;
+        Count();
+    }
+
+    void Count()
+    {
+        Log.Info("除掉一块木板");
+        boardScrewHoleParent?.UnLockAnimation(LockType.numberLock, null);
+        numberLock -= 1;
+        ShowCount();
+        if (numberLock > 0) return;
+        Open();
+    }
+
+    async void Open()
+    {
+        Transform.Find("锁底部")?.GameObject.GetComponent<LockBase>()?.Play();
+        await FrameTasks.Delay(HideDelayMilliseconds);
+        if (!IsDestroyed) GameObject.SetActive(false);
+    }
+
+    void OnScrewOut(Screw screw)
+    {
+        if (screw == null || screw.IsDestroyed || screw.id != screwId || boardScrewHoleParent == null) return;
+        boardScrewHoleParent.numberLock = 1;
+        numberLock = 1;
+        Count();
+    }
+}

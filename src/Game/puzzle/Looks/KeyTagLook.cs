@@ -1,0 +1,16 @@
+using System.Numerics;
+using Engine;
+
+namespace RaziZadar;
+
+/// <summary>The little wooden tag ("木板") a colour key rests on while it rides its screw.</summary>
+public sealed class KeyTagLook : Component, IDrawable
+{
+    static readonly Vector2[] Tag = new PlateShape(1.5f, 0.85f, 0.42f).Outline();
+
+    public void Draw(DisplayList list)
+    {
+        BoardDraw.Polygon(list, Transform, Tag, Vector2.Zero, LockColors.Outline, SortLayers.Lifted - 1, -2);
+        BoardDraw.Polygon(list, Transform, new PlateShape(1.5f, 0.85f, 0.42f).Outline(0.07f), Vector2.Zero, Color.FromRgb(0xF3E3C3), SortLayers.Lifted - 1, -1);
+    }
+}

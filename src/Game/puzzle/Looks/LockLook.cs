@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine;
+
+namespace RaziZadar;
+
+/// <summary>
+/// A padlock over a hole, drawn from its picture name: a colour lock ("lock_blue_2") in its colour with
+/// its emblem and one pip per key it needs, the default lock ("Lock_1") in steel with a gold keyhole,
+/// the number lock ("lock_number") in purple under its count. The half picture ("半截") of a two-key
+/// lock shows the shackle sprung on one side, one pip used and one still to go.
+/// </summary>
+public sealed class LockLook : Component, IDrawable
+{
+    public const int Layer = SortLayers.Screws;
+    static readonly Color Steel = Color.FromRgb(0x9AA5B1);
+    static readonly Color Number = Color.FromRgb(0x7B4FD6);
+    static readonly Color Gold = Color.FromRgb(0xFFD34D);
+    static readonly Vector2[] Body = new PlateShape(1.7f, 1.35f, 0.3f).Outline();
+    static readonly Vector2[] Face = new PlateShape(1.7f, 1.35f, 0.3f).Outline(0.1f);
+
+    public string sprite = "Lock_1";
+    /// <summary>The half-open picture of a two-key lock.</summary>
+    public bool half;
+    public int order = 40;
+    LockBase? opening;
+
+    protected override void Start() =>
+        opening = (half ? Transform.Parent : Transform)?.Find("锁底部")?.GameObject.GetComponent<LockBase>();
+
+    public void Draw(DisplayList list)
+    {
+        var t = Transform;
+        float open = opening?.Progress ?? 0;
+        float alpha = 1 - open * 0.7f;
+        var body = sprite == "lock_number" ? Number : sprite == "Lock_1" ? Steel : LockColors.Of(sprite);
+        var centre = new Vector2(0, -0.25f);
+        Shackle(list, t, open, alpha);
+        BoardDraw.Polygon(list, t, Shift(Body, centre), Vector2.Zero, LockColors.Outline.WithAlpha(alpha), Layer, order + 1);
+        BoardDraw.Polygon(list, t, Shift(Face, centre), Vector2.Zero, body.WithAlpha(alpha), Layer, order + 1);
+        BoardDraw.Line(list, t, centre + new Vector2(-0.6f, 0.42f), centre + new Vector2(0.6f, 0.42f), 0.1f, Color.White.WithAlpha(0.35f * alpha), Layer, order + 1);
+        if (sprite == "Lock_1") Keyhole(list, t, centre, alpha);
+        else if (sprite.StartsWith("lock_", StringComparison.Ordinal) && sprite != "lock_number") Colour(list, t, centre, alpha);
+    }
+
+    void Shackle(DisplayList list, Transform t, float open, float alpha)
+    {
+        // The arch stands on the body; a sprung shackle lifts and swings its free leg out.
+        bool sprung = half || open > 0;
+        float lift = half ? 0.25f : open * 0.45f;
+        var c = new Vector2(0, 0.45f + lift);
+        const int steps = 10;
+        var dark = LockColors.Outline.WithAlpha(alpha);
+        var metal = Color.FromRgb(0xD7DEE6).WithAlpha(alpha);
+        Vector2 Arc(int i) => c + new Vector2(MathF.Cos(MathF.PI * i / steps), MathF.Sin(MathF.PI * i / steps)) * 0.52f;
+        for (int i = 0; i < steps; i++)
+        {
+            BoardDraw.Line(list, t, Arc(i), Arc(i + 1), 0.3f, dark, Layer, order);
+            BoardDraw.Line(list, t, Arc(i), Arc(i + 1), 0.16f, metal, Layer, order);
+        }
+        var leftFoot = new Vector2(-0.52f, 0.2f);
+        var rightFoot = new Vector2(0.52f, sprung ? 0.2f + lift + 0.1f : 0.2f);
+        BoardDraw.Line(list, t, c + new Vector2(-0.52f, 0), leftFoot, 0.3f, dark, Layer, order);
+        BoardDraw.Line(list, t, c + new Vector2(-0.52f, 0), leftFoot, 0.16f, metal, Layer, order);
+        BoardDraw.Line(list, t, c + new Vector2(0.52f, 0), rightFoot, 0.3f, dark, Layer, order);
+        BoardDraw.Line(list, t, c + new Vector2(0.52f, 0), rightFoot, 0.16f, metal, Layer, order);
+    }
+
+    void Keyhole(DisplayList list, Transform t, Vector2 centre, float alpha)
+    {
+        var at = centre + new Vector2(0, 0.12f);
+        BoardDraw.Circle(list, t, at, 0.3f, Gold.WithAlpha(alpha), Layer, order + 2);
+        BoardDraw.Circle(list, t, at, 0.16f, LockColors.Outline.WithAlpha(alpha), Layer, order + 3);
+        BoardDraw.Polygon(list, t, [at + new Vector2(-0.08f, 0), at + new Vector2(0.08f, 0), at + new Vector2(0.14f, -0.42f), at + new Vector2(-0.14f, -0.42f)], Vector2.Zero, LockColors.Outline.WithAlpha(alpha), Layer, order + 3);
+    }
+
+    void Colour(DisplayList list, Transform t, Vector2 centre, float alpha)
+    {
+        LockColors.Emblem(list, t, sprite, centre + new Vector2(0, 0.12f), 0.32f, Color.White.WithAlpha(alpha), Layer, order + 2);
+        int keys = sprite.EndsWith("_2", StringComparison.Ordinal) || half ? 2 : 1;
+        for (int i = 0; i < keys; i++)
+        {
+            var pip = centre + new Vector2(keys == 1 ? 0 : (i == 0 ? -0.28f : 0.28f), -0.38f);
+            bool used = half && i == 0;
+            BoardDraw.Circle(list, t, pip, 0.14f, LockColors.Outline.WithAlpha(alpha), Layer, order + 2);
+            BoardDraw.Circle(list, t, pip, 0.09f, (used ? Color.FromRgb(0x5BD65B) : Color.White).WithAlpha(alpha), Layer, order + 3);
+        }
+    }
+
+    static Vector2[] Shift(Vector2[] points, Vector2 by)
+    {
+        var moved = new Vector2[points.Length];
+        for (int i = 0; i < moved.Length; i++) moved[i] = points[i] + by;
+        return moved;
+    }
+}

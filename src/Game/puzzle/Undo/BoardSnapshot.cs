@@ -1,0 +1,140 @@
+using System.Numerics;
+using Engine;
+
+namespace RaziZadar;
+
+/// <summary>
+/// Everything that makes up a board at one moment, as plain values: plates with their poses, speeds and
+/// holes, board holes with their locks, screws with the holes they pass through and their hinges, keys,
+/// bombs and chains. Objects refer to each other by their place in the board's lists, so a restore
+/// rebuilds the same board with every reference pointing inside it.
+/// </summary>
+public sealed class BoardSnapshot
+{
+    public sealed class Pose
+    {
+        public Vector3 position, scale;
+        public float rotation;
+        public bool active;
+        public int layer;
+
+        public static Pose Of(Transform t) => new()
+        {
+            position = t.LocalPosition, rotation = t.LocalRotation, scale = t.LocalScale,
+            active = t.GameObject.ActiveSelf, layer = t.GameObject.Layer,
+        };
+
+        public void ApplyTo(Transform t)
+        {
+            t.LocalPosition = position;
+            t.LocalRotation = rotation;
+            t.LocalScale = scale;
+            t.GameObject.Layer = layer;
+        }
+    }
+
+    public sealed class PlateHoleState
+    {
+        public Pose pose = null!;
+        public bool hasScrew, myPlateHasIce, spriteMask;
+    }
+
+    public sealed class PlateState
+    {
+        public string template = "";
+        public Pose pose = null!;
+        public byte id, layer, layerPhysic, orderLayer;
+        public bool isCoverer, trigger;
+        public Vector2 offset, velocity;
+        public float angularVelocity;
+        public int sortLayer, order;
+        public string material = "";
+        public Color color;
+        public readonly List<PlateHoleState> holes = new();
+    }
+
+    public sealed class LockState
+    {
+        public string template = "";
+        public Pose pose = null!;
+        public bool isLockObj, pictureShown, halfShown, baseOpening;
+        public string picture = "", halfPicture = "";
+        public byte screwId;
+        public int numberLock;
+        public bool hasUnlockOne, opened, showWhole, showHalf, showShards;
+        public byte saveNumberIce;
+        /// <summary>Plates frozen over an ice lock by board index; -1 for one that has gone.</summary>
+        public readonly List<int> platesIceUp = new();
+    }
+
+    public sealed class HoleState
+    {
+        public Pose pose = null!;
+        public byte id;
+        public bool hasLock, isLockAll, hasLockKey, hasLockNumbScrew, hasIce, hasKey, hasAdsHole, blurShown;
+        public int numberLock, iceUnlockNuber;
+        public byte numbLockIron, screwPoolType;
+        public readonly List<LockState> locks = new();
+    }
+
+    public sealed class JointState
+    {
+        public int plate;
+        public Vector2 anchor, connectedAnchor;
+    }
+
+    public sealed class ScrewState
+    {
+        public Pose pose = null!;
+        public byte id;
+        public bool isCovered, hasIce, lookShown;
+        /// <summary>Board index of the hole it stands in, -1 for none.</summary>
+        public int hole = -1;
+        /// <summary>The plate holes it passes through as (plate index, hole index in that plate).</summary>
+        public readonly List<(int plate, int hole)> plateHoles = new();
+        public readonly List<JointState> joints = new();
+        public byte keyType;
+        public int myLock = -1;
+        public string keyPicture = "";
+        public int drawLayer, savedLayer;
+    }
+
+    public sealed class KeyState
+    {
+        public Pose pose = null!;
+        public int lockedHole = -1;
+        public bool isEnable;
+    }
+
+    public sealed class BombState
+    {
+        public string template = "";
+        public Pose pose = null!;
+        public byte id;
+        public int valueAlive;
+        public bool exploded, bombShown, blastShown, warned, isStepBomb;
+    }
+
+    public sealed class BodyState
+    {
+        public string name = "";
+        public Pose pose = null!;
+        public Vector2 velocity;
+        public float angularVelocity;
+    }
+
+    public sealed class ChainState
+    {
+        public Vector3 left, right;
+        public int leftPlate = -1, rightPlate = -1;
+        public readonly List<BodyState> bodies = new();
+    }
+
+    public readonly List<PlateState> plates = new();
+    public readonly List<HoleState> holes = new();
+    public readonly List<ScrewState> screws = new();
+    public readonly List<KeyState> keys = new();
+    public readonly List<BombState> bombs = new();
+    public readonly List<ChainState> chains = new();
+    public readonly List<int> colourKeyScrews = new(), colourLockHoles = new(), iceHoles = new();
+}

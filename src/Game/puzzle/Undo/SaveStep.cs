@@ -1,0 +1,78 @@
+using Engine;
+using RaziZadar;
+
+/// <summary>
+/// Keeps up to three snapshots of the board: one after the build and after every move, the previous
+/// one put back on an undo, all dropped when a new board is loaded. Tells the game screen whether an
+/// undo is possible after each of these.
+/// </summary>
+public sealed class SaveStep
+{
+    public int maxSave = 3;
+    static bool created;
+
+    SaveStep()
+    {
+        EventCenter.AddListener<bool>((int)EventTable1.保存上一次操作, SavePre);
+        EventCenter.AddListener((int)EventTable1.回滚上一次操作, RollbackPre);
+        EventCenter.AddListener<int, bool, LevelData>((int)EventTable1.加载关卡, 加载关卡);
+    }
+
+    /// <summary>Makes the one handler of the run; the event bus alone holds it afterwards.</summary>
+    public static void Create()
+    {
+        if (created) return;
+        created = true;
+        _ = new SaveStep();
+    }
+
+    static List<BoardSnapshot>? Pres => LevelFromJson.Instance?.pres;
+
+    bool IsCanRoll => Pres is { Count: > 1 };
+
+    void SavePre(bool isFirst)
+    {
+        Log.Info("保存上一次操作");
+        var root = LevelFromJson.Instance;
+        if (root == null) return;
+        root.pres.Add(BoardCapture.Take(root.Board));
+        if (maxSave > 0 && root.pres.Count > maxSave) root.pres.RemoveAt(0);
+        EventCenter.Dispatch((int)EventTable1.返回上一步能不能用, IsCanRoll);
+    }
+
+    void RollbackPre()
+    {
+        var root = LevelFromJson.Instance;
+        if (root == null || root.pres.Count < 2) return;
+        int pos = 0;
+        try
+        {
+            var pres = root.pres;
+            pres.RemoveAt(pres.Count - 1);
+            pos = 1;
+            var previous = pres[^1];
+            Log.Info("回滚的对象：" + (pres.Count - 1));
+            pres.RemoveAt(pres.Count - 1);
+            pos = 2;
+            ScrewPlayerInput.Instance?.ClearCurrentScrew();
+            CreateSync.Instance.RestoreBoard(previous);
+            pos = 3;
+            foreach (var screw in root.Board.screws) screw.boltsController.InitForSave();
+            foreach (var colorLock in root.Board.GameObject.GetComponentsInChildren<ColorLock>()) colorLock.InitForSave();
+            pos = 4;
+            SavePre(false);
+            pos = 5;
+            EventCenter.Dispatch((int)EventTable1.返回上一步能不能用, IsCanRoll);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"回滚失败：{e.Message},pos={pos}");
+        }
+    }
+
+    void 加载关卡(int level, bool isFirst, LevelData levelData)
+    {
+        Pres?.Clear();
+        EventCenter.Dispatch((int)EventTable1.返回上一步能不能用, false);
+    }
+}
