@@ -7,7 +7,7 @@ namespace LevelTool;
 /// Lays out a random board from a recipe: plates layer by layer without overlaps inside a layer,
 /// screws at their ends or corners, spare holes, then covers, ice and chains.
 /// </summary>
-public sealed class LevelGenerator(LevelRecipe recipe, int seed)
+public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
 {
     const float HalfWidth = 4.6f, HalfHeight = 5.6f;
     const float HoleGap = 1.05f;
@@ -65,6 +65,8 @@ public sealed class LevelGenerator(LevelRecipe recipe, int seed)
         AddCovers(step);
         AddIce(step);
         AddChains(step);
+        AddLocks(step);
+        AddBombs(step);
         return step;
     }
 

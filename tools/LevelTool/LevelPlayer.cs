@@ -97,6 +97,9 @@ public sealed class LevelPlayer : IDisposable
         return won && Frame <= limit;
     }
 
+    /// <summary>True once a step or time bomb of the board has blown up.</summary>
+    public bool BombWentOff => Board.itemStepBomb is { exploded: true } || Board.itemTimeBombs.Any(b => b != null && b.exploded);
+
     public static Vector2 WorldOf(Component c)
     {
         var p = c.Transform.Position;

@@ -12,7 +12,7 @@ if (args.Length < 2)
 }
 string levelsDir = args[0], solutionsDir = args[1];
 int first = args.Length > 2 ? int.Parse(args[2]) : 0;
-int last = args.Length > 3 ? int.Parse(args[3]) : 19;
+int last = args.Length > 3 ? int.Parse(args[3]) : 39;
 Directory.CreateDirectory(levelsDir);
 Directory.CreateDirectory(solutionsDir);
 int failures = 0;
@@ -27,7 +27,7 @@ for (int level = first; level <= last; level++)
             int seed = baseSeed + level * 97 + attempt;
             var step = new LevelGenerator(r, seed).Generate();
             if (!HasAllPieces(step, r)) continue;
-            var taps = Prove(step, seed);
+            var taps = Prove(step, seed, r);
             if (taps != null && level == 0 && name == "step2")
             {
                 step = TutorialOrder(step, taps);
@@ -72,9 +72,15 @@ static bool HasAllPieces(StepData step, LevelRecipe recipe) =>
     step.ironOverlayModels!.Count == recipe.Covers
     && step.holeModels!.Count(h => h.hasIce > 0) == recipe.Ice
     && step.itemRopeModels!.Count == recipe.Chains
-    && step.ironModes!.Select(p => p.layer).Distinct().Count() == recipe.Layers;
+    && step.ironModes!.Select(p => p.layer).Distinct().Count() == recipe.Layers
+    && step.holeModels!.Count(h => h.hasLockKey == 1) == recipe.ColorLocks
+    && step.holeModels!.Count(h => h.screwPoolType is 29 or 30 or 31) == recipe.ColorLocks * recipe.KeysPerLock
+    && step.holeModels!.Count(h => h.hasLock == 1) == (recipe.DefaultLock ? 1 : 0)
+    && step.keyModels!.Count == (recipe.DefaultLock ? 1 : 0)
+    && step.holeModels!.Count(h => h.numbLockIron > 0) == (recipe.NumberLock > 0 ? 1 : 0)
+    && step.itemBoomModels!.Count == (recipe.StepBomb > 0 ? 1 : 0) + (recipe.TimeBomb > 0 ? 1 : 0);
 
-static List<TapRecord>? Prove(StepData step, int seed)
+static List<TapRecord>? Prove(StepData step, int seed, LevelRecipe recipe)
 {
     float limit = step.time > 0 ? step.time : 240;
     List<TapRecord>? taps = null;
@@ -84,6 +90,7 @@ static List<TapRecord>? Prove(StepData step, int seed)
         if (!player.Build(step)) { Console.Error.WriteLine("  build failed"); return null; }
         if (!new GreedySolver(player, seed).Solve(limit)) { Console.Error.WriteLine($"  no solution, {player.Board.plates.Count} plates left"); return null; }
         taps = player.Taps;
+        SetBombValues(step, player, recipe);
     }
     return Replays(step, taps) ? taps : null;
 }
@@ -93,7 +100,21 @@ static bool Replays(StepData step, List<TapRecord> taps)
 {
     using var host = new HeadlessHost();
     using var replay = new LevelPlayer(host);
-    if (replay.Build(step) && replay.Replay(taps, step.time > 0 ? step.time : 240)) return true;
-    Console.Error.WriteLine("  replay lost");
+    if (!replay.Build(step) || !replay.Replay(taps, step.time > 0 ? step.time : 240))
+    {
+        Console.Error.WriteLine("  replay lost");
+        return false;
+    }
+    if (!replay.BombWentOff) return true;
+    Console.Error.WriteLine("  a bomb went off");
     return false;
+}
+
+// A step bomb gets the moves the solution took plus the recipe's spare moves, a time bomb its seconds plus spare seconds.
+static void SetBombValues(StepData step, LevelPlayer player, LevelRecipe recipe)
+{
+    int moves = LevelGenerator.UnsetSteps - (player.Board.itemStepBomb?.valueAlive ?? LevelGenerator.UnsetSteps);
+    int seconds = (int)Math.Ceiling(player.Frame / 60f);
+    foreach (var bomb in step.itemBoomModels!)
+        bomb.valueAlive = bomb.boomType == 1 ? moves + recipe.StepBomb : seconds + recipe.TimeBomb;
 }

@@ -18,7 +18,9 @@ public static class EffectTemplates
         rect.SizeDelta = new Vector2(size, size);
         var ring = UI.Image(rect, "Ring", outer, size / 2);
         ring.RectTransform.SizeDelta = new Vector2(size, size);
+        ring.RaycastTarget = false;
         var core = UI.Image(rect, "Core", inner, size * 0.3f);
+        core.RaycastTarget = false;
         core.RectTransform.SizeDelta = new Vector2(size * 0.6f, size * 0.6f);
         return obj;
     }

@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace LevelTool;
+
+/// <summary>
+/// Locks, keys and bombs of a generated board. Each board has at most one lock of each colour and at
+/// most one default lock, since every key of a colour goes to the last-built lock of that colour and
+/// one key object opens every default lock. Locks go on screws of the lowest plates, colour keys on
+/// screws of the top layer, so a key can be reached before its lock is in the way.
+/// </summary>
+public sealed partial class LevelGenerator
+{
+    static readonly int[] OneKeyLocks = [23, 24, 25], TwoKeyLocks = [26, 27, 28], KeyCodes = [29, 30, 31];
+    /// <summary>Placeholders until the solver has counted the moves and seconds a board takes.</summary>
+    public const int UnsetSteps = 99, UnsetSeconds = 999;
+
+    void AddLocks(StepData step)
+    {
+        var taken = step.ironOverlayModels!.SelectMany(c => c.holeId).ToHashSet();
+        foreach (var h in holes.Where(h => h.hasIce > 0)) taken.Add(h.id);
+        var screwed = holes.Where(h => h.hasScrew == 1).ToList();
+        HoleModelsItem? Take(bool top)
+        {
+            var free = screwed.Where(h => !taken.Contains(h.id) && TopLayer(h) > 0).ToList();
+            if (free.Count == 0) return null;
+            int layer = top ? free.Max(TopLayer) : free.Min(TopLayer);
+            var pick = free.Where(h => TopLayer(h) == layer).OrderBy(_ => random.Next()).First();
+            taken.Add(pick.id);
+            return pick;
+        }
+        for (int c = 0; c < Math.Min(recipe.ColorLocks, 3); c++)
+        {
+            var lockHole = Take(false);
+            if (lockHole == null) break;
+            lockHole.hasLockKey = 1;
+            lockHole.screwPoolType = recipe.KeysPerLock == 2 ? TwoKeyLocks[c] : OneKeyLocks[c];
+            for (int k = 0; k < recipe.KeysPerLock; k++)
+                if (Take(true) is { } keyHole) keyHole.screwPoolType = KeyCodes[c];
+        }
+        if (recipe.DefaultLock && Take(false) is { } locked)
+        {
+            locked.hasLock = 1;
+            if (KeySpot(locked) is { } spot)
+                step.keyModels!.Add(new KeyModels { id = 1, holeId = locked.id, transModel = Trans(spot, 0, 1) });
+        }
+        if (recipe.NumberLock > 0 && Take(false) is { } numbered) numbered.numbLockIron = recipe.NumberLock;
+    }
+
+    void AddBombs(StepData step)
+    {
+        if (recipe.StepBomb > 0 && FreeSpot(1.1f) is { } a)
+            step.itemBoomModels!.Add(new ItemBoomModel { id = 1, boomType = 1, valueAlive = UnsetSteps, transModel = Trans(a, 0, 0.8f) });
+        if (recipe.TimeBomb > 0 && FreeSpot(1.1f) is { } b)
+            step.itemBoomModels!.Add(new ItemBoomModel { id = 2, boomType = 0, valueAlive = UnsetSeconds, transModel = Trans(b, 0, 0.8f) });
+    }
+
+    /// <summary>The highest plate layer over a hole; 0 for a hole over no plate.</summary>
+    int TopLayer(HoleModelsItem h) => plates.Where(p => Contains(p.outline, At(h), 0)).Select(p => p.item.layer).DefaultIfEmpty(0).Max();
+
+    /// <summary>A clear spot straight under a plate that does not lie over the locked hole, so that plate falls through the key.</summary>
+    Vector2? KeySpot(HoleModelsItem locked)
+    {
+        foreach (var (item, outline) in plates.Where(p => !Contains(p.outline, At(locked), 0)).OrderByDescending(p => p.item.layer))
+        {
+            float x = At(item.transModel).X, bottom = outline.Min(p => p.Y);
+            for (float y = bottom - 0.8f; y > -HalfHeight + 0.6f; y -= 0.3f)
+                if (Clear(new Vector2(x, y), 0.7f, 1.1f)) return new Vector2(x, y);
+        }
+        return null;
+    }
+
+    Vector2? FreeSpot(float margin)
+    {
+        for (int attempt = 0; attempt < 3000; attempt++)
+        {
+            var p = new Vector2(Range(-HalfWidth + 1, HalfWidth - 1), Range(-HalfHeight + 1, HalfHeight - 1));
+            if (Clear(p, margin, 1.4f)) return p;
+        }
+        return null;
+    }
+
+    bool Clear(Vector2 p, float plateMargin, float holeGap) =>
+        !plates.Any(pl => Contains(pl.outline, p, -plateMargin)) && holes.All(h => Vector2.Distance(p, At(h)) >= holeGap);
+}
