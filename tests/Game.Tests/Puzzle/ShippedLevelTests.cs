@@ -6,7 +6,7 @@ using RaziZadar;
 
 namespace Game.Tests.Puzzle;
 
-/// <summary>Every shipped board is won by replaying its recorded taps, loaded as the lobby loads it.</summary>
+/// <summary>Every shipped board is won by replaying its recorded taps, loaded as the lobby loads it, before any bomb goes off.</summary>
 public sealed class ShippedLevelTests : IDisposable
 {
     readonly HeadlessHost host = new();
@@ -26,7 +26,7 @@ public sealed class ShippedLevelTests : IDisposable
     public static TheoryData<int, string> Boards()
     {
         var data = new TheoryData<int, string>();
-        for (int level = 0; level <= 19; level++)
+        for (int level = 0; level <= 39; level++)
         {
             data.Add(level, "step1");
             data.Add(level, "step2");
@@ -46,6 +46,7 @@ public sealed class ShippedLevelTests : IDisposable
         float countdown = board!.time > 0 ? board.time : 240;
         Assert.True(player.Replay(taps, countdown), $"{player.Board.plates.Count} plates left after {player.Frame / 60f:F1} s");
         Assert.True(player.Won);
+        Assert.False(player.BombWentOff, "a bomb went off");
         Assert.Equal(GameState.Win, RaziZadarManager.Instance!.gameState);
     }
 }

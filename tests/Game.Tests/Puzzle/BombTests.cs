@@ -1,0 +1,164 @@
+using Engine;
+using Game.Tests.Data;
+using RaziZadar;
+using static Game.Tests.Puzzle.TestBoards;
+
+namespace Game.Tests.Puzzle;
+
+/// <summary>Step and time bombs: their two-digit counts, the warning, the blast and the one loss it asks for.</summary>
+public sealed class BombTests : BoardFixture, IDisposable
+{
+    readonly LogLines log = new();
+
+    void IDisposable.Dispose()
+    {
+        log.Dispose();
+        base.Dispose();
+    }
+
+    static ItemBoomModel Bomb(int type, float value, float x, float y) => new()
+    {
+        id = type + 1, boomType = type, valueAlive = value,
+        transModel = new TransModel { position = new Position { x = x, y = y }, localScale = new LocalScale { x = 0.8f, y = 0.8f, z = 1 } },
+    };
+
+    /// <summary>A plate on two screws and a loose screw in hole 3 that can go back and forth between holes 4 and 5.</summary>
+    static StepData Shuttle(params ItemBoomModel[] bombs)
+    {
+        var step = Board([Plate(1, "Bar3", -2, 3)], [Hole(1, -3, 3, true), Hole(2, -1, 3, true), Hole(3, 2, -2, true), Hole(4, 3, -4), Hole(5, 0, -4)]);
+        step.itemBoomModels = bombs.ToList();
+        return step;
+    }
+
+    int Losses => log.Count("[LossPanel] the level is lost");
+
+    string Label(IBoom bomb) => bomb.label!.text;
+
+    void Shuttle(int moves)
+    {
+        for (int i = 0; i < moves; i++)
+        {
+            var screw = ScrewById(3);
+            Move(screw, screw.boardScrewHole == HoleById(4) ? HoleById(5) : HoleById(4));
+        }
+    }
+
+    [Fact]
+    public void AStepBombOfSixWarnsAtFiveAndBlowsUpOnTheSixthMoveAskingForTheLossASecondLater()
+    {
+        Build(Shuttle(Bomb(1, 6, 3, 3)));
+        var bomb = Board.itemStepBomb!;
+        player.Run(1);
+        Assert.Equal("06", Label(bomb));
+        Shuttle(1);
+        Assert.Equal("05", Label(bomb));
+        Assert.True(bomb.Transform.Find("zhadan")!.GameObject.GetComponent<BombWarning>()!.playing);
+        Shuttle(4);
+        Assert.Equal("01", Label(bomb));
+        Assert.False(bomb.exploded);
+        var screw = ScrewById(3);
+        Tap(screw);
+        player.Run(6);
+        Tap(screw.boardScrewHole == HoleById(4) ? HoleById(5) : HoleById(4));
+        for (int i = 0; i < 30 && !bomb.exploded; i++) player.Run(1);
+        Assert.Equal("00", Label(bomb));
+        Assert.True(bomb.Transform.Find("baozha")!.GameObject.ActiveSelf, "the explosion shows");
+        Assert.False(bomb.Transform.Find("zhadan/bomb")!.GameObject.ActiveSelf);
+        player.Run(50);
+        Assert.Equal(0, Losses);
+        player.Run(15);
+        Assert.Equal(1, Losses);
+        Assert.Equal(GameState.Lose, Manager.gameState);
+        Assert.False(bomb.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ATimeBombOfTenCountsDownOncePerSecondWarnsAfterSixAndBlowsUpAtTen()
+    {
+        Build(Shuttle(Bomb(0, 10, 3, 3)));
+        var bomb = Board.itemTimeBombs.Single();
+        player.Run(1);
+        Assert.Equal("10", Label(bomb));
+        var warning = bomb.Transform.Find("zhadan")!.GameObject.GetComponent<BombWarning>()!;
+        var shown = new List<string> { Label(bomb) };
+        for (int i = 0; i < 60 * 9 + 10; i++)
+        {
+            player.Run(1);
+            if (shown[^1] != Label(bomb)) shown.Add(Label(bomb));
+            if (Label(bomb) == "07") Assert.False(warning.playing);
+        }
+        Assert.True(shown.Count == 10, string.Join(",", shown));
+        Assert.Equal(["10", "09", "08", "07", "06", "05", "04", "03", "02", "01"], shown);
+        Assert.True(warning.playing);
+        Assert.False(bomb.exploded);
+        player.Run(70);
+        Assert.True(bomb.exploded);
+        player.Run(70);
+        Assert.Equal(1, Losses);
+    }
+
+    [Fact]
+    public void ATimeBombStandsStillWhileTheGameIsPaused()
+    {
+        Build(Shuttle(Bomb(0, 5, 3, 3)));
+        var bomb = Board.itemTimeBombs.Single();
+        player.Run(90);
+        int before = bomb.valueAlive;
+        Manager.ChangeGameState(GameState.Pause);
+        player.Run(60 * 10);
+        Assert.Equal(before, bomb.valueAlive);
+        Assert.False(bomb.exploded);
+        Manager.ChangeGameState(GameState.Resume);
+        player.Run(60 * 6);
+        Assert.True(bomb.exploded);
+    }
+
+    [Fact]
+    public void APlateFallingOnATimeBombKnocksItOffBeforeItBlows()
+    {
+        // Screw 1 out, the plate swings down on screw 2 over the bomb at (-1, -1.5); screw 2 out, it falls through it.
+        Build(Shuttle(Bomb(0, 8, -1, -1.5f)));
+        var bomb = Board.itemTimeBombs.Single();
+        Move(ScrewById(1), HoleById(4));
+        player.Run(60);
+        Move(ScrewById(2), HoleById(5));
+        player.Run(60 * 3);
+        Assert.False(bomb.GameObject.ActiveSelf, "the bomb fell off the board");
+        player.Run(60 * 8);
+        Assert.False(bomb.exploded);
+        Assert.Equal(0, Losses);
+    }
+
+    [Fact]
+    public void ABlastInTheMoveThatFreesTheLastPlateLetsThatMoveWin()
+    {
+        var step = Board([Plate(1, "Bar3", -2, 3)], [Hole(1, -2, 3, true), Hole(4, 3, -4)]);
+        step.itemBoomModels = [Bomb(1, 1, 3, 3)];
+        Build(step);
+        Move(ScrewById(1), HoleById(4));
+        player.Run(60 * 4);
+        Assert.True(Board.itemStepBomb!.exploded);
+        Assert.Equal(GameState.Win, Manager.gameState);
+        Assert.Equal(0, Losses);
+    }
+
+    [Fact]
+    public void TwoBombsRunningOutTogetherAskForOneLoss()
+    {
+        Build(Shuttle(Bomb(0, 3, 3, 3), Bomb(0, 3, -3, -2)));
+        player.Run(60 * 6);
+        Assert.All(Board.itemTimeBombs, b => Assert.True(b.exploded));
+        Assert.Equal(1, Losses);
+        Assert.Equal(1, log.Count("boomOut not shown"));
+    }
+
+    [Fact]
+    public void ATimeBombOfThreeNeverWarns()
+    {
+        Build(Shuttle(Bomb(0, 3, 3, 3)));
+        var bomb = Board.itemTimeBombs.Single();
+        player.Run(60 * 3 + 30);
+        Assert.False(bomb.Transform.Find("zhadan")!.GameObject.GetComponent<BombWarning>()!.playing);
+        Assert.True(bomb.exploded);
+    }
+}
