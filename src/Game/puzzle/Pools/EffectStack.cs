@@ -7,7 +7,9 @@ public sealed class EffectStack(Func<RectTransform> maker)
 
     /// <summary>Every node this pool has made, to tell growth from reuse.</summary>
     public int Made { get; private set; }
-    public int CountInactive => free.Count;
+    /// <summary>Nodes handed out and not given back yet.</summary>
+    public int Out { get; private set; }
+    public int CountInactive => free.Count(n => !n.IsDestroyed);
 
     public void Fill(int count)
     {
@@ -22,6 +24,7 @@ public sealed class EffectStack(Func<RectTransform> maker)
 
     public RectTransform Get()
     {
+        Out++;
         while (free.Count > 0)
         {
             var node = free.Pop();
@@ -30,7 +33,11 @@ public sealed class EffectStack(Func<RectTransform> maker)
         return Make();
     }
 
-    public void Release(RectTransform node) => free.Push(node);
+    public void Release(RectTransform node)
+    {
+        Out--;
+        free.Push(node);
+    }
 
     public void Clear()
     {

@@ -67,7 +67,7 @@ public static class BoardCapture
             var half = child.Find("半截");
             var l = new LockState
             {
-                template = child.Name, pose = Pose.Of(child), isLockObj = hole.lockObj == child.GameObject,
+                template = TemplateOf(lockPart), pose = Pose.Of(child), isLockObj = hole.lockObj == child.GameObject,
                 pictureShown = look?.Enabled ?? false, picture = look?.sprite ?? "",
                 halfShown = half is { GameObject.ActiveSelf: true }, halfPicture = half?.GameObject.GetComponent<LockLook>()?.sprite ?? "",
                 baseOpening = child.Find("锁底部")?.GameObject.GetComponent<LockBase>() is { playing: true },
@@ -87,6 +87,14 @@ public static class BoardCapture
         }
         return state;
     }
+
+    static string TemplateOf(ILock lockPart) => lockPart switch
+    {
+        ColorLock => "锁_颜色",
+        NumberLock => "锁_数字",
+        IceLock => "锁_冰冻",
+        _ => "锁_默认",
+    };
 
     static ScrewState ScrewOf(Screw screw, List<Plate> plates, List<BoardScrewHole> holes)
     {

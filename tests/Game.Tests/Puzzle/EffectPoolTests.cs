@@ -1,0 +1,62 @@
+using System.Text.Json;
+using Engine;
+using LevelTool;
+using RaziZadar;
+
+namespace Game.Tests.Puzzle;
+
+/// <summary>The two effect pools hand their objects out and take them back, and do not grow over a long game.</summary>
+public sealed class EffectPoolTests : BoardFixture
+{
+    static List<TapRecord> Taps(int level) =>
+        JsonSerializer.Deserialize<Dictionary<string, List<TapRecord>>>(
+            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Levels", "Solutions", $"LevelData_{level}.taps.json")))!["step2"];
+
+    static EffectStack Chips => PoolMgr.Ins.paoQuanQuan.mingZhongQuan!;
+
+    [Fact]
+    public void ThePlateRemovalEffectsAreReusedOverTwoWholeLevels()
+    {
+        player.Run(2);
+        Assert.NotNull(PoolMgr.Ins.paoQuanQuan.mingZhongQuan);
+        Assert.NotNull(PoolMgr.Ins.rollBackGuang.mingZhongQuan);
+        int madeBefore = Chips.Made;
+        Assert.True(player.Load(19));
+        Assert.True(player.Replay(Taps(19), 240));
+        player.Run(180);
+        int madeAfterOne = Chips.Made;
+        Assert.True(madeAfterOne - madeBefore <= 4, $"{madeAfterOne - madeBefore} chips made for one level");
+        Assert.Equal(0, Chips.Out);
+
+        Assert.True(player.Load(18));
+        Assert.True(player.Replay(Taps(18), 240));
+        player.Run(180);
+        Assert.Equal(madeAfterOne, Chips.Made);
+        Assert.Equal(0, Chips.Out);
+    }
+
+    [Fact]
+    public void TheRefusalGlowGoesBackAfterASecond()
+    {
+        Build(TestBoards.Board([TestBoards.Plate(1, "Bar4", 0, 2)], [TestBoards.Hole(1, -1.5f, 2, true), TestBoards.Hole(2, 1.5f, 2, true), TestBoards.Hole(3, 0, 2)]));
+        player.Run(2);
+        var glows = PoolMgr.Ins.rollBackGuang.mingZhongQuan!;
+        Tap(ScrewById(1));
+        player.Run(6);
+        Tap(HoleById(3));
+        player.Run(20);
+        Assert.Equal(1, glows.Out);
+        player.Run(70);
+        Assert.Equal(0, glows.Out);
+    }
+
+    [Fact]
+    public void AnEffectGivenBackBeforeItsPoolHasLoadedIsDestroyed()
+    {
+        var pool = new ChaiChu();
+        var obj = new GameObject("stray");
+        var rect = obj.AddComponent<RectTransform>();
+        pool.SaveOne(rect);
+        Assert.True(obj.IsDestroyed);
+    }
+}

@@ -1,0 +1,183 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine;
+using RaziZadar;
+using static Game.Tests.Puzzle.TestBoards;
+
+namespace Game.Tests.Puzzle;
+
+/// <summary>Undo snapshots: taken after the build and every move, at most three, the previous board put back exactly.</summary>
+public sealed class UndoTests : BoardFixture, IDisposable
+{
+    readonly List<bool> canUndo = new();
+    readonly Action<bool> onCanUndo;
+
+    public UndoTests()
+    {
+        onCanUndo = canUndo.Add;
+        EventCenter.AddListener((int)EventTable1.返回上一步能不能用, onCanUndo);
+    }
+
+    void IDisposable.Dispose()
+    {
+        EventCenter.RemoveListener((int)EventTable1.返回上一步能不能用, onCanUndo);
+        base.Dispose();
+    }
+
+    List<BoardSnapshot> Pres => player.Root.pres;
+
+    static readonly JsonSerializerOptions AllFields = new() { IncludeFields = true };
+
+    /// <summary>The whole snapshot as text; numbers to three decimals, since a spin read back through the physics' radians differs in the seventh digit.</summary>
+    static string Json(BoardSnapshot s) => Round(JsonNode.Parse(JsonSerializer.Serialize(s, AllFields))!)!.ToJsonString();
+
+    static JsonNode? Round(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var key in o.Select(p => p.Key).ToList()) o[key] = Round(o[key]?.DeepClone());
+                return o;
+            case JsonArray a:
+                for (int i = 0; i < a.Count; i++) a[i] = Round(a[i]?.DeepClone());
+                return a;
+            case JsonValue v when v.TryGetValue<double>(out var d):
+                return JsonValue.Create(Math.Round(d, 3));
+            default:
+                return node;
+        }
+    }
+
+    static ItemBoomModel Bomb(int type, float value, float x, float y) => new()
+    {
+        id = type + 1, boomType = type, valueAlive = value,
+        transModel = new TransModel { position = new Position { x = x, y = y }, localScale = new LocalScale { x = 0.8f, y = 0.8f, z = 1 } },
+    };
+
+    /// <summary>
+    /// Plate 1 on a two-key blue lock (screw 1) and screw 2; plate 2 on the two blue key screws 3 and 4; plate 3 on a
+    /// number lock (screw 9) and an ice lock (screw 10); plate 5 on screw 13 alone; loose screw 11; both bombs.
+    /// </summary>
+    static StepData Rich()
+    {
+        var holes = new List<HoleModelsItem>
+        {
+            Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, 1, 2, true), Hole(4, 3, 2, true),
+            Hole(5, -3, -5), Hole(6, -1, -5), Hole(7, 1, -5), Hole(8, 3, -5),
+            Hole(9, -3, -1.5f, true), Hole(10, -1, -1.5f, true), Hole(11, 0, 5, true), Hole(12, 3.5f, 5), Hole(13, 2, -1.5f, true), Hole(14, -3.5f, 5),
+        };
+        holes[0].hasLockKey = 1;
+        holes[0].screwPoolType = 27;
+        holes[2].screwPoolType = 30;
+        holes[3].screwPoolType = 30;
+        holes[8].numbLockIron = 2;
+        holes[9].hasIce = 1;
+        var step = Board([Plate(1, "Bar3", -2, 2), Plate(2, "Bar3", 2, 2), Plate(3, "Bar3", -2, -1.5f), Plate(5, "Square2", 2, -1.5f)], holes);
+        step.itemBoomModels = [Bomb(1, 30, 3.5f, -3.2f), Bomb(0, 200, -3.5f, 3.6f)];
+        return step;
+    }
+
+    [Fact]
+    public void RollingBackAfterFourMovesRestoresExactlyTheBoardAfterTheThird()
+    {
+        Build(Rich());
+        Move(ScrewById(4), HoleById(8));
+        player.Run(60 * 3);
+        Move(ScrewById(13), HoleById(7));
+        player.Run(60 * 2);
+        Move(ScrewById(11), HoleById(12));
+        player.Run(30);
+        Assert.Equal(3, Pres.Count);
+        var afterThird = Pres[^1];
+        Assert.Equal(1, HoleById(1).numberLock);
+        Assert.Equal(1, afterThird.holes[8].locks.Single().numberLock);
+
+        Move(ScrewById(11), HoleById(14));
+        Assert.Equal(3, Pres.Count);
+        Assert.NotEqual(Json(afterThird), Json(BoardCapture.Take(Board)));
+        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        var restored = BoardCapture.Take(Board);
+        Assert.Equal(Json(afterThird), Json(restored));
+
+        // What that means on the board: screws back in their holes, the half-open lock, the counters, the bombs.
+        Assert.Equal(HoleById(12), ScrewById(11).boardScrewHole);
+        Assert.Equal(ScrewById(11), HoleById(12).myScrew);
+        Assert.False(HoleById(14).hasScrew);
+        var colour = HoleById(1).GetComponentInChildren<ColorLock>()!;
+        Assert.True(colour.Transform.Find("半截")!.GameObject.ActiveSelf);
+        Assert.False(colour.GetComponent<LockLook>()!.Enabled);
+        Assert.Equal(1, HoleById(9).GetComponentInChildren<NumberLock>()!.numberLock);
+        Assert.True(HoleById(10).GetComponentInChildren<IceLock>()!.hasUnlockOne);
+        Assert.Equal(afterThird.bombs.Single(b => b.isStepBomb).valueAlive, Board.itemStepBomb!.valueAlive);
+        Assert.Equal(27, Board.itemStepBomb.valueAlive);
+        Assert.Equal(afterThird.bombs.Single(b => !b.isStepBomb).valueAlive, Board.itemTimeBombs.Single().valueAlive);
+        Assert.Equal(3, Board.plates.Count);
+        Assert.All(Board.screws, s => Assert.All(s.hingeJoint2Ds, j => Assert.Contains(Board.plates, p => p.Rigidbody == j.ConnectedBody)));
+        Assert.Same(Board, LevelFromJson.Instance!.Board);
+    }
+
+    [Fact]
+    public void TheRestoredBoardPlaysOn()
+    {
+        Build(Rich());
+        Move(ScrewById(11), HoleById(12));
+        Move(ScrewById(2), HoleById(6));
+        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        player.Run(30);
+        Assert.Equal(HoleById(2), ScrewById(2).boardScrewHole);
+        Move(ScrewById(2), HoleById(5));
+        Assert.Equal(HoleById(5), ScrewById(2).boardScrewHole);
+        Assert.Empty(ScrewById(2).plateScrewHoles);
+        Assert.Equal(GameState.Playing, Manager.gameState);
+    }
+
+    [Fact]
+    public void UndoRightAfterTheBuildDoesNothingAndRaisesNothing()
+    {
+        Build(Rich());
+        Assert.Single(Pres);
+        var before = Json(BoardCapture.Take(Board));
+        var screw = ScrewById(11);
+        canUndo.Clear();
+        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        Assert.Empty(canUndo);
+        Assert.Same(screw, ScrewById(11));
+        Assert.Equal(before, Json(BoardCapture.Take(Board)));
+    }
+
+    [Fact]
+    public void UndoIsOfferedFromTheFirstMoveAndTwoUndosInARowEmptyTheList()
+    {
+        canUndo.Clear();
+        player.Build(Rich());
+        Assert.Equal([false, false], canUndo);
+        Move(ScrewById(11), HoleById(12));
+        Assert.True(canUndo[^1]);
+        Move(ScrewById(11), HoleById(14));
+        Move(ScrewById(11), HoleById(12));
+        Move(ScrewById(11), HoleById(14));
+        Assert.Equal(3, Pres.Count);
+        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        Assert.Equal(2, Pres.Count);
+        Assert.True(canUndo[^1]);
+        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        Assert.Single(Pres);
+        Assert.False(canUndo[^1]);
+        Assert.Equal(HoleById(14), ScrewById(11).boardScrewHole);
+        int raised = canUndo.Count;
+        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        Assert.Equal(raised, canUndo.Count);
+    }
+
+    [Fact]
+    public void ANewBoardDropsEverySnapshot()
+    {
+        Build(Rich());
+        Move(ScrewById(11), HoleById(12));
+        Assert.Equal(2, Pres.Count);
+        canUndo.Clear();
+        player.Build(Rich());
+        Assert.Single(Pres);
+        Assert.Equal([false, false], canUndo);
+    }
+}
