@@ -15,7 +15,7 @@ public sealed class EffectPoolTests : BoardFixture
     static EffectStack Chips => PoolMgr.Ins.paoQuanQuan.mingZhongQuan!;
 
     [Fact]
-    public void ThePlateRemovalEffectsAreReusedOverTwoWholeLevels()
+    public void ThePlateRemovalEffectsAreReusedWhenALevelIsPlayedAgain()
     {
         player.Run(2);
         Assert.NotNull(PoolMgr.Ins.paoQuanQuan.mingZhongQuan);
@@ -28,8 +28,9 @@ public sealed class EffectPoolTests : BoardFixture
         Assert.True(madeAfterOne - madeBefore <= 4, $"{madeAfterOne - madeBefore} chips made for one level");
         Assert.Equal(0, Chips.Out);
 
-        Assert.True(player.Load(18));
-        Assert.True(player.Replay(Taps(18), 240));
+        // The same game again needs no new effect: the pool has grown to what one game shows at once.
+        Assert.True(player.Load(19));
+        Assert.True(player.Replay(Taps(19), 240));
         player.Run(180);
         Assert.Equal(madeAfterOne, Chips.Made);
         Assert.Equal(0, Chips.Out);

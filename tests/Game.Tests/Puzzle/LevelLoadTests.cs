@@ -17,13 +17,13 @@ public sealed class LevelLoadTests : BoardFixture
     [Fact]
     public void TheLastShippedLevelIsTheMaximum()
     {
-        Assert.Equal(19, DataMgr.Instance.maxLevel);
+        Assert.Equal(39, DataMgr.Instance.maxLevel);
     }
 
     [Fact]
     public async Task PastTheLastLevelTheGameStartsOverAtLevelZero()
     {
-        var task = Controller.LoadLevel(20, false, false);
+        var task = Controller.LoadLevel(40, false, false);
         player.Run(10);
         Assert.Contains("19 " + NB_LevelController.AllLevelsDoneTip, events);
         Assert.Single(events, "31 0");
@@ -36,10 +36,10 @@ public sealed class LevelLoadTests : BoardFixture
     [Fact]
     public async Task AMissingLevelWithinTheRangeIsTriedOnceMoreThenGivenUp()
     {
-        DataMgr.Instance.maxLevel = 30;
-        var task = Controller.LoadLevel(25, false, false);
+        DataMgr.Instance.maxLevel = 50;
+        var task = Controller.LoadLevel(45, false, false);
         player.Run(10);
-        Assert.DoesNotContain("31 25", events);
+        Assert.DoesNotContain("31 45", events);
         Assert.DoesNotContain(events, e => e.StartsWith("19 "));
         Assert.Empty(Board.plates);
         Assert.Equal(GameState.Pause, Manager.gameState);

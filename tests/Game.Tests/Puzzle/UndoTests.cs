@@ -117,6 +117,28 @@ public sealed class UndoTests : BoardFixture, IDisposable
     }
 
     [Fact]
+    public void AnUndoBringsBackAPlateThatHasFallenAndTheCountItTook()
+    {
+        Build(Rich());
+        player.Run(90);
+        Move(ScrewById(11), HoleById(12));
+        var beforeFall = Pres[^1];
+        Move(ScrewById(13), HoleById(7));
+        player.Run(60 * 2);
+        Assert.Equal(3, Board.plates.Count);
+        Assert.Equal(1, HoleById(9).numberLock);
+        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        Assert.Equal(Json(beforeFall), Json(BoardCapture.Take(Board)));
+        Assert.Equal(4, Board.plates.Count);
+        Assert.Equal(2, HoleById(9).numberLock);
+        var screw = ScrewById(13);
+        Assert.Equal(HoleById(13), screw.boardScrewHole);
+        Assert.Equal(Board.plates.Single(p => p.id == 5).Rigidbody, screw.hingeJoint2Ds.Single().ConnectedBody);
+        player.Run(60);
+        Assert.Equal(4, Board.plates.Count);
+    }
+
+    [Fact]
     public void TheRestoredBoardPlaysOn()
     {
         Build(Rich());

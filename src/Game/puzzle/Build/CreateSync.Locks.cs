@@ -60,7 +60,9 @@ public sealed partial class CreateSync
             hole.lockObj = obj;
             hole.screwPoolType = (byte)code;
             hole.numberLock = lockPicture.IndexOf("_2", StringComparison.Ordinal) > 0 ? 2 : 1;
-            obj.Transform.Find("半截")!.GameObject.GetComponent<LockLook>()!.sprite = lockPicture.Replace("_2", "_1");
+            var halfLook = obj.Transform.Find("半截")!.GameObject.GetComponent<LockLook>()!;
+            halfLook.sprite = lockPicture.Replace("_2", "_1");
+            halfLook.half = halfLook.sprite != lockPicture;
             Board.有颜色锁的洞.Add(hole);
             obj.SetActive(true);
             colorLock.InitForSave();

@@ -3,15 +3,22 @@ using Engine;
 using RaziZadar;
 using static RaziZadar.BoardSnapshot;
 
-/// <summary>Rebuilds the board from an undo snapshot, at once and with every reference pointing inside the new board.</summary>
+/// <summary>
+/// Rebuilds the board from an undo snapshot, at once and with every reference pointing inside the new
+/// board. Plates and chains still on the board are put back where the snapshot had them rather than
+/// made again, which spares rebuilding their physics; everything else is made anew.
+/// </summary>
 public sealed partial class CreateSync
 {
     public void RestoreBoard(BoardSnapshot s)
     {
         buildNumber++;
-        ClearAll();
         var board = Board;
-        var plates = s.plates.Select(RestorePlate).ToList();
+        var live = board.plates.Where(p => p != null && !p.IsDestroyed).GroupBy(p => p.id).ToDictionary(g => g.Key, g => g.First());
+        var reused = s.plates.Select(p => live.TryGetValue(p.id, out var plate) && Fits(plate, p) ? plate : null).ToList();
+        bool chainsKept = KeepsChains(s, reused);
+        ClearForRestore(reused.Where(p => p != null).ToHashSet()!, chainsKept);
+        var plates = s.plates.Select((p, i) => RestorePlate(p, reused[i])).ToList();
         var holes = s.holes.Select(h => RestoreHole(h, plates)).ToList();
         var screws = s.screws.Select(x => RestoreScrew(x, plates, holes)).ToList();
         board.plates.AddRange(plates);
@@ -22,12 +29,68 @@ public sealed partial class CreateSync
         foreach (var i in s.iceHoles) if (i >= 0) board.有冰冻的洞.Add(holes[i]);
         foreach (var k in s.keys) RestoreKey(k, holes);
         foreach (var b in s.bombs) RestoreBomb(b);
-        foreach (var c in s.chains) RestoreChain(c, plates);
+        for (int i = 0; i < s.chains.Count; i++)
+        {
+            if (chainsKept) PoseChain(s.chains[i], board.itemChains[i].Transform);
+            else RestoreChain(s.chains[i], plates);
+        }
     }
 
-    Plate RestorePlate(PlateState p)
+    static bool Fits(Plate plate, PlateState p) =>
+        plate.layer == p.layer && plate.spriteRenderer != null && PuzzleTemplates.PlateShapes.TryGetValue(p.template, out var shape) && plate.spriteRenderer.shape == shape;
+
+    /// <summary>The live chains can stay when there are as many as saved and each still hangs on the plates it hung on.</summary>
+    bool KeepsChains(BoardSnapshot s, List<Plate?> reused)
     {
-        var obj = 动态创建(p.template, Board.plateLayers[p.layer - 1]);
+        var chains = Board.itemChains;
+        if (chains.Count != s.chains.Count || chains.Any(c => c == null || c.IsDestroyed)) return false;
+        for (int i = 0; i < chains.Count; i++)
+        {
+            if (!EndHolds(chains[i].Transform.Find("Left"), s.chains[i].leftPlate, reused)) return false;
+            if (!EndHolds(chains[i].Transform.Find("Right"), s.chains[i].rightPlate, reused)) return false;
+        }
+        return true;
+    }
+
+    static bool EndHolds(Transform? end, int plate, List<Plate?> reused)
+    {
+        var body = end?.GameObject.GetComponent<HingeJoint2D>()?.ConnectedBody;
+        return plate < 0 ? body == null : reused[plate] is { } p && p.Rigidbody == body;
+    }
+
+    /// <summary>Removes what the restore makes anew: every board object but the kept plates (their holes go) and, when kept, the chains.</summary>
+    void ClearForRestore(HashSet<Plate> keep, bool chainsKept)
+    {
+        var board = Board;
+        foreach (var plate in keep)
+        {
+            foreach (var h in plate.listScrewHole) if (h != null) DestroyObj(h.GameObject);
+            plate.listScrewHole.Clear();
+            plate.Transform.KillTweens();
+        }
+        foreach (var layer in board.plateLayers)
+            foreach (var child in layer.Children.ToArray())
+            {
+                if (child.Name.StartsWith("Layer", StringComparison.Ordinal)) continue;
+                if (child.GameObject.GetComponent<Plate>() is { } plate && keep.Contains(plate)) continue;
+                DestroyObj(child.GameObject);
+            }
+        foreach (var h in board.boardScrewHoles) if (h != null) DestroyObj(h.GameObject);
+        foreach (var x in board.screws) if (x != null) DestroyObj(x.GameObject);
+        foreach (var child in LevelFromJson!.ScrewHoleHolder.Children.ToArray()) DestroyObj(child.GameObject);
+        foreach (var child in LevelFromJson.ScrewHolder.Children.ToArray()) DestroyObj(child.GameObject);
+        if (!chainsKept)
+        {
+            foreach (var c in board.itemChains) DestroyObj(c);
+            board.itemChains.Clear();
+        }
+        DeleteItems(board);
+        EmptyLists(board);
+    }
+
+    Plate RestorePlate(PlateState p, Plate? kept)
+    {
+        var obj = kept?.GameObject ?? 动态创建(p.template, Board.plateLayers[p.layer - 1]);
         p.pose.ApplyTo(obj.Transform);
         var plate = obj.GetComponent<Plate>()!;
         if (obj.GetComponent<PlateLook>() is { } look)
@@ -37,8 +100,8 @@ public sealed partial class CreateSync
         }
         if (plate.collider != null)
         {
-            plate.collider.Offset = p.offset;
-            plate.collider.IsTrigger = p.trigger;
+            if (plate.collider.Offset != p.offset) plate.collider.Offset = p.offset;
+            if (plate.collider.IsTrigger != p.trigger) plate.collider.IsTrigger = p.trigger;
         }
         (plate.id, plate.layer, plate.layerPhysic, plate.orderLayer, plate.isCoverer) = (p.id, p.layer, p.layerPhysic, p.orderLayer, p.isCoverer);
         obj.Name = p.id.ToString();
@@ -88,7 +151,11 @@ public sealed partial class CreateSync
         }
         if (obj.Transform.Find("半截") is { } half)
         {
-            if (half.GameObject.GetComponent<LockLook>() is { } halfLook) halfLook.sprite = l.halfPicture;
+            if (half.GameObject.GetComponent<LockLook>() is { } halfLook)
+            {
+                halfLook.sprite = l.halfPicture;
+                halfLook.half = l.halfPicture != l.picture;
+            }
             half.GameObject.SetActive(l.halfShown);
         }
         if (part is NumberLock number) number.numberLock = l.numberLock;
@@ -184,7 +251,11 @@ public sealed partial class CreateSync
             LastSegment = new Segment { position = new Position { x = c.right.X, y = c.right.Y, z = c.right.Z }, ironHingeId = c.rightPlate >= 0 ? plates[c.rightPlate].id : -1 },
         };
         创建锁链(model);
-        var chain = Board.itemChains[^1].Transform;
+        PoseChain(c, Board.itemChains[^1].Transform);
+    }
+
+    static void PoseChain(ChainState c, Transform chain)
+    {
         foreach (var body in c.bodies)
         {
             if (chain.Find(body.name) is not { } part) continue;

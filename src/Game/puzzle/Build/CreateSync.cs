@@ -214,15 +214,20 @@ public sealed partial class CreateSync
         foreach (var s in board.screws) if (s != null) DestroyObj(s.GameObject);
         foreach (var c in board.itemChains) DestroyObj(c);
         DeleteItems(board);
+        EmptyLists(board);
+        board.itemChains.Clear();
+        foreach (var child in board.Transform.Children.ToArray())
+            if (child.Name == "锁链") DestroyObj(child.GameObject);
+    }
+
+    static void EmptyLists(ScrewBoard board)
+    {
         board.plates.Clear();
         board.boardScrewHoles.Clear();
         board.screws.Clear();
         board.有颜色锁的洞.Clear();
         board.有冰冻的洞.Clear();
         board.有颜色钥匙的螺丝.Clear();
-        board.itemChains.Clear();
-        foreach (var child in board.Transform.Children.ToArray())
-            if (child.Name == "锁链") DestroyObj(child.GameObject);
     }
 
     public static void DestroyObj(GameObject? obj) => GameObject.Destroy(obj);

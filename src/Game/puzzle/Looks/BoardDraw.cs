@@ -13,15 +13,18 @@ public readonly struct BoardDraw
     readonly float pixelsPerLocal;
     readonly DisplayList list;
 
-    public BoardDraw(DisplayList list, Transform t)
+    public BoardDraw(DisplayList list, Transform t) : this(list, t, 1) { }
+
+    /// <summary>A pen whose local units are scaled by <paramref name="scale"/>, for a look drawn bigger than its node.</summary>
+    public BoardDraw(DisplayList list, Transform t, float scale)
     {
         this.list = list;
         var camera = Camera.Main;
         float ppu = camera.PixelsPerUnit;
         var worldToScreen = Matrix3x2.CreateTranslation(-camera.Position) * Matrix3x2.CreateScale(ppu, -ppu)
             * Matrix3x2.CreateTranslation(Screen.Width / 2f, Screen.Height / 2f);
-        toScreen = t.WorldMatrix * worldToScreen;
-        pixelsPerLocal = t.LossyScale.X * ppu;
+        toScreen = Matrix3x2.CreateScale(scale) * t.WorldMatrix * worldToScreen;
+        pixelsPerLocal = t.LossyScale.X * ppu * scale;
     }
 
     public Vector2 Point(Vector2 local) => Vector2.Transform(local, toScreen);

@@ -16,9 +16,10 @@ public sealed class BoardText : Component, IDrawable
     public void Draw(DisplayList list)
     {
         if (text.Length == 0) return;
-        float px = BoardDraw.ToPixels(size * Transform.LossyScale.Y);
+        var pen = new BoardDraw(list, Transform);
+        float px = pen.Pixels(size);
         // Text is placed by its top edge; lift it by half a line so the digits sit on the point.
-        var at = BoardDraw.Point(Transform, Vector2.Zero) - new Vector2(0, px * 0.58f);
+        var at = pen.Point(Vector2.Zero) - new Vector2(0, px * 0.58f);
         float o = Math.Max(2, px * 0.07f);
         foreach (var d in new[] { new Vector2(-o, 0), new Vector2(o, 0), new Vector2(0, -o), new Vector2(0, o) })
             list.Text(text, at + d, px, outline, TextAlign.Center, layer, order);

@@ -12,21 +12,22 @@ public sealed class ExplosionLook : Component, IDrawable
 
     public void Draw(DisplayList list)
     {
+        var pen = new BoardDraw(list, Transform);
         float k = (float)Math.Clamp((Time.GameTime - since) / 1.0, 0, 1);
         float grow = 0.6f + 1.6f * MathF.Sqrt(k);
         float fade = 1 - k * 0.8f;
-        Star(list, 14, 1.5f * grow, 0.95f * grow, Color.FromRgb(0xE8402F).WithAlpha(fade), 0);
-        Star(list, 12, 1.1f * grow, 0.7f * grow, Color.FromRgb(0xFF9A1F).WithAlpha(fade), 1);
-        Star(list, 10, 0.7f * grow, 0.45f * grow, Color.FromRgb(0xFFF1A0).WithAlpha(fade), 2);
+        Star(pen, 14, 1.5f * grow, 0.95f * grow, Color.FromRgb(0xE8402F).WithAlpha(fade), 0);
+        Star(pen, 12, 1.1f * grow, 0.7f * grow, Color.FromRgb(0xFF9A1F).WithAlpha(fade), 1);
+        Star(pen, 10, 0.7f * grow, 0.45f * grow, Color.FromRgb(0xFFF1A0).WithAlpha(fade), 2);
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4 + 0.3f;
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            BoardDraw.Line(list, Transform, d * (1.2f * grow), d * (1.7f * grow), 0.12f, Color.FromRgb(0x3B3B3B).WithAlpha(fade), BombLook.Layer + 1, 3);
+            pen.Line(d * (1.2f * grow), d * (1.7f * grow), 0.12f, Color.FromRgb(0x3B3B3B).WithAlpha(fade), BombLook.Layer + 1, 3);
         }
     }
 
-    void Star(DisplayList list, int spikes, float outer, float inner, Color color, int order)
+    void Star(BoardDraw pen, int spikes, float outer, float inner, Color color, int order)
     {
         // A fan from the centre keeps the star shape drawable as one polygon.
         var pts = new Vector2[spikes * 2 + 1];
@@ -38,6 +39,6 @@ public sealed class ExplosionLook : Component, IDrawable
             pts[i + 1] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
         }
         var ring = pts[1..].Append(pts[1]).Prepend(Vector2.Zero).ToArray();
-        BoardDraw.Polygon(list, Transform, ring, Vector2.Zero, color, BombLook.Layer + 1, order);
+        pen.Polygon(ring, Vector2.Zero, color, BombLook.Layer + 1, order);
     }
 }

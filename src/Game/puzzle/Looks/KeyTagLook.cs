@@ -10,7 +10,8 @@ public sealed class KeyTagLook : Component, IDrawable
 
     public void Draw(DisplayList list)
     {
-        BoardDraw.Polygon(list, Transform, Tag, Vector2.Zero, LockColors.Outline, SortLayers.Lifted - 1, -2);
-        BoardDraw.Polygon(list, Transform, new PlateShape(1.5f, 0.85f, 0.42f).Outline(0.07f), Vector2.Zero, Color.FromRgb(0xF3E3C3), SortLayers.Lifted - 1, -1);
+        var pen = new BoardDraw(list, Transform);
+        pen.Polygon(Tag, Vector2.Zero, LockColors.Outline, SortLayers.Lifted - 1, -2);
+        pen.Polygon(new PlateShape(1.5f, 0.85f, 0.42f).Outline(0.07f), Vector2.Zero, Color.FromRgb(0xF3E3C3), SortLayers.Lifted - 1, -1);
     }
 }

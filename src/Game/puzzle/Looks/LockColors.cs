@@ -19,13 +19,13 @@ public static class LockColors
         picture.Contains("yellow") ? Yellow : picture.Contains("blue") ? Blue : picture.Contains("red") ? Red : Color.FromRgb(0x9AA5B1);
 
     /// <summary>Draws the colour's emblem of the given radius at a local point.</summary>
-    public static void Emblem(DisplayList list, Transform t, string picture, Vector2 at, float r, Color color, int layer, int order)
+    public static void Emblem(BoardDraw pen, string picture, Vector2 at, float r, Color color, int layer, int order)
     {
         if (picture.Contains("yellow"))
-            BoardDraw.Circle(list, t, at, r * 0.8f, color, layer, order);
+            pen.Circle(at, r * 0.8f, color, layer, order);
         else if (picture.Contains("blue"))
-            BoardDraw.Polygon(list, t, [at + new Vector2(0, -r), at + new Vector2(r, 0), at + new Vector2(0, r), at + new Vector2(-r, 0)], Vector2.Zero, color, layer, order);
+            pen.Polygon([at + new Vector2(0, -r), at + new Vector2(r, 0), at + new Vector2(0, r), at + new Vector2(-r, 0)], Vector2.Zero, color, layer, order);
         else if (picture.Contains("red"))
-            BoardDraw.Polygon(list, t, [at + new Vector2(-r, -r * 0.75f), at + new Vector2(r, -r * 0.75f), at + new Vector2(0, r)], Vector2.Zero, color, layer, order);
+            pen.Polygon([at + new Vector2(-r, -r * 0.75f), at + new Vector2(r, -r * 0.75f), at + new Vector2(0, r)], Vector2.Zero, color, layer, order);
     }
 }

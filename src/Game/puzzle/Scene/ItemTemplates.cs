@@ -33,9 +33,9 @@ public static class ItemTemplates
     {
         var obj = MakeLock<NumberLock>("锁_数字", "lock_number");
         var label = new GameObject("Number", obj);
-        label.Transform.LocalPosition = new Vector3(0, -0.25f, 0);
+        label.Transform.LocalPosition = new Vector3(0, -0.25f * LockLook.Size, 0);
         var text = label.AddComponent<BoardText>();
-        text.size = 0.95f;
+        text.size = 1.45f;
         text.layer = LockLook.Layer;
         text.order = 50;
         label.SetActive(false);
@@ -46,8 +46,7 @@ public static class ItemTemplates
     {
         var obj = MakeLock<ColorLock>("锁_颜色", "lock_yellow_1");
         var half = new GameObject("半截", obj);
-        var look = half.AddComponent<LockLook>();
-        look.half = true;
+        half.AddComponent<LockLook>();
         half.SetActive(false);
         return obj;
     }
@@ -56,10 +55,12 @@ public static class ItemTemplates
     {
         var obj = new GameObject("钥匙");
         var board = new GameObject("木板", obj);
-        board.Transform.LocalPosition = new Vector3(0.2f, 0.95f, 0);
+        board.Transform.LocalPosition = new Vector3(0.45f, 1.3f, 0);
+        board.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1);
         board.AddComponent<KeyTagLook>();
         var key = new GameObject("钥匙类型", obj);
-        key.Transform.LocalPosition = new Vector3(0.2f, 0.95f, 0);
+        key.Transform.LocalPosition = new Vector3(0.45f, 1.3f, 0);
+        key.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1);
         var look = key.AddComponent<KeyLook>();
         look.size = 0.75f;
         look.bobbing = true;

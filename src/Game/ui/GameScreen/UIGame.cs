@@ -257,7 +257,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
             TimeLeftTxt.Content = NumToTime(currentTime - DataMgr.Instance.currentTime);
             if (DataMgr.Instance.currentTime >= currentTime)
             {
-                Panels.Open<UILose>();
+                LossPanel.Ask(LoseType.timeOut);
                 countdown = null;
                 yield break;
             }
