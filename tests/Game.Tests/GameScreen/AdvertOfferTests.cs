@@ -133,6 +133,7 @@ public sealed class AdvertOfferTests : IDisposable
     public void TheOfferIsAlwaysAdvertOrCoinAndTheReviewBuildSaysUse(ChannelType channel, string advert, string coin)
     {
         DataMgr.Instance.channelType = channel;
+        rig.MoveOnce();
         var prop = OpenOffer("回退一步Btn");
         Assert.False(prop.Data.isShareOrAd);
         Assert.Equal(advert, GameScreenRig.Control<Text>(prop, "OpenTxt").Content);

@@ -54,6 +54,24 @@ public sealed class GameScreenRig : IDisposable
 
     public static Vector2 WorldOf(Component c) => new(c.Transform.Position.X, c.Transform.Position.Y);
 
+    /// <summary>Moves one free screw into a hole it may go to, so that the board has a move to undo.</summary>
+    public void MoveOnce()
+    {
+        var input = ScrewPlayerInput.Instance!;
+        foreach (var screw in Board.screws.Where(s => s.boardScrewHole is { hasLock: false } && !s.isCovered))
+            foreach (var hole in Board.boardScrewHoles.Where(h => !h.hasScrew && !h.hasLock && !h.hasAdsHole))
+            {
+                bool other = false;
+                if (input.CheckCanPin(hole, ref other, null) == null) continue;
+                TapWorld(WorldOf(screw));
+                Host.RunFrames(6);
+                TapWorld(WorldOf(hole));
+                Host.RunFrames(60);
+                return;
+            }
+        Assert.Fail("no move on the board");
+    }
+
     /// <summary>Runs until the panel is up and its opening has played.</summary>
     public T WaitFor<T>() where T : UIPanel
     {

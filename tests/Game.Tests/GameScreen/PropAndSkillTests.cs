@@ -163,6 +163,7 @@ public sealed class PropAndSkillTests : IDisposable
         EventCenter.AddListener((int)EventTable1.回滚上一次操作, heard);
         try
         {
+            rig.MoveOnce();
             rig.Click(rig.Game, "回退一步Btn");
             rig.Click(rig.WaitFor<UIProp>(), "VoucherBtn");
             Assert.Equal(1, rollBacks);

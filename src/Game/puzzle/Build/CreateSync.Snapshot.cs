@@ -98,10 +98,10 @@ public sealed partial class CreateSync
             (look.sortLayer, look.order, look.material, look.color) = (p.sortLayer, p.order, p.material, p.color);
             plate.spriteRenderer = look;
         }
-        if (plate.collider != null)
+        if (obj.GetComponent<PolygonCollider2D>() is { } collider)
         {
-            if (plate.collider.Offset != p.offset) plate.collider.Offset = p.offset;
-            if (plate.collider.IsTrigger != p.trigger) plate.collider.IsTrigger = p.trigger;
+            if (collider.Offset != p.offset) collider.Offset = p.offset;
+            if (collider.IsTrigger != p.trigger) collider.IsTrigger = p.trigger;
         }
         (plate.id, plate.layer, plate.layerPhysic, plate.orderLayer, plate.isCoverer) = (p.id, p.layer, p.layerPhysic, p.orderLayer, p.isCoverer);
         obj.Name = p.id.ToString();

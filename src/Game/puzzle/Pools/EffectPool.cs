@@ -12,11 +12,8 @@ public abstract class EffectPool : IPool
     protected abstract string TemplateName { get; }
     protected abstract bool HideOnSave { get; }
 
-    public const string LayerName = "EffectLayer";
-    public const int LayerOrder = 50;
-
-    /// <summary>Effects lie on a canvas of their own above the panels, like the toasts; it takes no taps.</summary>
-    public static Transform ToastLayer => (GameObject.Find(LayerName)?.GetComponent<Canvas>() ?? UI.Canvas(LayerName, LayerOrder)).Transform;
+    /// <summary>Effects lie on the root canvas, like the toasts.</summary>
+    public static Transform ToastLayer => Panels.Root.Transform;
 
     public void InitPool(GameObject? obj)
     {
