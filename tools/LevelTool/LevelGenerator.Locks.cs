@@ -1,4 +1,5 @@
 using System.Numerics;
+using RaziZadar;
 
 namespace LevelTool;
 
@@ -52,6 +53,14 @@ public sealed partial class LevelGenerator
             step.itemBoomModels!.Add(new ItemBoomModel { id = 1, boomType = 1, valueAlive = UnsetSteps, transModel = Trans(a, 0, 0.8f) });
         if (recipe.TimeBomb > 0 && FreeSpot(1.1f) is { } b)
             step.itemBoomModels!.Add(new ItemBoomModel { id = 2, boomType = 0, valueAlive = UnsetSeconds, transModel = Trans(b, 0, 0.8f) });
+    }
+
+    /// <summary>One plate of the top layer carries a bomb, which blasts the first plate of its layer it swings into.</summary>
+    void AddBombPlate(StepData step)
+    {
+        if (!recipe.BombPlate) return;
+        var top = plates.Where(p => p.item.layer == recipe.Layers).OrderBy(_ => random.Next()).FirstOrDefault();
+        if (top.item != null) top.item.spriteName += ItemTemplates.BombPlateSuffix;
     }
 
     /// <summary>The highest plate layer over a hole; 0 for a hole over no plate.</summary>

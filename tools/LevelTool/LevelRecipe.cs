@@ -2,7 +2,7 @@ namespace LevelTool;
 
 /// <summary>How big a generated board is: its plate layers, plates per layer, spare holes and special pieces.</summary>
 public sealed record LevelRecipe(int Layers, int PlatesPerLayer, int SpareHoles, string[] Shapes, int Covers = 0, int Ice = 0, int Chains = 0, int Time = 240,
-    int ColorLocks = 0, int KeysPerLock = 1, bool DefaultLock = false, int NumberLock = 0, int StepBomb = 0, int TimeBomb = 0)
+    int ColorLocks = 0, int KeysPerLock = 1, bool DefaultLock = false, int NumberLock = 0, int StepBomb = 0, int TimeBomb = 0, bool BombPlate = false)
 {
     static readonly string[] Bars = ["Bar3", "Bar4", "Bar5"];
     static readonly string[] Mixed = ["Bar3", "Bar4", "Bar5", "Square2", "Rect3x2", "Round2"];
@@ -50,7 +50,8 @@ public sealed record LevelRecipe(int Layers, int PlatesPerLayer, int SpareHoles,
         36 => new(4, 3, 5, All, Chains: 1, ColorLocks: 1, KeysPerLock: 2, NumberLock: 3),
         37 => new(4, 3, 6, All, Covers: 1, Ice: 1, StepBomb: 5),
         38 => new(4, 3, 6, All, ColorLocks: 3, DefaultLock: true),
-        _ => new(4, 3, 6, All, Covers: 1, Ice: 1, ColorLocks: 2, NumberLock: 2, TimeBomb: 50),
+        39 => new(4, 3, 6, All, Covers: 1, Ice: 1, ColorLocks: 2, NumberLock: 2, TimeBomb: 50),
+        _ => new(3, 3, 5, All, Ice: 1, ColorLocks: 1, BombPlate: true),
     };
 
     /// <summary>The first step of a level: one plate per layer fewer, same pieces.</summary>

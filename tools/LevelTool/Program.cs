@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Desktop;
 using LevelTool;
+using RaziZadar;
 
 // Generates the shipped levels and proves each board winnable by playing it in the headless game:
 //   LevelTool <levels folder> <solutions folder> [first] [last]
@@ -12,7 +13,7 @@ if (args.Length < 2)
 }
 string levelsDir = args[0], solutionsDir = args[1];
 int first = args.Length > 2 ? int.Parse(args[2]) : 0;
-int last = args.Length > 3 ? int.Parse(args[3]) : 39;
+int last = args.Length > 3 ? int.Parse(args[3]) : 40;
 Directory.CreateDirectory(levelsDir);
 Directory.CreateDirectory(solutionsDir);
 int failures = 0;
@@ -78,7 +79,8 @@ static bool HasAllPieces(StepData step, LevelRecipe recipe) =>
     && step.holeModels!.Count(h => h.hasLock == 1) == (recipe.DefaultLock ? 1 : 0)
     && step.keyModels!.Count == (recipe.DefaultLock ? 1 : 0)
     && step.holeModels!.Count(h => h.numbLockIron > 0) == (recipe.NumberLock > 0 ? 1 : 0)
-    && step.itemBoomModels!.Count == (recipe.StepBomb > 0 ? 1 : 0) + (recipe.TimeBomb > 0 ? 1 : 0);
+    && step.itemBoomModels!.Count == (recipe.StepBomb > 0 ? 1 : 0) + (recipe.TimeBomb > 0 ? 1 : 0)
+    && step.ironModes!.Count(p => p.spriteName.EndsWith(ItemTemplates.BombPlateSuffix, StringComparison.Ordinal)) == (recipe.BombPlate ? 1 : 0);
 
 static List<TapRecord>? Prove(StepData step, int seed, LevelRecipe recipe)
 {

@@ -161,4 +161,24 @@ public sealed class BombTests : BoardFixture, IDisposable
         Assert.False(bomb.Transform.Find("zhadan")!.GameObject.GetComponent<BombWarning>()!.playing);
         Assert.True(bomb.exploded);
     }
+
+    [Fact]
+    public void ACarriedBombBlastsTheOtherPlateItTouchesOffTheBoard()
+    {
+        // Plate 2 stands across the bomb in the middle of plate 1, on the same layer.
+        Build(Board([Plate(1, "Bar3" + ItemTemplates.BombPlateSuffix, -2, 2), Plate(2, "Bar3", -2, 2.9f, angle: 90)],
+            [Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, -2, 3.9f, true), Hole(4, 3, -4)]));
+        var blasted = Board.plates.Single(p => p.id == 2);
+        var screw = ScrewById(3);
+        player.Run(10);
+        Assert.False(Board.plates.Single(p => p.id == 1).GetComponentInChildren<Bomb>(true)!.GameObject.ActiveSelf, "the bomb went off");
+        Assert.True(blasted.collider!.IsTrigger, "the blasted plate falls through everything");
+        Assert.Null(screw.boardScrewHole);
+        player.Run(40);
+        Assert.False(screw.GameObject.ActiveSelf, "its screw is gone half a second later");
+        player.Run(60 * 3);
+        Assert.True(blasted.IsDestroyed);
+        Assert.Single(Board.plates);
+        Assert.Equal(2, ScrewById(1).hingeJoint2Ds.Count + ScrewById(2).hingeJoint2Ds.Count);
+    }
 }

@@ -17,13 +17,13 @@ public sealed class LevelLoadTests : BoardFixture
     [Fact]
     public void TheLastShippedLevelIsTheMaximum()
     {
-        Assert.Equal(39, DataMgr.Instance.maxLevel);
+        Assert.Equal(40, DataMgr.Instance.maxLevel);
     }
 
     [Fact]
     public async Task PastTheLastLevelTheGameStartsOverAtLevelZero()
     {
-        var task = Controller.LoadLevel(40, false, false);
+        var task = Controller.LoadLevel(41, false, false);
         player.Run(10);
         Assert.Contains("19 " + NB_LevelController.AllLevelsDoneTip, events);
         Assert.Single(events, "31 0");

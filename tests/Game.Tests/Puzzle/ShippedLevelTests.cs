@@ -26,7 +26,7 @@ public sealed class ShippedLevelTests : IDisposable
     public static TheoryData<int, string> Boards()
     {
         var data = new TheoryData<int, string>();
-        for (int level = 0; level <= 39; level++)
+        for (int level = 0; level <= 40; level++)
         {
             data.Add(level, "step1");
             data.Add(level, "step2");

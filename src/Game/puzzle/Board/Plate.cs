@@ -3,7 +3,7 @@ using Engine;
 namespace RaziZadar;
 
 /// <summary>A plate: a dynamic body under gravity held only by the hinge joints of its screws.</summary>
-public sealed class Plate : IPlate
+public sealed partial class Plate : IPlate
 {
     public const float SwingDrag = 0.6f;
     Rigidbody2D? body;

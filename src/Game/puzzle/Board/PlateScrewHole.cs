@@ -4,7 +4,7 @@ using Engine;
 namespace RaziZadar;
 
 /// <summary>A hole in a plate where a screw passed through at build; shown empty while its mask is on.</summary>
-public sealed class PlateScrewHole : Component, IHole
+public sealed partial class PlateScrewHole : Component, IHole
 {
     public IPlate? plate;
     public bool hasScrew;

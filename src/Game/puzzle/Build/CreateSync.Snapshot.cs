@@ -36,8 +36,7 @@ public sealed partial class CreateSync
         }
     }
 
-    static bool Fits(Plate plate, PlateState p) =>
-        plate.layer == p.layer && plate.spriteRenderer != null && PuzzleTemplates.PlateShapes.TryGetValue(p.template, out var shape) && plate.spriteRenderer.shape == shape;
+    static bool Fits(Plate plate, PlateState p) => plate.layer == p.layer && plate.template == p.template;
 
     /// <summary>The live chains can stay when there are as many as saved and each still hangs on the plates it hung on.</summary>
     bool KeepsChains(BoardSnapshot s, List<Plate?> reused)
@@ -103,7 +102,8 @@ public sealed partial class CreateSync
             if (collider.Offset != p.offset) collider.Offset = p.offset;
             if (collider.IsTrigger != p.trigger) collider.IsTrigger = p.trigger;
         }
-        (plate.id, plate.layer, plate.layerPhysic, plate.orderLayer, plate.isCoverer) = (p.id, p.layer, p.layerPhysic, p.orderLayer, p.isCoverer);
+        (plate.id, plate.layer, plate.layerPhysic, plate.orderLayer, plate.isCoverer, plate.template) = (p.id, p.layer, p.layerPhysic, p.orderLayer, p.isCoverer, p.template);
+        plate.GetComponentInChildren<Bomb>(true)?.GameObject.SetActive(p.bombShown);
         obj.Name = p.id.ToString();
         foreach (var h in p.holes)
         {

@@ -127,6 +127,7 @@ public sealed partial class CreateSync
         obj.Transform.LocalRotation = t.rotation.z;
         obj.Transform.LocalScale = new Vector3(t.localScale.x, t.localScale.y, t.localScale.z);
         plate.id = (byte)item.id;
+        plate.template = item.spriteName;
         obj.Name = plate.id.ToString();
         plate.spriteRenderer = look;
         obj.SetActive(true);

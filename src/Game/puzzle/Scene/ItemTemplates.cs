@@ -9,8 +9,13 @@ public static class ItemTemplates
     /// <summary>Keys and bombs sit on the kill zones' layer, which every plate layer meets, so any plate can touch them.</summary>
     public const int TouchLayer = PuzzleScene.ZoneLayer;
 
+    /// <summary>A plate template named with this after its shape carries a bomb.</summary>
+    public const string BombPlateSuffix = "_炸弹";
+
     public static void Register()
     {
+        foreach (var shape in PuzzleTemplates.PlateShapes.Keys)
+            Templates.Register(shape + BombPlateSuffix, () => MakeBombPlate(shape));
         Templates.Register("锁_默认", () => MakeLock<DefaultlLock>("锁_默认", "Lock_1"));
         Templates.Register("锁_数字", MakeNumberLock);
         Templates.Register("锁_颜色", MakeColorLock);
@@ -77,6 +82,21 @@ public static class ItemTemplates
         var look = obj.AddComponent<KeyLook>();
         look.sprite = "大钥匙";
         look.size = 1.2f;
+        return obj;
+    }
+
+    static GameObject MakeBombPlate(string shape)
+    {
+        var obj = Templates.Instantiate(shape) ?? throw new InvalidOperationException($"no plate template {shape}");
+        obj.Name = "Plate";
+        var bomb = new GameObject("Bomb", obj);
+        // The bomb first, so that it takes its plate's layer before its trigger enters the world.
+        bomb.AddComponent<Bomb>();
+        var area = bomb.AddComponent<CircleCollider2D>();
+        area.Radius = 0.42f;
+        area.IsTrigger = true;
+        bomb.Transform.LocalScale = new Vector3(0.42f, 0.42f, 1);
+        bomb.AddComponent<BombLook>().carried = true;
         return obj;
     }
 

@@ -37,7 +37,8 @@ public static class BoardCapture
         var body = plate.Rigidbody;
         var state = new PlateState
         {
-            template = look == null ? "" : PuzzleTemplates.PlateShapes.First(p => p.Value == look.shape).Key,
+            template = plate.template,
+            bombShown = plate.GetComponentInChildren<Bomb>(true) is { GameObject.ActiveSelf: true },
             pose = Pose.Of(plate.Transform),
             id = plate.id, layer = plate.layer, layerPhysic = plate.layerPhysic, orderLayer = plate.orderLayer,
             isCoverer = plate.isCoverer,

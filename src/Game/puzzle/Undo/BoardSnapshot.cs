@@ -44,7 +44,7 @@ public sealed class BoardSnapshot
         public string template = "";
         public Pose pose = null!;
         public byte id, layer, layerPhysic, orderLayer;
-        public bool isCoverer, trigger;
+        public bool isCoverer, trigger, bombShown;
         public Vector2 offset, velocity;
         public float angularVelocity;
         public int sortLayer, order;
