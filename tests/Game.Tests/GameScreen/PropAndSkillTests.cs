@@ -180,6 +180,22 @@ public sealed class PropAndSkillTests : IDisposable
         }
     }
 
+    string ScrewsInHoles() => string.Join(",", rig.Board.screws.Where(sc => !sc.IsDestroyed)
+        .OrderBy(sc => sc.id).Select(sc => $"{sc.id}:{sc.boardScrewHole?.id}"));
+
+    [Fact]
+    public void TheUndoPutsBackTheBoardOfBeforeTheMove()
+    {
+        var before = ScrewsInHoles();
+        rig.MoveOnce();
+        Assert.NotEqual(before, ScrewsInHoles());
+        rig.Click(rig.Game, "回退一步Btn");
+        rig.Click(rig.WaitFor<UIProp>(), "VoucherBtn");
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(before, ScrewsInHoles());
+        Assert.Equal(GameState.Playing, GameScreenRig.State);
+    }
+
     [Fact]
     public void TheRatingButtonShowsUntilRatedAndARatingFromHereEndsWithTheScrewOffer()
     {
