@@ -12,8 +12,18 @@ public sealed class Canvas : Component
 {
     public const int BaseSortLayer = 1000;
     static readonly List<Canvas> active = new();
+    int sortingOrder;
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            sortingOrder = value;
+            // The pointer walks canvases in this order, so it must follow a change made after enabling.
+            if (active.Contains(this)) SortActive();
+        }
+    }
     public int SortLayer => BaseSortLayer + SortingOrder;
     /// <summary>The scaler's reference resolution; layouts are made for it.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(Screen.Width, Screen.Height);
@@ -31,7 +41,7 @@ public sealed class Canvas : Component
     protected override void OnEnable()
     {
         active.Add(this);
-        active.Sort(static (a, b) => a.SortLayer != b.SortLayer ? a.SortLayer.CompareTo(b.SortLayer) : a.CreationId.CompareTo(b.CreationId));
+        SortActive();
         FrameLoop.Drawing += Draw;
     }
 
@@ -42,6 +52,9 @@ public sealed class Canvas : Component
     }
 
     protected override void Update() => EventSystem.Process();
+
+    static void SortActive() =>
+        active.Sort(static (a, b) => a.SortLayer != b.SortLayer ? a.SortLayer.CompareTo(b.SortLayer) : a.CreationId.CompareTo(b.CreationId));
 
     internal void RootFrame(out UIFrame frame, out Vector2 min, out Vector2 size)
     {

@@ -41,6 +41,21 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(["high"], clicks);
     }
 
+    [Fact]
+    public void ASortingOrderChangedAfterEnablingDecidesWhoTakesThePointer()
+    {
+        var clicks = new List<string>();
+        var first = UI.Canvas("First");
+        var second = UI.Canvas("Second");
+        MakeButton(first, "first", clicks);
+        MakeButton(second, "second", clicks);
+        second.SortingOrder = -1;
+        host.Tap(Middle);
+        first.SortingOrder = -2;
+        host.Tap(Middle);
+        Assert.Equal(["first", "second"], clicks);
+    }
+
     [Theory]
     [InlineData(true, 0f, false)]   // transparent full-screen mask blocks
     [InlineData(false, 0f, true)]   // not a raycast target: passes through
