@@ -110,16 +110,26 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         foreach (var c in list.Commands) DrawCommand(c);
         Raylib.EndScissorMode();
         clips.Clear();
+        // Read before the buffers swap: after it the back buffer's content is undefined.
+        if (pendingScreenshot != null) SaveScreenshot(pendingScreenshot);
+        pendingScreenshot = null;
         Raylib.EndDrawing();
-        if (pendingScreenshot != null)
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
         {
-            var image = Raylib.LoadImageFromScreen();
-            Directory.CreateDirectory(Path.GetDirectoryName(pendingScreenshot)!);
-            Raylib.ExportImage(image, pendingScreenshot);
-            Raylib.UnloadImage(image);
-            Log.Info($"[RaylibPlatform] screenshot {pendingScreenshot}");
-            pendingScreenshot = null;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (Raylib.ExportImage(image, path)) Log.Info($"[RaylibPlatform] screenshot {path}");
+            else Log.Error($"[RaylibPlatform] cannot save the screenshot {path}");
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[RaylibPlatform] cannot save the screenshot {path}: {e.Message}");
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     Vector2 P(Vector2 design) => design * scale + offset;

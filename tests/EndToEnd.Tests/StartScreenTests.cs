@@ -19,4 +19,20 @@ public sealed class StartScreenTests
         Assert.Contains("木钉乐园", drawn);
         Assert.Contains("加载中", drawn);
     }
+
+    [Theory]
+    [InlineData("/proc/woodpin-no-folder/shot.png")]
+    [InlineData("/proc/shot.png")]
+    public void AScreenshotThatCannotBeSavedIsLoggedAndTheGameRunsOn(string shot)
+    {
+        using var run = new WindowRun();
+        var game = run.Start("--set", "gameModuleFile=NoSuchModule.dll", "--screenshot", shot, "--screenshot-frame", "5", "--frames", "20");
+        Assert.True(game.WaitForExit(60000), "the game did not stop after its frames");
+        Assert.Equal(0, game.ExitCode);
+        lock (run.Output)
+        {
+            Assert.Contains(run.Output, l => l.Contains("cannot save the screenshot"));
+            Assert.DoesNotContain(run.Output, l => l.Contains("[RaylibPlatform] screenshot"));
+        }
+    }
 }
