@@ -154,6 +154,22 @@ public sealed class UndoTests : BoardFixture, IDisposable
     }
 
     [Fact]
+    public void AnUndoWhileAScrewFliesLeavesTheRestoredBoardTakingTaps()
+    {
+        Build(Rich());
+        Move(ScrewById(11), HoleById(12));
+        Tap(ScrewById(2));
+        player.Run(6);
+        Tap(HoleById(6));
+        player.Run(2);
+        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        player.Run(30);
+        Assert.Equal(HoleById(11), ScrewById(11).boardScrewHole);
+        Move(ScrewById(11), HoleById(14));
+        Assert.Equal(HoleById(14), ScrewById(11).boardScrewHole);
+    }
+
+    [Fact]
     public void UndoRightAfterTheBuildDoesNothingAndRaisesNothing()
     {
         Build(Rich());

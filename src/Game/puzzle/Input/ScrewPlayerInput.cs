@@ -332,7 +332,12 @@ public sealed class ScrewPlayerInput : Component
         currentScrew = null;
     }
 
-    public void ClearCurrentScrew() => currentScrew = null;
+    /// <summary>Forgets the lifted screw; a flight still under way is forgotten too, since the undo that calls this replaces the screw.</summary>
+    public void ClearCurrentScrew()
+    {
+        currentScrew = null;
+        inFlight = false;
+    }
 
     IEnumerator CheckIfIsValid()
     {
