@@ -34,6 +34,22 @@ public sealed class ScrewLookTests : BoardFixture
     }
 
     [Fact]
+    public void AScrewLiftedAgainWhileItStillSinksKeepsItsShaftShown()
+    {
+        OnePlate();
+        var bolts = ScrewById(2).boltsController;
+        Tap(ScrewById(2));
+        player.Run(30);
+        Tap(HoleById(2));
+        player.Run(2);
+        Tap(ScrewById(2));
+        player.Run(30);
+        Assert.Same(ScrewById(2), Input.currentScrew);
+        Assert.True(bolts.meshShown, "the shaft of the lifted screw was hidden by the pin it interrupted");
+        Assert.Equal(-0.45f, bolts.meshRenderer.LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void TheBoardDrawsPlatesHolesAndScrewsInTheirLayers()
     {
         OnePlate();

@@ -62,6 +62,7 @@ public sealed partial class BoltsController : Component
             Tweens.To(() => bolt3DTilt, v => bolt3DTilt = v, localRot_UnPin.X, Duration).SetEase(ease).SetTarget(this);
         else
         {
+            meshRenderer.KillTweens();
             meshRenderer.TweenLocalMove(new Vector3(meshRenderer.LocalPosition.X, -0.45f, 0), Duration).SetEase(Ease.OutQuad);
             Tweens.To(() => img2DInnerAngle, v => img2DInnerAngle = v, img2DInnerAngle + 720, Duration).SetEase(ease).SetTarget(this);
         }
