@@ -94,4 +94,18 @@ public sealed class BoardBuildTests : BoardFixture
         Assert.Equal(1, HoleById(1).id);
         Assert.Equal("1", ScrewById(1).Name);
     }
+
+    [Fact]
+    public void AShakeStopsTheShakeBeforeItAndTheRootComesBackWhereItStood()
+    {
+        Build(Board([Plate(1, "Bar3", 0, 2)], [Hole(1, -1, 2, true), Hole(2, 1, 2, true)]));
+        var root = player.Root;
+        var home = root.Transform.LocalPosition;
+        root.DoShakePosition(2f, 0.5f);
+        root.DoShakeScale(0.1f, 0.2f);
+        player.Run(20);
+        Assert.Equal(home, root.Transform.LocalPosition);
+        player.Run(20);
+        Assert.Equal(home, root.Transform.LocalPosition);
+    }
 }

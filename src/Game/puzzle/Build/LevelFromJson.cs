@@ -32,16 +32,18 @@ public sealed class LevelFromJson : Component
 
     /// <summary>Shakes the root's position (the hammer's blow); the root goes back where it stood.</summary>
     public void DoShakePosition(float shakeDuration, float shakeMagnitude) =>
-        Shake(Transform.TweenShakePosition(shakeDuration, shakeMagnitude, 10, 90, true));
+        Shake(() => Transform.TweenShakePosition(shakeDuration, shakeMagnitude, 10, 90, true));
 
     /// <summary>Shakes the root's scale; the root's position is put back as well.</summary>
     public void DoShakeScale(float shakeDuration, float shakeMagnitude) =>
-        Shake(Transform.TweenShakeScale(shakeDuration, shakeMagnitude, 10, 90, true));
+        Shake(() => Transform.TweenShakeScale(shakeDuration, shakeMagnitude, 10, 90, true));
 
-    void Shake(Tween shake)
+    /// <summary>A new shake stops whatever still moves the root.</summary>
+    void Shake(Func<Tween> start)
     {
+        Transform.KillTweens();
         if (originalPosition.LengthSquared() < 1e-10f) originalPosition = Transform.LocalPosition;
         var home = originalPosition;
-        shake.OnComplete(() => Transform.LocalPosition = home);
+        start().OnComplete(() => Transform.LocalPosition = home);
     }
 }
