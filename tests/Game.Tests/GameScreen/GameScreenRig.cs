@@ -13,12 +13,14 @@ public sealed class GameScreenRig : IDisposable
     public readonly DesktopChannelHost Channel;
     readonly List<string> toasts = new();
 
-    public GameScreenRig(int level, int coins = 0)
+    /// <param name="beforeStart">Runs in the rig's fresh data folder before the module starts (stored values to start with).</param>
+    public GameScreenRig(int level, int coins = 0, Action? beforeStart = null)
     {
         DataMgr.Reset();
         AssetBundles.Reset();
         Channel = DesktopChannelHost.Install();
         EventCenter.AddListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
+        beforeStart?.Invoke();
         GameModule.Start(["--level", level.ToString(CultureInfo.InvariantCulture)]);
         DefineData.Ins!.GetGold = coins;
         Assert.True(Host.RunUntil(() => Board.plates.Count > 0 && State == GameState.Playing, 180), "the level was not built");

@@ -23,6 +23,7 @@ public static class GameModule
         // The overlay handlers the start-up chain will make: toasts, the busy tip and the no-usable-hole tip.
         _ = new UIPanelCope();
         _ = new RotateTipCope();
+        VolumeSettings.ApplyStored();
         PuzzleScene.Create();
         GameScreenLayouts.Register();
 
