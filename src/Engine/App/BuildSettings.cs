@@ -23,6 +23,7 @@ public static class BuildSettings
             try
             {
                 using var doc = JsonDocument.Parse(File.ReadAllText(file));
+                if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the settings are not an object");
                 foreach (var p in doc.RootElement.EnumerateObject())
                     values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
             }

@@ -69,7 +69,7 @@ public static class Log
             var bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
             if (fileBytes + bytes > MaxFileBytes)
             {
-                // Keep the newest half-megabyte-ish: start over, the old part moves aside.
+                // The full file moves aside as "log.txt.1" (replacing the one before) and this one starts over.
                 File.Move(filePath, filePath + ".1", true);
                 fileBytes = 0;
             }

@@ -1,0 +1,36 @@
+using Engine;
+using Engine.Desktop;
+
+namespace Engine.Tests;
+
+public sealed class LogFileTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void TheLogFileIsCappedWithTheOlderPartKeptAside()
+    {
+        Log.OpenFile(host.DataDir);
+        var line = new string('x', 1000);
+        for (int i = 0; i < 3000; i++) Log.Info(line);
+        Log.Info("last line");
+        Log.CloseFile();
+        var file = Path.Combine(host.DataDir, "log.txt");
+        Assert.InRange(new FileInfo(file).Length, 1, 1 << 20);
+        Assert.InRange(new FileInfo(file + ".1").Length, 1, 1 << 20);
+        Assert.EndsWith("last line\n", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void TheLogOfTheRunBeforeIsKeptAsTheOldLog()
+    {
+        Log.OpenFile(host.DataDir);
+        Log.Info("first run");
+        Log.OpenFile(host.DataDir);
+        Log.Info("second run");
+        Log.CloseFile();
+        Assert.Contains("first run", File.ReadAllText(Path.Combine(host.DataDir, "log.old.txt")));
+        Assert.DoesNotContain("first run", File.ReadAllText(Path.Combine(host.DataDir, "log.txt")));
+    }
+}
