@@ -75,6 +75,25 @@ public sealed class PlayerMoveTests : BoardFixture
         Assert.Single(events, "40 2 6");
     }
 
+    /// <summary>A pop-up that opens while the screw flies (a move to hole 6, a second chance at hole 8) puts it down where it stood.</summary>
+    [Theory]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void AScrewPutDownWhileItFliesComesBackToItsHole(int target)
+    {
+        Build(Board([Plate(1, "Bar4", 0, 2), Plate(2, "Bar4", 0, -1)],
+            [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, -1.5f, -1, true), Hole(4, 1.5f, -1, true), Hole(6, 3.5f, -4), Hole(8, 0, -1)]));
+        Tap(ScrewById(2));
+        player.Run(6);
+        Tap(HoleById(target));
+        player.Run(2);
+        Input.PinCurrent(false);
+        player.Run(40);
+        Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
+        Assert.Equal(System.Numerics.Vector3.Zero, ScrewById(2).boltsController.Transform.LocalPosition);
+        Assert.DoesNotContain("39 2", events);
+    }
+
     [Fact]
     public void ARefusedHoleFlashesAndTheScrewIsPutDown()
     {

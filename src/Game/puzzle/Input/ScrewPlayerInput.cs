@@ -239,7 +239,7 @@ public sealed class ScrewPlayerInput : Component
         screw.PlayCorrectAnimPin(target, () =>
         {
             inFlight = false;
-            if (screw.IsDestroyed || currentScrew != screw) return;
+            if (GoneHome(screw)) return;
             bool other = false;
             if (CheckCanPin(target, ref other, null) != null)
             {
@@ -257,6 +257,18 @@ public sealed class ScrewPlayerInput : Component
                 });
             }
         });
+    }
+
+    /// <summary>
+    /// True when the flight that just ended is no longer a move: the screw is gone, or was put down
+    /// (a pop-up opened) while it flew; its visual then flies back to the screw.
+    /// </summary>
+    bool GoneHome(Screw screw)
+    {
+        if (screw.IsDestroyed) return true;
+        if (currentScrew == screw) return false;
+        screw.PlayErrorAnimPin_Back(null);
+        return true;
     }
 
     /// <summary>The screw object goes where its flying visual is, and the visual back to the object.</summary>
@@ -296,7 +308,7 @@ public sealed class ScrewPlayerInput : Component
         screw.PlayErrorAnimPin_To(hole, () =>
         {
             inFlight = false;
-            if (screw.IsDestroyed || currentScrew != screw) return;
+            if (GoneHome(screw)) return;
             bool other = false;
             var plateHoles = new List<PlateScrewHole>();
             var result = CheckCanPin(hole, ref other, plateHoles);
@@ -306,7 +318,7 @@ public sealed class ScrewPlayerInput : Component
                 OnPin2OtherHoleNow(result, plateHoles);
                 return;
             }
-            if (currentScrew != screw) return;
+            if (GoneHome(screw)) return;
             inFlight = true;
             screw.PlayErrorAnimPin_Back(() => inFlight = false);
             Refuse(hole);
