@@ -83,6 +83,26 @@ public sealed class TutorialAndClearTests : IDisposable
         Assert.Equal(1f, GameScreenRig.Control<Engine.CanvasGroup>(rig.Game, "Panel").Alpha, 2);
     }
 
+    [Theory]
+    [InlineData("PauseBtn")]
+    [InlineData("锤子Btn")]
+    [InlineData("重试Btn")]
+    public void TheScreensButtonsTakeNoTapsWhileTheClearedLevelFadesOut(string button)
+    {
+        rig = new GameScreenRig(level: 1);
+        Replay(Solution(1));
+        Assert.True(rig.Host.RunUntil(() => GameScreenRig.State == GameState.Win, 600), "the level was not won");
+        rig.Host.RunFrames(10);
+        rig.Click(rig.Game, button);
+        rig.Host.RunFrames(30);
+        Assert.Null(Panels.Get<UIPause>());
+        Assert.Null(Panels.Get<UIProp>());
+
+        Assert.True(rig.Host.RunUntil(() => rig.Game.level == 2 && GameScreenRig.State == GameState.Playing, 600), "the next level did not load");
+        rig.Click(rig.Game, "PauseBtn");
+        rig.WaitFor<UIPause>();
+    }
+
     [Fact]
     public void ClearingAFirstStepShowsTheBannerAndLoadsTheSecondStepOfTheSameLevel()
     {

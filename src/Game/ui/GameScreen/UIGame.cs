@@ -205,6 +205,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         DataMgr.Instance.currentTime = 0;
         SetLevel();
         Finsh.GameObject.SetActive(false);
+        Panel.Interactable = true;
         Tweens.Kill(Panel);
         Tweens.To(() => Panel.Alpha, a => Panel.Alpha = a, 1f, 1f).SetTarget(Panel);
         RestartCountdown();
@@ -349,6 +350,8 @@ public sealed partial class UIGame : UIPanel<UIGameData>
 
     void 通关()
     {
+        // Until the next step or level is built, a tap here would act on a board that is going away.
+        Panel.Interactable = false;
         Finsh.GameObject.SetActive(true);
         Finsh.Transform.LocalScale = new Vector3(0.1f);
         有可用的螺丝孔(0);
