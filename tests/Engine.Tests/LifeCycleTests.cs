@@ -89,12 +89,23 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(["start 1", "next 2", "half 32", "end 32", "physics 33"], t.Seen);
     }
 
-    [Fact]
-    public void RoutinesStopWhenTheirComponentIsDisabled()
+    [Theory]
+    [InlineData("disable")]
+    [InlineData("deactivate the object")]
+    [InlineData("destroy the component")]
+    [InlineData("destroy the parent")]
+    public void RoutinesStopWhenTheirComponentIsDisabledOrDestroyed(string how)
     {
-        var t = new GameObject("t").AddComponent<Ticker>();
+        var parent = new GameObject("p");
+        var t = new GameObject("t", parent).AddComponent<Ticker>();
         t.StartRoutine(t.Body());
-        t.Enabled = false;
+        switch (how)
+        {
+            case "disable": t.Enabled = false; break;
+            case "deactivate the object": t.GameObject.SetActive(false); break;
+            case "destroy the component": GameObject.Destroy(t); break;
+            default: GameObject.Destroy(parent); break;
+        }
         host.RunFrames(60);
         Assert.Equal(["start 0"], t.Seen);
         Assert.Equal(0, RoutineRunner.RunningCount);
