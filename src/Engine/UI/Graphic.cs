@@ -37,5 +37,17 @@ public abstract class Graphic : Component, IFadable
 
     protected abstract void Draw(UIDrawContext context, UIRect rect, float groupAlpha);
 
-    internal void DrawInto(UIDrawContext context, UIRect rect, float groupAlpha) => Draw(context, rect, groupAlpha);
+    // A graphic that fails to draw is left out (logged once) rather than taking the frame down with it.
+    internal void DrawInto(UIDrawContext context, UIRect rect, float groupAlpha)
+    {
+        try { Draw(context, rect, groupAlpha); }
+        catch (Exception e)
+        {
+            if (drawFailed) return;
+            drawFailed = true;
+            Log.Error($"[{GetType().Name}] {Name} failed to draw: {e}");
+        }
+    }
+
+    bool drawFailed;
 }

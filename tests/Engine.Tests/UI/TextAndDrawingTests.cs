@@ -30,6 +30,26 @@ public sealed class TextAndDrawingTests : IDisposable
         Assert.Equal(lines, text.Lines);
     }
 
+    sealed class FailingGraphic : Graphic
+    {
+        protected override void Draw(UIDrawContext context, UIRect rect, float groupAlpha) => throw new InvalidOperationException("broken");
+    }
+
+    [Fact]
+    public void AGraphicThatFailsToDrawIsLoggedOnceAndTheRestIsDrawn()
+    {
+        var canvas = UI.Canvas("C");
+        UI.Node(canvas, "broken").AddComponent<FailingGraphic>();
+        UI.Image(canvas, "after", Color.White);
+        var errors = new List<string>();
+        Action<LogLevel, string> listen = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        Log.Logged += listen;
+        try { host.RunFrames(3); }
+        finally { Log.Logged -= listen; }
+        Assert.Single(errors, l => l.Contains("broken failed to draw"));
+        Assert.Contains(host.Screen.Commands, c => c.Kind == DrawKind.Rect || c.Kind == DrawKind.RoundedRect);
+    }
+
     [Fact]
     public void ColourTagsColourTheirPartOnly()
     {
