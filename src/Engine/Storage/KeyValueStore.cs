@@ -74,13 +74,13 @@ public sealed class KeyValueStore
             if (read == null) throw new JsonException("empty document");
             foreach (var (k, v) in read) values[k] = v ?? "";
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
         {
             var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMddHHmmss}";
             Log.Error($"[KeyValueStore] {Path.GetFileName(path)} does not read ({e.GetType().Name}); kept as {Path.GetFileName(aside)}, defaults used");
             values.Clear();
             try { File.Move(path, aside, true); }
-            catch (IOException) { }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { }
         }
     }
 
@@ -96,6 +96,6 @@ public sealed class KeyValueStore
     static void TryDelete(string file)
     {
         try { if (File.Exists(file)) File.Delete(file); }
-        catch (IOException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }
