@@ -44,6 +44,9 @@ public static class PuzzleTemplates
     static GameObject MakeHole()
     {
         var obj = new GameObject("螺丝洞") { Layer = Layers.NameToLayer("Hole") };
+        // Holes and screws are made inactive: the build places them before their colliders join the
+        // physics world, so each collider is made once rather than made, dropped and made again.
+        obj.SetActive(false);
         obj.AddComponent<CircleCollider2D>().Radius = 1f;
         obj.GetComponent<CircleCollider2D>()!.IsTrigger = true;
         var hole = obj.AddComponent<BoardScrewHole>();
@@ -57,6 +60,7 @@ public static class PuzzleTemplates
     static GameObject MakeScrew()
     {
         var obj = new GameObject("螺丝");
+        obj.SetActive(false);
         var screw = obj.AddComponent<Screw>();
         var look = new GameObject("BoltsController", obj);
         var bolts = look.AddComponent<BoltsController>();
@@ -75,6 +79,7 @@ public static class PuzzleTemplates
     static GameObject MakePlateHole()
     {
         var obj = new GameObject("木板上的洞") { Layer = Layers.NameToLayer("Hole") };
+        obj.SetActive(false);
         var area = obj.AddComponent<CircleCollider2D>();
         area.Radius = 1f;
         area.IsTrigger = true;
