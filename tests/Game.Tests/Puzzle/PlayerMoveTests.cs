@@ -95,6 +95,23 @@ public sealed class PlayerMoveTests : BoardFixture
     }
 
     [Fact]
+    public void AMoveWhosePlateWasRemovedDuringTheFlightPinsNothingToIt()
+    {
+        Build(Board([Plate(1, "Bar4", 0, 2), Plate(2, "Bar4", 0, -1)],
+            [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(9, 0, 2, true), Hole(3, -1.5f, -1, true), Hole(4, 1.5f, -1, true), Hole(5, -3.5f, -4)]));
+        Move(ScrewById(9), HoleById(5));
+        Assert.Same(HoleById(5), ScrewById(9).boardScrewHole);
+        Tap(ScrewById(9));
+        player.Run(6);
+        Tap(HoleById(9));
+        var plate = Board.plates.Single(p => p.id == 1);
+        EventCenter.Dispatch((int)EventTable1.除掉一块木板, plate);
+        player.Run(40);
+        Assert.Same(HoleById(9), ScrewById(9).boardScrewHole);
+        Assert.Empty(ScrewById(9).hingeJoint2Ds);
+    }
+
+    [Fact]
     public void ARefusedHoleFlashesAndTheScrewIsPutDown()
     {
         // Hole 8 lies under the lower plate's middle, where it has no hole.

@@ -25,6 +25,8 @@ public sealed partial class Screw : Component
         Log.Info("螺丝位置：" + Transform.Position);
         foreach (var plateHole in holes)
         {
+            // A hole collected at the tap may have gone with its plate while the screw flew.
+            if (plateHole == null || plateHole.IsDestroyed) continue;
             plateHole.Pin(this);
             if (plateHole.plate?.Rigidbody is { } body)
                 hingeJoint2Ds.Add(AddJoint(body));

@@ -289,7 +289,8 @@ public sealed class ScrewPlayerInput : Component
         screw.Pin(target, plateHoles);
         screw.PlayAnimPin(false, null, () => EventCenter.Dispatch((int)EventTable1.保存上一次操作, false));
         target.Pin(screw);
-        foreach (var h in plateHoles) h.Pin(screw);
+        foreach (var h in plateHoles)
+            if (h != null && !h.IsDestroyed) h.Pin(screw);
         currentScrew = null;
     }
 
