@@ -91,6 +91,17 @@ public sealed class AdvertOfferTests : IDisposable
         Assert.Equal(GameState.Playing, GameScreenRig.State);
     }
 
+    [Theory]
+    [InlineData(LoseType.timeOut, "时间结束", IconKind.Clock)]
+    [InlineData(LoseType.boomOut, "炸弹爆炸", IconKind.Bomb)]
+    public void TheLossPanelNamesAndPicturesItsCause(LoseType cause, string text, IconKind picture)
+    {
+        Panels.Open<UILose>(UILayer.Common, new UILoseData { loseType = cause });
+        var lose = rig.WaitFor<UILose>();
+        Assert.True(rig.Host.Screen.ShowsText(text));
+        Assert.Equal(picture, GameScreenRig.Control<IconGraphic>(lose, "CauseIcon").Kind);
+    }
+
     [Fact]
     public void ABombAndTheTimeOutOpenOneLossPanelWithTheFirstCause()
     {

@@ -9,12 +9,14 @@ public sealed class UILose : UIPanel<UILoseData>
     public const int ExtraSeconds = 60;
 
     Text LoseTxt = null!;
+    IconGraphic CauseIcon = null!;
     Button XBtn = null!, RetryBtn = null!, ExtendBtn = null!;
     public double timePre;
 
     protected override void BindControls()
     {
         LoseTxt = LayoutControls.Find<Text>(this, "LoseTxt");
+        CauseIcon = LayoutControls.Find<IconGraphic>(this, "CauseIcon");
         XBtn = LayoutControls.Find<Button>(this, "XBtn");
         RetryBtn = LayoutControls.Find<Button>(this, "RetryBtn");
         ExtendBtn = LayoutControls.Find<Button>(this, "ExtendBtn");
@@ -35,7 +37,14 @@ public sealed class UILose : UIPanel<UILoseData>
     {
         EventCenter.Dispatch((int)EventTable1.InitAD);
         RaziZadarManager.Instance?.ChangeGameState(GameState.Lose);
-        LoseTxt.Content = Data.loseType == LoseType.boomOut ? "炸弹爆炸" : "时间结束";
+        bool bomb = Data.loseType == LoseType.boomOut;
+        LoseTxt.Content = bomb ? "炸弹爆炸" : "时间结束";
+        if (bomb)
+        {
+            CauseIcon.Kind = IconKind.Bomb;
+            CauseIcon.Color = Palette.Ink;
+            CauseIcon.Accent = Color.White;
+        }
         DataMgr.OnClick(XBtn, Retry);
         DataMgr.OnClick(RetryBtn, Retry);
         DataMgr.OnClick(ExtendBtn, () => AdvertOffer.Show(this));

@@ -12,7 +12,7 @@ public static class UILoseLayout
         PanelLook.CloseButton(card);
         var face = UI.Image(card, "Face", Palette.Danger, 110);
         face.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 220), new Vector2(0, 200));
-        PanelLook.Icon(face, "Clock", IconKind.Clock, 150, Vector2.Zero, Color.White, Palette.Danger);
+        PanelLook.Icon(face, "CauseIcon", IconKind.Clock, 150, Vector2.Zero, Color.White, Palette.Danger);
         PanelLook.Label(card, "LoseTxt", "时间结束", 72, Palette.Danger, new Vector2(700, 100), new Vector2(0, 20));
         PanelLook.Label(card, "PlusTxt", "看广告再玩一会儿", 44, Palette.InkSoft, new Vector2(700, 70), new Vector2(0, -60));
         var extend = PanelLook.Button(card, "ExtendBtn", new Vector2(600, 140), new Vector2(0, -190), Palette.Advert, Palette.AdvertEdge, "");
