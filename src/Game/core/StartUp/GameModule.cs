@@ -18,12 +18,15 @@ public static class GameModule
         manager.mainCamera = Camera.Main;
         manager.GameObject.DontDestroy = true;
         new GameObject("DefineData").AddComponent<DefineData>();
-        var facade = new GameObject(ChannelSDKManager.ObjectName).AddComponent<ChannelSDKManager>();
-        facade.InitSDK(ok => Log.Info("[GameModule] channel ready: " + ok));
+        // The facade's first instance wins; a second copy would destroy itself.
+        if (ChannelSDKManager.Instance == null)
+            new GameObject(ChannelSDKManager.ObjectName).AddComponent<ChannelSDKManager>();
+        ChannelSDKManager.Instance!.InitSDK(ok => Log.Info("[GameModule] channel ready: " + ok));
         // The overlay handlers the start-up chain will make: toasts, the busy tip and the no-usable-hole tip.
         _ = new UIPanelCope();
         _ = new RotateTipCope();
         VolumeSettings.ApplyStored();
+        DataMgr.Instance.LoadTables();
         PuzzleScene.Create();
         GameScreenLayouts.Register();
 
