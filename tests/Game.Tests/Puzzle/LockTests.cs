@@ -89,6 +89,27 @@ public sealed class LockTests : BoardFixture
     }
 
     [Fact]
+    public void AKeyScrewMovedAgainBeforeItsKeyArrivesUsesItsKeyOnce()
+    {
+        Build(TwoPlates(h =>
+        {
+            h[0].hasLockKey = 1;
+            h[0].screwPoolType = 27;
+            h[2].screwPoolType = 30;
+            h[3].screwPoolType = 30;
+        }));
+        var hole = HoleById(1);
+        Move(ScrewById(4), HoleById(8));
+        Assert.Equal(1, hole.numberLock);
+        // The key is still flying (1.5 s) when the same screw leaves its new hole.
+        Move(ScrewById(4), HoleById(6));
+        player.Run(60 * 3);
+        Assert.True(hole.hasLock, "one key opens one half of a two-key lock");
+        Assert.Equal(1, hole.numberLock);
+        Assert.True(LockOn(1).ActiveSelf);
+    }
+
+    [Fact]
     public void EveryKeyOfAColourGoesToTheLastBuiltLockOfThatColour()
     {
         Build(TwoPlates(h =>

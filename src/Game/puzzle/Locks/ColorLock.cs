@@ -22,6 +22,8 @@ public sealed class ColorLock : ILock
         if (bound == null || bound != boardScrewHoleParent) return;
         Log.Info($"解锁螺丝洞1：{bound.id}解锁螺丝洞2：{boardScrewHoleParent.id}解锁螺丝洞3：{bolts.keyType}解锁螺丝洞4：{bound}");
         bound.UnLockAnimation(LockType.colorLock, null);
+        // The key is spent: the screw leaving another hole before its key lands must not unlock again.
+        bolts.myLock = null;
         Log.Info("播放解锁动画");
         bolts.MoveColorKeyToLock(screw, this);
         Ending();
