@@ -39,14 +39,20 @@ public sealed class PlayerMoveTests : BoardFixture
         Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
     }
 
-    [Fact]
-    public void TappingAnotherScrewSwitchesToIt()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TappingAnotherScrewSwitchesToIt(bool rollBack)
     {
+        DataMgr.Instance.moveRollBack = rollBack;
         TwoPlates();
         Tap(ScrewById(2));
+        events.Clear();
         Tap(HoleById(1));
         Assert.Same(ScrewById(1), Input.currentScrew);
         Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
+        // Without the roll-back the switch is also told as a refusal.
+        Assert.Equal(rollBack ? ["36 2", "38 1"] : ["36 2", "38 1", "62"], events);
     }
 
     [Theory]
@@ -109,6 +115,33 @@ public sealed class PlayerMoveTests : BoardFixture
         player.Run(40);
         Assert.Same(HoleById(9), ScrewById(9).boardScrewHole);
         Assert.Empty(ScrewById(9).hingeJoint2Ds);
+    }
+
+    [Fact]
+    public void WithoutTheMoveAnimationTheScrewJumpsToTheHoleInTheTap()
+    {
+        DataMgr.Instance.moveScrewAnimation = false;
+        TwoPlates();
+        Tap(ScrewById(2));
+        Tap(HoleById(6));
+        Assert.Same(HoleById(6), ScrewById(2).boardScrewHole);
+        Assert.True(System.Numerics.Vector2.Distance(At(HoleById(6)), At(ScrewById(2))) < 1e-4f, "the screw did not jump to the hole");
+        Assert.Null(Input.currentScrew);
+    }
+
+    [Fact]
+    public void WithoutRollBackARefusedTapBuzzesAndLeavesTheScrewLifted()
+    {
+        DataMgr.Instance.moveRollBack = false;
+        Build(Board([Plate(1, "Bar4", 0, 2), Plate(2, "Bar4", 0, -1)],
+            [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, -1.5f, -1, true), Hole(4, 1.5f, -1, true), Hole(8, 0, -1)]));
+        Tap(ScrewById(2));
+        events.Clear();
+        Tap(HoleById(8));
+        player.Run(40);
+        Assert.Equal(["62"], events);
+        Assert.Same(ScrewById(2), Input.currentScrew);
+        Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
     }
 
     [Fact]
