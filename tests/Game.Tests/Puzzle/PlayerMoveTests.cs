@@ -129,25 +129,13 @@ public sealed class PlayerMoveTests : BoardFixture
         Assert.Null(Input.currentScrew);
     }
 
-    [Fact]
-    public void WithoutRollBackARefusedTapBuzzesAndLeavesTheScrewLifted()
+    /// <summary>Hole 8 lies under the lower plate's middle, where it has no hole.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARefusedHoleBuzzesAndTheRollBackPutsTheScrewDownOrLeavesItLifted(bool rollBack)
     {
-        DataMgr.Instance.moveRollBack = false;
-        Build(Board([Plate(1, "Bar4", 0, 2), Plate(2, "Bar4", 0, -1)],
-            [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, -1.5f, -1, true), Hole(4, 1.5f, -1, true), Hole(8, 0, -1)]));
-        Tap(ScrewById(2));
-        events.Clear();
-        Tap(HoleById(8));
-        player.Run(40);
-        Assert.Equal(["62"], events);
-        Assert.Same(ScrewById(2), Input.currentScrew);
-        Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
-    }
-
-    [Fact]
-    public void ARefusedHoleFlashesAndTheScrewIsPutDown()
-    {
-        // Hole 8 lies under the lower plate's middle, where it has no hole.
+        DataMgr.Instance.moveRollBack = rollBack;
         Build(Board([Plate(1, "Bar4", 0, 2), Plate(2, "Bar4", 0, -1)],
             [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, -1.5f, -1, true), Hole(4, 1.5f, -1, true), Hole(8, 0, -1)]));
         Tap(ScrewById(2));
@@ -156,7 +144,8 @@ public sealed class PlayerMoveTests : BoardFixture
         player.Run(40);
         Assert.Contains("62", events);
         Assert.DoesNotContain("39 2", events);
-        Assert.Null(Input.currentScrew);
+        if (!rollBack) Assert.Equal(["62"], events);
+        Assert.Equal(rollBack ? null : ScrewById(2), Input.currentScrew);
         Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
     }
 
