@@ -130,6 +130,29 @@ public sealed class BombTests : BoardFixture, IDisposable
     }
 
     [Fact]
+    public void AnUndoToABoardWhoseTimeBombWasFallingLetsItFallOn()
+    {
+        Build(Shuttle(Bomb(0, 8, -1, -1.5f)));
+        var start = Board.itemTimeBombs.Single().Transform.LocalPosition;
+        Move(ScrewById(1), HoleById(4));
+        player.Run(60);
+        Move(ScrewById(2), HoleById(5));
+        for (int i = 0; i < 120 && Board.itemTimeBombs.Single().Transform.LocalPosition == start; i++) player.Run(1);
+        // Past the bomb, so the restored plate does not knock it again.
+        player.Run(50);
+        Assert.True(Board.itemTimeBombs.Single().FallLeft > 0, "the plate knocked the bomb off");
+        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
+        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
+        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        var restored = Board.itemTimeBombs.Single();
+        Assert.True(restored.GameObject.ActiveSelf);
+        player.Run(60 * 3);
+        Assert.False(restored.GameObject.ActiveSelf, "the restored bomb finished its fall");
+        player.Run(60 * 8);
+        Assert.False(restored.exploded);
+    }
+
+    [Fact]
     public void ABlastInTheMoveThatFreesTheLastPlateLetsThatMoveWin()
     {
         var step = Board([Plate(1, "Bar3", -2, 3)], [Hole(1, -2, 3, true), Hole(4, 3, -4)]);

@@ -241,6 +241,8 @@ public sealed partial class CreateSync
         else Board.itemTimeBombs.Add((ItemTimeBomb)bomb);
         // A bomb that has gone off took its blast with the board it belonged to.
         obj.SetActive(b.pose.active && !b.exploded);
+        // A bomb caught falling falls on, or it would hang where it was and blow up.
+        if (bomb is ItemTimeBomb falling && b.fallLeft > 0 && obj.ActiveSelf) falling.Fall(b.fallTarget, b.fallLeft);
     }
 
     void RestoreChain(ChainState c, List<Plate> plates)

@@ -34,11 +34,24 @@ public sealed class ItemTimeBomb : IBoom
         }
     }
 
+    /// <summary>Where the latest fall ends and the game time it gets there; an undo carries a fall on from these.</summary>
+    public Vector3 fallTarget;
+    public double fallEndsAt = double.NegativeInfinity;
+
+    public float FallLeft => (float)Math.Max(0, fallEndsAt - Time.GameTime);
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.GameObject.GetComponent<Plate>() == null) return;
         var from = Transform.LocalPosition;
-        Transform.TweenLocalMove(new Vector3(from.X, from.Y - FallDistance, 0), FallSeconds).OnComplete(() =>
+        Fall(new Vector3(from.X, from.Y - FallDistance, 0), FallSeconds);
+    }
+
+    public void Fall(Vector3 target, float seconds)
+    {
+        fallTarget = target;
+        fallEndsAt = Time.GameTime + seconds;
+        Transform.TweenLocalMove(target, seconds).OnComplete(() =>
         {
             if (!IsDestroyed) GameObject.SetActive(false);
         });

@@ -130,6 +130,7 @@ public static class BoardCapture
         bombShown = bomb.Transform.Find("zhadan/bomb") is { GameObject.ActiveSelf: true },
         blastShown = bomb.Transform.Find("baozha") is { GameObject.ActiveSelf: true },
         warned = bomb.Transform.Find("zhadan")?.GameObject.GetComponent<BombWarning>() is { playing: true },
+        fallTarget = (bomb as ItemTimeBomb)?.fallTarget ?? Vector3.Zero, fallLeft = (bomb as ItemTimeBomb)?.FallLeft ?? 0,
     };
 
     static ChainState ChainOf(GameObject chain, List<Plate> plates)

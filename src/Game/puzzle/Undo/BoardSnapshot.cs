@@ -113,6 +113,9 @@ public sealed class BoardSnapshot
         public byte id;
         public int valueAlive;
         public bool exploded, bombShown, blastShown, warned, isStepBomb;
+        /// <summary>A time bomb knocked off by a plate and still falling: where to and for how long yet.</summary>
+        public Vector3 fallTarget;
+        public float fallLeft;
     }
 
     public sealed class BodyState
