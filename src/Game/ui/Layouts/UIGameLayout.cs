@@ -59,7 +59,7 @@ public static class UIGameLayout
         disc.OutlineWidth = 14;
         disc.RectTransform.Stretch();
         PanelLook.Icon(badge, "Check", IconKind.Check, 260, Vector2.Zero, Color.White);
-        PanelLook.Chip(badge, "Text", "过关啦！", 72, Color.White, Palette.Title, new Vector2(380, 110), Bottom, new Vector2(0, -150));
+        PanelLook.Chip(badge, "Text", "过关啦！", 68, Color.White, Palette.Title, new Vector2(460, 110), Bottom, new Vector2(0, -150));
         badge.GameObject.SetActive(false);
     }
 
