@@ -21,6 +21,15 @@ public sealed class LockTests : BoardFixture
         return step;
     }
 
+    /// <summary>A two-key blue lock on hole 1, its keys on the screws of holes 3 and 4.</summary>
+    static StepData TwoKeyLock() => TwoPlates(h =>
+    {
+        h[0].hasLockKey = 1;
+        h[0].screwPoolType = 27;
+        h[2].screwPoolType = 30;
+        h[3].screwPoolType = 30;
+    });
+
     GameObject LockOn(int hole) => HoleById(hole).Transform.Children.Select(c => c.GameObject).First(o => o.GetComponent<ILock>() != null);
 
     [Theory]
@@ -61,13 +70,7 @@ public sealed class LockTests : BoardFixture
     [Fact]
     public void ATwoKeyLockShowsItsHalfAfterTheFirstKeyAndOpensWithTheSecond()
     {
-        Build(TwoPlates(h =>
-        {
-            h[0].hasLockKey = 1;
-            h[0].screwPoolType = 27;
-            h[2].screwPoolType = 30;
-            h[3].screwPoolType = 30;
-        }));
+        Build(TwoKeyLock());
         var hole = HoleById(1);
         var lockObj = LockOn(1);
         var half = lockObj.Transform.Find("半截")!.GameObject;
@@ -91,13 +94,7 @@ public sealed class LockTests : BoardFixture
     [Fact]
     public void AKeyScrewMovedAgainBeforeItsKeyArrivesUsesItsKeyOnce()
     {
-        Build(TwoPlates(h =>
-        {
-            h[0].hasLockKey = 1;
-            h[0].screwPoolType = 27;
-            h[2].screwPoolType = 30;
-            h[3].screwPoolType = 30;
-        }));
+        Build(TwoKeyLock());
         var hole = HoleById(1);
         Move(ScrewById(4), HoleById(8));
         Assert.Equal(1, hole.numberLock);
