@@ -66,8 +66,7 @@ public static class SealedText
             if (key == null)
             {
                 key = RandomNumberGenerator.GetBytes(KeySize);
-                AtomicFile.WriteAllBytes(path, key);
-                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                AtomicFile.WriteAllBytes(path, key, ownerOnly: true);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
