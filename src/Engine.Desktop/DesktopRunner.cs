@@ -14,9 +14,11 @@ public static class DesktopRunner
         var textsPath = CommandLine.Value(args, "dump-texts");
         int shotFrame = int.TryParse(CommandLine.Value(args, "screenshot-frame"), out var f) ? f : 30;
         int maxFrames = int.TryParse(CommandLine.Value(args, "frames"), out var m) ? m : int.MaxValue;
-        Raylib_cs.Raylib.SetTargetFPS(Time.TargetFrameRate);
+        int appliedRate = -1;
         for (int frame = 1; frame <= maxFrames && !platform.CloseRequested && !Application.QuitRequested; frame++)
         {
+            // The game may change its frame rate (performance levels) at any time.
+            if (Time.TargetFrameRate != appliedRate) Raylib_cs.Raylib.SetTargetFPS(appliedRate = Time.TargetFrameRate);
             if (shotPath != null && frame == shotFrame) platform.RequestScreenshot(shotPath);
             FrameLoop.RunFrame();
             if (textsPath != null && frame == shotFrame)
