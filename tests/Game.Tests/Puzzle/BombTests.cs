@@ -130,6 +130,26 @@ public sealed class BombTests : BoardFixture, IDisposable
     }
 
     [Fact]
+    public void ATimeBombKnockedOffInItsLastSecondStillBlowsUpWhileItFalls()
+    {
+        // As the shuttle, with a second plate held high up so the board is not all falling.
+        var step = Board([Plate(1, "Bar3", -2, 3), Plate(2, "Bar3", 2, 6)],
+            [Hole(1, -3, 3, true), Hole(2, -1, 3, true), Hole(3, 2, -2, true), Hole(4, 3, -4), Hole(5, 0, -4), Hole(6, 1, 6, true), Hole(7, 3, 6, true)]);
+        step.itemBoomModels = [Bomb(0, 3, -1, -1.5f)];
+        Build(step);
+        var bomb = Board.itemTimeBombs.Single();
+        var start = bomb.Transform.LocalPosition;
+        Move(ScrewById(1), HoleById(4));
+        player.Run(60);
+        Move(ScrewById(2), HoleById(5));
+        for (int i = 0; i < 120 && bomb.Transform.LocalPosition == start; i++) player.Run(1);
+        Assert.Equal("01", Label(bomb));
+        player.Run(60 * 3);
+        Assert.True(bomb.exploded);
+        Assert.Equal(1, Losses);
+    }
+
+    [Fact]
     public void AnUndoToABoardWhoseTimeBombWasFallingLetsItFallOn()
     {
         Build(Shuttle(Bomb(0, 8, -1, -1.5f)));
