@@ -224,4 +224,18 @@ public sealed class BombTests : BoardFixture, IDisposable
         Assert.Single(Board.plates);
         Assert.Equal(2, ScrewById(1).hingeJoint2Ds.Count + ScrewById(2).hingeJoint2Ds.Count);
     }
+
+    [Fact]
+    public void ACarriedBombTakesItsPlatesLayerAndLeavesPlatesOfOtherLayersAlone()
+    {
+        // Plate 2 lies across the bomb as before, but one layer lower: plates of other layers never meet.
+        Build(Board([Plate(1, "Bar3" + ItemTemplates.BombPlateSuffix, -2, 2, layer: 2), Plate(2, "Bar3", -2, 2.9f, layer: 1, angle: 90)],
+            [Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, -2, 3.9f, true), Hole(4, 3, -4)]));
+        var carrier = Board.plates.Single(p => p.id == 1);
+        var bomb = carrier.GetComponentInChildren<Bomb>(true)!;
+        player.Run(30);
+        Assert.Equal(carrier.GameObject.Layer, bomb.GameObject.Layer);
+        Assert.True(bomb.GameObject.ActiveSelf, "the bomb did not go off");
+        Assert.Equal(2, Board.plates.Count);
+    }
 }
