@@ -103,15 +103,11 @@ public sealed class HintAndTipTests : IDisposable
     }
 
     [Fact]
-    public void RestartFromThePauseDialogRebuildsTheSecondStepAndTheLobbyButtonKeepsThePause()
+    public void RestartFromThePauseDialogRebuildsTheSecondStep()
     {
         rig.Click(rig.Game, "PauseBtn");
         var pause = rig.WaitFor<UIPause>();
-        rig.Click(pause, "返回大厅Btn");
-        Assert.Null(Panels.Get<UIPause>());
         Assert.Equal(GameState.Pause, GameScreenRig.State);
-        rig.Click(rig.Game, "PauseBtn");
-        pause = rig.WaitFor<UIPause>();
         DataMgr.Instance.currentTime = 30;
         rig.Click(pause, "重新开始Btn");
         Assert.True(rig.Host.RunUntil(() => GameScreenRig.State == GameState.Playing, 180));

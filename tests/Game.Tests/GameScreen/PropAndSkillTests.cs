@@ -201,7 +201,15 @@ public sealed class PropAndSkillTests : IDisposable
     {
         var rate = GameScreenRig.Control<Button>(rig.Game, "EvoluateBtn").GameObject;
         Assert.True(rate.ActiveSelf);
-        rig.Click(rig.Game, "EvoluateBtn");
+        Panels.Register<UIEvoluate>(_ => { });
+        try
+        {
+            rig.Click(rig.Game, "EvoluateBtn");
+        }
+        finally
+        {
+            Panels.Unregister<UIEvoluate>();
+        }
         Assert.True(DefineData.isfuhuo);
         DefineData.Ins!.IsEvaluated = true;
         EventCenter.Dispatch((int)EventTable1.UpDateEvoluateStatus);

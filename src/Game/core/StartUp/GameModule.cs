@@ -21,7 +21,12 @@ public static class GameModule
         // The facade's first instance wins; a second copy would destroy itself.
         if (ChannelSDKManager.Instance == null)
             new GameObject(ChannelSDKManager.ObjectName).AddComponent<ChannelSDKManager>();
-        ChannelSDKManager.Instance!.InitSDK(ok => Log.Info("[GameModule] channel ready: " + ok));
+        // The game screen opens before the host answers; it reads the channel again once it is known.
+        ChannelSDKManager.Instance!.InitSDK(ok =>
+        {
+            Log.Info("[GameModule] channel ready: " + ok);
+            Panels.Get<UIGame>()?.InitEvaluateButton();
+        });
         // The overlay handlers the start-up chain will make: toasts, the busy tip and the no-usable-hole tip.
         _ = new UIPanelCope();
         _ = new RotateTipCope();

@@ -89,7 +89,7 @@ public sealed class UIProp : UIPanel<UIPropData>
         var store = DefineData.Ins;
         if (store == null || store.GetGold <= 0)
         {
-            Panels.Open<UIShop>();
+            ScreenOpener.Open<UIShop>();
             return;
         }
         store.GetGold -= 1;

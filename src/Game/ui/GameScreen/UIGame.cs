@@ -75,15 +75,12 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         DataMgr.OnClick(去掉钉子Btn, () => OnSkill(SkillType.Screw));
         DataMgr.OnClick(回退一步Btn, () => OnSkill(SkillType.Resume));
         DataMgr.OnClick(重试Btn, () => OnSkill(SkillType.Restart));
-        DataMgr.OnClick(ShopBtn, () => Panels.Open<UIShop>());
-        DataMgr.OnClick(EvoluateBtn, () =>
-        {
-            DefineData.isfuhuo = true;
-            Panels.Open<UIEvoluate>();
-        });
+        DataMgr.OnClick(ShopBtn, () => ScreenOpener.Open<UIShop>());
+        // Only a rating prompt that is up can end with the remove-a-screw offer.
+        DataMgr.OnClick(EvoluateBtn, () => ScreenOpener.Open<UIEvoluate>(() => DefineData.isfuhuo = true));
         DataMgr.OnClick(TimeLeft, () =>
         {
-            if (DataMgr.Instance.IsGM()) Panels.Open<UIGMTest>();
+            if (DataMgr.Instance.IsGM()) ScreenOpener.Open<UIGMTest>();
         });
         HammerTxt.GameObject.SetActive(false);
         HideHint();
@@ -156,7 +153,8 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         }
     }
 
-    void InitEvaluateButton()
+    /// <summary>Shows the rating button for the channel, in the look the channel asks for.</summary>
+    public void InitEvaluateButton()
     {
         var channel = ChannelSDKManager.Instance?.GetChannelName() ?? "";
         var lower = channel.ToLowerInvariant();

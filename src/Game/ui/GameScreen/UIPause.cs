@@ -21,11 +21,8 @@ public sealed class UIPause : UIPanel<UIPauseData>
             RaziZadarManager.Instance?.ChangeGameState(GameState.Resume);
             Close();
         });
-        DataMgr.OnClick(返回大厅Btn, () =>
-        {
-            Panels.Open<UILobby>();
-            Close();
-        });
+        // Without a lobby the dialog stays, so the player can still go on or restart.
+        DataMgr.OnClick(返回大厅Btn, () => ScreenOpener.Open<UILobby>(Close));
         DataMgr.OnClick(重新开始Btn, () =>
         {
             RaziZadarManager.Instance?.levelController?.ReloadFirst();

@@ -1,0 +1,94 @@
+using Engine;
+using RaziZadar;
+
+namespace Game.Tests.GameScreen;
+
+/// <summary>The game screen's buttons that lead to other screens, and the rating button's channel.</summary>
+public sealed class ScreenButtonTests : IDisposable
+{
+    GameScreenRig? rig;
+
+    public void Dispose()
+    {
+        DefineData.isfuhuo = false;
+        rig?.Dispose();
+    }
+
+    GameScreenRig Start(int coins = 0, string? channel = null) => rig = new GameScreenRig(level: 1, coins, beforeStart: () =>
+    {
+        if (channel != null) ((Engine.DesktopChannelHost)HostBridge.Host!).Script("initSDK", HostOutcome.Succeed, 0.5f, channel);
+    });
+
+    [Theory]
+    [InlineData("xiaomi", false, null)]
+    [InlineData("huawei", false, null)]
+    [InlineData("taptap", true, "好评")]
+    [InlineData("oppo", true, "评价")]
+    public void TheRatingButtonFollowsTheChannelThatArrivesAfterTheScreenOpened(string channel, bool shown, string? look)
+    {
+        var rig = Start(channel: channel);
+        Assert.Equal(channel, SDK.ChannelSDKManager.Instance!.GetChannelName());
+        var rate = GameScreenRig.Control<Button>(rig.Game, "EvoluateBtn").GameObject;
+        Assert.Equal(shown, rate.ActiveSelf);
+        if (look != null) Assert.True(rig.Host.Screen.ShowsText(look));
+    }
+
+    void AssertStillPlaying()
+    {
+        Assert.Equal(GameState.Playing, GameScreenRig.State);
+        rig!.MoveOnce();
+        Assert.Equal(GameState.Playing, GameScreenRig.State);
+    }
+
+    [Theory]
+    [InlineData("ShopBtn")]
+    [InlineData("EvoluateBtn")]
+    [InlineData("TimeLeft")]
+    public void AButtonWhoseScreenCannotOpenYetSaysSoAndChangesNothing(string button)
+    {
+        var rig = Start();
+        UIPrefs.SetBool("NoGuanjia", true); // GM mode, for the countdown's tools
+        rig.Click(rig.Game, button);
+        rig.Host.RunFrames(5);
+        Assert.Equal([ScreenOpener.NotOpenTip], rig.Toasts);
+        Assert.False(DefineData.isfuhuo);
+        AssertStillPlaying();
+    }
+
+    [Theory]
+    [InlineData("PauseBtn", "返回大厅Btn")]
+    [InlineData("锤子Btn", "VoucherBtn")]
+    public void WithoutItsScreenADialogsButtonSaysSoAndTheDialogStaysToGoOnFrom(string opener, string button)
+    {
+        var rig = Start(coins: 0);
+        rig.Click(rig.Game, opener);
+        UIPanel dialog = opener == "PauseBtn" ? rig.WaitFor<UIPause>() : rig.WaitFor<UIProp>();
+        rig.Click(dialog, button);
+        rig.Host.RunFrames(5);
+        Assert.Equal([ScreenOpener.NotOpenTip], rig.Toasts);
+        Assert.False(dialog.IsDestroyed);
+        rig.Click(dialog, "XBtn");
+        Assert.True(dialog.IsDestroyed);
+        rig.Host.RunFrames(5);
+        AssertStillPlaying();
+    }
+
+    [Fact]
+    public void WithALobbyThePauseDialogClosesOverIt()
+    {
+        var rig = Start();
+        Panels.Register<UILobby>(_ => { });
+        try
+        {
+            rig.Click(rig.Game, "PauseBtn");
+            rig.Click(rig.WaitFor<UIPause>(), "返回大厅Btn");
+            Assert.Null(Panels.Get<UIPause>());
+            Assert.NotNull(Panels.Get<UILobby>());
+            Assert.Empty(rig.Toasts);
+        }
+        finally
+        {
+            Panels.Unregister<UILobby>();
+        }
+    }
+}
