@@ -48,12 +48,65 @@ public sealed class TutorialAndClearTests : IDisposable
         rig.Host.RunFrames(taps[1].Wait);
         rig.TapWorld(taps[1].World);
         rig.Host.RunFrames(30);
-        Assert.False(rig.Host.Screen.ShowsText(newer.tips[0]));
-        Assert.False(rig.Host.Screen.ShowsText(newer.tips[1]));
+        AssertGuideDone(newer);
 
-        Replay(taps.Skip(2));
+        // Once the guided move is made, later moves bring neither the arrow nor a tip back.
+        Replay(taps.Skip(2).Take(1));
+        rig.Host.RunFrames(10);
+        AssertGuideDone(newer);
+
+        Replay(taps.Skip(3));
         Assert.True(rig.Host.RunUntil(() => Panels.Get<UINewer>() == null, 600), "the tutorial did not close on the win");
         Assert.True(Engine.UIPrefs.GetBool("新手引导0"));
+    }
+
+    void AssertGuideDone(UINewer newer)
+    {
+        Assert.False(rig!.Host.Screen.ShowsText(newer.tips[0]));
+        Assert.False(rig.Host.Screen.ShowsText(newer.tips[1]));
+        Assert.False(GameScreenRig.Control<RectTransform>(newer, "DownArrow").GameObject.ActiveSelf);
+        Assert.All(rig.Board.boardScrewHoles, h => Assert.False(h.blur!.ActiveSelf));
+    }
+
+    /// <summary>True when the tip of the tutorial's arrow is over the thing, where it bobs down and back.</summary>
+    static bool ArrowOver(UINewer newer, Component thing)
+    {
+        var arrow = GameScreenRig.Control<RectTransform>(newer, "DownArrow");
+        var at = thing.Transform.Position;
+        var top = Camera.Main.WorldToScreen(new System.Numerics.Vector2(at.X - newer.offsetX, at.Y + 2));
+        var low = Camera.Main.WorldToScreen(new System.Numerics.Vector2(at.X - newer.offsetX, at.Y + 1));
+        var tip = new System.Numerics.Vector2(arrow.WorldRect.Center.X, arrow.WorldRect.Bottom);
+        return arrow.GameObject.ActiveSelf && MathF.Abs(tip.X - top.X) < 1
+            && tip.Y >= MathF.Min(top.Y, low.Y) - 1 && tip.Y <= MathF.Max(top.Y, low.Y) + 1;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABoardBuiltAgainStartsTheGuideOverOnItsOwnFirstScrew(bool lifted)
+    {
+        rig = new GameScreenRig(level: 0);
+        var newer = rig.WaitFor<UINewer>();
+        var taps = Solution(0);
+        Assert.True(ArrowOver(newer, rig.Board.screws[0]));
+        rig.TapWorld(taps[0].World);
+        rig.Host.RunFrames(10);
+        if (!lifted)
+        {
+            rig.Host.RunFrames(taps[1].Wait);
+            rig.TapWorld(taps[1].World);
+            rig.Host.RunFrames(30);
+        }
+        var before = rig.Board.screws[0];
+        RaziZadarManager.Instance!.levelController!.ReloadFirst();
+        Assert.True(rig.Host.RunUntil(() => rig.Board.screws.Count > 0 && rig.Board.screws[0] != before && GameScreenRig.State == GameState.Playing, 180));
+        rig.Host.RunFrames(10);
+        Assert.Same(newer, Panels.Get<UINewer>());
+        var first = rig.Board.screws[0];
+        Assert.True(rig.Host.Screen.ShowsText(newer.tips[0]));
+        Assert.False(rig.Host.Screen.ShowsText(newer.tips[1]));
+        Assert.True(first.boardScrewHole!.blur!.ActiveSelf);
+        Assert.True(ArrowOver(newer, first), "the arrow is not over the new board's first screw");
     }
 
     [Fact]

@@ -36,6 +36,7 @@ public sealed class UILose : UIPanel<UILoseData>
     protected override void OnInit(UIPanelData? data)
     {
         EventCenter.Dispatch((int)EventTable1.InitAD);
+        Panels.Close<UINoValid>();
         RaziZadarManager.Instance?.ChangeGameState(GameState.Lose);
         bool bomb = Data.loseType == LoseType.boomOut;
         LoseTxt.Content = bomb ? "炸弹爆炸" : "时间结束";

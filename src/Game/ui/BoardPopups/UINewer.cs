@@ -7,6 +7,7 @@ public sealed class UINewer : UIPanel<UINewerData>
 {
     public readonly string[] tips = ["点击钉子，把它拔起来", "把钉子插到空的孔里"];
     public float offsetX = 0.1f;
+    bool done;
 
     RectTransform DownArrow = null!;
     Text TipTxt = null!;
@@ -21,16 +22,32 @@ public sealed class UINewer : UIPanel<UINewerData>
 
     protected override void OnInit(UIPanelData? data)
     {
+        EventCenter.AddListener<int, bool, LevelData>((int)EventTable1.加载关卡, LevelLoad);
         EventCenter.AddListener((int)EventTable1.通关, 通关);
         EventCenter.AddListener<Screw>((int)EventTable1.螺丝PlayAnimUnPin, 螺丝PlayAnimUnPin);
         EventCenter.AddListener<Screw>((int)EventTable1.螺丝PlayAnimPin, 螺丝PlayAnimPin);
         Log.Info("打开新手OnInit1:");
+        StartGuide();
+    }
+
+    // A board built again (retry, restart) has new screws and holes: the guide starts over on them.
+    void LevelLoad(int level, bool isFirst, LevelData levelData)
+    {
+        // The game screen may have closed the guide for this same level event.
+        if (IsDestroyed) return;
+        StartGuide();
+    }
+
+    void StartGuide()
+    {
+        done = false;
+        EventCenter.RemoveListener<bool>((int)EventTable1.保存上一次操作, BoardBuilt);
         var board = Board;
         // The level event comes while the board is still being built; the guide then starts when the build ends.
         if (board == null || board.screws.Count == 0 || board.screws[0].boardScrewHole == null)
         {
             TipTxt.GameObject.SetActive(false);
-            DownArrow.GameObject.SetActive(false);
+            HideArrow();
             EventCenter.AddListener<bool>((int)EventTable1.保存上一次操作, BoardBuilt);
             return;
         }
@@ -60,6 +77,7 @@ public sealed class UINewer : UIPanel<UINewerData>
 
     protected override void OnClose()
     {
+        EventCenter.RemoveListener<int, bool, LevelData>((int)EventTable1.加载关卡, LevelLoad);
         EventCenter.RemoveListener<bool>((int)EventTable1.保存上一次操作, BoardBuilt);
         EventCenter.RemoveListener((int)EventTable1.通关, 通关);
         EventCenter.RemoveListener<Screw>((int)EventTable1.螺丝PlayAnimUnPin, 螺丝PlayAnimUnPin);
@@ -79,11 +97,22 @@ public sealed class UINewer : UIPanel<UINewerData>
         DownArrow.Transform.TweenLocalMove(rest - new Vector3(0, unit, 0), 0.5f).SetLoops(-1, LoopType.Yoyo);
     }
 
+    void HideArrow()
+    {
+        Tweens.Kill(DownArrow.Transform);
+        DownArrow.GameObject.SetActive(false);
+    }
+
+    static void HideHighlights(ScrewBoard? board)
+    {
+        foreach (var hole in board?.boardScrewHoles ?? []) hole.HideBlur();
+    }
+
     void 螺丝PlayAnimUnPin(Screw screw)
     {
         Log.Info("新手引导起螺丝");
         var board = Board;
-        if (board == null || board.boardScrewHoles.Count < 2) return;
+        if (done || board == null || board.boardScrewHoles.Count < 2) return;
         board.boardScrewHoles[0].HideBlur();
         board.boardScrewHoles[1].ShowBlur();
         PointAt(board.boardScrewHoles[1].Transform);
@@ -94,13 +123,17 @@ public sealed class UINewer : UIPanel<UINewerData>
     {
         Log.Info("新手引导钉螺丝");
         var board = Board;
-        if (board == null || board.screws.Count == 0) return;
-        PointAt(board.screws[0].Transform);
+        if (done || board == null || board.screws.Count == 0) return;
+        // The guided move is made: arrow, tip and highlights go, and the player goes on alone.
         if (screw.boardScrewHole is { id: not 0 })
         {
+            done = true;
+            HideHighlights(board);
             TipTxt.GameObject.SetActive(false);
+            HideArrow();
             return;
         }
+        PointAt(board.screws[0].Transform);
         if (board.boardScrewHoles.Count > 1) board.boardScrewHoles[1].HideBlur();
         TipTxt.Content = tips[0];
         screw.boardScrewHole?.ShowBlur();
@@ -110,7 +143,7 @@ public sealed class UINewer : UIPanel<UINewerData>
     {
         try
         {
-            foreach (var hole in Board?.boardScrewHoles ?? []) hole.HideBlur();
+            HideHighlights(Board);
         }
         catch (Exception e)
         {

@@ -2,8 +2,9 @@ using Engine;
 
 /// <summary>
 /// Opens the overlays in answer to events: toasts (19), the login result's next screen (16, 17), the
-/// login progress bar (13), and the no-usable-hole tip (71, closed again on a win, 51). Made once at
-/// start-up and held only by its registrations on the event bus.
+/// login progress bar (13), and the no-usable-hole tip (71, closed again on a win, 51, and when a board
+/// is built, 31, since it speaks of the board before). Made once at start-up and held only by its
+/// registrations on the event bus.
 /// </summary>
 public sealed class UIPanelCope
 {
@@ -15,7 +16,8 @@ public sealed class UIPanelCope
         EventCenter.AddListener<int, string>(ClassEx.Int(EventTable1.LoginSuccessReturn), LoginReturn);
         EventCenter.AddListener<int, string>(ClassEx.Int(EventTable1.LoginFailReturn), LoginReturn);
         EventCenter.AddListener<float, float, Action>(ClassEx.Int(EventTable1.ProgressLoad), ProgressLoad);
-        EventCenter.AddListener(ClassEx.Int(EventTable1.通关), LevelCleared);
+        EventCenter.AddListener(ClassEx.Int(EventTable1.通关), CloseNoValid);
+        EventCenter.AddListener<int, bool, LevelData>(ClassEx.Int(EventTable1.加载关卡), LevelLoad);
         EventCenter.AddListener<int>(ClassEx.Int(EventTable1.显示无可用的螺丝孔提示), ShowNoValid);
     }
 
@@ -47,10 +49,17 @@ public sealed class UIPanelCope
         openFinish?.Invoke();
     }
 
-    void LevelCleared()
+    void CloseNoValid()
     {
         if (Panels.IsOpen<UINoValid>()) Panels.Close<UINoValid>();
     }
 
-    void ShowNoValid(int tipNumber) => Panels.Open<UINoValid>(UILayer.PopUp);
+    void LevelLoad(int level, bool isFirst, LevelData levelData) => CloseNoValid();
+
+    // A lost board takes no moves, and the tip would lie over the loss panel.
+    void ShowNoValid(int tipNumber)
+    {
+        if (Panels.IsOpen<UILose>()) return;
+        Panels.Open<UINoValid>(UILayer.PopUp);
+    }
 }
