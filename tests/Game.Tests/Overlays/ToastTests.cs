@@ -29,6 +29,29 @@ public sealed class ToastTests : IDisposable
         Assert.Equal(lastHeights.Select(h => "_" + h).ToArray(), toasts.TakeLast(lastHeights.Length).Select(t => t.Name).ToArray());
     }
 
+    static readonly string[] Tips = ["暂未开放", "正在准备广告", "播放中途退出，不下发游戏奖励", "恭喜通关了", "关卡数据出错，请稍后再试"];
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void StackedToastsEachKeepTheirWholeTextInSight(int count)
+    {
+        for (int i = 0; i < count; i++) Toast(Tips[i]);
+        bench.Host.RunSeconds(0.4f);
+        var cards = Toasts().Select(t => t.GameObject.GetComponent<Image>()!.RectTransform.WorldRect).ToList();
+        var texts = Toasts().Select(t => t.Find("Text")!.GameObject.GetComponent<Text>()!).ToList();
+        for (int i = 0; i < count; i++)
+        {
+            Assert.Equal(Tips[i], Assert.Single(texts[i].Lines));
+            var text = texts[i].RectTransform.WorldRect;
+            // The line's glyphs stand in the middle of the text's box, a font size high.
+            float top = text.Center.Y - texts[i].FontSize / 2, bottom = text.Center.Y + texts[i].FontSize / 2;
+            for (int later = i + 1; later < count; later++)
+                Assert.True(cards[later].Y >= bottom || cards[later].Bottom <= top,
+                    $"toast {later} covers the text of toast {i}: {cards[later]} over {top}..{bottom}");
+        }
+    }
+
     [Fact]
     public void AToastRisesStaysItsTwoSecondsLeavesAndThePanelClosesAfterTheLast()
     {
@@ -58,7 +81,7 @@ public sealed class ToastTests : IDisposable
         var card = Toasts().Single().GameObject.GetComponent<Image>()!;
         var text = card.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
         Assert.True(text.Lines.Count >= 2);
-        Assert.True(card.RectTransform.Size.Y >= text.PreferredHeight + 40 - 0.01f);
+        Assert.True(card.RectTransform.Size.Y >= text.PreferredHeight - 0.01f);
         Assert.All(text.Lines, l => Assert.True(TextMetrics.Measure(l, text.FontSize) <= text.RectTransform.Size.X + 0.01f));
     }
 

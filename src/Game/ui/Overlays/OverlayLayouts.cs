@@ -21,16 +21,17 @@ public static class OverlayLayouts
         Panels.Register<UINoValid>(NoValid, UINoValid.NAME);
     }
 
-    // The hidden template "_360" that every toast copies; the panel itself lets taps through.
+    // The hidden template "_360" that every toast copies; the panel itself lets taps through. Toasts
+    // stack 30 units apart, so a card is one 30-unit line: the next one down never covers its text.
     static void Toast(RectTransform root)
     {
-        var template = UI.Image(root, "_360", Chip, 44);
+        var template = UI.Image(root, "_360", Chip, 15);
         template.RaycastTarget = false;
         template.OutlineColor = new Color(1f, 0.88f, 0.62f, 0.6f);
-        template.OutlineWidth = 3;
-        template.RectTransform.Place(Centre, new Vector2(840, 108), new Vector2(0, 360));
-        var text = UI.Text(template, "Text", "", 44, Color.White);
-        text.RectTransform.Stretch(40, 20, 40, 20);
+        template.OutlineWidth = 2;
+        template.RectTransform.Place(Centre, new Vector2(840, 30), new Vector2(0, 360));
+        var text = UI.Text(template, "Text", "", 26, Color.White);
+        text.RectTransform.Stretch(30, 0, 30, 0);
         template.GameObject.SetActive(false);
     }
 

@@ -9,7 +9,7 @@ using Engine;
 public sealed class UIToast : UIPanel<UIToastData>
 {
     public const string NAME = "UIToast";
-    const float StartY = -360, Away = 1500, Step = 30, Lowest = -200, WrapTo = 180;
+    const float StartY = -360, Away = 1500, Step = 30, Lowest = -200, WrapTo = 180, MinWidth = 240;
 
     int count;
     float lastY = 360;
@@ -53,7 +53,8 @@ public sealed class UIToast : UIPanel<UIToastData>
         count += 1;
     }
 
-    // A new toast in the template's look, its height grown to the wrapped text.
+    // A new toast in the template's look: as wide as its text needs (up to the template's width), and
+    // grown in height only by a text too long for one line.
     Image CopyTemplate(string tip)
     {
         var copy = UI.Image(this, "toast", _360.Color, _360.CornerRadius);
@@ -71,8 +72,10 @@ public sealed class UIToast : UIPanel<UIToastData>
         textRect.AnchorMin = Text.RectTransform.AnchorMin;
         textRect.AnchorMax = Text.RectTransform.AnchorMax;
         textRect.SizeDelta = Text.RectTransform.SizeDelta;
-        float padding = -textRect.SizeDelta.Y;
-        rect.SizeDelta = rect.SizeDelta with { Y = MathF.Max(template.SizeDelta.Y, text.PreferredHeight + padding) };
+        var padding = -textRect.SizeDelta;
+        float width = Math.Clamp(MathF.Ceiling(text.PreferredWidth) + padding.X, MinWidth, template.SizeDelta.X);
+        rect.SizeDelta = rect.SizeDelta with { X = width };
+        rect.SizeDelta = rect.SizeDelta with { Y = MathF.Max(template.SizeDelta.Y, text.PreferredHeight + padding.Y) };
         return copy;
     }
 
