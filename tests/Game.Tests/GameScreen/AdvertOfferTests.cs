@@ -44,6 +44,20 @@ public sealed class AdvertOfferTests : IDisposable
         Assert.Null(Panels.Get<UISkill>());
     }
 
+    [Theory]
+    [InlineData(HostOutcome.Cancel, AdvertOffer.AbortedTip)]
+    [InlineData(HostOutcome.Succeed, null)]
+    public void ThePreparingToastLeavesWhenTheAdvertAnswers(HostOutcome outcome, string? next)
+    {
+        rig.Channel.Script("showVideo", outcome, 0.5f);
+        rig.Click(OpenOffer(), "VideoBtn");
+        rig.Host.RunSeconds(0.3f);
+        Assert.True(rig.Host.Screen.ShowsText(AdvertOffer.PreparingTip));
+        rig.Host.RunSeconds(0.4f);
+        Assert.False(rig.Host.Screen.ShowsText(AdvertOffer.PreparingTip));
+        if (next != null) Assert.True(rig.Host.Screen.ShowsText(next));
+    }
+
     [Fact]
     public void AShareRewardIsIgnoredByTheOfferButExtendsTheLoss()
     {

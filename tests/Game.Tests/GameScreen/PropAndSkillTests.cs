@@ -118,20 +118,29 @@ public sealed class PropAndSkillTests : IDisposable
         }
     }
 
-    [Fact]
-    public void ASpentPropGoesGreyAndTakesNoTapsUntilTheNextLevelLoad()
+    [Theory]
+    [InlineData("锤子Btn", 5)]
+    [InlineData("去掉钉子Btn", 3)]
+    public void ASpentPropGoesGreyAndRefusesTapsAloudUntilTheNextLevelLoad(string button, int uses)
     {
-        for (int i = 0; i < 5; i++) EventCenter.Dispatch((int)EventTable1.锤子结束);
-        var hammer = GameScreenRig.Control<Button>(rig.Game, "锤子Btn");
-        Assert.False(hammer.Interactable);
-        Assert.True(hammer.GetComponent<Image>()!.Grey);
-        rig.Click(rig.Game, "锤子Btn");
+        for (int i = 0; i < uses; i++)
+        {
+            if (button == "锤子Btn") EventCenter.Dispatch((int)EventTable1.锤子结束);
+            else EventCenter.Dispatch((int)EventTable1.螺丝结束, (Screw)null!);
+        }
+        var prop = GameScreenRig.Control<Button>(rig.Game, button);
+        Assert.True(prop.GetComponent<Image>()!.Grey);
+        rig.Click(rig.Game, button);
         rig.Host.RunFrames(5);
         Assert.Null(Panels.Get<UIProp>());
+        Assert.Equal([UIGame.SpentTip], rig.Toasts);
+        Assert.Contains(rig.Host.Platform.Audio.Voices, v => v.Clip.Name == "ClickError");
         RaziZadarManager.Instance!.levelController!.ReloadCurrent();
-        Assert.True(rig.Host.RunUntil(() => hammer.Interactable, 180));
+        Assert.True(rig.Host.RunUntil(() => !prop.GetComponent<Image>()!.Grey, 180));
         Assert.Equal(5, rig.Game.hammerClickNumber);
-        Assert.False(hammer.GetComponent<Image>()!.Grey);
+        Assert.Equal(3, rig.Game.screwClickNumber);
+        rig.Click(rig.Game, button);
+        rig.WaitFor<UIProp>();
     }
 
     [Fact]

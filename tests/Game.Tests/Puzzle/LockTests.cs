@@ -169,6 +169,20 @@ public sealed class LockTests : BoardFixture
     }
 
     [Fact]
+    public void ATapOnALockedScrewLeavesItInItsHoleAndIsRefusedAloud()
+    {
+        Build(TwoPlates(h => h[0].hasLock = 1));
+        var hole = HoleById(1);
+        Tap(ScrewById(1));
+        player.Run(2);
+        Assert.Null(Input.currentScrew);
+        Assert.Same(hole, ScrewById(1).boardScrewHole);
+        Assert.True(Time.GameTime < hole.refusedUntil, "the locked hole shows no refusal");
+        Assert.Contains("62", events);
+        Assert.Contains(host.Platform.Audio.Voices, v => v.Clip.Name == "errorTip");
+    }
+
+    [Fact]
     public void TakingANumberLocksOwnScrewOutOpensItAtOnce()
     {
         Build(TwoPlates(h => h[0].numbLockIron = 3));

@@ -102,7 +102,11 @@ public sealed class ScrewPlayerInput : Component
         var screw = col.Transform.Parent?.GameObject.GetComponent<Screw>();
         var hole = screw?.boardScrewHole;
         if (screw == null || hole == null) return;
-        if (hole.hasLock || hole.isLockAll) return;
+        if (hole.hasLock || hole.isLockAll)
+        {
+            Refuse(hole);
+            return;
+        }
         if (screw.isCovered)
         {
             Log.Info("这个螺丝被遮挡");
@@ -329,7 +333,7 @@ public sealed class ScrewPlayerInput : Component
 
     static Vector2 PointOf(Component c) => new(c.Transform.Position.X, c.Transform.Position.Y);
 
-    /// <summary>The refusal is told by a vibration request and a glow on the hole.</summary>
+    /// <summary>The refusal (of a move, or of a locked screw) is told by its cue, a vibration request and a glow on the hole.</summary>
     void Refuse(BoardScrewHole hole)
     {
         GameAudioManager.Instance.errorTip();

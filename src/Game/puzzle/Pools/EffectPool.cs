@@ -12,8 +12,23 @@ public abstract class EffectPool : IPool
     protected abstract string TemplateName { get; }
     protected abstract bool HideOnSave { get; }
 
-    /// <summary>Effects lie on the root canvas, like the toasts.</summary>
-    public static Transform ToastLayer => Panels.Root.Transform;
+    public const string EffectsNode = "Effects";
+
+    /// <summary>
+    /// Effects lie on the root canvas just over its background, under every panel layer: over the
+    /// board, never over the game screen's buttons or a dialog.
+    /// </summary>
+    public static Transform ToastLayer
+    {
+        get
+        {
+            var root = Panels.Root;
+            if (root.Transform.Find(EffectsNode) is { } found) return found;
+            var node = UI.Node(root, EffectsNode).Stretch();
+            node.Transform.SetSiblingIndex(Panels.Background != null ? 1 : 0);
+            return node.Transform;
+        }
+    }
 
     public void InitPool(GameObject? obj)
     {

@@ -5,7 +5,7 @@ using SDK;
 /// The advert road of the board's pop-ups: a toast, the channel facade (made when missing) and a
 /// rewarded advert whose answer becomes event 65 (watched) or 61 (aborted). The facade keeps only
 /// the latest callback and may be answered again later, so each offer takes its first answer only,
-/// and none once the panel that asked has closed.
+/// and none once the panel that asked has closed. The "preparing" toast leaves with the answer.
 /// </summary>
 public static class AdvertOffer
 {
@@ -21,6 +21,7 @@ public static class AdvertOffer
         {
             if (answered) return;
             answered = true;
+            UIToast.Withdraw(PreparingTip);
             if (asker.IsDestroyed)
             {
                 Log.Info($"[AdvertOffer] answer for the closed {asker.GetType().Name} dropped");

@@ -13,6 +13,7 @@ using SDK;
 public sealed partial class UIGame : UIPanel<UIGameData>
 {
     const int TipTweenId = 12345;
+    public const string SpentTip = "本关次数已用完";
     static readonly Color Usable = new(1, 1, 1, 1);
     static readonly Color Spent = new(0.5f, 0.5f, 0.5f, 1);
 
@@ -71,8 +72,8 @@ public sealed partial class UIGame : UIPanel<UIGameData>
     {
         GameAudioManager.Instance.ChangeBGM(false);
         DataMgr.OnClick(PauseBtn, OpenPause);
-        DataMgr.OnClick(锤子Btn, () => OnSkill(SkillType.Hammer));
-        DataMgr.OnClick(去掉钉子Btn, () => OnSkill(SkillType.Screw));
+        DataMgr.OnClick(锤子Btn, () => UseCountedProp(SkillType.Hammer, hammerClickNumber));
+        DataMgr.OnClick(去掉钉子Btn, () => UseCountedProp(SkillType.Screw, screwClickNumber));
         DataMgr.OnClick(回退一步Btn, () => OnSkill(SkillType.Resume));
         DataMgr.OnClick(重试Btn, () => OnSkill(SkillType.Restart));
         DataMgr.OnClick(ShopBtn, () => ScreenOpener.Open<UIShop>());
@@ -215,8 +216,8 @@ public sealed partial class UIGame : UIPanel<UIGameData>
     {
         screwClickNumber = screwClickNumberSet;
         hammerClickNumber = hammerClickNumberSet;
-        SetUsable(去掉钉子Btn, true);
-        SetUsable(锤子Btn, true);
+        Grey(去掉钉子Btn, false);
+        Grey(锤子Btn, false);
         ShowCounts();
     }
 
@@ -226,15 +227,33 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         锤子Count.Content = Math.Max(0, hammerClickNumber).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>A spent prop stops taking taps and goes grey, picture and label alike.</summary>
+    /// <summary>A button that cannot be used stops taking taps and goes grey.</summary>
     static void SetUsable(Button button, bool usable)
     {
         button.Interactable = usable;
+        Grey(button, !usable);
+    }
+
+    /// <summary>Picture and label alike.</summary>
+    static void Grey(Button button, bool grey)
+    {
         foreach (var graphic in button.GameObject.GetComponentsInChildren<Graphic>(true))
         {
-            graphic.Tint = usable ? Usable : Spent;
-            graphic.Grey = !usable;
+            graphic.Tint = grey ? Spent : Usable;
+            graphic.Grey = grey;
         }
+    }
+
+    // A prop spent for this level still answers a tap, so the player hears and reads why nothing opens.
+    void UseCountedProp(SkillType skillType, int left)
+    {
+        if (left > 0)
+        {
+            OnSkill(skillType);
+            return;
+        }
+        GameAudioManager.Instance.点击错误();
+        DataMgr.ShowTip(SpentTip);
     }
 
     void RestartCountdown()
@@ -284,7 +303,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
     void 螺丝结束(Screw screw)
     {
         screwClickNumber -= 1;
-        if (screwClickNumber <= 0) SetUsable(去掉钉子Btn, false);
+        if (screwClickNumber <= 0) Grey(去掉钉子Btn, true);
         ShowCounts();
     }
 
@@ -293,7 +312,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
     void 锤子结束()
     {
         hammerClickNumber -= 1;
-        if (hammerClickNumber <= 0) SetUsable(锤子Btn, false);
+        if (hammerClickNumber <= 0) Grey(锤子Btn, true);
         ShowCounts();
     }
 

@@ -79,6 +79,20 @@ public sealed class UIToast : UIPanel<UIToastData>
         return copy;
     }
 
+    /// <summary>Toasts of that text leave at once: what they said no longer holds.</summary>
+    public static void Withdraw(string tip) => Panels.Get<UIToast>()?.Remove(tip);
+
+    void Remove(string tip)
+    {
+        foreach (var toast in Transform.Children.ToArray())
+        {
+            if (IsDestroyed) return;
+            if (toast == _360.Transform || toast.Find("Text")?.GameObject.GetComponent<Text>()?.Content != tip) continue;
+            Tweens.Kill(toast);
+            Gone(toast.GameObject);
+        }
+    }
+
     void Gone(GameObject toast)
     {
         GameObject.Destroy(toast);
