@@ -139,6 +139,33 @@ public sealed class UndoTests : BoardFixture, IDisposable
     }
 
     [Fact]
+    public void AScrewLiftedAgainBeforeItsPinEndsStillGetsItsMoveSnapshotted()
+    {
+        Build(Rich());
+        int steps = Board.itemStepBomb!.valueAlive;
+        var screw = ScrewById(11);
+        Tap(screw);
+        player.Run(6);
+        Tap(HoleById(12));
+        // The flight lands after 12 frames; the pin then takes 18 more. Lift it while it sinks.
+        for (int i = 0; i < 30 && screw.boardScrewHole != HoleById(12); i++) player.Run(1);
+        player.Run(4);
+        Assert.DoesNotContain("32 false", events);
+        Tap(screw);
+        Assert.Equal(["32 false"], events.Where(e => e == "32 false"));
+        Assert.Equal(2, Pres.Count);
+        player.Run(6);
+        Tap(HoleById(14));
+        player.Run(40);
+        Assert.Equal(2, events.Count(e => e == "32 false"));
+        Assert.Equal(steps - 2, Board.itemStepBomb.valueAlive);
+
+        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        Assert.Equal(HoleById(12), ScrewById(11).boardScrewHole);
+        Assert.Equal(steps - 1, Board.itemStepBomb.valueAlive);
+    }
+
+    [Fact]
     public void TheRestoredBoardPlaysOn()
     {
         Build(Rich());
