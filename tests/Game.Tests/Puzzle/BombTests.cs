@@ -129,14 +129,19 @@ public sealed class BombTests : BoardFixture, IDisposable
         Assert.Equal(0, Losses);
     }
 
+    /// <summary>As the shuttle, with a second plate held high up so the board is not all falling.</summary>
+    static StepData ShuttleUnderAPlate(params ItemBoomModel[] bombs)
+    {
+        var step = Board([Plate(1, "Bar3", -2, 3), Plate(2, "Bar3", 2, 6)],
+            [Hole(1, -3, 3, true), Hole(2, -1, 3, true), Hole(3, 2, -2, true), Hole(4, 3, -4), Hole(5, 0, -4), Hole(6, 1, 6, true), Hole(7, 3, 6, true)]);
+        step.itemBoomModels = bombs.ToList();
+        return step;
+    }
+
     [Fact]
     public void ATimeBombKnockedOffInItsLastSecondStillBlowsUpWhileItFalls()
     {
-        // As the shuttle, with a second plate held high up so the board is not all falling.
-        var step = Board([Plate(1, "Bar3", -2, 3), Plate(2, "Bar3", 2, 6)],
-            [Hole(1, -3, 3, true), Hole(2, -1, 3, true), Hole(3, 2, -2, true), Hole(4, 3, -4), Hole(5, 0, -4), Hole(6, 1, 6, true), Hole(7, 3, 6, true)]);
-        step.itemBoomModels = [Bomb(0, 3, -1, -1.5f)];
-        Build(step);
+        Build(ShuttleUnderAPlate(Bomb(0, 3, -1, -1.5f)));
         var bomb = Board.itemTimeBombs.Single();
         var start = bomb.Transform.LocalPosition;
         Move(ScrewById(1), HoleById(4));
@@ -203,6 +208,30 @@ public sealed class BombTests : BoardFixture, IDisposable
         player.Run(60 * 3 + 30);
         Assert.False(bomb.Transform.Find("zhadan")!.GameObject.GetComponent<BombWarning>()!.playing);
         Assert.True(bomb.exploded);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AScrewPulledByABlastWhileLiftedOrFlyingIsDroppedByTheInput(bool flying)
+    {
+        Build(ShuttleUnderAPlate());
+        var screw = ScrewById(1);
+        Tap(screw);
+        player.Run(6);
+        if (flying) Tap(HoleById(4));
+        Board.plates.Single(p => p.id == 1).GetBomb();
+        player.Run(40);
+        Assert.Null(Input.currentScrew);
+        Assert.False(screw.GameObject.ActiveSelf);
+        Tap(HoleById(5));
+        player.Run(40);
+        Assert.All(new[] { HoleById(4), HoleById(5) }, h => Assert.False(h.hasScrew));
+        Assert.Null(screw.boardScrewHole);
+        // The board still plays: once the blasted plate has fallen past, the loose screw takes the hole the ghost would have.
+        player.Run(120);
+        Move(ScrewById(3), HoleById(5));
+        Assert.Same(HoleById(5), ScrewById(3).boardScrewHole);
     }
 
     [Fact]

@@ -74,6 +74,7 @@ public sealed class ScrewPlayerInput : Component
 
     protected override void Update()
     {
+        DropLostScrew();
         var manager = RaziZadarManager.Instance;
         // Only a board in play takes taps: not under a pop-up (Pause), a loss (Lose) or a won board (Win).
         if (manager == null || manager.gameState != GameState.Playing) return;
@@ -91,6 +92,15 @@ public sealed class ScrewPlayerInput : Component
             Log.Info("currentScrew=" + currentScrew.Name);
             PinTap();
         }
+    }
+
+    /// <summary>A blast or a prop may take the lifted or flying screw out of its hole; a tap must not pin it back unseen.</summary>
+    void DropLostScrew()
+    {
+        if (currentScrew == null || currentScrew is { IsDestroyed: false, boardScrewHole: not null, GameObject.ActiveInHierarchy: true }) return;
+        currentScrew = null;
+        currentBoardHole = null;
+        inFlight = false;
     }
 
     void Pick()
