@@ -30,6 +30,8 @@ public sealed class BombTests : BoardFixture, IDisposable
         return step;
     }
 
+    List<BoardSnapshot> Pres => player.Root.pres;
+
     int Losses => log.Count("[LossPanel] the level is lost");
 
     string Label(IBoom bomb) => bomb.label!.text;
@@ -175,6 +177,26 @@ public sealed class BombTests : BoardFixture, IDisposable
         Assert.False(restored.GameObject.ActiveSelf, "the restored bomb finished its fall");
         player.Run(60 * 8);
         Assert.False(restored.exploded);
+    }
+
+    [Fact]
+    public void AnUndoToAPlateStillOverTheBombItKnockedDoesNotKnockItAgain()
+    {
+        Build(ShuttleUnderAPlate(Bomb(0, 20, -1, -1.5f)));
+        var start = Board.itemTimeBombs.Single().Transform.LocalPosition;
+        Move(ScrewById(1), HoleById(4));
+        player.Run(60);
+        Move(ScrewById(2), HoleById(5));
+        for (int i = 0; i < 120 && Board.itemTimeBombs.Single().Transform.LocalPosition == start; i++) player.Run(1);
+        // The snapshot is taken while the falling plate still lies over the bomb.
+        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
+        var saved = Pres[^1].bombs.Single();
+        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
+        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        player.Run(2);
+        var restored = Board.itemTimeBombs.Single();
+        Assert.Equal(saved.fallTarget, restored.fallTarget);
+        Assert.True(restored.FallLeft < saved.fallLeft, $"the fall goes on ({restored.FallLeft:0.00} s left of {saved.fallLeft:0.00})");
     }
 
     [Fact]
