@@ -140,16 +140,22 @@ public sealed class BombTests : BoardFixture, IDisposable
         return step;
     }
 
+    /// <summary>Screw 1 out, the plate swings down on screw 2; screw 2 out, it falls on the bomb. Returns as the bomb starts to fall.</summary>
+    void DropThePlateOnTheBomb()
+    {
+        var start = Board.itemTimeBombs.Single().Transform.LocalPosition;
+        Move(ScrewById(1), HoleById(4));
+        player.Run(60);
+        Move(ScrewById(2), HoleById(5));
+        for (int i = 0; i < 120 && Board.itemTimeBombs.Single().Transform.LocalPosition == start; i++) player.Run(1);
+    }
+
     [Fact]
     public void ATimeBombKnockedOffInItsLastSecondStillBlowsUpWhileItFalls()
     {
         Build(ShuttleUnderAPlate(Bomb(0, 3, -1, -1.5f)));
         var bomb = Board.itemTimeBombs.Single();
-        var start = bomb.Transform.LocalPosition;
-        Move(ScrewById(1), HoleById(4));
-        player.Run(60);
-        Move(ScrewById(2), HoleById(5));
-        for (int i = 0; i < 120 && bomb.Transform.LocalPosition == start; i++) player.Run(1);
+        DropThePlateOnTheBomb();
         Assert.Equal("01", Label(bomb));
         player.Run(60 * 3);
         Assert.True(bomb.exploded);
@@ -160,11 +166,7 @@ public sealed class BombTests : BoardFixture, IDisposable
     public void AnUndoToABoardWhoseTimeBombWasFallingLetsItFallOn()
     {
         Build(Shuttle(Bomb(0, 8, -1, -1.5f)));
-        var start = Board.itemTimeBombs.Single().Transform.LocalPosition;
-        Move(ScrewById(1), HoleById(4));
-        player.Run(60);
-        Move(ScrewById(2), HoleById(5));
-        for (int i = 0; i < 120 && Board.itemTimeBombs.Single().Transform.LocalPosition == start; i++) player.Run(1);
+        DropThePlateOnTheBomb();
         // Past the bomb, so the restored plate does not knock it again.
         player.Run(50);
         Assert.True(Board.itemTimeBombs.Single().FallLeft > 0, "the plate knocked the bomb off");
@@ -183,11 +185,7 @@ public sealed class BombTests : BoardFixture, IDisposable
     public void AnUndoToAPlateStillOverTheBombItKnockedDoesNotKnockItAgain()
     {
         Build(ShuttleUnderAPlate(Bomb(0, 20, -1, -1.5f)));
-        var start = Board.itemTimeBombs.Single().Transform.LocalPosition;
-        Move(ScrewById(1), HoleById(4));
-        player.Run(60);
-        Move(ScrewById(2), HoleById(5));
-        for (int i = 0; i < 120 && Board.itemTimeBombs.Single().Transform.LocalPosition == start; i++) player.Run(1);
+        DropThePlateOnTheBomb();
         // The snapshot is taken while the falling plate still lies over the bomb.
         EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
         var saved = Pres[^1].bombs.Single();
