@@ -255,36 +255,45 @@ public sealed class BombTests : BoardFixture, IDisposable
     }
 
     [Fact]
-    public void ACarriedBombBlastsTheOtherPlateItTouchesOffTheBoard()
+    public void ACarriedBombBlastsThePlateOfAnotherLayerThatSwingsIntoIt()
     {
-        // Plate 2 stands across the bomb in the middle of plate 1, on the same layer.
-        Build(Board([Plate(1, "Bar3" + ItemTemplates.BombPlateSuffix, -2, 2), Plate(2, "Bar3", -2, 2.9f, angle: 90)],
-            [Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, -2, 3.9f, true), Hole(4, 3, -4)]));
-        var blasted = Board.plates.Single(p => p.id == 2);
-        var screw = ScrewById(3);
-        player.Run(10);
-        Assert.False(Board.plates.Single(p => p.id == 1).GetComponentInChildren<Bomb>(true)!.GameObject.ActiveSelf, "the bomb went off");
-        Assert.True(blasted.collider!.IsTrigger, "the blasted plate falls through everything");
-        Assert.Null(screw.boardScrewHole);
+        // As the level tool lays them out: plate 1 carries the bomb at its centre, clear of every other plate; plate 2,
+        // a layer lower and above it, swings down across the bomb once its right screw is out.
+        Build(Board([Plate(1, "Bar3" + ItemTemplates.BombPlateSuffix, 0, 0, layer: 2), Plate(2, "Bar3", 1.05f, 2, layer: 1)],
+            [Hole(1, -1.05f, 0, true), Hole(2, 1.05f, 0, true), Hole(3, 0, 2, true), Hole(4, 2.1f, 2, true), Hole(5, 3, -4), Hole(6, -3, -4)]));
+        var carrier = Board.plates.Single(p => p.id == 1);
+        var swinging = Board.plates.Single(p => p.id == 2);
+        var bomb = carrier.GetComponentInChildren<Bomb>(true)!;
+        var pivot = ScrewById(3);
+        player.Run(30);
+        Assert.True(bomb.GameObject.ActiveSelf, "its own plate and the plates clear of it leave it alone");
+        Move(ScrewById(4), HoleById(5));
+        for (int i = 0; i < 120 && bomb.GameObject.ActiveSelf; i++) player.Run(1);
+        Assert.False(bomb.GameObject.ActiveSelf, "the bomb went off");
+        Assert.True(swinging.collider!.IsTrigger, "the blasted plate falls through everything");
+        Assert.Null(pivot.boardScrewHole);
+        Assert.False(HoleById(3).hasScrew);
         player.Run(40);
-        Assert.False(screw.GameObject.ActiveSelf, "its screw is gone half a second later");
+        Assert.False(pivot.GameObject.ActiveSelf, "its screw is gone half a second later");
         player.Run(60 * 3);
-        Assert.True(blasted.IsDestroyed);
-        Assert.Single(Board.plates);
+        Assert.True(swinging.IsDestroyed);
+        Assert.Equal([carrier], Board.plates);
+        Assert.False(carrier.collider!.IsTrigger);
         Assert.Equal(2, ScrewById(1).hingeJoint2Ds.Count + ScrewById(2).hingeJoint2Ds.Count);
     }
 
-    [Fact]
-    public void ACarriedBombTakesItsPlatesLayerAndLeavesPlatesOfOtherLayersAlone()
+    [Theory]
+    [InlineData(1000)]
+    [InlineData(1001)]
+    [InlineData(1002)]
+    [InlineData(1003)]
+    public void TheLevelToolLaysACarriedBombWhereNoPlateSetsItOffAtTheStart(int seed)
     {
-        // Plate 2 lies across the bomb as before, but one layer lower: plates of other layers never meet.
-        Build(Board([Plate(1, "Bar3" + ItemTemplates.BombPlateSuffix, -2, 2, layer: 2), Plate(2, "Bar3", -2, 2.9f, layer: 1, angle: 90)],
-            [Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, -2, 3.9f, true), Hole(4, 3, -4)]));
-        var carrier = Board.plates.Single(p => p.id == 1);
-        var bomb = carrier.GetComponentInChildren<Bomb>(true)!;
-        player.Run(30);
-        Assert.Equal(carrier.GameObject.Layer, bomb.GameObject.Layer);
-        Assert.True(bomb.GameObject.ActiveSelf, "the bomb did not go off");
-        Assert.Equal(2, Board.plates.Count);
+        var step = new LevelTool.LevelGenerator(LevelTool.LevelRecipe.For(40), seed).Generate();
+        var carrier = step.ironModes!.Single(p => p.spriteName.EndsWith(ItemTemplates.BombPlateSuffix, StringComparison.Ordinal));
+        Build(step);
+        player.Run(60);
+        var bomb = Board.plates.Single(p => p.id == carrier.id).GetComponentInChildren<Bomb>(true)!;
+        Assert.True(bomb.GameObject.ActiveSelf, "the bomb went off at the start");
     }
 }
