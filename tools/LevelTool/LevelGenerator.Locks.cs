@@ -14,6 +14,8 @@ public sealed partial class LevelGenerator
     static readonly int[] OneKeyLocks = [23, 24, 25], TwoKeyLocks = [26, 27, 28], KeyCodes = [29, 30, 31];
     /// <summary>Placeholders until the solver has counted the moves and seconds a board takes.</summary>
     public const int UnsetSteps = 99, UnsetSeconds = 999;
+    /// <summary>How far every other plate keeps from a carried bomb at the start: its trigger's radius and some room.</summary>
+    const float BombClearance = 0.4f;
 
     void AddLocks(StepData step)
     {
@@ -55,12 +57,25 @@ public sealed partial class LevelGenerator
             step.itemBoomModels!.Add(new ItemBoomModel { id = 2, boomType = 0, valueAlive = UnsetSeconds, transModel = Trans(b, 0, 0.8f) });
     }
 
-    /// <summary>One plate of the top layer carries a bomb, which blasts the first plate of its layer it swings into.</summary>
+    /// <summary>
+    /// One plate carries a bomb at its centre, which blasts the first plate of another layer that swings or falls onto it.
+    /// No plate lies over that spot at the start, or the bomb would go off at once, and a plate of another layer
+    /// hangs straight above it, so it falls through the bomb once it is freed.
+    /// </summary>
     void AddBombPlate(StepData step)
     {
         if (!recipe.BombPlate) return;
-        var top = plates.Where(p => p.item.layer == recipe.Layers).OrderBy(_ => random.Next()).FirstOrDefault();
-        if (top.item != null) top.item.spriteName += ItemTemplates.BombPlateSuffix;
+        var carrier = plates.Where(BombCanBeMet).OrderBy(_ => random.Next()).FirstOrDefault();
+        if (carrier.item != null) carrier.item.spriteName += ItemTemplates.BombPlateSuffix;
+    }
+
+    bool BombCanBeMet((IronModesItem item, Vector2[] outline) carrier)
+    {
+        var spot = At(carrier.item.transModel);
+        var others = plates.Where(p => p.item != carrier.item).ToList();
+        return others.All(p => !Contains(p.outline, spot, BombClearance))
+            && others.Any(p => p.item.layer != carrier.item.layer && p.outline.Min(q => q.Y) > spot.Y
+                && p.outline.Min(q => q.X) < spot.X && p.outline.Max(q => q.X) > spot.X);
     }
 
     /// <summary>The highest plate layer over a hole; 0 for a hole over no plate.</summary>

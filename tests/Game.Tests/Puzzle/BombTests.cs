@@ -30,6 +30,8 @@ public sealed class BombTests : BoardFixture, IDisposable
         return step;
     }
 
+    List<BoardSnapshot> Pres => player.Root.pres;
+
     int Losses => log.Count("[LossPanel] the level is lost");
 
     string Label(IBoom bomb) => bomb.label!.text;
@@ -129,20 +131,31 @@ public sealed class BombTests : BoardFixture, IDisposable
         Assert.Equal(0, Losses);
     }
 
-    [Fact]
-    public void ATimeBombKnockedOffInItsLastSecondStillBlowsUpWhileItFalls()
+    /// <summary>As the shuttle, with a second plate held high up so the board is not all falling.</summary>
+    static StepData ShuttleUnderAPlate(params ItemBoomModel[] bombs)
     {
-        // As the shuttle, with a second plate held high up so the board is not all falling.
         var step = Board([Plate(1, "Bar3", -2, 3), Plate(2, "Bar3", 2, 6)],
             [Hole(1, -3, 3, true), Hole(2, -1, 3, true), Hole(3, 2, -2, true), Hole(4, 3, -4), Hole(5, 0, -4), Hole(6, 1, 6, true), Hole(7, 3, 6, true)]);
-        step.itemBoomModels = [Bomb(0, 3, -1, -1.5f)];
-        Build(step);
-        var bomb = Board.itemTimeBombs.Single();
-        var start = bomb.Transform.LocalPosition;
+        step.itemBoomModels = bombs.ToList();
+        return step;
+    }
+
+    /// <summary>Screw 1 out, the plate swings down on screw 2; screw 2 out, it falls on the bomb. Returns as the bomb starts to fall.</summary>
+    void DropThePlateOnTheBomb()
+    {
+        var start = Board.itemTimeBombs.Single().Transform.LocalPosition;
         Move(ScrewById(1), HoleById(4));
         player.Run(60);
         Move(ScrewById(2), HoleById(5));
-        for (int i = 0; i < 120 && bomb.Transform.LocalPosition == start; i++) player.Run(1);
+        for (int i = 0; i < 120 && Board.itemTimeBombs.Single().Transform.LocalPosition == start; i++) player.Run(1);
+    }
+
+    [Fact]
+    public void ATimeBombKnockedOffInItsLastSecondStillBlowsUpWhileItFalls()
+    {
+        Build(ShuttleUnderAPlate(Bomb(0, 3, -1, -1.5f)));
+        var bomb = Board.itemTimeBombs.Single();
+        DropThePlateOnTheBomb();
         Assert.Equal("01", Label(bomb));
         player.Run(60 * 3);
         Assert.True(bomb.exploded);
@@ -153,11 +166,7 @@ public sealed class BombTests : BoardFixture, IDisposable
     public void AnUndoToABoardWhoseTimeBombWasFallingLetsItFallOn()
     {
         Build(Shuttle(Bomb(0, 8, -1, -1.5f)));
-        var start = Board.itemTimeBombs.Single().Transform.LocalPosition;
-        Move(ScrewById(1), HoleById(4));
-        player.Run(60);
-        Move(ScrewById(2), HoleById(5));
-        for (int i = 0; i < 120 && Board.itemTimeBombs.Single().Transform.LocalPosition == start; i++) player.Run(1);
+        DropThePlateOnTheBomb();
         // Past the bomb, so the restored plate does not knock it again.
         player.Run(50);
         Assert.True(Board.itemTimeBombs.Single().FallLeft > 0, "the plate knocked the bomb off");
@@ -170,6 +179,22 @@ public sealed class BombTests : BoardFixture, IDisposable
         Assert.False(restored.GameObject.ActiveSelf, "the restored bomb finished its fall");
         player.Run(60 * 8);
         Assert.False(restored.exploded);
+    }
+
+    [Fact]
+    public void AnUndoToAPlateStillOverTheBombItKnockedDoesNotKnockItAgain()
+    {
+        Build(ShuttleUnderAPlate(Bomb(0, 20, -1, -1.5f)));
+        DropThePlateOnTheBomb();
+        // The snapshot is taken while the falling plate still lies over the bomb.
+        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
+        var saved = Pres[^1].bombs.Single();
+        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
+        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        player.Run(2);
+        var restored = Board.itemTimeBombs.Single();
+        Assert.Equal(saved.fallTarget, restored.fallTarget);
+        Assert.True(restored.FallLeft < saved.fallLeft, $"the fall goes on ({restored.FallLeft:0.00} s left of {saved.fallLeft:0.00})");
     }
 
     [Fact]
@@ -205,37 +230,70 @@ public sealed class BombTests : BoardFixture, IDisposable
         Assert.True(bomb.exploded);
     }
 
-    [Fact]
-    public void ACarriedBombBlastsTheOtherPlateItTouchesOffTheBoard()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AScrewPulledByABlastWhileLiftedOrFlyingIsDroppedByTheInput(bool flying)
     {
-        // Plate 2 stands across the bomb in the middle of plate 1, on the same layer.
-        Build(Board([Plate(1, "Bar3" + ItemTemplates.BombPlateSuffix, -2, 2), Plate(2, "Bar3", -2, 2.9f, angle: 90)],
-            [Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, -2, 3.9f, true), Hole(4, 3, -4)]));
-        var blasted = Board.plates.Single(p => p.id == 2);
-        var screw = ScrewById(3);
-        player.Run(10);
-        Assert.False(Board.plates.Single(p => p.id == 1).GetComponentInChildren<Bomb>(true)!.GameObject.ActiveSelf, "the bomb went off");
-        Assert.True(blasted.collider!.IsTrigger, "the blasted plate falls through everything");
-        Assert.Null(screw.boardScrewHole);
+        Build(ShuttleUnderAPlate());
+        var screw = ScrewById(1);
+        Tap(screw);
+        player.Run(6);
+        if (flying) Tap(HoleById(4));
+        Board.plates.Single(p => p.id == 1).GetBomb();
         player.Run(40);
-        Assert.False(screw.GameObject.ActiveSelf, "its screw is gone half a second later");
-        player.Run(60 * 3);
-        Assert.True(blasted.IsDestroyed);
-        Assert.Single(Board.plates);
-        Assert.Equal(2, ScrewById(1).hingeJoint2Ds.Count + ScrewById(2).hingeJoint2Ds.Count);
+        Assert.Null(Input.currentScrew);
+        Assert.False(screw.GameObject.ActiveSelf);
+        Tap(HoleById(5));
+        player.Run(40);
+        Assert.All(new[] { HoleById(4), HoleById(5) }, h => Assert.False(h.hasScrew));
+        Assert.Null(screw.boardScrewHole);
+        // The board still plays: once the blasted plate has fallen past, the loose screw takes the hole the ghost would have.
+        player.Run(120);
+        Move(ScrewById(3), HoleById(5));
+        Assert.Same(HoleById(5), ScrewById(3).boardScrewHole);
     }
 
     [Fact]
-    public void ACarriedBombTakesItsPlatesLayerAndLeavesPlatesOfOtherLayersAlone()
+    public void ACarriedBombBlastsThePlateOfAnotherLayerThatSwingsIntoIt()
     {
-        // Plate 2 lies across the bomb as before, but one layer lower: plates of other layers never meet.
-        Build(Board([Plate(1, "Bar3" + ItemTemplates.BombPlateSuffix, -2, 2, layer: 2), Plate(2, "Bar3", -2, 2.9f, layer: 1, angle: 90)],
-            [Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, -2, 3.9f, true), Hole(4, 3, -4)]));
+        // As the level tool lays them out: plate 1 carries the bomb at its centre, clear of every other plate; plate 2,
+        // a layer lower and above it, swings down across the bomb once its right screw is out.
+        Build(Board([Plate(1, "Bar3" + ItemTemplates.BombPlateSuffix, 0, 0, layer: 2), Plate(2, "Bar3", 1.05f, 2, layer: 1)],
+            [Hole(1, -1.05f, 0, true), Hole(2, 1.05f, 0, true), Hole(3, 0, 2, true), Hole(4, 2.1f, 2, true), Hole(5, 3, -4), Hole(6, -3, -4)]));
         var carrier = Board.plates.Single(p => p.id == 1);
+        var swinging = Board.plates.Single(p => p.id == 2);
         var bomb = carrier.GetComponentInChildren<Bomb>(true)!;
+        var pivot = ScrewById(3);
         player.Run(30);
-        Assert.Equal(carrier.GameObject.Layer, bomb.GameObject.Layer);
-        Assert.True(bomb.GameObject.ActiveSelf, "the bomb did not go off");
-        Assert.Equal(2, Board.plates.Count);
+        Assert.True(bomb.GameObject.ActiveSelf, "its own plate and the plates clear of it leave it alone");
+        Move(ScrewById(4), HoleById(5));
+        for (int i = 0; i < 120 && bomb.GameObject.ActiveSelf; i++) player.Run(1);
+        Assert.False(bomb.GameObject.ActiveSelf, "the bomb went off");
+        Assert.True(swinging.collider!.IsTrigger, "the blasted plate falls through everything");
+        Assert.Null(pivot.boardScrewHole);
+        Assert.False(HoleById(3).hasScrew);
+        player.Run(40);
+        Assert.False(pivot.GameObject.ActiveSelf, "its screw is gone half a second later");
+        player.Run(60 * 3);
+        Assert.True(swinging.IsDestroyed);
+        Assert.Equal([carrier], Board.plates);
+        Assert.False(carrier.collider!.IsTrigger);
+        Assert.Equal(2, ScrewById(1).hingeJoint2Ds.Count + ScrewById(2).hingeJoint2Ds.Count);
+    }
+
+    [Theory]
+    [InlineData(1000)]
+    [InlineData(1001)]
+    [InlineData(1002)]
+    [InlineData(1003)]
+    public void TheLevelToolLaysACarriedBombWhereNoPlateSetsItOffAtTheStart(int seed)
+    {
+        var step = new LevelTool.LevelGenerator(LevelTool.LevelRecipe.For(40), seed).Generate();
+        var carrier = step.ironModes!.Single(p => p.spriteName.EndsWith(ItemTemplates.BombPlateSuffix, StringComparison.Ordinal));
+        Build(step);
+        player.Run(60);
+        var bomb = Board.plates.Single(p => p.id == carrier.id).GetComponentInChildren<Bomb>(true)!;
+        Assert.True(bomb.GameObject.ActiveSelf, "the bomb went off at the start");
     }
 }

@@ -208,6 +208,24 @@ public sealed class LockTests : BoardFixture
     }
 
     [Fact]
+    public void AColliderThatIsNoPlateOverAnIceHoleIsPassedOver()
+    {
+        Manager.ChangeGameState(GameState.Pause);
+        Assert.True(CreateSync.Instance.Init(TwoPlates(h => h[0].hasIce = 1)));
+        // Something of a plate layer that carries no plate, lying over the ice hole before the ice is counted.
+        var stray = new GameObject("Stray", Board.GameObject) { Layer = Layers.NameToLayer("PlateLayer1") };
+        stray.Transform.Position = HoleById(1).Transform.Position;
+        var area = stray.AddComponent<CircleCollider2D>();
+        area.Radius = 0.3f;
+        area.IsTrigger = true;
+        player.Run(10);
+        Assert.Contains("32 true", events);
+        Assert.DoesNotContain(events, e => e.StartsWith("19 "));
+        var ice = LockOn(1).GetComponent<IceLock>()!;
+        Assert.Equal([Board.plates.Single(p => p.id == 1)], ice.platesIceUp);
+    }
+
+    [Fact]
     public void ALockEndingThatOutlivesItsBoardTouchesNothing()
     {
         Build(TwoPlates(h =>

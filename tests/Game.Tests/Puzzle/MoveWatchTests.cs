@@ -7,13 +7,19 @@ namespace Game.Tests.Puzzle;
 public sealed class MoveWatchTests : BoardFixture
 {
     [Theory]
-    [InlineData(false, "71")]
-    [InlineData(true, "70")]
-    public void TheWatchReportsWhetherAnyUsableMoveIsLeft(bool withFreeHole, string report)
+    [InlineData("no free hole", "71")]
+    [InlineData("free hole", "70")]
+    [InlineData("locked free hole", "71")]
+    [InlineData("free hole, every screw number-locked", "71")]
+    [InlineData("free hole, one screw number-locked", "70")]
+    public void TheWatchReportsWhetherAnyUsableMoveIsLeft(string board, string report)
     {
         // Hole 3 lies under the plate's middle, where the plate has no hole: it cannot take a screw.
         var holes = new List<HoleModelsItem> { Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, 0, 2) };
-        if (withFreeHole) holes.Add(Hole(4, 3, -4));
+        if (board != "no free hole") holes.Add(Hole(4, 3, -4));
+        if (board == "locked free hole") holes[3].hasLock = 1;
+        if (board.Contains("number-locked")) holes[0].numbLockIron = 1;
+        if (board.Contains("every screw")) holes[1].numbLockIron = 1;
         Build(Board([Plate(1, "Bar4", 0, 2)], holes));
         EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
         Assert.Equal(["70", "32 false"], events);

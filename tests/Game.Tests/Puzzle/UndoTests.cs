@@ -139,6 +139,67 @@ public sealed class UndoTests : BoardFixture, IDisposable
     }
 
     [Fact]
+    public void AScrewLiftedAgainBeforeItsPinEndsStillGetsItsMoveSnapshotted()
+    {
+        Build(Rich());
+        int steps = Board.itemStepBomb!.valueAlive;
+        var screw = ScrewById(11);
+        Tap(screw);
+        player.Run(6);
+        Tap(HoleById(12));
+        // The flight lands after 12 frames; the pin then takes 18 more. Lift it while it sinks.
+        for (int i = 0; i < 30 && screw.boardScrewHole != HoleById(12); i++) player.Run(1);
+        player.Run(4);
+        Assert.DoesNotContain("32 false", events);
+        Tap(screw);
+        Assert.Equal(["32 false"], events.Where(e => e == "32 false"));
+        Assert.Equal(2, Pres.Count);
+        player.Run(6);
+        Tap(HoleById(14));
+        player.Run(40);
+        Assert.Equal(2, events.Count(e => e == "32 false"));
+        Assert.Equal(steps - 2, Board.itemStepBomb.valueAlive);
+
+        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        Assert.Equal(HoleById(12), ScrewById(11).boardScrewHole);
+        Assert.Equal(steps - 1, Board.itemStepBomb.valueAlive);
+    }
+
+    [Fact]
+    public void APlateFallingInTheRestoredBoardIsRemovedOnceMore()
+    {
+        using var log = new Game.Tests.Data.LogLines();
+        // Plate 1 hangs on screw 1 alone, plate 2 on screws 2 and 3; screw 4 is loose.
+        var step = Board([Plate(1, "Bar3", -2, 3), Plate(2, "Bar3", 2, 3)],
+            [Hole(1, -2, 3, true), Hole(2, 1, 3, true), Hole(3, 3, 3, true), Hole(4, 0, -2, true), Hole(5, 3, -4), Hole(6, 0, -4), Hole(7, -3, -4)]);
+        step.itemBoomModels = [Bomb(1, 30, 3.5f, -1)];
+        Build(step);
+        Move(ScrewById(1), HoleById(5));
+        Assert.Equal(2, Pres[^1].plates.Count);
+        player.Run(120);
+        Assert.Equal(["34 1"], events.Where(e => e.StartsWith("34")));
+        Move(ScrewById(4), HoleById(6));
+        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        Assert.Equal(2, Board.plates.Count);
+        Assert.Equal(29, Board.itemStepBomb!.valueAlive);
+        events.Clear();
+        int zoneLines = log.Count("除掉一块木板=1 ");
+        player.Run(120);
+        Assert.Equal(["34 1"], events.Where(e => e.StartsWith("34")));
+        Assert.Equal(zoneLines + 1, log.Count("除掉一块木板=1 "));
+        Assert.Equal(29, Board.itemStepBomb.valueAlive);
+        Assert.Equal(GameState.Playing, Manager.gameState);
+        Assert.Single(Board.plates);
+        // The last plate still wins, once.
+        Move(ScrewById(2), HoleById(6));
+        Move(ScrewById(3), HoleById(7));
+        player.Run(120);
+        Assert.Equal(["34 2"], events.Where(e => e.StartsWith("34")).Skip(1));
+        Assert.Single(events, "51");
+        Assert.Equal(GameState.Win, Manager.gameState);
+    }
+
+    [Fact]
     public void TheRestoredBoardPlaysOn()
     {
         Build(Rich());

@@ -30,6 +30,8 @@ public sealed partial class BoltsController : Component
     public bool isEvent;
     public float speedRotate = 1000;
     public Ease ease = Ease.OutBack;
+    // The end of a pin still sinking; a lift or another pin that cuts it short runs it first, so the move it ends is never lost.
+    Action? pinEnd;
 
     static float Duration => LevelFromJson.Instance?.speedRotate_Screw ?? 0.3f;
 
@@ -45,6 +47,7 @@ public sealed partial class BoltsController : Component
 
     public void PlayAnimUnPin()
     {
+        EndPin();
         Log.Info("Play.AnimUnPin");
         if (!is3D) meshShown = true;
         layer = drawLayer;
@@ -70,6 +73,7 @@ public sealed partial class BoltsController : Component
 
     public void PlayAnimPin(Action? actionComplete)
     {
+        EndPin();
         GameAudioManager.Instance.Pin();
         trans_Bolts.KillTweens();
         Tweens.Kill(this);
@@ -92,14 +96,24 @@ public sealed partial class BoltsController : Component
             trans_Widget.KillTweens();
             trans_Widget.TweenLocalMove(localPos_DownWidget, Duration).SetEase(ease);
         }
-        trans_Bolts.TweenLocalMove(Vector3.Zero, Duration).SetEase(ease).OnComplete(() =>
+        pinEnd = () =>
         {
-            if (IsDestroyed) return;
             drawLayer = layer;
             meshShown = false;
             if (!is3D) Log.Info("隐藏meshRenderer：2");
             actionComplete?.Invoke();
+        };
+        trans_Bolts.TweenLocalMove(Vector3.Zero, Duration).SetEase(ease).OnComplete(() =>
+        {
+            if (!IsDestroyed) EndPin();
         });
+    }
+
+    void EndPin()
+    {
+        var end = pinEnd;
+        pinEnd = null;
+        end?.Invoke();
     }
 
     /// <summary>Re-arms the look after a build or an undo.</summary>

@@ -134,8 +134,8 @@ public sealed partial class CreateSync
                 var frozen = new List<Plate>();
                 for (int i = found.Length - 1; i >= 0; i--)
                 {
-                    var plate = found[i].GameObject.GetComponent<Plate>() ?? throw new InvalidDataException("a collider near an ice lock is no plate");
-                    if (plate.GameObject.Layer == maskLayer) continue;
+                    // Only plates freeze; anything else on a plate layer (a carried bomb, say) is passed over.
+                    if (found[i].GameObject.GetComponent<Plate>() is not { } plate || plate.GameObject.Layer == maskLayer) continue;
                     frozen.Add(plate);
                     foreach (var ph in plate.GameObject.GetComponentsInChildren<PlateScrewHole>(true)) ph.myPlateHasIce = true;
                 }

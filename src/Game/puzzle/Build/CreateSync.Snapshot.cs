@@ -28,7 +28,7 @@ public sealed partial class CreateSync
         foreach (var i in s.colourLockHoles) if (i >= 0) board.有颜色锁的洞.Add(holes[i]);
         foreach (var i in s.iceHoles) if (i >= 0) board.有冰冻的洞.Add(holes[i]);
         foreach (var k in s.keys) RestoreKey(k, holes);
-        foreach (var b in s.bombs) RestoreBomb(b);
+        foreach (var b in s.bombs) RestoreBomb(b, plates);
         for (int i = 0; i < s.chains.Count; i++)
         {
             if (chainsKept) PoseChain(s.chains[i], board.itemChains[i].Transform);
@@ -228,7 +228,7 @@ public sealed partial class CreateSync
         obj.SetActive(k.pose.active);
     }
 
-    void RestoreBomb(BombState b)
+    void RestoreBomb(BombState b, List<Plate> plates)
     {
         var obj = 动态创建(b.template, Board.Transform);
         b.pose.ApplyTo(obj.Transform);
@@ -238,7 +238,12 @@ public sealed partial class CreateSync
         obj.Transform.Find("baozha")?.GameObject.SetActive(b.blastShown);
         if (b.warned) obj.Transform.Find("zhadan")?.GameObject.GetComponent<BombWarning>()?.Play();
         if (bomb is ItemStepBomb step) Board.itemStepBomb = step;
-        else Board.itemTimeBombs.Add((ItemTimeBomb)bomb);
+        else
+        {
+            var time = (ItemTimeBomb)bomb;
+            foreach (var i in b.touching) time.touching.Add(plates[i]);
+            Board.itemTimeBombs.Add(time);
+        }
         // A bomb that has gone off took its blast with the board it belonged to.
         obj.SetActive(b.pose.active && !b.exploded);
         // A bomb caught falling falls on, or it would hang where it was and blow up.

@@ -74,6 +74,7 @@ public sealed class ScrewPlayerInput : Component
 
     protected override void Update()
     {
+        DropLostScrew();
         var manager = RaziZadarManager.Instance;
         // Only a board in play takes taps: not under a pop-up (Pause), a loss (Lose) or a won board (Win).
         if (manager == null || manager.gameState != GameState.Playing) return;
@@ -93,6 +94,15 @@ public sealed class ScrewPlayerInput : Component
         }
     }
 
+    /// <summary>A blast or a prop may take the lifted or flying screw out of its hole; a tap must not pin it back unseen.</summary>
+    void DropLostScrew()
+    {
+        if (currentScrew == null || currentScrew is { IsDestroyed: false, boardScrewHole: not null, GameObject.ActiveInHierarchy: true }) return;
+        currentScrew = null;
+        currentBoardHole = null;
+        inFlight = false;
+    }
+
     void Pick()
     {
         int mask = Layers.GetMask("InputPlayer");
@@ -110,21 +120,40 @@ public sealed class ScrewPlayerInput : Component
         if (screw.isCovered)
         {
             Log.Info("这个螺丝被遮挡");
-            var at = screw.Transform.Position;
-            float radius = screw.Transform.LossyScale.X * (Root.洞口显示的半径 + 0.15f);
-            foreach (var c in Physics2D.OverlapCircleAll(new Vector2(at.X, at.Y), radius, Config.Screw.ScrewLayerMask))
+            if (CoverOver(screw) is { } cover)
             {
-                if (c.GameObject.GetComponent<Plate>() is { isCoverer: true } cover)
-                {
-                    hole.OnBlur(2);
-                    Log.Info("我是遮挡木板" + cover.id);
-                    return;
-                }
+                hole.OnBlur(2);
+                Log.Info("我是遮挡木板" + cover.id);
+                return;
             }
         }
         currentScrew = screw;
         currentBoardHole = hole;
         screw.PlayAnimUnPin();
+    }
+
+    /// <summary>The covering plate that still lies over a covered screw, if any.</summary>
+    Plate? CoverOver(Screw screw)
+    {
+        var at = screw.Transform.Position;
+        float radius = screw.Transform.LossyScale.X * (Root.洞口显示的半径 + 0.15f);
+        foreach (var c in Physics2D.OverlapCircleAll(new Vector2(at.X, at.Y), radius, Config.Screw.ScrewLayerMask))
+            if (c.GameObject.GetComponent<Plate>() is { isCoverer: true } cover) return cover;
+        return null;
+    }
+
+    /// <summary>Whether a tap could lift the screw: it stands in an open hole and no cover lies over it.</summary>
+    bool CanLift(Screw screw) =>
+        screw is { IsDestroyed: false, GameObject.ActiveInHierarchy: true, boardScrewHole: { hasLock: false, isLockAll: false } }
+        && !(screw.isCovered && CoverOver(screw) != null);
+
+    static bool OpenAndEmpty(BoardScrewHole hole) => !hole.hasScrew && !hole.hasAdsHole && !hole.hasLock && !hole.isLockAll;
+
+    /// <summary>Whether a screw could be put into the hole: it is empty, open and the plates over it let a screw through.</summary>
+    bool CanTake(BoardScrewHole hole)
+    {
+        bool other = false;
+        return OpenAndEmpty(hole) && CheckCanPin(hole, ref other, null) != null;
     }
 
     void PinTap()
@@ -366,22 +395,13 @@ public sealed class ScrewPlayerInput : Component
         {
             var board = Root.Board;
             if (RaziZadarManager.Instance?.gameState == GameState.Lobby || board.plates.Count == 0) yield break;
-            bool valid = board.boardScrewHoles.Any(h => !h.hasScrew && !h.hasAdsHole);
+            // A move needs a screw that can be lifted and an open hole it may go into.
+            bool valid = board.screws.Any(CanLift) && board.boardScrewHoles.Any(OpenAndEmpty);
             if (valid) Log.Info("初始判断还有洞");
             Log.Info("开始检测CheckIfIsValid2：isValid=" + valid);
             if (valid)
             {
-                valid = false;
-                foreach (var h in board.boardScrewHoles)
-                {
-                    if (h.hasScrew || h.hasAdsHole) continue;
-                    bool other = false;
-                    if (CheckCanPin(h, ref other, null) != null)
-                    {
-                        valid = true;
-                        break;
-                    }
-                }
+                valid = board.boardScrewHoles.Any(CanTake);
                 Log.Info("开始检测CheckIfIsValid3：isValid=" + valid);
             }
             if (valid) EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, tipNumber);

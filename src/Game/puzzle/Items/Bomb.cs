@@ -9,12 +9,7 @@ public sealed class Bomb : Component
     public float distanExplodeBoom = 1f;
     public Plate? plateOwner;
 
-    protected override void Awake()
-    {
-        plateOwner = GameObject.GetComponentInParent<Plate>();
-        // It meets the plates of its own plate's layer, as that plate does.
-        if (plateOwner != null) GameObject.Layer = plateOwner.GameObject.Layer;
-    }
+    protected override void Awake() => plateOwner = GameObject.GetComponentInParent<Plate>();
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

@@ -40,11 +40,19 @@ public sealed class ItemTimeBomb : IBoom
 
     public float FallLeft => (float)Math.Max(0, fallEndsAt - Time.GameTime);
 
+    /// <summary>The plates lying over the bomb; an undo puts back those of its moment, so a plate it brings back there does not knock the bomb twice.</summary>
+    public readonly HashSet<Plate> touching = new();
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.GameObject.GetComponent<Plate>() == null) return;
+        if (other.GameObject.GetComponent<Plate>() is not { } plate || !touching.Add(plate)) return;
         var from = Transform.LocalPosition;
         Fall(new Vector3(from.X, from.Y - FallDistance, 0), FallSeconds);
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.GameObject.GetComponent<Plate>() is { } plate) touching.Remove(plate);
     }
 
     public void Fall(Vector3 target, float seconds)

@@ -89,8 +89,8 @@ public static class ItemTemplates
     {
         var obj = Templates.Instantiate(shape) ?? throw new InvalidOperationException($"no plate template {shape}");
         obj.Name = "Plate";
-        var bomb = new GameObject("Bomb", obj);
-        // The bomb first, so that it takes its plate's layer before its trigger enters the world.
+        // Plates of its plate's own layer stop at that plate's edge: the bomb is met by those of the other layers.
+        var bomb = new GameObject("Bomb", obj) { Layer = TouchLayer };
         bomb.AddComponent<Bomb>();
         var area = bomb.AddComponent<CircleCollider2D>();
         area.Radius = 0.42f;

@@ -19,7 +19,7 @@ public static class BoardCapture
         foreach (var key in board.itemKeys.Where(k => k != null && !k.IsDestroyed))
             s.keys.Add(new KeyState { pose = Pose.Of(key.Transform), lockedHole = IndexOf(holes, key.lockedHole), isEnable = key.isEnable });
         foreach (var bomb in board.itemTimeBombs.Cast<IBoom>().Append(board.itemStepBomb).Where(b => b != null && !b.IsDestroyed))
-            s.bombs.Add(BombOf(bomb!));
+            s.bombs.Add(BombOf(bomb!, plates));
         foreach (var chain in board.itemChains.Where(c => c != null && !c.IsDestroyed)) s.chains.Add(ChainOf(chain, plates));
         foreach (var bolts in board.有颜色钥匙的螺丝) s.colourKeyScrews.Add(screws.FindIndex(x => x.boltsController == bolts));
         foreach (var hole in board.有颜色锁的洞) s.colourLockHoles.Add(IndexOf(holes, hole));
@@ -123,15 +123,24 @@ public static class BoardCapture
         return state;
     }
 
-    static BombState BombOf(IBoom bomb) => new()
+    static BombState BombOf(IBoom bomb, List<Plate> plates)
     {
-        template = bomb is ItemStepBomb ? "步数炸弹" : "定时炸弹", isStepBomb = bomb is ItemStepBomb,
-        pose = Pose.Of(bomb.Transform), id = bomb.id, valueAlive = bomb.valueAlive, exploded = bomb.exploded,
-        bombShown = bomb.Transform.Find("zhadan/bomb") is { GameObject.ActiveSelf: true },
-        blastShown = bomb.Transform.Find("baozha") is { GameObject.ActiveSelf: true },
-        warned = bomb.Transform.Find("zhadan")?.GameObject.GetComponent<BombWarning>() is { playing: true },
-        fallTarget = (bomb as ItemTimeBomb)?.fallTarget ?? Vector3.Zero, fallLeft = (bomb as ItemTimeBomb)?.FallLeft ?? 0,
-    };
+        var state = new BombState
+        {
+            template = bomb is ItemStepBomb ? "步数炸弹" : "定时炸弹", isStepBomb = bomb is ItemStepBomb,
+            pose = Pose.Of(bomb.Transform), id = bomb.id, valueAlive = bomb.valueAlive, exploded = bomb.exploded,
+            bombShown = bomb.Transform.Find("zhadan/bomb") is { GameObject.ActiveSelf: true },
+            blastShown = bomb.Transform.Find("baozha") is { GameObject.ActiveSelf: true },
+            warned = bomb.Transform.Find("zhadan")?.GameObject.GetComponent<BombWarning>() is { playing: true },
+        };
+        if (bomb is ItemTimeBomb time)
+        {
+            (state.fallTarget, state.fallLeft) = (time.fallTarget, time.FallLeft);
+            foreach (var p in time.touching)
+                if (plates.IndexOf(p) is >= 0 and var i) state.touching.Add(i);
+        }
+        return state;
+    }
 
     static ChainState ChainOf(GameObject chain, List<Plate> plates)
     {

@@ -116,6 +116,8 @@ public sealed class BoardSnapshot
         /// <summary>A time bomb knocked off by a plate and still falling: where to and for how long yet.</summary>
         public Vector3 fallTarget;
         public float fallLeft;
+        /// <summary>Board indices of the plates lying over a time bomb.</summary>
+        public readonly List<int> touching = new();
     }
 
     public sealed class BodyState
