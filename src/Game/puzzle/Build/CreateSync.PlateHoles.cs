@@ -8,11 +8,7 @@ public sealed partial class CreateSync
     async Task<bool> 创建木板的洞(int number)
     {
         var board = Board;
-        while (board.screws.Count == 0)
-        {
-            await FrameTasks.NextFrame();
-            if (number != buildNumber) return false;
-        }
+        // BoardCheck lets no board without a screw through: waiting for one would never end.
         while (!board.screws[^1].GameObject.ActiveInHierarchy)
         {
             await FrameTasks.NextFrame();
