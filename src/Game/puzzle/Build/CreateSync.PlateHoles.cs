@@ -80,7 +80,9 @@ public sealed partial class CreateSync
                 look.color = Color.White.WithAlpha(0.75f);
             }
             cover.isCoverer = true;
-            var covered = board.screws.Where(s => entry.holeId.Contains(s.id)).ToList();
+            // A set: a long list of covered screws must not make the build quadratic.
+            var coveredIds = new HashSet<int>(entry.holeId);
+            var covered = board.screws.Where(s => coveredIds.Contains(s.id)).ToList();
             foreach (var screw in covered)
             {
                 screw.isCovered = true;
