@@ -21,6 +21,7 @@ public static class Physics2D
     static World world = null!;
     static Body ground = null!;
     static int busy;
+    static bool groundKicked;
     static readonly List<Action> queued = new();
     static readonly int[] collisionMasks = new int[32];
 
@@ -180,11 +181,33 @@ public static class Physics2D
             SyncTransforms();
             foreach (var b in Bodies) b.BeforeStep();
             world.Step(step);
+            KeepGroundAtRest();
             foreach (var b in Bodies) b.PullPose();
         }
         catch (Exception e) { Log.Error($"[Physics2D] step failed: {e}"); }
         finally { busy--; }
         DeliverContacts();
+    }
+
+    /// <summary>
+    /// The ground has no mass, so the solver hands it whatever a broken (non-finite) body pushes into
+    /// its joints; every later pin on the ground would pass that on. It is put back at rest after each step.
+    /// </summary>
+    static void KeepGroundAtRest()
+    {
+        bool atRest = ground.Position == default && ground.Rotation == 0 && ground.LinearVelocity == default && ground.AngularVelocity == 0;
+        if (atRest)
+        {
+            groundKicked = false;
+            return;
+        }
+        // Once per episode: the broken body goes on kicking it until it is removed.
+        if (!groundKicked) Log.Error("[Physics2D] a body with a non-finite pose moved the ground; put back at rest");
+        groundKicked = true;
+        // Velocity is not writable on a static body; turning it static again clears it.
+        ground.BodyType = BodyType.Dynamic;
+        ground.BodyType = BodyType.Static;
+        ground.SetTransform(default, 0);
     }
 
     static void DeliverContacts()
@@ -226,6 +249,7 @@ public static class Physics2D
         world.ContactManager.EndContact = Contacts.End;
         ground = world.CreateBody();
         busy = 0;
+        groundKicked = false;
         queued.Clear();
         Bodies.Clear();
         Colliders.Clear();

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace Engine;
 
@@ -45,12 +46,15 @@ public sealed class AssetBundle : IDisposable
                 yield return (entry.FullName[prefix.Length..], ReadAll(entry));
     }
 
+    /// <summary>The entry's bytes; an entry whose bytes fail its checksum is a damaged archive.</summary>
     static byte[] ReadAll(ZipArchiveEntry entry)
     {
         if (entry.Length > MaxEntryBytes) throw new InvalidDataException($"entry {entry.FullName} is {entry.Length} bytes");
         using var s = entry.Open();
         var bytes = new byte[entry.Length];
         s.ReadExactly(bytes);
+        // The archive reader does not compare the checksum itself.
+        if (Crc32.HashToUInt32(bytes) != entry.Crc32) throw new InvalidDataException($"entry {entry.FullName} fails its checksum");
         return bytes;
     }
 

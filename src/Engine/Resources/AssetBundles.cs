@@ -61,29 +61,45 @@ public static class AssetBundles
         {
             var bundle = OpenBundle(entry.Bundle);
             if (bundle == null) return new Res(name, null, entry.Bundle, "bundle file missing");
-            object? asset = entry.Kind switch
+            object? asset;
+            try { asset = Read(name, entry, bundle); }
+            catch (Exception e) when (IsDamage(e) && bundle.FilePath != ShippedPath(entry.Bundle))
             {
-                AssetKind.Text => bundle.Read(entry.Entry) is { } bytes ? new TextAsset(name, bytes) : null,
-                AssetKind.Sprite => bundle.Read(entry.Entry) is { } png ? Sprite.FromPng(name, png) : null,
-                _ => ReadAtlas(name, bundle, entry.Entry),
-            };
+                bundle.Dispose();
+                bundle = ShippedInstead(entry.Bundle, e.Message);
+                if (bundle == null) return new Res(name, null, entry.Bundle, e.Message);
+                asset = Read(name, entry, bundle);
+            }
             if (asset == null) return new Res(name, null, entry.Bundle, $"entry {entry.Entry} missing or unreadable");
             loaded[name] = asset;
             return new Res(name, asset, entry.Bundle, null);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (IsDamage(e))
         {
             return new Res(name, null, entry.Bundle, e.Message);
         }
     }
 
+    static object? Read(string name, AssetEntry entry, AssetBundle bundle) => entry.Kind switch
+    {
+        AssetKind.Text => bundle.Read(entry.Entry) is { } bytes ? new TextAsset(name, bytes) : null,
+        AssetKind.Sprite => bundle.Read(entry.Entry) is { } png ? Sprite.FromPng(name, png) : null,
+        _ => ReadAtlas(name, bundle, entry.Entry),
+    };
+
+    static bool IsDamage(Exception e) => e is IOException or InvalidDataException or UnauthorizedAccessException;
+
     /// <summary>Where a file of the bundle folder is read from: the persistent copy first when the bundles were read so, else the shipped one.</summary>
     static string PathOf(string fileName)
     {
-        var persistent = Path.Combine(AppPaths.PersistentDataPath, RootFolder, PlatformFolderName, fileName);
+        var persistent = PersistentPath(fileName);
         if (readingPersistent && File.Exists(persistent)) return persistent;
-        return Path.Combine(AppPaths.StreamingAssetsPath, RootFolder, PlatformFolderName, fileName);
+        return ShippedPath(fileName);
     }
+
+    static string PersistentPath(string fileName) => Path.Combine(AppPaths.PersistentDataPath, RootFolder, PlatformFolderName, fileName);
+
+    static string ShippedPath(string fileName) => Path.Combine(AppPaths.StreamingAssetsPath, RootFolder, PlatformFolderName, fileName);
 
     static SpriteAtlas? ReadAtlas(string name, AssetBundle bundle, string prefix)
     {
@@ -102,7 +118,29 @@ public static class AssetBundles
     {
         if (open.TryGetValue(bundleName, out var bundle)) return bundle;
         var path = PathOf(bundleName);
-        bundle = File.Exists(path) ? AssetBundle.Open(bundleName, path) : null;
+        if (!File.Exists(path))
+        {
+            Log.Error($"[AssetBundles] bundle {bundleName} is missing");
+            open[bundleName] = null;
+            return null;
+        }
+        try { bundle = AssetBundle.Open(bundleName, path); }
+        catch (Exception e) when (IsDamage(e) && path != ShippedPath(bundleName))
+        {
+            return ShippedInstead(bundleName, e.Message);
+        }
+        open[bundleName] = bundle;
+        return bundle;
+    }
+
+    /// <summary>A damaged download must not take the shipped content with it: the shipped archive serves from now on.</summary>
+    static AssetBundle? ShippedInstead(string bundleName, string why)
+    {
+        Log.Error($"[AssetBundles] the downloaded {bundleName} is damaged ({why}); the shipped one is used");
+        // Forgotten first: should the shipped archive fail too, no closed one stays behind.
+        open.Remove(bundleName);
+        var path = ShippedPath(bundleName);
+        var bundle = File.Exists(path) ? AssetBundle.Open(bundleName, path) : null;
         if (bundle == null) Log.Error($"[AssetBundles] bundle {bundleName} is missing");
         open[bundleName] = bundle;
         return bundle;
@@ -111,22 +149,41 @@ public static class AssetBundles
     static AssetIndex ReadIndex()
     {
         readingPersistent = LoadFromPersistent;
-        var path = PathOf(ConfigFileName);
+        var downloaded = PersistentPath(ConfigFileName);
+        if (readingPersistent && File.Exists(downloaded))
+        {
+            if (TryReadIndex(downloaded) is { } read) return read;
+            // The downloaded bundles belong to the downloaded index, so both give way to the shipped ones.
+            Log.Error($"[AssetBundles] the downloaded {ConfigFileName} is damaged; the shipped index and bundles are used");
+            readingPersistent = false;
+        }
+        var path = ShippedPath(ConfigFileName);
         if (!File.Exists(path))
         {
             Log.Warning($"[AssetBundles] no {ConfigFileName} under {RelativeFolder}; only templates resolve");
             return AssetIndex.Empty;
         }
+        return TryReadIndex(path) ?? AssetIndex.Empty;
+    }
+
+    /// <summary>The index at the path, or null (with a log line) when it does not read or lists no asset.</summary>
+    static AssetIndex? TryReadIndex(string path)
+    {
         try
         {
             var read = AssetIndex.Parse(File.ReadAllText(path));
+            if (read.Count == 0)
+            {
+                Log.Error($"[AssetBundles] {path} lists no asset; only templates resolve");
+                return null;
+            }
             Log.Info($"[AssetBundles] {read.Count} assets in {read.Bundles.Count} bundles from {path}");
             return read;
         }
         catch (Exception e) when (e is IOException or System.Text.Json.JsonException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"[AssetBundles] {ConfigFileName} does not read ({e.GetType().Name}); only templates resolve");
-            return AssetIndex.Empty;
+            Log.Error($"[AssetBundles] {path} does not read ({e.GetType().Name}); only templates resolve");
+            return null;
         }
     }
 

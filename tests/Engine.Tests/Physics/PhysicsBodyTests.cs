@@ -138,6 +138,23 @@ public sealed class PhysicsBodyTests : IDisposable
     }
 
     [Fact]
+    public void ABodyWithANonFinitePoseLeavesLaterHingesHolding()
+    {
+        var broken = Plate(new Vector2(float.NaN, 0));
+        var brokenScrew = Screw(Vector2.Zero, broken);
+        host.RunFrames(5);
+        GameObject.Destroy(broken.GameObject);
+        GameObject.Destroy(brokenScrew.GameObject);
+        host.RunFrames(1);
+        var plate = Plate(Vector2.Zero);
+        Screw(new Vector2(-0.8f, 0), plate);
+        Screw(new Vector2(0.8f, 0), plate);
+        host.RunSeconds(1f);
+        Assert.InRange(plate.Transform.Position.Y, -0.02f, 0.02f);
+        Assert.InRange(plate.Transform.Position.X, -0.02f, 0.02f);
+    }
+
+    [Fact]
     public void PlateWithoutHingesFallsAndRemovingAHingeLetsGo()
     {
         var plate = Plate(Vector2.Zero);

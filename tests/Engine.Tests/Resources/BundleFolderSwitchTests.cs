@@ -6,9 +6,11 @@ public sealed class BundleFolderSwitchTests : IDisposable
 {
     readonly HeadlessHost host = new();
     readonly BundleFolders folders = new();
+    readonly List<(LogLevel Level, string Text)> log = new();
 
     public BundleFolderSwitchTests()
     {
+        Log.Logged += Record;
         folders.Source("levels/LevelData_0.json", "shipped");
         folders.Build();
         // A downloaded update: a new copy of the level and a level the package lacks.
@@ -17,8 +19,11 @@ public sealed class BundleFolderSwitchTests : IDisposable
         folders.Build(folders.PersistentBundles);
     }
 
+    void Record(LogLevel level, string text) => log.Add((level, text));
+
     public void Dispose()
     {
+        Log.Logged -= Record;
         BuildSettings.ClearOverrides();
         folders.Dispose();
         host.Dispose();
@@ -50,6 +55,37 @@ public sealed class BundleFolderSwitchTests : IDisposable
         AssetBundles.ReInit();
         Assert.Equal("shipped", TextOf("LevelData_0"));
         Assert.Null(TextOf("LevelData_1"));
+    }
+
+    [Theory]
+    [InlineData("{ broken")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"bundles\": 5, \"assets\": \"x\"}")]
+    [InlineData("{\"bundles\":[\"../outside.bundle\"],\"assets\":[{\"name\":\"x\",\"bundle\":\"../outside.bundle\",\"entry\":\"x\",\"kind\":\"text\"}]}")]
+    public void DamagedDownloadedIndexGivesWayToTheShippedIndexAndBundles(string index)
+    {
+        File.WriteAllText(Path.Combine(folders.PersistentBundles, AssetBundles.ConfigFileName), index);
+        AssetBundles.ReInit();
+        Assert.Equal("shipped", TextOf("LevelData_0"));
+        Assert.Null(TextOf("LevelData_1"));
+        Assert.Contains(log, l => l.Level == LogLevel.Error && l.Text.Contains("downloaded AssetBundleConfig.json is damaged"));
+    }
+
+    [Theory]
+    [InlineData("not a zip")]
+    [InlineData("checksum")]
+    [InlineData("truncated")]
+    public void DamagedDownloadedBundleGivesWayToTheShippedOne(string damage)
+    {
+        var bundle = Path.Combine(folders.PersistentBundles, "levels.bundle");
+        if (damage == "not a zip") File.WriteAllText(bundle, "not a zip archive");
+        else if (damage == "checksum") BundleFolders.SpoilChecksums(bundle);
+        else File.WriteAllBytes(bundle, File.ReadAllBytes(bundle)[..^30]);
+        AssetBundles.ReInit();
+        Assert.Equal("shipped", TextOf("LevelData_0"));
+        Assert.Null(TextOf("LevelData_1"));
+        Assert.Contains(log, l => l.Level == LogLevel.Error && l.Text.Contains("downloaded levels.bundle is damaged"));
     }
 
     [Fact]

@@ -47,6 +47,15 @@ public sealed class BundleFolders : IDisposable
         return bytes;
     }
 
+    /// <summary>Spoils the checksum that the archive's directory keeps for every entry; the bytes themselves still decode.</summary>
+    public static void SpoilChecksums(string bundlePath)
+    {
+        var bytes = File.ReadAllBytes(bundlePath);
+        for (int i = 0; i + 20 <= bytes.Length; i++)
+            if (System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(i)) == 0x02014b50) bytes[i + 16] ^= 0xFF;
+        File.WriteAllBytes(bundlePath, bytes);
+    }
+
     public void Dispose()
     {
         AssetBundles.Reset();

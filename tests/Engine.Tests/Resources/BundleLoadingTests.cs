@@ -133,6 +133,17 @@ public sealed class BundleLoadingTests : IDisposable
         Assert.IsType<Sprite>(AssetBundles.Load("bar").Asset);
     }
 
+    [Fact]
+    public void EntryThatFailsItsChecksumAnswersNullWithItsReason()
+    {
+        BundleFolders.SpoilChecksums(Path.Combine(folders.StreamingBundles, "levels.bundle"));
+        AssetBundles.ReInit();
+        var res = AssetBundles.Load("LevelData_0");
+        Assert.Null(res.Asset);
+        Assert.Contains("checksum", res.Error);
+        Assert.IsType<Sprite>(AssetBundles.Load("bar").Asset);
+    }
+
     [Theory]
     [InlineData("{ broken")]
     [InlineData("{\"bundles\":[\"../outside.bundle\"],\"assets\":[{\"name\":\"x\",\"bundle\":\"../outside.bundle\",\"entry\":\"x\",\"kind\":\"text\"}]}")]

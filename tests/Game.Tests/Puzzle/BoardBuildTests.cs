@@ -63,12 +63,33 @@ public sealed class BoardBuildTests : BoardFixture
     }
 
     [Fact]
-    public void ABoardWithoutScrewsNeverBecomesReady()
+    public void ABoardWithHolesButNoScrewsIsABrokenLevel()
     {
         Assert.False(player.Build(Board([Plate(1, "Bar3", 0, 2)], [Hole(1, 3, -4)])));
         player.Run(30);
+        Assert.Contains("19 " + NB_LevelController.BrokenLevelTip, events);
         Assert.DoesNotContain("32 true", events);
+        Assert.Empty(Board.plates);
         Assert.False(Physics2D.AutoSimulation);
+    }
+
+    [Fact]
+    public void TheLargestBoardTheCheckLetsThroughIsBuilt()
+    {
+        // Every plate on a screw of its own, the rest of the 256 hole ids free at the top.
+        var plates = new List<IronModesItem>();
+        var holes = new List<HoleModelsItem>();
+        for (int i = 0; i < BoardCheck.MaxPlates; i++)
+        {
+            float x = -4.5f + i % 20 * 0.47f, y = -4.5f + i / 20 * 0.9f;
+            plates.Add(Plate(i + 1, "Bar2", x, y, layer: 1 + i % 9));
+            holes.Add(Hole(i + 1, x - 0.3f, y, true));
+        }
+        for (int id = BoardCheck.MaxPlates + 1; id <= 256; id++) holes.Add(Hole(id % 256, -4.5f + id % 20 * 0.47f, 5.5f + id / 20 % 3 * 0.5f));
+        Build(Board(plates, holes));
+        Assert.Equal(BoardCheck.MaxPlates, Board.plates.Count);
+        Assert.Equal(256, Board.boardScrewHoles.Count);
+        Assert.All(Board.screws, s => Assert.NotEmpty(s.hingeJoint2Ds));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using AssetTool;
 using Engine;
 using RaziZadar;
@@ -34,13 +35,13 @@ public sealed class LevelLoadTests : BoardFixture
     }
 
     [Fact]
-    public async Task AMissingLevelWithinTheRangeIsTriedOnceMoreThenGivenUp()
+    public async Task AMissingLevelWithinTheRangeIsTriedOnceMoreThenShownAsBroken()
     {
         DataMgr.Instance.maxLevel = 50;
         var task = Controller.LoadLevel(45, false, false);
         player.Run(10);
         Assert.DoesNotContain("31 45", events);
-        Assert.DoesNotContain(events, e => e.StartsWith("19 "));
+        Assert.Single(events, "19 " + NB_LevelController.BrokenLevelTip);
         Assert.Empty(Board.plates);
         Assert.Equal(GameState.Pause, Manager.gameState);
         Assert.True(task.IsCompletedSuccessfully);
@@ -78,11 +79,75 @@ public sealed class LevelLoadTests : BoardFixture
         Assert.Equal(0, player.Root.ScrewHolder.ChildCount);
     }
 
+    /// <summary>Ways to spoil one shipped board (step2 of the level), each of which the check must refuse.</summary>
+    static readonly Dictionary<string, (int Level, Action<JsonNode> Spoil)> Spoils = new()
+    {
+        ["plate position NaN"] = (1, b => b["ironModes"]![0]!["transModel"]!["position"]!["x"] = "NaN"),
+        ["hole position 1e39"] = (1, b => b["holeModels"]![2]!["transModel"]!["position"]!["y"] = JsonNode.Parse("1e39")),
+        ["plate far off the board"] = (1, b => b["ironModes"]![1]!["transModel"]!["position"]!["x"] = 1e30f),
+        ["rotation -Infinity"] = (1, b => b["ironModes"]![0]!["transModel"]!["rotation"]!["z"] = "-Infinity"),
+        ["board scale 0"] = (1, b => b["boardIncreaseSize"] = 0.95f),
+        ["board scale below 0"] = (1, b => b["boardIncreaseSize"] = 2),
+        ["board scale NaN"] = (1, b => b["boardIncreaseSize"] = "NaN"),
+        ["plate scale 0"] = (1, b => b["ironModes"]![1]!["transModel"]!["localScale"]!["x"] = 0),
+        ["hole scale below 0"] = (1, b => b["holeModels"]![0]!["transModel"]!["localScale"]!["y"] = -0.4f),
+        ["no placement"] = (1, b => b["holeModels"]![0]!["transModel"] = null),
+        ["empty record"] = (1, b => b["ironModes"]![0] = null),
+        ["two plates of one id"] = (1, b => b["ironModes"]![1]!["id"] = 1),
+        ["two holes of one id"] = (1, b => b["holeModels"]![1]!["id"] = 1),
+        ["plate ids equal in 8 bits"] = (1, b => b["ironModes"]![1]!["id"] = 257),
+        ["holes but no screws"] = (1, b => { foreach (var h in b["holeModels"]!.AsArray()) h!["hasScrew"] = 0; }),
+        ["no plate"] = (1, b => b["ironModes"] = new JsonArray()),
+        ["chain names no plate"] = (14, b => b["itemRopeModels"]![0]!["FirstSegment"]!["ironHingeId"] = 99),
+        ["cover names no plate"] = (14, b => b["ironOverlayModels"]![0]!["ironId"] = 99),
+        ["cover names no screw"] = (14, b => b["ironOverlayModels"]![0]!["holeId"]![0] = 300),
+        ["key names no hole"] = (35, b => b["keyModels"]![0]!["holeId"] = 99),
+        ["bomb of no known kind"] = (35, b => b["itemBoomModels"]![0]!["boomType"] = 7),
+        ["bomb counts NaN"] = (35, b => b["itemBoomModels"]![0]!["valueAlive"] = "NaN"),
+        ["201 plates"] = (1, b => Repeat(b["ironModes"]!.AsArray(), 201)),
+        ["501 holes"] = (1, b => Repeat(b["holeModels"]!.AsArray(), 501)),
+    };
+
+    /// <summary>Fills the list up to the count with copies of its first record, each with an id of its own.</summary>
+    static void Repeat(JsonArray list, int count)
+    {
+        for (int id = list.Count + 1; list.Count < count; id++)
+        {
+            var copy = list[0]!.DeepClone();
+            copy["id"] = id;
+            list.Add(copy);
+        }
+    }
+
+    public static TheoryData<string> SpoilNames() => new(Spoils.Keys);
+
+    [Theory]
+    [MemberData(nameof(SpoilNames))]
+    public void ABoardThatFailsTheCheckIsABrokenLevelAndNothingOfItIsBuilt(string spoil)
+    {
+        var (level, change) = Spoils[spoil];
+        var file = JsonNode.Parse(ShippedText(level))!;
+        change(file["step2"]!);
+        ShipOnly($"LevelData_{level}", file.ToJsonString());
+        Controller.LoadLevel(level, false, false);
+        player.Run(120);
+        Assert.Contains("19 " + NB_LevelController.BrokenLevelTip, events);
+        Assert.DoesNotContain($"31 {level}", events);
+        Assert.DoesNotContain("51", events);
+        Assert.Empty(Board.plates);
+        Assert.Equal(0, player.Root.ScrewHolder.ChildCount);
+        Assert.Equal(0, player.Root.ScrewHoleHolder.ChildCount);
+        Assert.Equal(GameState.Pause, Manager.gameState);
+    }
+
     [Fact]
     public void ABoardThatFailsHalfwayIsClearedAgain()
     {
         // The second plate names a layer the board does not have: the build stops after the first.
-        ShipOnly("LevelData_1", "{\"step2\": {\"holeModels\": [], \"ironModes\": [{\"id\": 1, \"layer\": 1, \"spriteName\": \"Bar3\", \"layerPhysic\": 6}, {\"id\": 2, \"layer\": 12, \"spriteName\": \"Bar3\", \"layerPhysic\": 6}], \"itemBoomModels\": [], \"keyModels\": [], \"ironOverlayModels\": [], \"itemRopeModels\": []}}");
+        const string unit = "\"transModel\": {\"position\": {}, \"rotation\": {}, \"localScale\": {\"x\": 1, \"y\": 1, \"z\": 1}}";
+        ShipOnly("LevelData_1", "{\"step2\": {\"holeModels\": [{\"id\": 1, \"hasScrew\": 1, " + unit + "}], "
+            + "\"ironModes\": [{\"id\": 1, \"layer\": 1, \"spriteName\": \"Bar3\", \"layerPhysic\": 6, " + unit + "}, {\"id\": 2, \"layer\": 12, \"spriteName\": \"Bar3\", \"layerPhysic\": 6, " + unit + "}], "
+            + "\"itemBoomModels\": [], \"keyModels\": [], \"ironOverlayModels\": [], \"itemRopeModels\": []}}");
         Controller.LoadLevel(1, false, false);
         player.Run(10);
         Assert.Contains("19 " + NB_LevelController.BrokenLevelTip, events);

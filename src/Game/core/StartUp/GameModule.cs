@@ -37,9 +37,18 @@ public static class GameModule
 
         int level = int.TryParse(CommandLine.Value(args, "level"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var chosen)
             ? chosen
-            : UIPrefs.GetInt(StoredLevelKey, 0);
+            : StoredLevel();
         DataMgr.Instance.user_Screw_Info = new User_Screw_Info { screw_info = new Screw_info { level = level } };
         Panels.Open<UIGame>();
         RaziZadarManager.Instance!.levelController!.LoadLevel(level, false, false);
+    }
+
+    /// <summary>The stored level, or the first one when what is stored is no level of the game (the store is left as it is).</summary>
+    static int StoredLevel()
+    {
+        int stored = UIPrefs.GetInt(StoredLevelKey, 0);
+        if (stored >= 0 && stored <= DataMgr.Instance.maxLevel) return stored;
+        Log.Warning($"[GameModule] stored level {stored} is outside 0 to {DataMgr.Instance.maxLevel}; level 0 is played");
+        return 0;
     }
 }

@@ -8,11 +8,7 @@ public sealed partial class CreateSync
     async Task<bool> 创建木板的洞(int number)
     {
         var board = Board;
-        while (board.screws.Count == 0)
-        {
-            await FrameTasks.NextFrame();
-            if (number != buildNumber) return false;
-        }
+        // BoardCheck lets no board without a screw through: waiting for one would never end.
         while (!board.screws[^1].GameObject.ActiveInHierarchy)
         {
             await FrameTasks.NextFrame();
@@ -84,7 +80,9 @@ public sealed partial class CreateSync
                 look.color = Color.White.WithAlpha(0.75f);
             }
             cover.isCoverer = true;
-            var covered = board.screws.Where(s => entry.holeId.Contains(s.id)).ToList();
+            // A set: a long list of covered screws must not make the build quadratic.
+            var coveredIds = new HashSet<int>(entry.holeId);
+            var covered = board.screws.Where(s => coveredIds.Contains(s.id)).ToList();
             foreach (var screw in covered)
             {
                 screw.isCovered = true;

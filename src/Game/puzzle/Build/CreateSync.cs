@@ -25,6 +25,11 @@ public sealed partial class CreateSync
     public bool Init(StepData data)
     {
         int number = ++buildNumber;
+        if (BoardCheck.Problem(data) is { } problem)
+        {
+            Fail("the board is broken: " + problem);
+            return false;
+        }
         var build = Build(data, number);
         return !build.IsCompleted || build.Result;
     }
@@ -51,35 +56,39 @@ public sealed partial class CreateSync
     {
         stepData = data;
         var root = LevelFromJson ?? throw new InvalidOperationException("no scene root to build under");
-        if (data.holeModels == null || data.ironModes == null || data.itemBoomModels == null
-            || data.keyModels == null || data.ironOverlayModels == null || data.itemRopeModels == null)
-            throw new InvalidDataException("a list of the board is absent");
         root.GameObject.SetActive(true);
         var boardImg = root.Transform.Find("BoardImg");
         if (boardImg != null) boardImg.LocalScale = new Vector3(0.63f, 0.68f, 1);
         root.Transform.LocalPosition = new Vector3(0, -0.62f, -800);
         float boardScale = 0.95f - data.boardIncreaseSize;
         root.Board.Transform.LocalScale = new Vector3(boardScale, boardScale, 1);
-        foreach (var item in data.ironModes) 创建木板(item);
-        foreach (var item in data.holeModels) 创建底洞(item);
-        foreach (var item in data.keyModels) 创建钥匙(item);
-        foreach (var item in data.itemBoomModels) 创建定时炸弹(item);
-        foreach (var item in data.itemRopeModels) 创建锁链(item);
+        // Every list is there: BoardCheck passed the board.
+        foreach (var item in data.ironModes!) 创建木板(item);
+        foreach (var item in data.holeModels!) 创建底洞(item);
+        foreach (var item in data.keyModels!) 创建钥匙(item);
+        foreach (var item in data.itemBoomModels!) 创建定时炸弹(item);
+        foreach (var item in data.itemRopeModels!) 创建锁链(item);
         配对钥匙和锁();
         await 创建木板的洞(number);
         if (number != buildNumber) return;
-        if (data.ironOverlayModels.Count > 0) 重置覆盖层(data.ironOverlayModels);
+        if (data.ironOverlayModels!.Count > 0) 重置覆盖层(data.ironOverlayModels);
         检测冰冻的木板();
         恢复物理引擎();
     }
 
-    /// <summary>A level that cannot be read or built: the player is told, the countdown stops and no half board stays.</summary>
+    /// <summary>
+    /// A level that cannot be read or built: the player is told, play and the countdown stop, no half
+    /// board stays, and a dialog offers to try again or to start over at the first level.
+    /// </summary>
     public void Fail(string why)
     {
         Log.Error("[CreateSync] " + why);
         ClearAll();
-        DataMgr.ShowTip(RaziZadar.NB_LevelController.BrokenLevelTip);
-        EventCenter.Dispatch((int)EventTable1.暂停);
+        DataMgr.ShowTip(NB_LevelController.BrokenLevelTip);
+        var manager = RaziZadarManager.Instance;
+        if (manager != null && manager.gameState != GameState.Pause) manager.ChangeGameState(GameState.Pause);
+        else EventCenter.Dispatch((int)EventTable1.暂停);
+        Panels.Open<UILevelError>();
     }
 
     ScrewBoard Board => LevelFromJson!.Board;

@@ -56,6 +56,7 @@ public sealed class NB_LevelController : LevelController
         {
             if (reTry)
             {
+                CreateSync.Instance.Fail($"level {level} is not among the levels");
                 result.TrySetResult(null);
                 return;
             }

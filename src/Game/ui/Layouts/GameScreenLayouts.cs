@@ -7,6 +7,7 @@ public static class GameScreenLayouts
     {
         Panels.Register<UIGame>(UIGameLayout.Build);
         Panels.Register<UIPause>(UIPauseLayout.Build);
+        Panels.Register<UILevelError>(UILevelErrorLayout.Build);
         Panels.Register<UINextStep>(UINextStepLayout.Build);
         Panels.Register<UIProp>(UIPropLayout.Build);
         Panels.Register<UISkill>(UISkillLayout.Build);
