@@ -41,7 +41,7 @@ public sealed class DesktopChannelHostTests : IDisposable
         host.Dispose();
     }
 
-    static void Purchase() => HostObject.CurrentActivity.Call("startPurchase", "com.brevo.prop30", "3000", "金币x3000", "购买金币", "");
+    static void Purchase() => HostObject.CurrentActivity.Call("startPurchase", "com.brevo.prop30", "30", "金币x30", "购买金币", "");
 
     [Theory]
     [InlineData("com.vq.brevoplay.mi", "xiaomi")]
@@ -61,7 +61,7 @@ public sealed class DesktopChannelHostTests : IDisposable
         Purchase();
         host.RunFrames(1);
         Assert.IsType<PaymentOverlay>(channel.Overlay);
-        Assert.True(host.Screen.ShowsText("金币x3000"));
+        Assert.True(host.Screen.ShowsText("金币x30"));
         Assert.True(host.Screen.ShowsText("￥30.00"));
         Assert.Equal(HostOverlay.SortLayer, host.Screen.Commands[^1].SortLayer);
 
