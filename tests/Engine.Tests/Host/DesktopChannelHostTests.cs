@@ -9,12 +9,12 @@ public sealed class DesktopChannelHostTests : IDisposable
     sealed class Facade : Component
     {
         public readonly List<string> Got = new();
-        public void OnInitSuccess(string t) => Got.Add("OnInitSuccess:" + t);
-        public void OnLoginSuccess(string t) => Got.Add("OnLoginSuccess:" + t);
-        public void OnLoginFail(string t) => Got.Add("OnLoginFail:" + t);
-        public void OnPayCallBack(string t) => Got.Add("OnPayCallBack:" + t);
-        public void VideoFinishCallBack(string t) => Got.Add("VideoFinishCallBack:" + t);
-        public void OnCanRateCallBack(string t) => Got.Add("OnCanRateCallBack:" + t);
+        [HostMessage] public void OnInitSuccess(string t) => Got.Add("OnInitSuccess:" + t);
+        [HostMessage] public void OnLoginSuccess(string t) => Got.Add("OnLoginSuccess:" + t);
+        [HostMessage] public void OnLoginFail(string t) => Got.Add("OnLoginFail:" + t);
+        [HostMessage] public void OnPayCallBack(string t) => Got.Add("OnPayCallBack:" + t);
+        [HostMessage] public void VideoFinishCallBack(string t) => Got.Add("VideoFinishCallBack:" + t);
+        [HostMessage] public void OnCanRateCallBack(string t) => Got.Add("OnCanRateCallBack:" + t);
     }
 
     /// <summary>A game object beneath the overlay that counts the pointer presses and back keys it sees.</summary>

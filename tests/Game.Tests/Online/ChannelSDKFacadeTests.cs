@@ -278,6 +278,33 @@ public sealed class ChannelSDKFacadeTests : IDisposable
         Assert.Empty(results);
     }
 
+    [Theory]
+    [InlineData("DeleteAll", "")]
+    [InlineData("LocalStorageClear", "")]
+    [InlineData("DeleteKey", "Mygold")]
+    [InlineData("DeleteFile", "keep.txt")]
+    [InlineData("Awake", "")]
+    [InlineData("OnDestroy", "")]
+    public void AHostMessageReachesOnlyTheFacadesMessageReceivers(string message, string text)
+    {
+        facade.InitSDK(Record);
+        Assert.True(Answer());
+        facade.SetInt("Mygold", 40);
+        var file = Path.Combine(host.DataDir, "keep.txt");
+        File.WriteAllText(file, "x");
+        var lines = new List<string>();
+        void Line(LogLevel _, string m) => lines.Add(m);
+        Log.Logged += Line;
+        HostBridge.SendMessage(ChannelSDKManager.ObjectName, message, text == "keep.txt" ? file : text);
+        host.RunFrames(2);
+        Log.Logged -= Line;
+        Assert.Contains(lines, l => l.Contains("no receiver " + message));
+        Assert.Equal(40, facade.GetInt("Mygold", 0));
+        Assert.True(File.Exists(file));
+        Assert.Same(facade, ChannelSDKManager.Instance);
+        Assert.Equal("taptap", facade.GetChannelName());
+    }
+
     [Fact]
     public void FocusChangesRunTheRegisteredCallbacks()
     {
