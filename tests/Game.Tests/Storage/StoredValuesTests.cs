@@ -55,6 +55,7 @@ public sealed class StoredValuesTests : IDisposable
     public void ACorruptSettingsFileGivesDefaultsAndIsKeptAside()
     {
         data.GetGold = 50;
+        KeyValueStore.Shared.Flush();
         File.WriteAllText(SettingsFile, "{\"Mygold\": \"5");
         KeyValueStore.ResetShared();
         Assert.Equal(0, data.GetGold);
@@ -141,6 +142,7 @@ public sealed class StoredValuesTests : IDisposable
     {
         data.UserRealName = "张三";
         data.UserCardID = "11010519491231002X";
+        KeyValueStore.Shared.Flush();
         var raw = File.ReadAllText(SettingsFile);
         var values = JsonSerializer.Deserialize<Dictionary<string, string>>(raw)!;
         foreach (var text in values.Values.Append(raw))

@@ -242,8 +242,12 @@ public class ChannelSDK
         KeyValueStore.Shared.DeleteAll();
     }
 
-    // The store writes itself out on every change; nothing is left to flush.
-    public virtual void LocalStorageSave() => LogMessage("LocalStorageSave");
+    // The store writes itself out after every change; this waits until those writes are done.
+    public virtual void LocalStorageSave()
+    {
+        LogMessage("LocalStorageSave");
+        KeyValueStore.Shared.Flush();
+    }
 
     public virtual bool LocalStorageContainsKey(string key)
     {
