@@ -8,7 +8,27 @@ namespace Engine.Tests;
 public sealed class KeyValueStoreTests : IDisposable
 {
     readonly HeadlessHost host = new();
-    public void Dispose() => host.Dispose();
+    readonly List<(LogLevel Level, string Text)> logged = new();
+
+    public KeyValueStoreTests() => Log.Logged += Record;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Log.Logged -= Record;
+    }
+
+    // Writes go on on another thread, and so may their log lines.
+    void Record(LogLevel level, string text)
+    {
+        lock (logged) logged.Add((level, text));
+    }
+
+    List<string> Lines(LogLevel level)
+    {
+        lock (logged) return logged.Where(l => l.Level == level).Select(l => l.Text).ToList();
+    }
+
     string StorePath => Path.Combine(host.DataDir, KeyValueStore.DefaultFileName);
 
     [Fact]
@@ -40,21 +60,12 @@ public sealed class KeyValueStoreTests : IDisposable
     public void CorruptFileIsKeptAsideAndDefaultsUsed()
     {
         File.WriteAllText(StorePath, "{ not json");
-        var errors = new List<string>();
-        Log.Logged += (level, m) => { if (level == LogLevel.Error) errors.Add(m); };
         Assert.Equal(0, KeyValueStore.Shared.GetInt("level"));
         Assert.Single(Directory.GetFiles(host.DataDir, KeyValueStore.DefaultFileName + ".corrupt-*"));
-        Assert.Contains(errors, e => e.Contains("does not read"));
+        Assert.Contains(Lines(LogLevel.Error), e => e.Contains("does not read"));
         KeyValueStore.Shared.SetInt("level", 1);
         KeyValueStore.ResetShared();
         Assert.Equal(1, KeyValueStore.Shared.GetInt("level"));
-    }
-
-    List<string> Lines(LogLevel level)
-    {
-        var lines = new List<string>();
-        Log.Logged += (l, m) => { if (l == level) lock (lines) lines.Add(m); };
-        return lines;
     }
 
     [Theory]
@@ -66,11 +77,10 @@ public sealed class KeyValueStoreTests : IDisposable
     public void AValueThatIsNoTextFallsBackAloneAndTheOthersAreKept(string bad)
     {
         File.WriteAllText(StorePath, "{\"Mygold\":\"40\",\"UserAge\":" + bad + ",\"item_hammer\":\"3\"}");
-        var warnings = Lines(LogLevel.Warning);
         Assert.Equal(40, KeyValueStore.Shared.GetInt("Mygold"));
         Assert.Equal(3, KeyValueStore.Shared.GetInt("item_hammer"));
         Assert.Equal(7, KeyValueStore.Shared.GetInt("UserAge", 7));
-        Assert.Contains(warnings, w => w.Contains("UserAge"));
+        Assert.Contains(Lines(LogLevel.Warning), w => w.Contains("UserAge"));
         Assert.Empty(Directory.GetFiles(host.DataDir, KeyValueStore.DefaultFileName + ".corrupt-*"));
     }
 
@@ -79,11 +89,10 @@ public sealed class KeyValueStoreTests : IDisposable
     {
         Directory.CreateDirectory(StorePath);
         File.WriteAllText(Path.Combine(StorePath, "inside.txt"), "kept");
-        var errors = Lines(LogLevel.Error);
         KeyValueStore.Shared.SetInt("Mygold", 12);
         KeyValueStore.ResetShared();
         Assert.Equal(12, KeyValueStore.Shared.GetInt("Mygold"));
-        Assert.Contains(errors, e => e.Contains("is a folder"));
+        Assert.Contains(Lines(LogLevel.Error), e => e.Contains("is a folder"));
         var aside = Assert.Single(Directory.GetDirectories(host.DataDir, KeyValueStore.DefaultFileName + ".corrupt-*"));
         Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
     }
@@ -93,14 +102,13 @@ public sealed class KeyValueStoreTests : IDisposable
     public void AFifoInPlaceOfTheFileIsNeverOpened()
     {
         using (var mkfifo = Process.Start("mkfifo", StorePath)) mkfifo.WaitForExit();
-        var errors = Lines(LogLevel.Error);
         // Opening a FIFO for reading waits for a writer; the guard only keeps a failure from hanging the run.
         KeyValueStore? store = null;
         var open = new Thread(() => store = KeyValueStore.Shared) { IsBackground = true };
         open.Start();
         Assert.True(open.Join(TimeSpan.FromSeconds(30)), "the store opened the FIFO");
         Assert.Equal(0, store!.GetInt("Mygold"));
-        Assert.Contains(errors, e => e.Contains("no regular file"));
+        Assert.Contains(Lines(LogLevel.Error), e => e.Contains("no regular file"));
         store.SetInt("Mygold", 5);
         KeyValueStore.ResetShared();
         Assert.Equal(5, KeyValueStore.Shared.GetInt("Mygold"));
@@ -110,9 +118,8 @@ public sealed class KeyValueStoreTests : IDisposable
     public void AFileOfSomeMegabytesIsLoggedAndRead()
     {
         File.WriteAllText(StorePath, JsonSerializer.Serialize(new Dictionary<string, string> { ["Mygold"] = "40", ["note"] = new string('x', 6 << 20) }));
-        var warnings = Lines(LogLevel.Warning);
         Assert.Equal(40, KeyValueStore.Shared.GetInt("Mygold"));
-        Assert.Contains(warnings, w => w.Contains(KeyValueStore.DefaultFileName) && w.Contains("6 MB"));
+        Assert.Contains(Lines(LogLevel.Warning), w => w.Contains(KeyValueStore.DefaultFileName) && w.Contains("6 MB"));
     }
 
     [Fact]
