@@ -5,7 +5,7 @@ var cases = new List<BenchmarkCase>
 {
     new FrameLoopBenchmark(), new HingedPlatesBenchmark(), new DataStartupBenchmark(), new CanvasBenchmark(),
     new BoardBuildBenchmark(), new BoardFrameBenchmark(), new GameScreenBenchmark(),
-    new UndoSnapshotBenchmark(), new UndoRollbackBenchmark(),
+    new UndoSnapshotBenchmark(), new UndoRollbackBenchmark(), new StoredValueWriteBenchmark(),
 };
 var filter = args.FirstOrDefault();
 foreach (var c in cases.Where(c => filter == null || c.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)))

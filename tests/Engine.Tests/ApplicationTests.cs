@@ -29,4 +29,31 @@ public sealed class ApplicationTests : IDisposable
         Application.OpenUrl(url);
         Assert.Equal(opened, host.OpenedUrls.Count == 1);
     }
+
+    [Theory]
+    [InlineData("https://example.org/games/privacy.html")]
+    [InlineData("https://example.org/a page?q=\"two words\" --new-window")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AnAddressReachesTheBrowserAsOneArgument(string url)
+    {
+        // A stand-in for the system's opener that writes down the arguments it was given.
+        var bin = Path.Combine(host.DataDir, "bin");
+        var seen = Path.Combine(host.DataDir, "seen.txt");
+        Directory.CreateDirectory(bin);
+        var opener = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$@\" > '{seen}.part' && mv '{seen}.part' '{seen}'\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var path = Environment.GetEnvironmentVariable("PATH");
+        Environment.SetEnvironmentVariable("PATH", bin + ":" + path);
+        try
+        {
+            Application.Reset();
+            Application.OpenUrl(url);
+            // The opener runs as its own process; wait for what it wrote, not for a fixed time.
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (!File.Exists(seen) && DateTime.UtcNow < deadline) Thread.Sleep(10);
+            Assert.Equal(["1", new Uri(url).ToString()], File.ReadAllLines(seen));
+        }
+        finally { Environment.SetEnvironmentVariable("PATH", path); }
+    }
 }

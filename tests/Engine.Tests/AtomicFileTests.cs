@@ -20,4 +20,14 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
         Assert.False(File.Exists(path + ".tmp"));
     }
+
+    [Fact]
+    public void AWriteThatCannotReplaceTheFileLeavesNoTemporaryFileBehind()
+    {
+        var path = Path.Combine(host.DataDir, "secret.key");
+        Directory.CreateDirectory(path);
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(path, [1, 2, 3], ownerOnly: true));
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.True(Directory.Exists(path));
+    }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Text.Json;
 using Engine;
 using Engine.Desktop;
 
@@ -6,7 +8,27 @@ namespace Engine.Tests;
 public sealed class KeyValueStoreTests : IDisposable
 {
     readonly HeadlessHost host = new();
-    public void Dispose() => host.Dispose();
+    readonly List<(LogLevel Level, string Text)> logged = new();
+
+    public KeyValueStoreTests() => Log.Logged += Record;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Log.Logged -= Record;
+    }
+
+    // Writes go on on another thread, and so may their log lines.
+    void Record(LogLevel level, string text)
+    {
+        lock (logged) logged.Add((level, text));
+    }
+
+    List<string> Lines(LogLevel level)
+    {
+        lock (logged) return logged.Where(l => l.Level == level).Select(l => l.Text).ToList();
+    }
+
     string StorePath => Path.Combine(host.DataDir, KeyValueStore.DefaultFileName);
 
     [Fact]
@@ -26,6 +48,7 @@ public sealed class KeyValueStoreTests : IDisposable
     public void CrashBetweenTemporaryWriteAndRenameKeepsTheOldFile()
     {
         KeyValueStore.Shared.SetInt("level", 3);
+        KeyValueStore.Shared.Flush();
         // A write that died before its rename leaves a temporary file, maybe half written.
         File.WriteAllText(StorePath + ".tmp", "{\"level\":\"4");
         KeyValueStore.ResetShared();
@@ -37,13 +60,85 @@ public sealed class KeyValueStoreTests : IDisposable
     public void CorruptFileIsKeptAsideAndDefaultsUsed()
     {
         File.WriteAllText(StorePath, "{ not json");
-        var errors = new List<string>();
-        Log.Logged += (level, m) => { if (level == LogLevel.Error) errors.Add(m); };
         Assert.Equal(0, KeyValueStore.Shared.GetInt("level"));
         Assert.Single(Directory.GetFiles(host.DataDir, KeyValueStore.DefaultFileName + ".corrupt-*"));
-        Assert.Contains(errors, e => e.Contains("does not read"));
+        Assert.Contains(Lines(LogLevel.Error), e => e.Contains("does not read"));
         KeyValueStore.Shared.SetInt("level", 1);
         KeyValueStore.ResetShared();
         Assert.Equal(1, KeyValueStore.Shared.GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("19")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("{\"years\":\"19\"}")]
+    [InlineData("[19]")]
+    public void AValueThatIsNoTextFallsBackAloneAndTheOthersAreKept(string bad)
+    {
+        File.WriteAllText(StorePath, "{\"Mygold\":\"40\",\"UserAge\":" + bad + ",\"item_hammer\":\"3\"}");
+        Assert.Equal(40, KeyValueStore.Shared.GetInt("Mygold"));
+        Assert.Equal(3, KeyValueStore.Shared.GetInt("item_hammer"));
+        Assert.Equal(7, KeyValueStore.Shared.GetInt("UserAge", 7));
+        Assert.Contains(Lines(LogLevel.Warning), w => w.Contains("UserAge"));
+        Assert.Empty(Directory.GetFiles(host.DataDir, KeyValueStore.DefaultFileName + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheFileIsLoggedAndSetAsideSoWritesAreKept()
+    {
+        Directory.CreateDirectory(StorePath);
+        File.WriteAllText(Path.Combine(StorePath, "inside.txt"), "kept");
+        KeyValueStore.Shared.SetInt("Mygold", 12);
+        KeyValueStore.ResetShared();
+        Assert.Equal(12, KeyValueStore.Shared.GetInt("Mygold"));
+        Assert.Contains(Lines(LogLevel.Error), e => e.Contains("is a folder"));
+        var aside = Assert.Single(Directory.GetDirectories(host.DataDir, KeyValueStore.DefaultFileName + ".corrupt-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AFifoInPlaceOfTheFileIsNeverOpened()
+    {
+        using (var mkfifo = Process.Start("mkfifo", StorePath)) mkfifo.WaitForExit();
+        // Opening a FIFO for reading waits for a writer; the guard only keeps a failure from hanging the run.
+        KeyValueStore? store = null;
+        var open = new Thread(() => store = KeyValueStore.Shared) { IsBackground = true };
+        open.Start();
+        Assert.True(open.Join(TimeSpan.FromSeconds(30)), "the store opened the FIFO");
+        Assert.Equal(0, store!.GetInt("Mygold"));
+        Assert.Contains(Lines(LogLevel.Error), e => e.Contains("no regular file"));
+        store.SetInt("Mygold", 5);
+        KeyValueStore.ResetShared();
+        Assert.Equal(5, KeyValueStore.Shared.GetInt("Mygold"));
+    }
+
+    [Fact]
+    public void AFileOfSomeMegabytesIsLoggedAndRead()
+    {
+        File.WriteAllText(StorePath, JsonSerializer.Serialize(new Dictionary<string, string> { ["Mygold"] = "40", ["note"] = new string('x', 6 << 20) }));
+        Assert.Equal(40, KeyValueStore.Shared.GetInt("Mygold"));
+        Assert.Contains(Lines(LogLevel.Warning), w => w.Contains(KeyValueStore.DefaultFileName) && w.Contains("6 MB"));
+    }
+
+    [Fact]
+    public void ABurstOfChangesLandsAsItsLastStateAndAFlushPutsItInTheFile()
+    {
+        var store = KeyValueStore.Shared;
+        for (int i = 0; i <= 300; i++)
+        {
+            store.SetInt("n", i);
+            store.SetString("k" + (i % 7), i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        store.DeleteKey("k0");
+        store.Flush();
+        var onDisk = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StorePath))!;
+        Assert.Equal("300", onDisk["n"]);
+        Assert.Equal("300", onDisk["k6"]);
+        Assert.False(onDisk.ContainsKey("k0"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        // Another store of the same file sees every change, as a restart would.
+        Assert.Equal(300, new KeyValueStore(StorePath).GetInt("n"));
     }
 }

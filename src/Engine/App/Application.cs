@@ -50,7 +50,10 @@ public static class Application
 
     static void OpenWithSystem(string url)
     {
-        try { Process.Start(new ProcessStartInfo("xdg-open", url) { UseShellExecute = false })?.Dispose(); }
+        // One argument whatever the address holds: spaces or quotes in it must not split it into options.
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        try { Process.Start(start)?.Dispose(); }
         catch (Exception e) { Log.Warning($"[Application] cannot open {url}: {e.Message}"); }
     }
 

@@ -69,20 +69,16 @@ public static class HostBridge
         if (!received) Log.Warning($"[HostBridge] {m.ObjectName} has no receiver {m.Method}");
     }
 
-    // Only the game's own methods receive: a message cannot reach the engine's component plumbing.
+    // Only methods marked as receivers: a message must never reach life-cycle, storage or file methods by name.
     static MethodInfo? Receiver(Type type, string name)
     {
         if (receivers.TryGetValue((type, name), out var cached)) return cached;
         MethodInfo? found = null;
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        foreach (var mi in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
         {
-            foreach (var mi in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (mi.Name != name || mi.IsGenericMethodDefinition) continue;
-                var ps = mi.GetParameters();
-                if (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType == typeof(string))) { found = mi; break; }
-            }
-            if (found != null) break;
+            if (mi.Name != name || mi.IsGenericMethodDefinition || !mi.IsDefined(typeof(HostMessageAttribute), true)) continue;
+            var ps = mi.GetParameters();
+            if (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType == typeof(string))) { found = mi; break; }
         }
         receivers[(type, name)] = found;
         return found;

@@ -1,35 +1,46 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text.Json;
 
 namespace Engine;
 
 /// <summary>
-/// Stored settings: text values by key in one JSON file, rewritten whole on each change
-/// (temporary file, then rename), so a crash leaves either the old file or the new one.
-/// A file that does not read is kept aside and the store starts empty.
+/// Stored settings: text values by key in one JSON file, rewritten whole after each change (temporary
+/// file, then rename; off the main thread, see <see cref="StoreWriter"/>), so a crash leaves either
+/// the old file or the new one. A value that is not text falls back to its default alone; a file that
+/// does not read at all, or a folder or other non-file in its place, is set aside and the store starts empty.
 /// </summary>
 public sealed class KeyValueStore
 {
     public const string DefaultFileName = "prefs.json";
+    // Far beyond what the game stores; such a file still reads, but someone should look at it.
+    const long LargeFileBytes = 4 << 20;
     static KeyValueStore? shared;
 
-    readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    // Immutable, so a write can take the values as they are now while the game goes on changing them.
+    ImmutableSortedDictionary<string, string> values = ImmutableSortedDictionary.Create<string, string>(StringComparer.Ordinal);
     readonly string path;
 
     public KeyValueStore(string path)
     {
         this.path = path;
+        // A write of this file still on its way must land before the file is read.
+        StoreWriter.Flush();
         Load();
     }
 
     /// <summary>The engine's store in the persistent folder, opened on first use.</summary>
     public static KeyValueStore Shared => shared ??= new KeyValueStore(Path.Combine(AppPaths.PersistentDataPath, DefaultFileName));
 
-    /// <summary>Forgets the open store, so the next use reads the file again (a restart, in tests).</summary>
-    public static void ResetShared() => shared = null;
+    /// <summary>Writes out what is waiting and forgets the open store, so the next use reads the file again (a restart, in tests).</summary>
+    public static void ResetShared()
+    {
+        StoreWriter.Flush();
+        shared = null;
+    }
 
     public string FilePath => path;
-    public IReadOnlyCollection<string> Keys => values.Keys;
+    public IReadOnlyCollection<string> Keys => values.Keys.ToArray();
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -44,7 +55,7 @@ public sealed class KeyValueStore
     public void SetString(string key, string value)
     {
         if (values.TryGetValue(key, out var old) && old == value) return;
-        values[key] = value;
+        values = values.SetItem(key, value);
         Save();
     }
 
@@ -53,45 +64,75 @@ public sealed class KeyValueStore
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) Save();
+        if (!values.ContainsKey(key)) return;
+        values = values.Remove(key);
+        Save();
     }
 
     public void DeleteAll()
     {
-        values.Clear();
+        values = values.Clear();
         Save();
     }
+
+    /// <summary>Waits until every change so far is in the file.</summary>
+    public void Flush() => StoreWriter.Flush();
 
     void Load()
     {
         // A leftover temporary file is a write that never got renamed: the old file still holds.
         TryDelete(path + ".tmp");
-        if (!File.Exists(path)) return;
+        if (Directory.Exists(path))
+        {
+            SetAside("is a folder");
+            return;
+        }
+        var file = new FileInfo(path);
+        if (!file.Exists) return;
+        // Only a regular file with content is read: a FIFO or a device has no length, and opening a FIFO would block the start.
+        if (file.Length == 0)
+        {
+            SetAside("is empty or no regular file");
+            return;
+        }
+        if (file.Length > LargeFileBytes)
+            Log.Warning($"[KeyValueStore] {file.Name} is {file.Length / (1 << 20)} MB; it is read, but it holds far more than settings");
         try
         {
-            var text = File.ReadAllText(path);
-            var read = JsonSerializer.Deserialize<Dictionary<string, string>>(text);
-            if (read == null) throw new JsonException("empty document");
-            foreach (var (k, v) in read) values[k] = v ?? "";
+            using var stream = file.OpenRead();
+            using var document = JsonDocument.Parse(stream);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+            var read = values.ToBuilder();
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                if (entry.Value.ValueKind == JsonValueKind.String) read[entry.Name] = entry.Value.GetString()!;
+                else Log.Warning($"[KeyValueStore] {file.Name}: the value of {entry.Name} is no text ({entry.Value.ValueKind}); its default is used");
+            }
+            values = read.ToImmutable();
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMddHHmmss}";
-            Log.Error($"[KeyValueStore] {Path.GetFileName(path)} does not read ({e.GetType().Name}); kept as {Path.GetFileName(aside)}, defaults used");
-            values.Clear();
-            try { File.Move(path, aside, true); }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { }
+            SetAside($"does not read ({e.GetType().Name})");
         }
     }
 
-    void Save()
+    // Kept for a look, never deleted: it may still hold the player's values.
+    void SetAside(string why)
     {
-        try { AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values)); }
+        var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMddHHmmss}";
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside, true);
+            Log.Error($"[KeyValueStore] {Path.GetFileName(path)} {why}; kept as {Path.GetFileName(aside)}, defaults used");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[KeyValueStore] cannot write {Path.GetFileName(path)}: {e.Message}");
+            Log.Error($"[KeyValueStore] {Path.GetFileName(path)} {why} and cannot be set aside ({e.GetType().Name}); values of this run are not kept");
         }
     }
+
+    void Save() => StoreWriter.Write(path, values);
 
     static void TryDelete(string file)
     {

@@ -6,76 +6,103 @@ namespace Engine;
 /// <summary>
 /// Text kept encrypted at rest (AES-GCM) with a key of this installation. The key lives in its own
 /// file in the persistent folder, apart from the settings file, so a copied settings file reveals nothing.
+/// Each value is bound to the name it is stored under: moved to another name, it no longer opens.
 /// </summary>
 public static class SealedText
 {
     public const string KeyFileName = "sealing.key";
     const string Prefix = "sealed1:";
     const int KeySize = 32, NonceSize = 12, TagSize = 16;
-    static (string path, byte[] key)? cached;
+    const UnixFileMode OthersAccess = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+        | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+    static (string path, byte[]? key)? cached;
 
-    /// <summary>The sealed form; the empty text stays empty (there is nothing to hide).</summary>
-    public static string Seal(string plain)
+    /// <summary>
+    /// The sealed form of the value stored under <paramref name="name"/>; the empty text stays empty (there is
+    /// nothing to hide). Null when this installation's key cannot be kept: a value sealed now would not open
+    /// in the next run, so the caller stores nothing.
+    /// </summary>
+    public static string? Seal(string name, string plain)
     {
         if (string.IsNullOrEmpty(plain)) return "";
+        if (Key() is not { } key) return null;
         var data = Encoding.UTF8.GetBytes(plain);
         var nonce = RandomNumberGenerator.GetBytes(NonceSize);
         var cipher = new byte[data.Length];
         var tag = new byte[TagSize];
-        using (var aes = new AesGcm(Key(), TagSize)) aes.Encrypt(nonce, data, cipher, tag);
+        using (var aes = new AesGcm(key, TagSize)) aes.Encrypt(nonce, data, cipher, tag, Encoding.UTF8.GetBytes(name));
         return Prefix + Convert.ToBase64String([.. nonce, .. tag, .. cipher]);
     }
 
-    /// <summary>The plain text, or the empty text (and a log line) when the value was not sealed here or is damaged.</summary>
-    public static string Unseal(string sealedText)
+    /// <summary>The plain text, or the empty text (and a log line) when the value was not sealed here, under this name, or is damaged.</summary>
+    public static string Unseal(string name, string sealedText)
     {
         if (string.IsNullOrEmpty(sealedText)) return "";
+        if (Key() is not { } key) return "";
         try
         {
             if (!sealedText.StartsWith(Prefix, StringComparison.Ordinal)) throw new FormatException("not sealed");
             var all = Convert.FromBase64String(sealedText[Prefix.Length..]);
             if (all.Length < NonceSize + TagSize) throw new FormatException("too short");
             var plain = new byte[all.Length - NonceSize - TagSize];
-            using (var aes = new AesGcm(Key(), TagSize))
-                aes.Decrypt(all.AsSpan(0, NonceSize), all.AsSpan(NonceSize + TagSize), all.AsSpan(NonceSize, TagSize), plain);
+            using (var aes = new AesGcm(key, TagSize))
+                aes.Decrypt(all.AsSpan(0, NonceSize), all.AsSpan(NonceSize + TagSize), all.AsSpan(NonceSize, TagSize), plain, Encoding.UTF8.GetBytes(name));
             return Encoding.UTF8.GetString(plain);
         }
         catch (Exception e) when (e is FormatException or CryptographicException)
         {
-            Log.Warning($"[SealedText] a sealed value does not open ({e.GetType().Name}); it reads as empty");
+            Log.Warning($"[SealedText] the sealed value of {name} does not open ({e.GetType().Name}); it reads as empty");
             return "";
         }
     }
 
-    static byte[] Key()
+    // Read or made once per persistent folder; a key that cannot be kept stays missing for the run (one log line).
+    static byte[]? Key()
     {
         var path = Path.Combine(AppPaths.PersistentDataPath, KeyFileName);
         if (cached is { } c && c.path == path) return c.key;
-        byte[]? key = null;
+        var key = ReadOrMake(path);
+        cached = (path, key);
+        return key;
+    }
+
+    static byte[]? ReadOrMake(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            Log.Error($"[SealedText] {KeyFileName} is a folder, not a key: sealed values are neither stored nor read until it is removed");
+            return null;
+        }
         try
         {
-            if (File.Exists(path))
+            var file = new FileInfo(path);
+            if (file.Exists)
             {
-                key = File.ReadAllBytes(path);
-                if (key.Length != KeySize)
+                // The length first: a FIFO or a device in its place would block or never end a read.
+                if (file.Length == KeySize)
                 {
-                    Log.Error("[SealedText] the key file is damaged; a new key is made and older sealed values read as empty");
-                    key = null;
+                    KeepToOwner(path);
+                    return File.ReadAllBytes(path);
                 }
+                Log.Error("[SealedText] the key file is damaged; a new key is made and older sealed values read as empty");
             }
-            if (key == null)
-            {
-                key = RandomNumberGenerator.GetBytes(KeySize);
-                AtomicFile.WriteAllBytes(path, key, ownerOnly: true);
-            }
+            var key = RandomNumberGenerator.GetBytes(KeySize);
+            AtomicFile.WriteAllBytes(path, key, ownerOnly: true);
+            return key;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Without a key file the values still seal for this run; they will not open in the next one.
-            Log.Error($"[SealedText] cannot keep the key file: {e.Message}");
-            key ??= RandomNumberGenerator.GetBytes(KeySize);
+            Log.Error($"[SealedText] cannot keep the key file ({e.GetType().Name}); sealed values are not stored in this run");
+            return null;
         }
-        cached = (path, key);
-        return key;
+    }
+
+    static void KeepToOwner(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var mode = File.GetUnixFileMode(path);
+        if ((mode & OthersAccess) == 0) return;
+        File.SetUnixFileMode(path, mode & ~OthersAccess);
+        Log.Warning("[SealedText] the key file was open to other users; it is now its owner's only");
     }
 }

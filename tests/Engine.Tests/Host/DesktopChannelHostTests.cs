@@ -9,12 +9,12 @@ public sealed class DesktopChannelHostTests : IDisposable
     sealed class Facade : Component
     {
         public readonly List<string> Got = new();
-        public void OnInitSuccess(string t) => Got.Add("OnInitSuccess:" + t);
-        public void OnLoginSuccess(string t) => Got.Add("OnLoginSuccess:" + t);
-        public void OnLoginFail(string t) => Got.Add("OnLoginFail:" + t);
-        public void OnPayCallBack(string t) => Got.Add("OnPayCallBack:" + t);
-        public void VideoFinishCallBack(string t) => Got.Add("VideoFinishCallBack:" + t);
-        public void OnCanRateCallBack(string t) => Got.Add("OnCanRateCallBack:" + t);
+        [HostMessage] public void OnInitSuccess(string t) => Got.Add("OnInitSuccess:" + t);
+        [HostMessage] public void OnLoginSuccess(string t) => Got.Add("OnLoginSuccess:" + t);
+        [HostMessage] public void OnLoginFail(string t) => Got.Add("OnLoginFail:" + t);
+        [HostMessage] public void OnPayCallBack(string t) => Got.Add("OnPayCallBack:" + t);
+        [HostMessage] public void VideoFinishCallBack(string t) => Got.Add("VideoFinishCallBack:" + t);
+        [HostMessage] public void OnCanRateCallBack(string t) => Got.Add("OnCanRateCallBack:" + t);
     }
 
     /// <summary>A game object beneath the overlay that counts the pointer presses and back keys it sees.</summary>
@@ -41,7 +41,7 @@ public sealed class DesktopChannelHostTests : IDisposable
         host.Dispose();
     }
 
-    static void Purchase() => HostObject.CurrentActivity.Call("startPurchase", "com.brevo.prop30", "3000", "金币x3000", "购买金币", "");
+    static void Purchase() => HostObject.CurrentActivity.Call("startPurchase", "com.brevo.prop30", "30", "金币x30", "购买金币", "");
 
     [Theory]
     [InlineData("com.vq.brevoplay.mi", "xiaomi")]
@@ -61,7 +61,7 @@ public sealed class DesktopChannelHostTests : IDisposable
         Purchase();
         host.RunFrames(1);
         Assert.IsType<PaymentOverlay>(channel.Overlay);
-        Assert.True(host.Screen.ShowsText("金币x3000"));
+        Assert.True(host.Screen.ShowsText("金币x30"));
         Assert.True(host.Screen.ShowsText("￥30.00"));
         Assert.Equal(HostOverlay.SortLayer, host.Screen.Commands[^1].SortLayer);
 

@@ -7,9 +7,14 @@ public sealed class HostBridgeTests : IDisposable
     sealed class Receiver : Component
     {
         public readonly List<(int frame, string text)> Got = new();
-        public void OnAnswer(string text) => Got.Add((Time.FrameCount, text));
-        public int Pings;
-        void Ping() => Pings++;
+        public int Pings, Others;
+        [HostMessage] public void OnAnswer(string text) => Got.Add((Time.FrameCount, text));
+        [HostMessage] public void Ping() => Pings++;
+        // Reachable by name for any caller in the game, but no receiver of the host's.
+        public void Wipe(string text) => Others++;
+        void Secret(string text) => Others++;
+        protected override void Awake() => Others++;
+        protected override void OnDestroy() => Others++;
     }
 
     sealed class RecordingHost : IHost
@@ -66,8 +71,13 @@ public sealed class HostBridgeTests : IDisposable
     [InlineData("Nobody", "OnAnswer", "no object Nobody")]
     [InlineData("Answers", "Missing", "no receiver Missing")]
     [InlineData("Answers", "StopAllRoutines", "no receiver StopAllRoutines")]
+    [InlineData("Answers", "Wipe", "no receiver Wipe")]
+    [InlineData("Answers", "Secret", "no receiver Secret")]
+    [InlineData("Answers", "Awake", "no receiver Awake")]
+    [InlineData("Answers", "OnDestroy", "no receiver OnDestroy")]
     public void AMessageWithoutAReceiverIsLoggedAndDropped(string obj, string method, string logged)
     {
+        int othersBefore = receiver.Others;
         var lines = new List<string>();
         void Record(LogLevel _, string m) => lines.Add(m);
         Log.Logged += Record;
@@ -76,6 +86,7 @@ public sealed class HostBridgeTests : IDisposable
         Log.Logged -= Record;
         Assert.Contains(lines, l => l.Contains(logged));
         Assert.Empty(receiver.Got);
+        Assert.Equal(othersBefore, receiver.Others);
         Assert.Equal(0, HostBridge.PendingMessages);
     }
 

@@ -16,9 +16,9 @@ public sealed class UIPrefsTests : IDisposable
         UIPrefs.SetLong("HaoGanDu", 12345678901L);
         UIPrefs.SetFloat("f", 0.25f);
         UIPrefs.SetString("isFirstProp_HammerTime", "2026-12-27");
+        var reread = new KeyValueStore(Path.Combine(host.DataDir, UIPrefs.FileName));
         Assert.True(File.Exists(Path.Combine(host.DataDir, UIPrefs.FileName)));
         Assert.False(KeyValueStore.Shared.HasKey("n"));
-        var reread = new KeyValueStore(Path.Combine(host.DataDir, UIPrefs.FileName));
         Assert.Equal("1", reread.GetString("NoGuanjia"));
         Assert.True(UIPrefs.GetBool("NoGuanjia"));
         Assert.Equal(-3, UIPrefs.GetInt("n"));

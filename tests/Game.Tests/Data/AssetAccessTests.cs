@@ -42,6 +42,21 @@ public sealed class AssetAccessTests : IDisposable
         Assert.Equal(1, log.Count("没找到资源1：LevelData_99999,AB包信息："));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailedLoadHandsItsLoaderToTheCacheAndTheNameNoLongerHoldsIt(bool clone)
+    {
+        Data.LoadGameObject("LevelData_99999", null, clone);
+        var loader = Data.resLoaders["LevelData_99999"];
+        host.RunFrames(3);
+        Assert.False(Data.resLoaders.ContainsKey("LevelData_99999"));
+        Assert.False(Data.loadedABStringName.ContainsKey(loader));
+        var taken = ResLoader.Get();
+        Assert.Same(loader, taken);
+        Assert.NotSame(taken, Data.GetResLoader("LevelData_99999", clone, false));
+    }
+
     [Fact]
     public void TwoLoadsOfOneNameShareOneLoader()
     {

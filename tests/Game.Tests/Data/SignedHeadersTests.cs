@@ -29,6 +29,16 @@ public sealed class SignedHeadersTests : IDisposable
     [Fact]
     public void NoLoginRecordGivesNoHeaders() => Assert.Null(Data.GetUID());
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void ALoginRecordWithoutATokenGivesNoHeaders(string? token)
+    {
+        Data.loginInfData = new LoginInfData { userid = 123, token = token };
+        Assert.Null(Data.GetUID());
+        Assert.Contains(log.Errors, e => e.StartsWith("GetUID"));
+    }
+
     [Fact]
     public void HeadersCarryIdsTimeNonceAndTheSignatureInOrder()
     {

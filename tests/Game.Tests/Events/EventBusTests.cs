@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine;
 using Engine.Desktop;
 
@@ -210,9 +211,13 @@ public sealed class EventBusTests : IDisposable
     }
 
     [Fact]
-    public void UntypedEntryPointsAreNotImplemented()
+    public void UntypedEntryPointsAreNotImplementedAndAnIdNeverCompilesIntoTheUntypedDispatch()
     {
-        Assert.Throws<NotImplementedException>(() => EventCenter.Dispatch((object)"value"));
+        // An enum member passed alone would bind to Dispatch(object) and fail at run time; the compiler refuses it instead.
+        var untyped = typeof(EventCenter).GetMethod("Dispatch", [typeof(object)])!;
+        Assert.True(untyped.GetCustomAttribute<ObsoleteAttribute>()?.IsError);
+        var failure = Assert.Throws<TargetInvocationException>(() => untyped.Invoke(null, ["value"]));
+        Assert.IsType<NotImplementedException>(failure.InnerException);
         Assert.Throws<NotImplementedException>(() => EventCenter.AddListener(1000, (object a, object b, object c, object d) => { }));
     }
 

@@ -89,7 +89,7 @@ public sealed class ChannelSDKFacadeTests : IDisposable
         facade.Payment("com.brevo.prop30", Record);
         var call = Assert.Single(channel.CallsOf("startPurchase"));
         Assert.Equal(HostObject.MainActivityClass, call.ClassName);
-        Assert.Equal(["com.brevo.prop30", "3000", "金币x3000", "购买金币", ""], call.Args);
+        Assert.Equal(["com.brevo.prop30", "30", "金币x30", "购买金币", ""], call.Args);
     }
 
     [Theory]
@@ -100,9 +100,63 @@ public sealed class ChannelSDKFacadeTests : IDisposable
         facade.Payment("com.brevo.prop6", Record);
         host.RunFrames(1);
         var sheet = Assert.IsType<PaymentOverlay>(channel.Overlay);
-        Assert.Equal("金币x600", sheet.ProductName);
         host.Tap((confirm ? sheet.ConfirmButton : sheet.CancelButton).Center);
         Assert.Equal(credited, Answer());
+    }
+
+    [Theory]
+    [InlineData("com.brevo.prop6")]
+    [InlineData("com.brevo.prop30")]
+    [InlineData("com.brevo.prop198")]
+    public void TheCheckoutSheetPromisesTheCoinsTheShopCredits(string product)
+    {
+        facade.Payment(product, Record);
+        host.RunFrames(1);
+        var sheet = Assert.IsType<PaymentOverlay>(channel.Overlay);
+        Assert.Equal("金币x" + DefineData.Golds[Array.IndexOf(DefineData.productId, product)], sheet.ProductName);
+    }
+
+    [Fact]
+    public void APurchaseStartedWhileOneIsOpenIsRefusedWithAToastAndEachHearsOnlyItsOwnAnswer()
+    {
+        var toasts = new List<string>();
+        void Toast(string text) => toasts.Add(text);
+        EventCenter.AddListener<string>(ClassEx.Int(EventTable1.ShowToastTipPanel), Toast);
+        try
+        {
+            var first = new List<bool>();
+            var second = new List<bool>();
+            facade.Payment("com.brevo.prop6", first.Add);
+            facade.Payment("com.brevo.prop12", second.Add);
+            Assert.Equal([false], second);
+            Assert.Equal([AndroidSDK.PurchaseOpenTip], toasts);
+            Assert.Single(channel.CallsOf("startPurchase"));
+
+            host.RunFrames(1);
+            host.Tap(((PaymentOverlay)channel.Overlay!).ConfirmButton.Center);
+            host.RunFrames(1);
+            Assert.Equal([true], first);
+
+            // Answered, the first is closed: the next purchase is served and hears its own cancel only.
+            facade.Payment("com.brevo.prop12", second.Add);
+            host.RunFrames(1);
+            host.Tap(((PaymentOverlay)channel.Overlay!).CancelButton.Center);
+            host.RunFrames(1);
+            Assert.Equal([true], first);
+            Assert.Equal([false, false], second);
+        }
+        finally { EventCenter.RemoveListener<string>(ClassEx.Int(EventTable1.ShowToastTipPanel), Toast); }
+    }
+
+    [Fact]
+    public void ARepeatedPaidAnswerCreditsOnce()
+    {
+        channel.Script("startPurchase", HostOutcome.Succeed);
+        facade.Payment("com.brevo.prop50", Record);
+        Assert.True(Answer());
+        HostBridge.SendMessage(ChannelSDKManager.ObjectName, "OnPayCallBack", "true");
+        host.RunFrames(2);
+        Assert.Single(results);
     }
 
     [Theory]
@@ -222,6 +276,33 @@ public sealed class ChannelSDKFacadeTests : IDisposable
         HostBridge.SendMessage(ChannelSDKManager.ObjectName, "VideoFinishCallBack", "1");
         host.RunFrames(2);
         Assert.Empty(results);
+    }
+
+    [Theory]
+    [InlineData("DeleteAll", "")]
+    [InlineData("LocalStorageClear", "")]
+    [InlineData("DeleteKey", "Mygold")]
+    [InlineData("DeleteFile", "keep.txt")]
+    [InlineData("Awake", "")]
+    [InlineData("OnDestroy", "")]
+    public void AHostMessageReachesOnlyTheFacadesMessageReceivers(string message, string text)
+    {
+        facade.InitSDK(Record);
+        Assert.True(Answer());
+        facade.SetInt("Mygold", 40);
+        var file = Path.Combine(host.DataDir, "keep.txt");
+        File.WriteAllText(file, "x");
+        var lines = new List<string>();
+        void Line(LogLevel _, string m) => lines.Add(m);
+        Log.Logged += Line;
+        HostBridge.SendMessage(ChannelSDKManager.ObjectName, message, text == "keep.txt" ? file : text);
+        host.RunFrames(2);
+        Log.Logged -= Line;
+        Assert.Contains(lines, l => l.Contains("no receiver " + message));
+        Assert.Equal(40, facade.GetInt("Mygold", 0));
+        Assert.True(File.Exists(file));
+        Assert.Same(facade, ChannelSDKManager.Instance);
+        Assert.Equal("taptap", facade.GetChannelName());
     }
 
     [Fact]

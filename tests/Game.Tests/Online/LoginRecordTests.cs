@@ -22,6 +22,20 @@ public sealed class LoginRecordTests : IDisposable
         Assert.Equal("on", login.ext.userstate);
     }
 
+    [Theory]
+    [InlineData(1726300496L)]
+    [InlineData(2147483648L)]
+    [InlineData(4102444800L)]
+    public void AServerTimeFrom2038OnDoesNotLoseTheLoginAnswer(long timestamp)
+    {
+        var json = $$"""{"code":0,"token":"t-1","userid":42,"timestamp":{{timestamp}}}""";
+        var login = DataMgr.JsonToObject<LoginInfData>(json);
+        Assert.Equal(42, login.userid);
+        Assert.Equal("t-1", login.token);
+        Assert.Equal(timestamp, login.timestamp);
+        Assert.Equal(timestamp, DataMgr.JsonToObject<LoginDataSer>(json).timestamp);
+    }
+
     [Fact]
     public void AnswerWithoutExtLeavesItAbsent()
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine;
 using Engine.Desktop;
+using Game.Tests.Data;
 using SDK;
 
 namespace Game.Tests.Storage;
@@ -21,6 +22,7 @@ public sealed class StoredValuesTests : IDisposable
     public void Dispose() => host.Dispose();
 
     string SettingsFile => KeyValueStore.Shared.FilePath;
+    static string KeyFile => Path.Combine(AppPaths.PersistentDataPath, SealedText.KeyFileName);
 
     /// <summary>Property, key, default on a fresh device, a value to store.</summary>
     public static TheoryData<string, string, object, object> Keys => new()
@@ -55,6 +57,7 @@ public sealed class StoredValuesTests : IDisposable
     public void ACorruptSettingsFileGivesDefaultsAndIsKeptAside()
     {
         data.GetGold = 50;
+        KeyValueStore.Shared.Flush();
         File.WriteAllText(SettingsFile, "{\"Mygold\": \"5");
         KeyValueStore.ResetShared();
         Assert.Equal(0, data.GetGold);
@@ -141,6 +144,7 @@ public sealed class StoredValuesTests : IDisposable
     {
         data.UserRealName = "张三";
         data.UserCardID = "11010519491231002X";
+        KeyValueStore.Shared.Flush();
         var raw = File.ReadAllText(SettingsFile);
         var values = JsonSerializer.Deserialize<Dictionary<string, string>>(raw)!;
         foreach (var text in values.Values.Append(raw))
@@ -165,6 +169,50 @@ public sealed class StoredValuesTests : IDisposable
         Assert.Equal("", data.UserCardID);
         data.UserRealName = "";
         Assert.Equal("", KeyValueStore.Shared.GetString("UserRealName", "x"));
+    }
+
+    [Fact]
+    public void ASealedValueOpensOnlyUnderTheNameItWasStoredUnder()
+    {
+        data.UserRealName = "张三";
+        KeyValueStore.Shared.SetString("UserCardID", KeyValueStore.Shared.GetString("UserRealName"));
+        Assert.Equal("", data.UserCardID);
+        Assert.Equal("张三", data.UserRealName);
+    }
+
+    [Theory]
+    [InlineData(".tmp", "cannot keep the key file")]
+    [InlineData("", "is a folder")]
+    public void WithoutAKeyThatCanBeKeptASealedValueIsNotStoredAndTheOldOneStays(string folderAt, string keyError)
+    {
+        // A folder in the key's place, or in its temporary file's place so that no key can be written.
+        Directory.CreateDirectory(KeyFile + folderAt);
+        KeyValueStore.Shared.SetString("UserRealName", "sealed1:before");
+        using var log = new LogLines();
+        data.UserRealName = "张三";
+        Assert.Equal("sealed1:before", KeyValueStore.Shared.GetString("UserRealName"));
+        Assert.Contains(log.Errors, e => e.Contains(keyError));
+        Assert.Contains(log.Errors, e => e.Contains("UserRealName is not stored"));
+        Assert.All(log.All, l => Assert.DoesNotContain("张三", l.Text));
+        // No key was made, none is left in a stray temporary file, and the folder is left as it was.
+        Assert.Empty(Directory.GetFiles(AppPaths.PersistentDataPath, SealedText.KeyFileName + "*"));
+        Assert.True(Directory.Exists(KeyFile + folderAt));
+        data.UserRealName = "";
+        Assert.Equal("", KeyValueStore.Shared.GetString("UserRealName", "x"));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AKeyFileOpenToOthersIsTightenedToItsOwner()
+    {
+        File.WriteAllBytes(KeyFile, new byte[32]);
+        File.SetUnixFileMode(KeyFile, (UnixFileMode)0b110_100_100);
+        using var log = new LogLines();
+        data.UserRealName = "张三";
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(KeyFile));
+        Assert.Contains(log.All, l => l.Level == LogLevel.Warning && l.Text.Contains("owner's only"));
+        Assert.Equal("张三", data.UserRealName);
+        Assert.Equal(new byte[32], File.ReadAllBytes(KeyFile));
     }
 
     [Fact]

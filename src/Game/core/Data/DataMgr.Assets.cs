@@ -22,6 +22,7 @@ public sealed partial class DataMgr
                 return;
             }
             Log.Error("没找到资源1：" + filename + ",AB包信息：" + res);
+            Forget(filename, loader);
             Recycle2Cache(loader);
             complete?.Invoke(null);
         });
@@ -66,6 +67,13 @@ public sealed partial class DataMgr
             if (!names.Contains(filename)) names.Add(filename);
         }
         return loader;
+    }
+
+    // A loader handed to the cache goes to its next taker: the name must not go on sharing it.
+    void Forget(string filename, ResLoader loader)
+    {
+        if (resLoaders.TryGetValue(filename, out var held) && held == loader) resLoaders.Remove(filename);
+        loadedABStringName.Remove(loader);
     }
 
     /// <summary>Hands the loader back to the loader cache after one frame.</summary>

@@ -11,13 +11,19 @@ public sealed partial class DataMgr
     /// <summary>A new random GUID: 32 lower-case hex digits in groups of 8-4-4-4-12.</summary>
     public static string MakeNonce() => Guid.NewGuid().ToString("D");
 
-    /// <summary>The signed headers of a server request, or null when they cannot be built (no login record, say).</summary>
+    /// <summary>The signed headers of a server request, or null when they cannot be built (no login record or no token, say).</summary>
     public Dictionary<string, string>? GetUID()
     {
         try
         {
             var login = loginInfData;
             if (login == null) return null;
+            // A signature over no token would only be refused by the server.
+            if (string.IsNullOrEmpty(login.token))
+            {
+                Log.Error("GetUID: 登录数据没有token");
+                return null;
+            }
             var nonce = MakeNonce();
             var ts = Utils.GetTimesStampShort().ToString(CultureInfo.InvariantCulture);
             var uid = login.userid.ToString(CultureInfo.InvariantCulture);

@@ -29,7 +29,11 @@ public static class EventCenter
     public static void Dispatch<T1, T2, T3, T4>(int evt, T1 arg1, T2 arg2, T3 arg3, T4 arg4) => EventDispatcher.global.Dispatch(evt, arg1, arg2, arg3, arg4);
     public static void Dispatch<T1, T2, T3, T4, T5>(int evt, T1 arg1, T2 arg2, T3 arg3, T4 arg4, T5 arg5) => EventDispatcher.global.Dispatch(evt, arg1, arg2, arg3, arg4, arg5);
 
-    /// <summary>A value without an id cannot be routed; always fails.</summary>
+    /// <summary>
+    /// A value without an id cannot be routed; always fails. A compile error to call, so that an id passed
+    /// alone as an enum member never lands here: pass it as an int (ClassEx.Int).
+    /// </summary>
+    [Obsolete("an event needs its id as an int; use Dispatch(ClassEx.Int(id), ...)", error: true)]
     public static void Dispatch(object value) =>
         throw new NotImplementedException("an event needs its id; use Dispatch(int evt, ...)");
 }

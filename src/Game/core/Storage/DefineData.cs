@@ -75,15 +75,15 @@ public sealed class DefineData : Singleton_<DefineData>
     /// <summary>The legal name of the real-name check, kept sealed with this installation's key.</summary>
     public string UserRealName
     {
-        get => SealedText.Unseal(PlayerPrefs.GetString("UserRealName", ""));
-        set => PlayerPrefs.SetString("UserRealName", SealedText.Seal(value));
+        get => GetSealed("UserRealName");
+        set => SetSealed("UserRealName", value);
     }
 
     /// <summary>The identity number of the real-name check, kept sealed with this installation's key.</summary>
     public string UserCardID
     {
-        get => SealedText.Unseal(PlayerPrefs.GetString("UserCardID", ""));
-        set => PlayerPrefs.SetString("UserCardID", SealedText.Seal(value));
+        get => GetSealed("UserCardID");
+        set => SetSealed("UserCardID", value);
     }
 
     public int UserAge
@@ -114,6 +114,14 @@ public sealed class DefineData : Singleton_<DefineData>
     {
         get => PlayerPrefs.GetInt("IsTodayComment", 0);
         set => PlayerPrefs.SetInt("IsTodayComment", value);
+    }
+
+    static string GetSealed(string key) => SealedText.Unseal(key, PlayerPrefs.GetString(key, ""));
+
+    static void SetSealed(string key, string value)
+    {
+        if (SealedText.Seal(key, value) is { } sealedValue) PlayerPrefs.SetString(key, sealedValue);
+        else Log.Error($"[DefineData] {key} is not stored: this installation's sealing key cannot be kept; the value stored before stays");
     }
 
     static string Today => Time.Now().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);

@@ -24,7 +24,8 @@ public class LoginDataSer
     public string? token;
     public int userid;
     public int uid;
-    public int timestamp;
+    /// <summary>Server time in Unix seconds: 64 bits, so an answer from 2038 on still reads.</summary>
+    public long timestamp;
     public int age;
     public string? third_id;
     public string? data;

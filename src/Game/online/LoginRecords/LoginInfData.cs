@@ -16,7 +16,8 @@ public class LoginInfData
     public string? mobilephone;
     public string? beforemobilephone;
     public string? idcard;
-    public int timestamp;
+    /// <summary>Server time in Unix seconds: 64 bits, so an answer from 2038 on still reads.</summary>
+    public long timestamp;
     public string? wxOpenid;
     public string? tsOpenID;
     public DataChildTest? ext;

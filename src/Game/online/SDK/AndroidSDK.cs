@@ -6,15 +6,11 @@ namespace SDK;
 /// <summary>The channel SDK that the Android host serves: requests go to the host's current activity, answers come back by message.</summary>
 public class AndroidSDK : ChannelSDK
 {
-    public readonly Dictionary<string, int> paymentDict = new(StringComparer.Ordinal)
-    {
-        ["com.brevo.prop6"] = 600,
-        ["com.brevo.prop12"] = 1200,
-        ["com.brevo.prop30"] = 3000,
-        ["com.brevo.prop50"] = 5000,
-        ["com.brevo.prop98"] = 9800,
-        ["com.brevo.prop198"] = 19800,
-    };
+    public const string PurchaseOpenTip = "上一笔支付还未完成，请稍候";
+
+    /// <summary>Product id to the coins the shop credits for it: the host's checkout sheet shows this number.</summary>
+    public readonly Dictionary<string, int> paymentDict =
+        DefineData.productId.Zip(DefineData.Golds).ToDictionary(p => p.First, p => p.Second, StringComparer.Ordinal);
 
     static void CallHost(string method, params object[] args)
     {
@@ -47,13 +43,13 @@ public class AndroidSDK : ChannelSDK
     public override void OnPayCallBack(string result)
     {
         LogMessage("OnPayCallBack");
-        OnPayCallFinishCallback?.Invoke(result == "true");
+        AnswerOnce(ref OnPayCallFinishCallback, result == "true");
     }
 
     public override void VideoFinishCallBack(string result)
     {
         LogMessage("VideoFinishCallBack");
-        FinishVideo(result == "1");
+        AnswerOnce(ref OnShowRewardVideoFinishCallback, result == "1");
     }
 
     public override void OnCanRateCallBack(string result)
@@ -79,13 +75,21 @@ public class AndroidSDK : ChannelSDK
     public override void Payment(string id, Action<bool> completeCallBack)
     {
         LogMessage("Payment " + id);
-        OnPayCallFinishCallback = completeCallBack;
         if (!paymentDict.TryGetValue(id, out var coins))
         {
             Log.Error($"[AndroidSDK] no product {id}; nothing is bought");
             completeCallBack?.Invoke(false);
             return;
         }
+        // One answer carries no order id, so a second open purchase could take the first one's answer.
+        if (OnPayCallFinishCallback != null)
+        {
+            Log.Warning($"[AndroidSDK] a purchase is still open; {id} is refused");
+            DataMgr.ShowTip(PurchaseOpenTip);
+            completeCallBack?.Invoke(false);
+            return;
+        }
+        OnPayCallFinishCallback = completeCallBack;
         var amount = coins.ToString(CultureInfo.InvariantCulture);
         CallHost("startPurchase", id, amount, "金币x" + amount, "购买金币", "");
     }

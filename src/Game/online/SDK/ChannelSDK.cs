@@ -58,21 +58,21 @@ public class ChannelSDK
     public virtual void OnPayCallBack(string result)
     {
         LogMessage("OnPayCallBack");
-        OnPayCallFinishCallback?.Invoke(true);
+        AnswerOnce(ref OnPayCallFinishCallback, true);
     }
 
     public virtual void VideoFinishCallBack(string result)
     {
         LogMessage("VideoFinishCallBack");
-        FinishVideo(bool.TryParse(result, out var watched) && watched);
+        AnswerOnce(ref OnShowRewardVideoFinishCallback, bool.TryParse(result, out var watched) && watched);
     }
 
-    /// <summary>An advert is answered once: its callback is dropped before it runs, so a later answer cannot run it again.</summary>
-    protected void FinishVideo(bool watched)
+    /// <summary>A purchase or an advert is answered once: its callback is dropped before it runs, so a repeated answer cannot run it again.</summary>
+    protected static void AnswerOnce(ref Action<bool>? callback, bool result)
     {
-        var callback = OnShowRewardVideoFinishCallback;
-        OnShowRewardVideoFinishCallback = null;
-        callback?.Invoke(watched);
+        var pending = callback;
+        callback = null;
+        pending?.Invoke(result);
     }
 
     public virtual void VideoCloseCallBack(string result)
@@ -242,8 +242,12 @@ public class ChannelSDK
         KeyValueStore.Shared.DeleteAll();
     }
 
-    // The store writes itself out on every change; nothing is left to flush.
-    public virtual void LocalStorageSave() => LogMessage("LocalStorageSave");
+    // The store writes itself out after every change; this waits until those writes are done.
+    public virtual void LocalStorageSave()
+    {
+        LogMessage("LocalStorageSave");
+        KeyValueStore.Shared.Flush();
+    }
 
     public virtual bool LocalStorageContainsKey(string key)
     {

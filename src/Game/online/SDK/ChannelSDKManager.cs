@@ -59,16 +59,16 @@ public sealed class ChannelSDKManager : Component
 
     ChannelSDK Sdk => m_CurrentChannelSDK!;
 
-    // Host messages.
-    public void OnInitSuccess(string result) { Received(nameof(OnInitSuccess)); m_CurrentChannelSDK?.OnInitSDKSucceed(result); }
-    public void OnLoginSuccess(string result) { Received(nameof(OnLoginSuccess)); m_CurrentChannelSDK?.OnLoginSuccess(result); }
-    public void OnLoginFail(string result) { Received(nameof(OnLoginFail)); m_CurrentChannelSDK?.OnLoginFail(result); }
-    public void OnVerifyPlayerCallBack(string result) { Received(nameof(OnVerifyPlayerCallBack)); m_CurrentChannelSDK?.OnVerifyPlayerCallBack(result); }
-    public void OnPayCallBack(string result) { Received(nameof(OnPayCallBack)); m_CurrentChannelSDK?.OnPayCallBack(result); }
-    public void VideoFinishCallBack(string result) { Received(nameof(VideoFinishCallBack)); m_CurrentChannelSDK?.VideoFinishCallBack(result); }
-    public void VideoCloseCallBack(string result) { Received(nameof(VideoCloseCallBack)); m_CurrentChannelSDK?.VideoCloseCallBack(result); }
-    public void MakeUpCallBack(string result) { Received(nameof(MakeUpCallBack)); m_CurrentChannelSDK?.OnMakeUpCallBack(result); }
-    public void OnCanRateCallBack(string result) { Received(nameof(OnCanRateCallBack)); m_CurrentChannelSDK?.OnCanRateCallBack(result); }
+    // Host messages: the only methods a message can reach.
+    [HostMessage] public void OnInitSuccess(string result) { Received(nameof(OnInitSuccess)); m_CurrentChannelSDK?.OnInitSDKSucceed(result); }
+    [HostMessage] public void OnLoginSuccess(string result) { Received(nameof(OnLoginSuccess)); m_CurrentChannelSDK?.OnLoginSuccess(result); }
+    [HostMessage] public void OnLoginFail(string result) { Received(nameof(OnLoginFail)); m_CurrentChannelSDK?.OnLoginFail(result); }
+    [HostMessage] public void OnVerifyPlayerCallBack(string result) { Received(nameof(OnVerifyPlayerCallBack)); m_CurrentChannelSDK?.OnVerifyPlayerCallBack(result); }
+    [HostMessage] public void OnPayCallBack(string result) { Received(nameof(OnPayCallBack)); m_CurrentChannelSDK?.OnPayCallBack(result); }
+    [HostMessage] public void VideoFinishCallBack(string result) { Received(nameof(VideoFinishCallBack)); m_CurrentChannelSDK?.VideoFinishCallBack(result); }
+    [HostMessage] public void VideoCloseCallBack(string result) { Received(nameof(VideoCloseCallBack)); m_CurrentChannelSDK?.VideoCloseCallBack(result); }
+    [HostMessage] public void MakeUpCallBack(string result) { Received(nameof(MakeUpCallBack)); m_CurrentChannelSDK?.OnMakeUpCallBack(result); }
+    [HostMessage] public void OnCanRateCallBack(string result) { Received(nameof(OnCanRateCallBack)); m_CurrentChannelSDK?.OnCanRateCallBack(result); }
 
     // The answer text is not logged: a channel's login answer may carry its tokens.
     static void Received(string message) => LogMessage("[ChannelSDKManager] 收到消息 " + message);
