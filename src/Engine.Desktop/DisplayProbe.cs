@@ -8,7 +8,13 @@ namespace Engine.Desktop;
 /// </summary>
 static partial class DisplayProbe
 {
-    /// <summary>Null when a display can be opened, else why not, in a few words.</summary>
+    static nint connection;
+
+    /// <summary>
+    /// Null when a display can be opened, else why not, in a few words. The connection made to find out is
+    /// kept until <see cref="Release"/>: an X server left without clients resets itself, and a window
+    /// connecting in that moment is refused.
+    /// </summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux()) return null;
@@ -19,15 +25,20 @@ static partial class DisplayProbe
         if (string.IsNullOrEmpty(x)) return "DISPLAY is not set";
         try
         {
-            var display = XOpenDisplay(null);
-            if (display == 0) return $"the display {x} cannot be opened";
-            XCloseDisplay(display);
-            return null;
+            connection = XOpenDisplay(null);
+            return connection == 0 ? $"the display {x} cannot be opened" : null;
         }
         catch (DllNotFoundException)
         {
             return "the X library libX11.so.6 is not installed";
         }
+    }
+
+    /// <summary>Closes the connection <see cref="Problem"/> made, once the window has its own.</summary>
+    public static void Release()
+    {
+        if (connection != 0) XCloseDisplay(connection);
+        connection = 0;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

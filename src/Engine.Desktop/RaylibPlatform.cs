@@ -21,22 +21,20 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     // Sprites are decoded once, on first drawing; one that does not decode draws nothing.
     readonly Dictionary<Sprite, Texture2D?> textures = new(ReferenceEqualityComparer.Instance);
 
-    const string RunUnderXvfb = "run the game in a desktop session, or under a virtual X server: xvfb-run -a dotnet JX_Main.dll";
-
     /// <summary>Opens the window; null, said in one line, when there is no display to open it on.</summary>
     public static RaylibPlatform? Open(string title, string? fontPath = null)
     {
         if (DisplayProbe.Problem() is { } problem)
         {
-            Log.Error($"[RaylibPlatform] no display for the window ({problem}): {RunUnderXvfb}");
+            Log.Error($"[RaylibPlatform] no display for the window ({problem}): run the game in a desktop session, "
+                + "or under a virtual X server: xvfb-run -a dotnet JX_Main.dll");
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, title);
-        if (Raylib.IsWindowReady()) return new RaylibPlatform(fontPath);
-        Log.Error($"[RaylibPlatform] the window could not be opened: {RunUnderXvfb}");
-        return null;
+        DisplayProbe.Release();
+        return new RaylibPlatform(fontPath);
     }
 
     RaylibPlatform(string? fontPath)

@@ -6,23 +6,31 @@ namespace EndToEnd.Tests;
 /// <summary>Starts the real executable in its own X server (Xvfb) with its own data folder.</summary>
 public sealed class WindowRun : IDisposable
 {
-    static int nextDisplay = 90 + Environment.ProcessId % 50;
     readonly Process? xvfb;
     public readonly string Display;
     public readonly string DataDir = Path.Combine(Path.GetTempPath(), "woodpin-e2e-" + Guid.NewGuid().ToString("N"));
     public readonly string ShotDir;
     Process? game;
 
+    /// <summary>With display false no X server is started, and Display names one that has none.</summary>
     public WindowRun(bool display = true)
     {
         Directory.CreateDirectory(DataDir);
         ShotDir = Path.Combine(AppContext.BaseDirectory, "screenshots");
         Directory.CreateDirectory(ShotDir);
-        Display = ":" + Interlocked.Increment(ref nextDisplay);
-        if (!display) return;
-        xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"{Display} -screen 0 540x960x24 -nolisten tcp") { RedirectStandardError = true, RedirectStandardOutput = true })!;
-        var lockFile = $"/tmp/.X11-unix/X{Display[1..]}";
-        for (int i = 0; i < 100 && !File.Exists(lockFile); i++) Thread.Sleep(50);
+        if (!display)
+        {
+            Display = ":" + Enumerable.Range(1000, 1000).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+            return;
+        }
+        // The server picks a free display itself and writes its number once it takes connections, so that
+        // test runs side by side on one machine never share one.
+        xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 540x960x24 -nolisten tcp") { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        xvfb.ErrorDataReceived += (_, _) => { };
+        xvfb.BeginErrorReadLine();
+        var number = xvfb.StandardOutput.ReadLineAsync();
+        Assert.True(number.Wait(TimeSpan.FromSeconds(20)) && number.Result is { Length: > 0 }, "Xvfb did not start");
+        Display = ":" + number.Result;
     }
 
     /// <summary>Extra environment of the game's process; a null value takes the variable away.</summary>
