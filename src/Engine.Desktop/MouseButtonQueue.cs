@@ -36,7 +36,7 @@ static unsafe class MouseButtonQueue
         delegate* unmanaged[Cdecl]<nint, int, int, int, void> ours = &OnButton;
         chained = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)
             ((delegate* unmanaged[Cdecl]<nint, nint, nint>)functions[SetCallbackName])(window, (nint)ours);
-        Installed = chained != null;
+        Installed = true;
     }
 
     /// <summary>The next change that differs from the state the game holds; false when there is none.</summary>
@@ -56,7 +56,7 @@ static unsafe class MouseButtonQueue
     static void OnButton(nint window, int button, int action, int mods)
     {
         if (button == (int)MouseButton.Left) changes.Enqueue((action != 0, Raylib.GetMousePosition()));
-        chained(window, button, action, mods);
+        if (chained != null) chained(window, button, action, mods);
     }
 
     // The window library is linked into raylib without exporting its functions; the library's symbol
