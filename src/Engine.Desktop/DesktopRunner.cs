@@ -1,9 +1,10 @@
 namespace Engine.Desktop;
 
 /// <summary>
-/// Runs frames in the window until it closes or the game quits. "--screenshot PATH" saves the
-/// frame after "--screenshot-frame N" (default 30), "--dump-texts PATH" writes the texts of that frame,
-/// and "--frames N" stops after N frames, for tests.
+/// Runs frames in the window until it closes or the game quits. For tests: "--frames N" stops after N frames;
+/// "--screenshot PATH" saves frame "--screenshot-frame N" (default 30) there; "--shot-request PATH" watches that
+/// file and saves the next frame as the PNG it names, removing the file once the picture is written;
+/// "--dump-texts PATH" keeps the latest frame's number ("frame N") and its drawn texts, one a line, in that file.
 /// </summary>
 public static class DesktopRunner
 {
@@ -11,6 +12,7 @@ public static class DesktopRunner
     {
         FrameLoop.Start(platform, new WallClock());
         var shotPath = CommandLine.Value(args, "screenshot");
+        var requestPath = CommandLine.Value(args, "shot-request");
         var textsPath = CommandLine.Value(args, "dump-texts");
         int shotFrame = int.TryParse(CommandLine.Value(args, "screenshot-frame"), out var f) ? f : 30;
         int maxFrames = int.TryParse(CommandLine.Value(args, "frames"), out var m) ? m : int.MaxValue;
@@ -20,9 +22,45 @@ public static class DesktopRunner
             // The game may change its frame rate (performance levels) at any time.
             if (Time.TargetFrameRate != appliedRate) Raylib_cs.Raylib.SetTargetFPS(appliedRate = Time.TargetFrameRate);
             if (shotPath != null && frame == shotFrame) platform.RequestScreenshot(shotPath);
+            var asked = requestPath == null ? null : ReadRequest(requestPath);
+            if (asked != null) platform.RequestScreenshot(asked);
             FrameLoop.RunFrame();
-            if (textsPath != null && frame == shotFrame)
-                File.WriteAllLines(textsPath, FrameLoop.DisplayList.Texts);
+            // A file that cannot be written once is not tried again, so the log says it once.
+            if (textsPath != null && !WriteTexts(textsPath, frame)) textsPath = null;
+            if (asked != null) Remove(requestPath!);
+        }
+    }
+
+    static string? ReadRequest(string path)
+    {
+        try
+        {
+            // An empty file is one still being written; it is read again on the next frame.
+            return File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } target ? target : null;
+        }
+        catch (IOException) { return null; }
+    }
+
+    static void Remove(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException e) { Log.Error($"[DesktopRunner] cannot remove the screenshot request: {e.Message}"); }
+    }
+
+    // Through a temporary file, so that a reader never sees half of it.
+    static bool WriteTexts(string path, int frame)
+    {
+        try
+        {
+            var temp = path + ".tmp";
+            File.WriteAllLines(temp, FrameLoop.DisplayList.Texts.Prepend($"frame {frame}"));
+            File.Move(temp, path, true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[DesktopRunner] cannot write the drawn texts: {e.Message}");
+            return false;
         }
     }
 }

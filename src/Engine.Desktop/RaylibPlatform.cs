@@ -21,11 +21,25 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     // Sprites are decoded once, on first drawing; one that does not decode draws nothing.
     readonly Dictionary<Sprite, Texture2D?> textures = new(ReferenceEqualityComparer.Instance);
 
-    public RaylibPlatform(string title, int width = 540, int height = 960, string? fontPath = null)
+    /// <summary>Opens the window; null, said in one line, when there is no display to open it on.</summary>
+    public static RaylibPlatform? Open(string title, string? fontPath = null)
     {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error($"[RaylibPlatform] no display for the window ({problem}): run the game in a desktop session, "
+                + "or under a virtual X server: xvfb-run -a dotnet JX_Main.dll");
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, title);
+        Raylib.InitWindow(540, 960, title);
+        DisplayProbe.Release();
+        return new RaylibPlatform(fontPath);
+    }
+
+    RaylibPlatform(string? fontPath)
+    {
+        MouseButtonQueue.Install();
         // Escape is the game's back key, not raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
@@ -74,13 +88,17 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     {
         UpdateLetterbox();
         var mouse = Raylib.GetMousePosition();
+        if (!MouseButtonQueue.Installed) input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        else if (MouseButtonQueue.TryNext(input.PointerHeld, out var down, out var at)) (input.PointerHeld, mouse) = (down, at);
         input.PointerPosition = (mouse - offset) / scale;
-        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.Wheel = Raylib.GetMouseWheelMove();
         Application.SetFocus(Raylib.IsWindowFocused());
+        // Presses come from raylib's queue, which keeps a key pressed and released within one frame.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            if (Keys.TryGetValue(key, out var ours)) input.KeysPressed.Add(ours);
         foreach (var (key, ours) in Keys)
         {
-            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key)) input.KeysPressed.Add(ours);
+            if (Raylib.IsKeyPressedRepeat(key)) input.KeysPressed.Add(ours);
             if (Raylib.IsKeyDown(key)) input.KeysHeld.Add(ours);
             else input.KeysHeld.Remove(ours);
         }
@@ -88,14 +106,14 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             input.TypedText.Append(char.ConvertFromUtf32(ch));
     }
 
-    static readonly (KeyboardKey, Key)[] Keys =
-    [
-        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Backspace, Key.Backspace),
-        (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.V, Key.V), (KeyboardKey.C, Key.C), (KeyboardKey.Z, Key.Z), (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2),
-        (KeyboardKey.F12, Key.F12), (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
-    ];
+    static readonly Dictionary<KeyboardKey, Key> Keys = new()
+    {
+        [KeyboardKey.Escape] = Key.Escape, [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.Backspace] = Key.Backspace,
+        [KeyboardKey.Delete] = Key.Delete, [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
+        [KeyboardKey.Home] = Key.Home, [KeyboardKey.End] = Key.End, [KeyboardKey.Tab] = Key.Tab, [KeyboardKey.Space] = Key.Space,
+        [KeyboardKey.V] = Key.V, [KeyboardKey.C] = Key.C, [KeyboardKey.Z] = Key.Z, [KeyboardKey.F1] = Key.F1, [KeyboardKey.F2] = Key.F2,
+        [KeyboardKey.F12] = Key.F12, [KeyboardKey.LeftControl] = Key.LeftControl, [KeyboardKey.RightControl] = Key.RightControl,
+    };
 
     /// <summary>Saves the next presented frame as a PNG at that path.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);

@@ -7,13 +7,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        AppPaths.Configure(args);
+        if (!AppPaths.Configure(args)) return 1;
         Log.OpenFile(AppPaths.PersistentDataPath);
+        Log.Info(AppPaths.ForLog($"[JX_Main] start, data in {AppPaths.PersistentDataPath}"));
         BuildSettings.Load(args);
         Application.Identifier = BuildSettings.Get("applicationIdentifier", Application.Identifier);
-        Log.Info($"[JX_Main] start, data in {AppPaths.PersistentDataPath}");
 
-        using var platform = new RaylibPlatform(StartScreen.Title, fontPath: Path.Combine(AppPaths.StreamingAssetsPath, "Fonts", "GameFont.otf"));
+        using var platform = RaylibPlatform.Open(StartScreen.Title, Path.Combine(AppPaths.StreamingAssetsPath, "Fonts", "GameFont.otf"));
+        if (platform == null) return 2;
         // On the desktop the host plays the phone's channel SDK.
         DesktopChannelHost.Install();
         // Until start-up, login and lobby stand, the game module sets up its own scene; the start screen stays when it cannot.

@@ -28,40 +28,37 @@ public sealed class GameScreenWindowTests
         var taps = JsonSerializer.Deserialize<Dictionary<string, List<Tap>>>(File.ReadAllText(file))!["step2"];
         using var run = new WindowRun();
         var game = run.Start("--level", "1");
-        Assert.True(run.WaitForOutput("设置状态：Playing", 30), string.Join("\n", run.Output));
-        Thread.Sleep(1500);
-        Assert.True(run.Contrast(run.Shot("game-start")) > 0.05, "the game screen is blank");
+        Assert.True(run.WaitForText("关卡2", 30), run.OutputTail);
+        Assert.True(PngImage.Load(run.Shot("game-start")).Contrast() > 0.05, "the game screen is blank");
 
         // Every move but the last frees the plates one by one; the last plate hangs on the last move's screw.
         for (int i = 0; i < taps.Count - 2; i++)
         {
-            Thread.Sleep(Math.Max(taps[i].Wait * 1000 / 60, 150) + 100);
+            run.WaitFrames(Math.Max(15, taps[i].Wait));
             var (x, y) = OfWorld(new Vector2(taps[i].X, taps[i].Y));
-            run.Click(x, y);
+            run.Click(x, y, PlayLevelTests.Holds[i % PlayLevelTests.Holds.Length]);
         }
-        Thread.Sleep(2500);
+        // Time for the freed plates to fall out of the picture.
+        run.WaitFrames(150);
         run.Shot("game-last-plate");
 
-        run.Click(HammerButton.X, HammerButton.Y);
-        Thread.Sleep(1000);
+        run.Click(HammerButton.X, HammerButton.Y, 0);
+        Assert.True(run.WaitForText("看广告", 10), "the hammer's offer did not open: " + run.DrawnTexts);
         run.Shot("game-prop-offer");
-        run.Click(AdvertButton.X, AdvertButton.Y);
-        Assert.True(run.WaitForOutput("showVideo", 10), "no advert was asked for");
-        Thread.Sleep(1500);
-        Assert.True(run.Contrast(run.Shot("game-advert")) > 0.05);
-        Assert.True(run.WaitForOutput("VideoFinishCallBack", 15), "the advert did not end");
-        Thread.Sleep(1000);
+        run.Click(AdvertButton.X, AdvertButton.Y, 0);
+        Assert.True(run.WaitForText("秒后获得奖励", 10), "no advert was shown: " + run.DrawnTexts);
+        Assert.True(PngImage.Load(run.Shot("game-advert")).Contrast() > 0.05);
+        Assert.True(run.WaitForText("点击一块木板", 15), "the advert did not give the hammer: " + run.DrawnTexts);
         run.Shot("game-hammer");
         var last = taps[^2];
         var (hx, hy) = OfWorld(new Vector2(last.X, last.Y));
         run.Click(hx, hy);
-        Assert.True(run.WaitForOutput("设置状态：Win", 10), "the hammer did not win the level:\n" + string.Join("\n", run.Output.TakeLast(40)));
-        Thread.Sleep(300);
+        Assert.True(run.WaitForOutput("设置状态：Win", 10), "the hammer did not win the level:\n" + run.OutputTail);
+        Assert.True(run.WaitForText("过关啦", 10), "the win was not shown: " + run.DrawnTexts);
         run.Shot("game-cleared");
 
-        Assert.True(run.WaitForOutput("levelData1:2", 10), "the next level did not load");
-        Thread.Sleep(2000);
-        Assert.True(run.Contrast(run.Shot("game-next-level")) > 0.05);
+        Assert.True(run.WaitForText("关卡3", 10), "the next level did not load: " + run.DrawnTexts);
+        Assert.True(PngImage.Load(run.Shot("game-next-level")).Contrast() > 0.05);
         var prefs = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(run.DataDir, UIPrefs.FileName)))!;
         Assert.Equal("2", prefs["白包关卡Lvl"]);
         game.Kill(true);

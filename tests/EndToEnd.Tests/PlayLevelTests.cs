@@ -10,54 +10,35 @@ public sealed class PlayLevelTests
     const float WindowScale = 540f / 1080f;
     const float PixelsPerUnit = 1920f / 20f;
 
+    /// <summary>How long each click holds the button, in turn: a touchpad's tap, shorter than a frame, and a finger's.</summary>
+    public static readonly int[] Holds = [0, 80, 5];
+
     [Fact]
-    public void LevelZeroIsWonWithMouseClicksInTheWindow()
+    public void LevelZeroIsWonWithShortAndLongMouseClicksInTheWindow()
     {
         var taps = JsonSerializer.Deserialize<Dictionary<string, List<Tap>>>(
             File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "LevelData_0.taps.json")))!["step2"];
         using var run = new WindowRun();
-        var before = Path.Combine(run.ShotDir, "level0-before.png");
-        var after = Path.Combine(run.ShotDir, "level0-after.png");
-        File.Delete(before);
-        File.Delete(after);
         var game = run.Start("--level", "0", "--frames", "3000");
-        Assert.True(WaitFor(() => Logged(run, "加载关卡") || Logged(run, "levelData2"), 20000), "the level did not load:\n" + string.Join("\n", run.Output));
-        Thread.Sleep(1500);
-        Shoot(run, before);
-        foreach (var tap in taps)
+        Assert.True(run.WaitForText("关卡1", 20), "the level did not show:\n" + run.OutputTail);
+        var before = run.Shot("level0-before");
+        for (int i = 0; i < taps.Count; i++)
         {
-            Thread.Sleep(Math.Max(250, tap.Wait * 1000 / 60));
-            Click(run, tap.X, tap.Y);
+            run.WaitFrames(Math.Max(15, taps[i].Wait));
+            Click(run, taps[i].X, taps[i].Y, Holds[i % Holds.Length]);
         }
-        Assert.True(WaitFor(() => Logged(run, "设置状态：" + "Win"), 15000), "the level was not won:\n" + string.Join("\n", run.Output.TakeLast(40)));
-        Shoot(run, after);
+        Assert.True(run.WaitForOutput("设置状态：Win", 15), "the level was not won:\n" + run.OutputTail);
+        var after = run.Shot("level0-after");
         Assert.False(game.HasExited, "the game stopped before the end");
-        Assert.True(run.Contrast(before) > 0.05, "the board is blank");
-        Assert.True(run.Contrast(after) > 0.02, "the window is blank after the win");
+        Assert.True(PngImage.Load(before).Contrast() > 0.05, "the board is blank");
+        Assert.True(PngImage.Load(after).Contrast() > 0.02, "the window is blank after the win");
     }
 
-    /// <summary>A click held for 50 ms at the window point of a board point, as a finger tap is.</summary>
-    static void Click(WindowRun run, float worldX, float worldY)
+    /// <summary>A click at the window point of a board point.</summary>
+    static void Click(WindowRun run, float worldX, float worldY, int holdMilliseconds)
     {
         int x = (int)MathF.Round((worldX * PixelsPerUnit + 540f) * WindowScale);
         int y = (int)MathF.Round((960f - worldY * PixelsPerUnit) * WindowScale);
-        run.Click(x, y);
-    }
-
-    static void Shoot(WindowRun run, string path) => run.Run("import", $"-window root {path}");
-
-    static bool Logged(WindowRun run, string text)
-    {
-        lock (run.Output) return run.Output.Any(l => l.Contains(text));
-    }
-
-    static bool WaitFor(Func<bool> condition, int milliseconds)
-    {
-        for (int waited = 0; waited < milliseconds; waited += 100)
-        {
-            if (condition()) return true;
-            Thread.Sleep(100);
-        }
-        return condition();
+        run.Click(x, y, holdMilliseconds);
     }
 }

@@ -8,16 +8,16 @@ public sealed class StartScreenTests
     {
         using var run = new WindowRun();
         var shot = Path.Combine(run.ShotDir, "start-screen.png");
-        var texts = Path.Combine(run.DataDir, "texts.txt");
         File.Delete(shot);
-        var game = run.Start("--set", "gameModuleFile=NoSuchModule.dll", "--screenshot", shot, "--dump-texts", texts, "--frames", "40");
+        var game = run.Start("--set", "gameModuleFile=NoSuchModule.dll", "--screenshot", shot, "--frames", "40");
         Assert.True(game.WaitForExit(60000), "the game did not stop after its frames");
         Assert.Equal(0, game.ExitCode);
         Assert.True(File.Exists(shot), string.Join("\n", run.Output));
-        Assert.True(run.Contrast(shot) > 0.05, "the window is blank");
-        var drawn = File.ReadAllText(texts);
-        Assert.Contains("木钉乐园", drawn);
-        Assert.Contains("加载中", drawn);
+        Assert.True(PngImage.Load(shot).Contrast() > 0.05, "the window is blank");
+        var (frame, drawn) = run.Drawn();
+        Assert.Equal(40, frame);
+        Assert.Contains(drawn, t => t.Contains("木钉乐园"));
+        Assert.Contains(drawn, t => t.Contains("加载中"));
     }
 
     [Theory]

@@ -1,30 +1,43 @@
 using System.Diagnostics;
+using Engine;
 
 namespace EndToEnd.Tests;
 
 /// <summary>Starts the real executable in its own X server (Xvfb) with its own data folder.</summary>
 public sealed class WindowRun : IDisposable
 {
-    static int nextDisplay = 90 + Environment.ProcessId % 50;
-    readonly Process xvfb;
+    readonly Process? xvfb;
     public readonly string Display;
     public readonly string DataDir = Path.Combine(Path.GetTempPath(), "woodpin-e2e-" + Guid.NewGuid().ToString("N"));
     public readonly string ShotDir;
     Process? game;
 
-    public WindowRun()
+    /// <summary>With display false no X server is started, and Display names one that has none.</summary>
+    public WindowRun(bool display = true)
     {
         Directory.CreateDirectory(DataDir);
         ShotDir = Path.Combine(AppContext.BaseDirectory, "screenshots");
         Directory.CreateDirectory(ShotDir);
-        Display = ":" + Interlocked.Increment(ref nextDisplay);
-        xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"{Display} -screen 0 540x960x24 -nolisten tcp") { RedirectStandardError = true, RedirectStandardOutput = true })!;
-        var lockFile = $"/tmp/.X11-unix/X{Display[1..]}";
-        for (int i = 0; i < 100 && !File.Exists(lockFile); i++) Thread.Sleep(50);
+        if (!display)
+        {
+            Display = ":" + Enumerable.Range(1000, 1000).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+            return;
+        }
+        // The server picks a free display itself and writes its number once it takes connections, so that
+        // test runs side by side on one machine never share one.
+        xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 540x960x24 -nolisten tcp") { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        xvfb.ErrorDataReceived += (_, _) => { };
+        xvfb.BeginErrorReadLine();
+        var number = xvfb.StandardOutput.ReadLineAsync();
+        Assert.True(number.Wait(TimeSpan.FromSeconds(20)) && number.Result is { Length: > 0 }, "Xvfb did not start");
+        Display = ":" + number.Result;
     }
 
-    /// <summary>Extra environment of the game's process.</summary>
-    public Dictionary<string, string> GameEnvironment { get; } = new();
+    /// <summary>Extra environment of the game's process; a null value takes the variable away.</summary>
+    public Dictionary<string, string?> GameEnvironment { get; } = new();
+
+    string RequestFile => Path.Combine(DataDir, "shot-request");
+    string TextsFile => Path.Combine(DataDir, "texts.txt");
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "JX_Main.dll");
 
@@ -32,11 +45,14 @@ public sealed class WindowRun : IDisposable
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
         info.ArgumentList.Add(GameDll);
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(DataDir);
-        foreach (var a in args) info.ArgumentList.Add(a);
+        // A test may give its own data folder, or none with a null variable; the run's folder still holds the
+        // screenshot requests and the drawn texts.
+        string[] own = args.Contains("--data-dir") || GameEnvironment.ContainsKey(AppPaths.DataDirVariable) ? [] : ["--data-dir", DataDir];
+        foreach (var a in (string[])[.. own, "--shot-request", RequestFile, "--dump-texts", TextsFile, .. args]) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = Display;
-        foreach (var (key, value) in GameEnvironment) info.Environment[key] = value;
+        foreach (var (key, value) in GameEnvironment)
+            if (value == null) info.Environment.Remove(key);
+            else info.Environment[key] = value;
         game = Process.Start(info)!;
         game.OutputDataReceived += (_, e) => { if (e.Data != null) lock (Output) Output.Add(e.Data); };
         game.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (Output) Output.Add(e.Data); };
@@ -46,6 +62,12 @@ public sealed class WindowRun : IDisposable
     }
 
     public List<string> Output { get; } = new();
+
+    /// <summary>The last lines of the game's output, for a failure's message.</summary>
+    public string OutputTail
+    {
+        get { lock (Output) return string.Join("\n", Output.TakeLast(40)); }
+    }
 
     public string Run(string command, string args)
     {
@@ -57,38 +79,70 @@ public sealed class WindowRun : IDisposable
         return text.Trim();
     }
 
-    /// <summary>A left click at a window point, held about 50 ms as a finger would.</summary>
-    public void Click(double x, double y) =>
-        Run("xdotool", FormattableString.Invariant($"mousemove {x:F0} {y:F0} mousedown 1 sleep 0.05 mouseup 1"));
+    /// <summary>A left click at a window point, the button held that long: none at all is a touchpad's tap, 80 ms a finger's.</summary>
+    public void Click(double x, double y, int holdMilliseconds = 80) =>
+        Run("xdotool", FormattableString.Invariant($"mousemove {x:F0} {y:F0} mousedown 1 {Hold(holdMilliseconds)}mouseup 1"));
 
-    /// <summary>Saves what the screen shows now under the screenshots folder and gives its path.</summary>
+    /// <summary>A key pressed and released, held that long, with the pointer over the window so that the key goes to it.</summary>
+    public void Key(string key, int holdMilliseconds) =>
+        Run("xdotool", $"mousemove 270 480 keydown {key} {Hold(holdMilliseconds)}keyup {key}");
+
+    static string Hold(int milliseconds) =>
+        milliseconds > 0 ? FormattableString.Invariant($"sleep {milliseconds / 1000.0:0.000} ") : "";
+
+    /// <summary>The game saves its next frame under the screenshots folder; gives the picture's path.</summary>
     public string Shot(string name)
     {
         var path = Path.Combine(ShotDir, name + ".png");
-        Run("import", $"-window root {path}");
+        File.Delete(path);
+        File.WriteAllText(RequestFile + ".tmp", path);
+        File.Move(RequestFile + ".tmp", RequestFile);
+        Assert.True(Until(() => !File.Exists(RequestFile), 15), $"the game did not take the screenshot {name}");
+        Assert.True(File.Exists(path), $"the screenshot {name} was not saved:\n" + OutputTail);
         return path;
     }
 
+    /// <summary>The number of the latest frame and the texts drawn on it; frame 0 before the first.</summary>
+    public (int Frame, string[] Texts) Drawn()
+    {
+        try
+        {
+            var lines = File.ReadAllLines(TextsFile);
+            return (int.Parse(lines[0]["frame ".Length..], System.Globalization.CultureInfo.InvariantCulture), lines[1..]);
+        }
+        catch (IOException) { return (0, []); }
+    }
+
+    /// <summary>True once a drawn text contains the fragment, within the seconds given.</summary>
+    public bool WaitForText(string fragment, double seconds) => Until(() => Drawn().Texts.Any(t => t.Contains(fragment)), seconds);
+
+    /// <summary>Waits until the game has drawn that many more frames.</summary>
+    public void WaitFrames(int frames)
+    {
+        var until = Drawn().Frame + frames;
+        Assert.True(Until(() => Drawn().Frame >= until, 10 + frames / 10.0), $"the game did not draw {frames} frames");
+    }
+
+    public string DrawnTexts => string.Join(" | ", Drawn().Texts);
+
     /// <summary>True once a line of the game's output contains the text, within the seconds given.</summary>
-    public bool WaitForOutput(string text, double seconds)
+    public bool WaitForOutput(string text, double seconds) => Until(() => { lock (Output) return Output.Any(l => l.Contains(text)); }, seconds);
+
+    static bool Until(Func<bool> condition, double seconds)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < until)
         {
-            lock (Output) if (Output.Any(l => l.Contains(text))) return true;
-            Thread.Sleep(50);
+            if (condition()) return true;
+            Thread.Sleep(20);
         }
-        return false;
+        return condition();
     }
-
-    /// <summary>Standard deviation of the picture's brightness, 0 for a blank one.</summary>
-    public double Contrast(string png) =>
-        double.Parse(Run("convert", $"{png} -colorspace Gray -format %[fx:standard_deviation] info:"), System.Globalization.CultureInfo.InvariantCulture);
 
     public void Dispose()
     {
         try { if (game is { HasExited: false }) game.Kill(true); } catch (InvalidOperationException) { }
-        try { if (!xvfb.HasExited) xvfb.Kill(); } catch (InvalidOperationException) { }
+        try { if (xvfb is { HasExited: false }) xvfb.Kill(); } catch (InvalidOperationException) { }
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

@@ -33,4 +33,14 @@ public sealed class LogFileTests : IDisposable
         Assert.Contains("first run", File.ReadAllText(Path.Combine(host.DataDir, "log.old.txt")));
         Assert.DoesNotContain("first run", File.ReadAllText(Path.Combine(host.DataDir, "log.txt")));
     }
+
+    [Theory]
+    [InlineData("data in /home/anna/.local/share/woodpin", "/home/anna", "data in ~/.local/share/woodpin")]
+    [InlineData("data in /home/anna", "/home/anna/", "data in ~")]
+    [InlineData("cannot make '/home/anna/x' (denied)", "/home/anna", "cannot make '~/x' (denied)")]
+    [InlineData("data in /home/annabel/woodpin", "/home/anna", "data in /home/annabel/woodpin")]
+    [InlineData("data in /srv/home/anna/woodpin", "/home/anna", "data in /srv/home/anna/woodpin")]
+    [InlineData("data in /tmp/woodpin", "", "data in /tmp/woodpin")]
+    public void PathsInTheLogWriteTheHomeFolderAsATilde(string text, string home, string logged) =>
+        Assert.Equal(logged, AppPaths.ForLog(text, home));
 }

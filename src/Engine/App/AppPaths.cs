@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Engine;
 
 /// <summary>
@@ -9,23 +11,53 @@ public static class AppPaths
     public const string DataDirVariable = "WOODPIN_DATA_DIR";
     public const string AssetsDirVariable = "WOODPIN_ASSETS_DIR";
 
-    public static string PersistentDataPath { get; set; } = DefaultPersistent();
+    static string? persistentDataPath;
+
+    // Worked out on first use: the user's folder may not exist or be writable when another is given.
+    public static string PersistentDataPath
+    {
+        get => persistentDataPath ??= DefaultPersistent();
+        set => persistentDataPath = value;
+    }
+
     public static string StreamingAssetsPath { get; set; } = DefaultStreaming();
 
-    public static void Configure(string[] args)
+    /// <summary>Takes the folders from the command line and makes the persistent one; false, said in one line, when it cannot be made.</summary>
+    public static bool Configure(string[] args)
     {
         var data = CommandLine.Value(args, "data-dir") ?? Environment.GetEnvironmentVariable(DataDirVariable);
         if (!string.IsNullOrWhiteSpace(data)) PersistentDataPath = Path.GetFullPath(data);
         var assets = CommandLine.Value(args, "assets-dir") ?? Environment.GetEnvironmentVariable(AssetsDirVariable);
         if (!string.IsNullOrWhiteSpace(assets)) StreamingAssetsPath = Path.GetFullPath(assets);
-        Directory.CreateDirectory(PersistentDataPath);
+        try
+        {
+            Directory.CreateDirectory(PersistentDataPath);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(ForLog($"[AppPaths] cannot make the data folder {PersistentDataPath} ({e.Message}); give one that can be written with --data-dir PATH"));
+            return false;
+        }
+    }
+
+    /// <summary>The text with the user's home folder written as "~", so that a log passed around does not carry the user's name.</summary>
+    public static string ForLog(string text) =>
+        ForLog(text, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
+
+    internal static string ForLog(string text, string home)
+    {
+        home = home.TrimEnd('/');
+        // Only a whole path: "/home/ann" is neither the start of "/home/anna" nor the end of "/srv/home/ann".
+        return home.Length == 0 ? text : Regex.Replace(text, "(?<![\\w./-])" + Regex.Escape(home) + "(?![\\w.-])", "~");
     }
 
     static string DefaultPersistent()
     {
         var env = Environment.GetEnvironmentVariable(DataDirVariable);
         if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        // Only named here; the folder is made when the run starts.
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(root)) root = Path.Combine(Path.GetTempPath(), "woodpin-user");
         return Path.Combine(root, "woodpin");
     }

@@ -1,0 +1,82 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Every press and release of the left button, in order. Raylib keeps only the button's state at the end of
+/// each event poll, so a click pressed and released between two frames (a touchpad tap) never shows there.
+/// This hooks the window library's button callback inside raylib, ahead of raylib's own, and hands the
+/// changes out one a frame.
+/// </summary>
+static unsafe class MouseButtonQueue
+{
+    const string LibraryFile = "libraylib.so";
+    const string ExportedName = "InitWindow";
+    const string SetCallbackName = "glfwSetMouseButtonCallback";
+    const string CurrentWindowName = "glfwGetCurrentContext";
+
+    static readonly Queue<(bool Down, Vector2 At)> changes = new();
+    static delegate* unmanaged[Cdecl]<nint, int, int, int, void> chained;
+
+    public static bool Installed { get; private set; }
+
+    /// <summary>Call once the window is open, on its thread.</summary>
+    public static void Install()
+    {
+        if (Installed) return;
+        if (Locate(SetCallbackName, CurrentWindowName) is not { } functions)
+        {
+            Log.Warning("[RaylibPlatform] the mouse button callback cannot be reached; a click shorter than a frame may be missed");
+            return;
+        }
+        var window = ((delegate* unmanaged[Cdecl]<nint>)functions[CurrentWindowName])();
+        delegate* unmanaged[Cdecl]<nint, int, int, int, void> ours = &OnButton;
+        chained = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)
+            ((delegate* unmanaged[Cdecl]<nint, nint, nint>)functions[SetCallbackName])(window, (nint)ours);
+        Installed = true;
+    }
+
+    /// <summary>The next change that differs from the state the game holds; false when there is none.</summary>
+    public static bool TryNext(bool held, out bool down, out Vector2 at)
+    {
+        while (changes.TryDequeue(out var change))
+        {
+            if (change.Down == held) continue;
+            (down, at) = change;
+            return true;
+        }
+        (down, at) = (held, default);
+        return false;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void OnButton(nint window, int button, int action, int mods)
+    {
+        if (button == (int)MouseButton.Left) changes.Enqueue((action != 0, Raylib.GetMousePosition()));
+        if (chained != null) chained(window, button, action, mods);
+    }
+
+    // The window library is linked into raylib without exporting its functions; the library's symbol
+    // table gives their offsets, and an exported function gives where the library was loaded.
+    static Dictionary<string, nint>? Locate(params string[] names)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            var path = File.ReadLines("/proc/self/maps").Select(l => l[(l.IndexOf('/') is var i and >= 0 ? i : l.Length)..])
+                .FirstOrDefault(p => Path.GetFileName(p) == LibraryFile);
+            if (path == null || !NativeLibrary.TryLoad(path, out var library)) return null;
+            var symbols = ElfSymbols.Read(path, [ExportedName, .. names]);
+            if (!symbols.TryGetValue(ExportedName, out var exportedOffset) || !NativeLibrary.TryGetExport(library, ExportedName, out var exported)) return null;
+            var loadedAt = exported - (nint)exportedOffset;
+            return names.All(symbols.ContainsKey) ? names.ToDictionary(n => n, n => loadedAt + (nint)symbols[n]) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+    }
+}
