@@ -150,8 +150,8 @@ public static class Physics2D
         PhysicsQueries.First(PhysicsQueries.Circle(center, radius, layerMask));
 
     /// <summary>
-    /// Every collider overlapping the circle whose object's layer is in the mask, triggers included
-    /// (polygons carry the library's thin skin of 0.01). Same order as <see cref="OverlapPointAll"/>.
+    /// Every collider overlapping the circle whose object's layer is in the mask, triggers included,
+    /// measured on the shapes as drawn. Same order as <see cref="OverlapPointAll"/>.
     /// </summary>
     public static Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask = AllLayers) =>
         PhysicsQueries.Circle(center, radius, layerMask).ToArray();
