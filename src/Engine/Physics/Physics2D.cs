@@ -26,7 +26,7 @@ public static class Physics2D
 
     internal static readonly List<Rigidbody2D> Bodies = new();
     internal static readonly List<Collider2D> Colliders = new();
-    internal static readonly List<HingeJoint2D> Joints = new();
+    internal static readonly List<Joint2D> Joints = new();
     internal static readonly ContactEvents Contacts = new();
 
     static Physics2D()

@@ -6,6 +6,8 @@ namespace RaziZadar;
 public sealed partial class Plate : IPlate
 {
     public const float SwingDrag = 0.6f;
+    /// <summary>Calms a plate swinging on a chain, which hangs from its centre where turning drag cannot reach.</summary>
+    public const float AirDrag = 1f;
     Rigidbody2D? body;
     public PolygonCollider2D? collider;
     public byte layer;
@@ -26,5 +28,6 @@ public sealed partial class Plate : IPlate
         body = GetComponent<Rigidbody2D>() ?? AddComponent<Rigidbody2D>();
         // A plate hanging on one screw settles within a few seconds instead of swinging for ever.
         body.AngularDrag = SwingDrag;
+        body.LinearDrag = AirDrag;
     }
 }
