@@ -28,6 +28,43 @@ public sealed class PlateFallTests : BoardFixture
     }
 
     [Fact]
+    public void ALongPlateSwingingOnTheLowestScrewStaysOnTheBoard()
+    {
+        Build(Board([Plate(1, "Bar6", 0, -5.4f)], [Hole(1, -2.55f, -5.4f, true), Hole(2, 2.55f, -5.4f, true), Hole(3, 3.5f, 4)]));
+        var plate = Board.plates.Single();
+        Move(ScrewById(2), HoleById(3));
+        float lowest = float.MaxValue;
+        for (int frame = 0; frame < 60 * 6; frame++)
+        {
+            player.Run(1);
+            lowest = MathF.Min(lowest, At(plate).Y);
+        }
+        Assert.DoesNotContain("34 1", events);
+        Assert.True(lowest < -8f, $"the plate did not swing down: {lowest}");
+        Assert.False(plate.IsDestroyed);
+        Assert.Single(Board.plates);
+    }
+
+    [Fact]
+    public void APlateInTheBottomZoneGoesOnlyOnceNoScrewHoldsIt()
+    {
+        // A screw far below the screen holds a plate inside the zone.
+        Build(Board([Plate(1, "Bar3", 0, -20), Plate(2, "Bar3", 0, 2)],
+            [Hole(1, -1, -20, true), Hole(2, 1, -20, true), Hole(3, -1, 2, true), Hole(4, 1, 2, true)]));
+        var plate = Board.plates.Single(p => p.id == 1);
+        player.Run(60);
+        Assert.DoesNotContain("34 1", events);
+        ScrewById(1).UnPin(false);
+        player.Run(30);
+        Assert.DoesNotContain("34 1", events);
+        ScrewById(2).UnPin(false);
+        player.Run(30);
+        Assert.Single(events, "34 1");
+        Assert.True(plate.IsDestroyed);
+        Assert.Equal(GameState.Playing, Manager.gameState);
+    }
+
+    [Fact]
     public void OnlyTheLastPlateWins()
     {
         Build(Board([Plate(1, "Bar3", -2, 2), Plate(2, "Bar3", 2, 2)],
