@@ -111,8 +111,8 @@ public static class PuzzleTemplates
         {
             var node = new GameObject(end, obj);
             var body = node.AddComponent<Rigidbody2D>();
+            // No inertia: an end never turns, both its pins sit on its own place.
             body.Mass = 0.05f;
-            body.Inertia = BoxInertia(body.Mass, 0.2f, 0.2f);
             node.AddComponent<HingeJoint2D>();
         }
         // Off until the chain is laid: a rope with no other end would tie its end to the board.
