@@ -121,7 +121,8 @@ public sealed class 锁链
         rope.AutoConfigureConnectedAnchor = false;
         rope.Anchor = Vector2.Zero;
         rope.ConnectedAnchor = Vector2.Zero;
-        rope.MaxDistance = Vector2.Distance(leftP, rightP);
+        // Between the end nodes themselves: a chain cut at its most links ends short of its right node.
+        rope.MaxDistance = Vector2.Distance(leftP, rightP + rightOff);
         rope.ConnectedBody = rightBody;
         rope.Enabled = true;
     }
