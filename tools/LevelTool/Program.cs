@@ -28,11 +28,11 @@ for (int level = first; level <= last; level++)
             int seed = baseSeed + level * 97 + attempt;
             var step = new LevelGenerator(r, seed).Generate();
             if (!HasAllPieces(step, r)) continue;
-            var taps = Prove(step, seed, r);
+            var taps = Prove(step, seed, r, TapTimings.SeedFor(level, name));
             if (taps != null && level == 0 && name == "step2")
             {
                 step = TutorialOrder(step, taps);
-                if (!Replays(step, taps)) taps = null;
+                if (!Robust(step, taps, TapTimings.SeedFor(level, name))) taps = null;
             }
             if (taps == null) continue;
             boards[name] = (step, taps);
@@ -82,7 +82,7 @@ static bool HasAllPieces(StepData step, LevelRecipe recipe) =>
     && step.itemBoomModels!.Count == (recipe.StepBomb > 0 ? 1 : 0) + (recipe.TimeBomb > 0 ? 1 : 0)
     && step.ironModes!.Count(p => p.spriteName.EndsWith(ItemTemplates.BombPlateSuffix, StringComparison.Ordinal)) == (recipe.BombPlate ? 1 : 0);
 
-static List<TapRecord>? Prove(StepData step, int seed, LevelRecipe recipe)
+static List<TapRecord>? Prove(StepData step, int seed, LevelRecipe recipe, int timingSeed)
 {
     float limit = step.time > 0 ? step.time : 240;
     List<TapRecord>? taps = null;
@@ -94,21 +94,25 @@ static List<TapRecord>? Prove(StepData step, int seed, LevelRecipe recipe)
         taps = player.Taps;
         SetBombValues(step, player, recipe);
     }
-    return Replays(step, taps) ? taps : null;
+    return Robust(step, taps, timingSeed) ? taps : null;
 }
 
-// The recorded taps must win again from a fresh start, exactly as the tests will replay them.
-static bool Replays(StepData step, List<TapRecord> taps)
+// The recorded taps must win again from a fresh start, exactly as the tests will replay them, and with
+// their waits shifted and jittered as a player's would be.
+static bool Robust(StepData step, List<TapRecord> taps, int seed) =>
+    Replays(step, taps, "exact") && TapTimings.Variants(taps, seed).All(v => Replays(step, v.taps, v.name));
+
+static bool Replays(StepData step, List<TapRecord> taps, string timing)
 {
     using var host = new HeadlessHost();
     using var replay = new LevelPlayer(host);
     if (!replay.Build(step) || !replay.Replay(taps, step.time > 0 ? step.time : 240))
     {
-        Console.Error.WriteLine("  replay lost");
+        Console.Error.WriteLine($"  replay lost ({timing})");
         return false;
     }
     if (!replay.BombWentOff) return true;
-    Console.Error.WriteLine("  a bomb went off");
+    Console.Error.WriteLine($"  a bomb went off ({timing})");
     return false;
 }
 

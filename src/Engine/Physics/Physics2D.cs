@@ -27,7 +27,7 @@ public static class Physics2D
 
     internal static readonly List<Rigidbody2D> Bodies = new();
     internal static readonly List<Collider2D> Colliders = new();
-    internal static readonly List<HingeJoint2D> Joints = new();
+    internal static readonly List<Joint2D> Joints = new();
     internal static readonly ContactEvents Contacts = new();
 
     static Physics2D()
@@ -151,8 +151,8 @@ public static class Physics2D
         PhysicsQueries.First(PhysicsQueries.Circle(center, radius, layerMask));
 
     /// <summary>
-    /// Every collider overlapping the circle whose object's layer is in the mask, triggers included
-    /// (polygons carry the library's thin skin of 0.01). Same order as <see cref="OverlapPointAll"/>.
+    /// Every collider overlapping the circle whose object's layer is in the mask, triggers included,
+    /// measured on the shapes as drawn. Same order as <see cref="OverlapPointAll"/>.
     /// </summary>
     public static Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask = AllLayers) =>
         PhysicsQueries.Circle(center, radius, layerMask).ToArray();

@@ -1,8 +1,10 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
 using PTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Engine;
@@ -37,23 +39,56 @@ internal static class PhysicsQueries
         Physics2D.SyncTransforms();
         var found = new List<Collider2D>();
         var c = center.ToPhysics();
-        var circle = new CircleShape(radius, 0f);
-        var at = new PTransform(c, 0f);
         var box = new AABB(new AVector2(c.X - radius, c.Y - radius), new AVector2(c.X + radius, c.Y + radius));
         Physics2D.World.QueryAABB(fixture =>
         {
-            if (!Accepts(fixture, layerMask, found, out var collider)) return true;
-            fixture.Body.GetTransform(out var bodyAt);
-            for (int child = 0; child < fixture.Shape.ChildCount; child++)
-            {
-                if (!Collision.TestOverlap(circle, 0, fixture.Shape, child, ref at, ref bodyAt)) continue;
+            if (Accepts(fixture, layerMask, found, out var collider) && Overlaps(fixture, c, radius))
                 found.Add(collider);
-                break;
-            }
             return true;
         }, ref box);
         Sort(found);
         return found;
+    }
+
+    /// <summary>
+    /// The circle against the shape's own outline. The library's overlap test adds the thin skin it keeps
+    /// round every polygon for contacts, which would make a plate's edge reach further than it is drawn.
+    /// </summary>
+    static bool Overlaps(Fixture fixture, AVector2 center, float radius)
+    {
+        var local = fixture.Body.GetLocalPoint(ref center).ToEngine();
+        switch (fixture.Shape)
+        {
+            case CircleShape disc:
+                float reach = radius + disc.Radius;
+                return Vector2.DistanceSquared(local, disc.Position.ToEngine()) < reach * reach;
+            case PolygonShape polygon:
+                return DistanceTo(polygon.Vertices, local) < radius;
+            default:
+                var circle = new CircleShape(radius, 0f);
+                var at = new PTransform(center, 0f);
+                fixture.Body.GetTransform(out var bodyAt);
+                for (int child = 0; child < fixture.Shape.ChildCount; child++)
+                    if (Collision.TestOverlap(circle, 0, fixture.Shape, child, ref at, ref bodyAt)) return true;
+                return false;
+        }
+    }
+
+    /// <summary>Distance from a point to a convex counter-clockwise outline; 0 inside it.</summary>
+    static float DistanceTo(Vertices outline, Vector2 p)
+    {
+        bool inside = true;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < outline.Count; i++)
+        {
+            var a = outline[i].ToEngine();
+            var b = outline[(i + 1) % outline.Count].ToEngine();
+            var edge = b - a;
+            if (edge.X * (p.Y - a.Y) - edge.Y * (p.X - a.X) < 0) inside = false;
+            float t = Math.Clamp(Vector2.Dot(p - a, edge) / edge.LengthSquared(), 0f, 1f);
+            nearest = MathF.Min(nearest, Vector2.Distance(p, a + edge * t));
+        }
+        return inside ? 0f : nearest;
     }
 
     public static Collider2D? First(List<Collider2D> found) => found.Count > 0 ? found[0] : null;

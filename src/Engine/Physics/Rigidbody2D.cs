@@ -13,8 +13,9 @@ public sealed class Rigidbody2D : Component
     Body? body;
     RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
     float mass = 1f;
+    float inertia;
     float gravityScale = 1f;
-    float angularDrag;
+    float linearDrag, angularDrag;
     bool simulated = true;
     Vector2 velocity;
     float angularVelocity;
@@ -51,6 +52,20 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>
+    /// Turning inertia about the centre of mass; 0 (the default) takes it from the colliders. A body
+    /// without colliders needs it, or it cannot turn at all.
+    /// </summary>
+    public float Inertia
+    {
+        get => inertia;
+        set
+        {
+            inertia = MathF.Max(value, 0f);
+            Physics2D.Change(ApplyMass);
+        }
+    }
+
     /// <summary>How much of the world's gravity acts on the body: 0 floats, 1 is normal.</summary>
     public float GravityScale
     {
@@ -59,6 +74,17 @@ public sealed class Rigidbody2D : Component
         {
             gravityScale = value;
             if (body != null) body.IgnoreGravity = gravityScale != 1f;
+        }
+    }
+
+    /// <summary>Slows the body's movement over time, as air would (0: none).</summary>
+    public float LinearDrag
+    {
+        get => linearDrag;
+        set
+        {
+            linearDrag = MathF.Max(value, 0f);
+            if (body != null) body.LinearDamping = linearDrag;
         }
     }
 
@@ -154,6 +180,7 @@ public sealed class Rigidbody2D : Component
         var (position, rotation) = PhysicsMath.Pose(Transform);
         body = Physics2D.World.CreateBody(position.ToPhysics(), rotation * PhysicsMath.DegToRad, ToPhysics(bodyType));
         body.Tag = this;
+        body.LinearDamping = linearDrag;
         body.AngularDamping = angularDrag;
         body.IgnoreGravity = gravityScale != 1f;
         body.Enabled = simulated;
@@ -205,9 +232,10 @@ public sealed class Rigidbody2D : Component
     {
         if (body == null || bodyType != RigidbodyType2D.Dynamic) return;
         body.ResetMassData();
-        float areaMass = body.Mass, inertia = body.Inertia;
+        float areaMass = body.Mass, areaInertia = body.Inertia;
         body.Mass = mass;
-        if (areaMass > 0 && inertia > 0) body.Inertia = inertia * mass / areaMass;
+        if (inertia > 0) body.Inertia = inertia + mass * body.LocalCenter.LengthSquared();
+        else if (areaMass > 0 && areaInertia > 0) body.Inertia = areaInertia * mass / areaMass;
     }
 
     /// <summary>Before the step: a moved transform moves the body; gravity other than 1 is a force.</summary>

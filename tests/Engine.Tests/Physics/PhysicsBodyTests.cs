@@ -99,6 +99,34 @@ public sealed class PhysicsBodyTests : IDisposable
         Assert.True(rb.Transform.Rotation > 0);
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.01f, true)]
+    public void ABodyWithoutCollidersTurnsOnlyWithAnInertiaGiven(float inertia, bool turns)
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var rb = new GameObject("link").AddComponent<Rigidbody2D>();
+        rb.Mass = 0.02f;
+        rb.Inertia = inertia;
+        rb.AddTorque(0.01f, ForceMode2D.Impulse);
+        host.RunFrames(10);
+        Assert.Equal(turns, MathF.Abs(rb.Transform.Rotation) > 5);
+    }
+
+    [Fact]
+    public void ARopeLetsItsEndsComeCloserButNoFurtherApart()
+    {
+        var plate = Plate(Vector2.Zero);
+        var rope = plate.AddComponent<RopeJoint2D>();
+        rope.AutoConfigureConnectedAnchor = false;
+        rope.ConnectedAnchor = new Vector2(0, 1);
+        rope.MaxDistance = 3;
+        host.RunSeconds(0.3f);
+        Assert.True(plate.Transform.Position.Y < -0.3f, "a slack rope held the plate");
+        host.RunSeconds(1.5f);
+        Assert.InRange(plate.Transform.Position.Y, -2.05f, -1.95f);
+    }
+
     [Fact]
     public void TransformMovedByCodeMovesTheBody()
     {

@@ -50,6 +50,7 @@ public sealed class PhysicsQueryTests : IDisposable
     [InlineData(1.0f, 1.0f, 0.4f, true)]
     [InlineData(1.8f, 0f, 0.3f, true)]
     [InlineData(1.9f, 0f, 0.3f, false)]
+    [InlineData(1.86f, 0f, 0.3f, false)]
     [InlineData(0f, 0f, 0.1f, true)]
     public void CircleQueryTestsTheShapeNotItsBox(float x, float y, float radius, bool hits)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using RaziZadar;
 using static Game.Tests.Puzzle.TestBoards;
 
@@ -65,7 +66,7 @@ public sealed class IceAndChainTests : BoardFixture
     }
 
     [Fact]
-    public void AChainedPlateHangsFromTheOtherPlateWhenItsScrewsAreOut()
+    public void AFreedChainedPlateDropsOnItsChainAndHangsBelowTheOtherPlate()
     {
         var step = Board([Plate(1, "Bar3", -2, 2), Plate(2, "Bar3", 2, 2)],
             [Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, 1, 2, true), Hole(4, 3, 2, true), Hole(5, -3.5f, -5), Hole(6, 3.5f, -5)]);
@@ -76,11 +77,26 @@ public sealed class IceAndChainTests : BoardFixture
         });
         Build(step);
         Assert.Single(Board.itemChains);
+        var (hanging, anchor) = (Board.plates[0], Board.plates[1]);
+        float length = Vector2.Distance(At(hanging), At(anchor));
         Move(ScrewById(1), HoleById(5));
         Move(ScrewById(2), HoleById(6));
-        player.Run(180);
+        float lowest = float.MaxValue;
+        var path = new List<Vector2>();
+        for (int frame = 0; frame < 60 * 8; frame++)
+        {
+            player.Run(1);
+            lowest = MathF.Min(lowest, At(hanging).Y);
+            path.Add(At(hanging));
+        }
         Assert.DoesNotContain("34 1", events);
         Assert.Equal(2, Board.plates.Count);
-        Assert.True(Board.plates[0].Transform.Position.Y < 1.5f, "the freed plate did not drop onto its chain");
+        // Taut: the plate went down as far as the chain reaches below the other plate, and no further.
+        Assert.InRange(At(anchor).Y - lowest, length * 0.9f, length * 1.06f);
+        // At rest straight below, the chain hanging nearly its full length.
+        var rest = At(hanging);
+        Assert.InRange(rest.X - At(anchor).X, -0.3f, 0.3f);
+        Assert.InRange(At(anchor).Y - rest.Y, length * 0.9f, length * 1.02f);
+        Assert.All(path[^60..], p => Assert.True(Vector2.Distance(p, rest) < 0.15f, $"still swinging at {p}"));
     }
 }

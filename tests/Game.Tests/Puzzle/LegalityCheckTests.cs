@@ -48,6 +48,26 @@ public sealed class LegalityCheckTests : BoardFixture
         Assert.Equal(legal, Legal(HoleById(target)));
     }
 
+    /// <summary>
+    /// A plate edge lying a share of the hole's scale from its centre: inside the inner ring (0.28) it blocks,
+    /// outside it does not, at any board scale and however thin the gap.
+    /// </summary>
+    [Theory]
+    [InlineData(0.95f, 0.26f, false)]
+    [InlineData(0.95f, 0.30f, true)]
+    [InlineData(0.6f, 0.26f, false)]
+    [InlineData(0.6f, 0.29f, true)]
+    [InlineData(0.6f, 0.32f, true)]
+    public void ThePlateEdgeRingIsMeasuredOnTheOutlineItself(float boardScale, float edgeShare, bool legal)
+    {
+        // Bar5's top edge is straight above its middle, 0.45 over its centre.
+        const float top = 2.45f;
+        var step = Board([Plate(1, "Bar5", 0, 2)], [Hole(1, -2, 2, true), Hole(2, 2, 2, true), Hole(Target, 0, top + edgeShare * 0.35f)]);
+        step.boardIncreaseSize = 0.95f - boardScale;
+        Build(step);
+        Assert.Equal(legal, Legal(HoleById(Target)));
+    }
+
     [Fact]
     public void APlateHoleThatHoldsAScrewBlocksEvenWhenLinedUp()
     {

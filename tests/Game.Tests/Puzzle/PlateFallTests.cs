@@ -27,6 +27,89 @@ public sealed class PlateFallTests : BoardFixture
         Assert.Equal(GameState.Win, Manager.gameState);
     }
 
+    /// <summary>A plate let go level on one screw swings down and within three seconds hangs still, its middle straight under the screw.</summary>
+    [Theory]
+    [InlineData("Bar4", -1.55f, 0f)]
+    [InlineData("Bar6", -2.55f, 0f)]
+    [InlineData("Round2", -0.5f, 0f)]
+    [InlineData("Square3", -1f, -1f)]
+    [InlineData("Rect4x2", -1.5f, -0.5f)]
+    [InlineData("Tri3", -0.75f, -0.85f)]
+    public void APlateOnOneScrewSettlesWithinThreeSeconds(string shape, float screwX, float screwY)
+    {
+        Build(Board([Plate(1, shape, 0, 2)], [Hole(1, screwX, 2 + screwY, true), Hole(2, 3.5f, -4)]));
+        var plate = Board.plates.Single();
+        var pivot = At(ScrewById(1));
+        float Off()
+        {
+            var down = plate.Rigidbody!.WorldCenterOfMass - pivot;
+            return MathF.Abs(MathF.Atan2(down.X, -down.Y) * 180 / MathF.PI);
+        }
+        player.Run(20);
+        Assert.True(Off() > 20, $"{shape} did not swing");
+        player.Run(60 * 3 - 20);
+        for (int frame = 0; frame < 60 * 2; frame++)
+        {
+            Assert.True(Off() < 2, $"{shape} still {Off():F1}° off after {3 + frame / 60f:F1} s");
+            player.Run(1);
+        }
+    }
+
+    /// <summary>Half the screen's height, about the board's, takes a freed plate under a second: not a slow float, not a blink.</summary>
+    [Fact]
+    public void AFreedPlateFallsHalfTheScreenInUnderASecond()
+    {
+        Build(Board([Plate(1, "Bar4", 0, 2)], [Hole(1, -1.55f, 2, true), Hole(2, 1.55f, 2, true)]));
+        var plate = Board.plates.Single();
+        ScrewById(1).UnPin(true);
+        ScrewById(2).UnPin(true);
+        float start = At(plate).Y, fall = Engine.Camera.Main.OrthographicSize;
+        int frames = 0;
+        while (start - At(plate).Y < fall && frames < 120)
+        {
+            player.Run(1);
+            frames++;
+        }
+        Assert.InRange(frames / 60f, 0.5f, 1f);
+    }
+
+    [Fact]
+    public void ALongPlateSwingingOnTheLowestScrewStaysOnTheBoard()
+    {
+        Build(Board([Plate(1, "Bar6", 0, -5.4f)], [Hole(1, -2.55f, -5.4f, true), Hole(2, 2.55f, -5.4f, true), Hole(3, 3.5f, 4)]));
+        var plate = Board.plates.Single();
+        Move(ScrewById(2), HoleById(3));
+        float lowest = float.MaxValue;
+        for (int frame = 0; frame < 60 * 6; frame++)
+        {
+            player.Run(1);
+            lowest = MathF.Min(lowest, At(plate).Y);
+        }
+        Assert.DoesNotContain("34 1", events);
+        Assert.True(lowest < -8f, $"the plate did not swing down: {lowest}");
+        Assert.False(plate.IsDestroyed);
+        Assert.Single(Board.plates);
+    }
+
+    [Fact]
+    public void APlateInTheBottomZoneGoesOnlyOnceNoScrewHoldsIt()
+    {
+        // A screw far below the screen holds a plate inside the zone.
+        Build(Board([Plate(1, "Bar3", 0, -20), Plate(2, "Bar3", 0, 2)],
+            [Hole(1, -1, -20, true), Hole(2, 1, -20, true), Hole(3, -1, 2, true), Hole(4, 1, 2, true)]));
+        var plate = Board.plates.Single(p => p.id == 1);
+        player.Run(60);
+        Assert.DoesNotContain("34 1", events);
+        ScrewById(1).UnPin(false);
+        player.Run(30);
+        Assert.DoesNotContain("34 1", events);
+        ScrewById(2).UnPin(false);
+        player.Run(30);
+        Assert.Single(events, "34 1");
+        Assert.True(plate.IsDestroyed);
+        Assert.Equal(GameState.Playing, Manager.gameState);
+    }
+
     [Fact]
     public void OnlyTheLastPlateWins()
     {

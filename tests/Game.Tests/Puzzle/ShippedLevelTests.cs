@@ -23,23 +23,26 @@ public sealed class ShippedLevelTests : IDisposable
         host.Dispose();
     }
 
-    public static TheoryData<int, string> Boards()
+    public static TheoryData<int, string, bool> Boards()
     {
-        var data = new TheoryData<int, string>();
+        var data = new TheoryData<int, string, bool>();
         for (int level = 0; level <= 40; level++)
-        {
-            data.Add(level, "step1");
-            data.Add(level, "step2");
-        }
+            foreach (var step in new[] { "step1", "step2" })
+            {
+                data.Add(level, step, false);
+                data.Add(level, step, true);
+            }
         return data;
     }
 
+    /// <summary>Exactly as recorded, and with each wait a few frames off, as a player taps.</summary>
     [Theory]
     [MemberData(nameof(Boards))]
-    public void RecordedTapsWinTheBoardWithinItsCountdown(int level, string step)
+    public void RecordedTapsWinTheBoardWithinItsCountdown(int level, string step, bool jittered)
     {
         var file = Path.Combine(AppContext.BaseDirectory, "Levels", "Solutions", $"LevelData_{level}.taps.json");
         var taps = JsonSerializer.Deserialize<Dictionary<string, List<TapRecord>>>(File.ReadAllText(file))![step];
+        if (jittered) taps = TapTimings.Jittered(taps, TapTimings.SeedFor(level, step));
         using var player = new LevelPlayer(host);
         Assert.True(player.Load(level, step == "step1"), "the board was not built");
         var board = DataMgr.Instance.StepData;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
@@ -114,6 +115,78 @@ public sealed class UndoTests : BoardFixture, IDisposable
         Assert.Equal(3, Board.plates.Count);
         Assert.All(Board.screws, s => Assert.All(s.hingeJoint2Ds, j => Assert.Contains(Board.plates, p => p.Rigidbody == j.ConnectedBody)));
         Assert.Same(Board, LevelFromJson.Instance!.Board);
+    }
+
+    /// <summary>Where every plate and chain link is, by plate id and link name.</summary>
+    Dictionary<string, (Vector2 at, float rotation)> Poses()
+    {
+        var poses = Board.plates.ToDictionary(p => "plate " + p.id, p => (At(p), p.Transform.Rotation));
+        foreach (var chain in Board.itemChains)
+            foreach (var link in chain.GetComponentsInChildren<Rigidbody2D>())
+                poses[link.Name] = (At(link), link.Transform.Rotation);
+        return poses;
+    }
+
+    /// <summary>The poses of the frames that follow, one entry a frame.</summary>
+    List<Dictionary<string, (Vector2 at, float rotation)>> Follow(int frames)
+    {
+        var path = new List<Dictionary<string, (Vector2, float)>>();
+        for (int i = 0; i < frames; i++)
+        {
+            player.Run(1);
+            path.Add(Poses());
+        }
+        return path;
+    }
+
+    /// <summary>
+    /// Plate 1 (screws 1 and 2) and plate 2 above it (screws 2 and 3), maybe chained centre to centre, and plate 3
+    /// that stays. With screws 3
+    /// and 1 out both swing on screw 2 while that move's snapshot is taken; the next move either leaves the chain
+    /// on the board or, pulling screw 2, lets both plates fall away with it, so the undo has to make it again.
+    /// </summary>
+    [Theory]
+    [InlineData("no chain")]
+    [InlineData("chain kept")]
+    [InlineData("chain made again")]
+    public void ARestoredBoardMovesOnExactlyAsItDidAfterItsSnapshot(string board)
+    {
+        var step = Board([Plate(1, "Bar3", -2, 2), Plate(2, "Bar3", 0, 2, layer: 2), Plate(3, "Bar3", 2, -2)],
+            [Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, 1, 2, true), Hole(5, -3.5f, -5), Hole(6, 3.5f, -5), Hole(7, 0, -5),
+             Hole(8, 1, -2, true), Hole(9, 3, -2, true)]);
+        if (board != "no chain")
+            step.itemRopeModels!.Add(new ItemRopeModels
+            {
+                FirstSegment = new Segment { position = new Position { x = -2, y = 2 }, ironHingeId = 1 },
+                LastSegment = new Segment { position = new Position { x = 0, y = 2 }, ironHingeId = 2 },
+            });
+        Build(step);
+        Move(ScrewById(3), HoleById(5));
+        Tap(ScrewById(1));
+        player.Run(6);
+        Tap(HoleById(6));
+        int saved = Pres.Count;
+        while (Pres.Count == saved) player.Run(1);
+        var after = Follow(60);
+        if (board == "chain made again")
+        {
+            Move(ScrewById(2), HoleById(7));
+            player.Run(150);
+            Assert.Single(Board.plates);
+        }
+        else Move(ScrewById(3), HoleById(7));
+        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        var again = Follow(60);
+        var (moved, turned) = ((0f, ""), (0f, ""));
+        for (int frame = 0; frame < after.Count; frame++)
+            foreach (var (name, (at, rotation)) in after[frame])
+            {
+                Assert.True(again[frame].TryGetValue(name, out var back), $"{name} is missing after the undo");
+                float d = Vector2.Distance(at, back.at), r = MathF.Abs(rotation - back.rotation);
+                if (d > moved.Item1) moved = (d, $"{name} in frame {frame}");
+                if (r > turned.Item1) turned = (r, $"{name} in frame {frame}");
+            }
+        Assert.True(moved.Item1 < 0.01f && turned.Item1 < 1f, $"drifted {moved.Item1:F3} ({moved.Item2}) and {turned.Item1:F1}° ({turned.Item2})");
     }
 
     [Fact]

@@ -2,14 +2,32 @@ using System.Numerics;
 using Engine;
 using RaziZadar;
 
-/// <summary>A kill zone at one edge of the board; only the bottom one stays on and removes the plates that fall into it.</summary>
+/// <summary>
+/// A kill zone at one edge of the board; only the bottom one stays on and removes the plates that fall into it.
+/// A plate that reaches it while still held stays until it is let go.
+/// </summary>
 public sealed class DestroyPlate : Component
 {
     public const float RootWidth = Screen.Width;
     public const float RootHeight = Screen.Height;
+    const float BottomHeight = 5.04762f;
 
     /// <summary>0 left, 1 top, 2 right, 3 bottom.</summary>
     public byte pos;
+    readonly HashSet<Plate> held = new();
+
+    /// <summary>
+    /// The top of the bottom zone. Screws stand on the screen and no plate reaches further from its screw than the
+    /// longest plate is long, even on the largest board, so a plate still held never comes down this far.
+    /// </summary>
+    public static float BottomTop
+    {
+        get
+        {
+            float longest = PuzzleTemplates.PlateShapes.Values.Max(s => MathF.Sqrt(s.Width * s.Width + s.Height * s.Height));
+            return Camera.Main.Position.Y - Camera.Main.OrthographicSize - longest * CreateSync.LargestBoardScale;
+        }
+    }
 
     protected override void Start()
     {
@@ -19,7 +37,7 @@ public sealed class DestroyPlate : Component
             0 => (new Vector3(w * 4.642857f / 585, 10.04762f, 1), new Vector3(w * -4.642857f / 585, 0.62f, 0)),
             1 => (new Vector3(w * 23.214285f / 585, 5.04762f, 1), new Vector3(0, 8.16762f, 0)),
             2 => (new Vector3(w * 4.642857f / 585, 10.04762f, 1), new Vector3(w * 4.642857f / 585, 0.62f, 0)),
-            _ => (new Vector3(w * 23.214285f / 585, 5.04762f, 1), new Vector3(0, -9.42762f, 0)),
+            _ => (new Vector3(w * 23.214285f / 585, BottomHeight, 1), new Vector3(0, BottomTop - BottomHeight / 2, 0)),
         };
         Transform.LocalScale = scale;
         Transform.LocalPosition = position;
@@ -31,6 +49,37 @@ public sealed class DestroyPlate : Component
         var plate = other.GameObject.GetComponent<Plate>();
         Log.Info($"{Name}除掉一块木板={plate}");
         if (plate == null) return;
+        if (LevelFromJson.Instance?.Board is { } board && board.Holds(plate))
+        {
+            Log.Info($"{Name}: plate {plate.id} is still held");
+            held.Add(plate);
+            return;
+        }
+        Remove(plate);
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.GameObject.GetComponent<Plate>() is { } plate) held.Remove(plate);
+    }
+
+    protected override void Update()
+    {
+        if (held.Count == 0) return;
+        var board = LevelFromJson.Instance?.Board;
+        foreach (var plate in held.ToArray())
+        {
+            if (plate.IsDestroyed || board == null) held.Remove(plate);
+            else if (!board.Holds(plate))
+            {
+                held.Remove(plate);
+                Remove(plate);
+            }
+        }
+    }
+
+    static void Remove(Plate plate)
+    {
         var at = plate.Transform.Position;
         PooledEffect.ShowChips(new System.Numerics.Vector2(at.X, at.Y));
         EventCenter.Dispatch((int)EventTable1.除掉一块木板, plate);

@@ -5,7 +5,9 @@ namespace RaziZadar;
 /// <summary>A plate: a dynamic body under gravity held only by the hinge joints of its screws.</summary>
 public sealed partial class Plate : IPlate
 {
-    public const float SwingDrag = 0.6f;
+    public const float SwingDrag = 6f;
+    /// <summary>Calms a plate swinging on a chain, which hangs from its centre where turning drag cannot reach.</summary>
+    public const float AirDrag = 1f;
     Rigidbody2D? body;
     public PolygonCollider2D? collider;
     public byte layer;
@@ -24,7 +26,8 @@ public sealed partial class Plate : IPlate
     {
         if (body != null) return;
         body = GetComponent<Rigidbody2D>() ?? AddComponent<Rigidbody2D>();
-        // A plate hanging on one screw settles within a few seconds instead of swinging for ever.
+        // A plate hanging on one screw swings down once or twice and hangs still within about three seconds.
         body.AngularDrag = SwingDrag;
+        body.LinearDrag = AirDrag;
     }
 }

@@ -19,6 +19,8 @@ public sealed partial class CreateSync
         var b = item.LastSegment.position;
         left.LocalPosition = new Vector3(a.x, a.y, a.z);
         right.LocalPosition = new Vector3(b.x, b.y, b.z);
+        var ends = obj.AddComponent<ChainEnds>();
+        (ends.left, ends.right) = (left.LocalPosition, right.LocalPosition);
         var leftJoint = left.GameObject.GetComponent<HingeJoint2D>()!;
         var rightJoint = right.GameObject.GetComponent<HingeJoint2D>()!;
         foreach (var plate in board.plates)

@@ -257,8 +257,25 @@ public sealed partial class CreateSync
             FirstSegment = new Segment { position = new Position { x = c.left.X, y = c.left.Y, z = c.left.Z }, ironHingeId = c.leftPlate >= 0 ? plates[c.leftPlate].id : -1 },
             LastSegment = new Segment { position = new Position { x = c.right.X, y = c.right.Y, z = c.right.Z }, ironHingeId = c.rightPlate >= 0 ? plates[c.rightPlate].id : -1 },
         };
+        // Laid where the first build laid it, the chain gets the same links; then every part goes where it was.
         创建锁链(model);
-        PoseChain(c, Board.itemChains[^1].Transform);
+        var chain = Board.itemChains[^1].Transform;
+        PinEnd(chain.Find("Left"), c.leftPlate, c.leftAnchor);
+        PinEnd(chain.Find("Right"), c.rightPlate, c.rightAnchor);
+        PoseChain(c, chain);
+    }
+
+    /// <summary>An end is pinned where it was on its plate; an end whose plate had gone hangs free, as it did.</summary>
+    static void PinEnd(Transform? end, int plate, Vector2 anchor)
+    {
+        if (end?.GameObject.GetComponent<HingeJoint2D>() is not { } pin) return;
+        if (plate < 0)
+        {
+            pin.Enabled = false;
+            return;
+        }
+        pin.AutoConfigureConnectedAnchor = false;
+        pin.ConnectedAnchor = anchor;
     }
 
     static void PoseChain(ChainState c, Transform chain)

@@ -9,6 +9,8 @@ using RaziZadar;
 public sealed partial class CreateSync
 {
     public static CreateSync Instance { get; } = new();
+    /// <summary>The board's scale before a level's boardIncreaseSize takes from it.</summary>
+    public const float LargestBoardScale = 0.95f;
 
     public LevelFromJson? LevelFromJson;
     public StepData? stepData;
@@ -60,7 +62,7 @@ public sealed partial class CreateSync
         var boardImg = root.Transform.Find("BoardImg");
         if (boardImg != null) boardImg.LocalScale = new Vector3(0.63f, 0.68f, 1);
         root.Transform.LocalPosition = new Vector3(0, -0.62f, -800);
-        float boardScale = 0.95f - data.boardIncreaseSize;
+        float boardScale = LargestBoardScale - data.boardIncreaseSize;
         root.Board.Transform.LocalScale = new Vector3(boardScale, boardScale, 1);
         // Every list is there: BoardCheck passed the board.
         foreach (var item in data.ironModes!) 创建木板(item);

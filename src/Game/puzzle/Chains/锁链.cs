@@ -112,6 +112,19 @@ public sealed class 锁链
             Point.最后一个节点.joint2.AutoConfigureConnectedAnchor = true;
             Point.最后一个节点.joint2.ConnectedBody = rightBody;
         }
+        if (leftBody?.GetComponent<RopeJoint2D>() is { } rope && rightBody != null) Tie(rope);
+    }
+
+    /// <summary>The links give a little under a plate's jerk; a rope between the ends keeps the chain at its laid length.</summary>
+    void Tie(RopeJoint2D rope)
+    {
+        rope.AutoConfigureConnectedAnchor = false;
+        rope.Anchor = Vector2.Zero;
+        rope.ConnectedAnchor = Vector2.Zero;
+        // Between the end nodes themselves: a chain cut at its most links ends short of its right node.
+        rope.MaxDistance = Vector2.Distance(leftP, rightP + rightOff);
+        rope.ConnectedBody = rightBody;
+        rope.Enabled = true;
     }
 
     public void AddPoint(int i, bool fix)

@@ -8,6 +8,7 @@ public sealed class ChainLinkLook : Component, IDrawable
 {
     static readonly Color Steel = Color.FromRgb(0x8E99A6);
     static readonly Color Dark = Color.FromRgb(0x4E5661);
+    public const float Width = 0.4f;
     public float Height = 0.6f;
     public bool edgeOn;
 
@@ -29,7 +30,7 @@ public sealed class ChainLinkLook : Component, IDrawable
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.PI / 6;
-            ring[i] = new Vector2(MathF.Cos(a) * 0.2f, MathF.Sin(a) * h);
+            ring[i] = new Vector2(MathF.Cos(a) * Width / 2, MathF.Sin(a) * h);
         }
         for (int i = 0; i < 12; i++)
             pen.Line(ring[i], ring[(i + 1) % 12], 0.09f, i < 6 ? Steel : Dark, SortLayers.Covers + 1, 0);

@@ -11,6 +11,12 @@ public static class PuzzleScene
 {
     public const int ZoneLayer = Layers.Default;
 
+    /// <summary>
+    /// Gravity in board units. The board is about ten units tall, and plates two to six units long swinging under
+    /// the earth's 9.81 read as beams metres long; four times that makes them swing and drop like hand-sized boards.
+    /// </summary>
+    public static readonly Vector2 BoardGravity = new(0, -40f);
+
     public static LevelFromJson Create()
     {
         PuzzleTemplates.Register();
@@ -18,6 +24,7 @@ public static class PuzzleScene
         EffectTemplates.Register();
         PoolMgr.Ins.InitGameResource();
         SetCollisions();
+        Physics2D.Gravity = BoardGravity;
         var managerObj = new GameObject("RaziZadarManager");
         var manager = managerObj.AddComponent<RaziZadarManager>();
         manager.levelController = managerObj.AddComponent<NB_LevelController>();

@@ -111,9 +111,12 @@ public static class PuzzleTemplates
         {
             var node = new GameObject(end, obj);
             var body = node.AddComponent<Rigidbody2D>();
+            // No inertia: an end never turns, both its pins sit on its own place.
             body.Mass = 0.05f;
             node.AddComponent<HingeJoint2D>();
         }
+        // Off until the chain is laid: a rope with no other end would tie its end to the board.
+        obj.Transform.Find("Left")!.GameObject.AddComponent<RopeJoint2D>().Enabled = false;
         ChainLink(obj.Transform, false, 0.6f).Name = "Chain_1";
         ChainLink(obj.Transform, true, 0.6f).Name = "Chain_2";
         obj.Transform.Find("Chain_1")!.GameObject.SetActive(false);
@@ -127,6 +130,11 @@ public static class PuzzleTemplates
         var obj = new GameObject(edgeOn ? "Chain_2" : "Chain_1", parent.GameObject);
         var body = obj.AddComponent<Rigidbody2D>();
         body.Mass = 0.02f;
+        // Links have no collider (they touch nothing), so their inertia comes from their size.
+        body.Inertia = BoxInertia(body.Mass, ChainLinkLook.Width, height);
+        // A little drag, so a chain that has been shaken hangs still again.
+        body.LinearDrag = 2f;
+        body.AngularDrag = 1f;
         obj.AddComponent<HingeJoint2D>();
         obj.AddComponent<HingeJoint2D>();
         var look = obj.AddComponent<ChainLinkLook>();
@@ -134,4 +142,6 @@ public static class PuzzleTemplates
         look.Height = height;
         return obj;
     }
+
+    static float BoxInertia(float mass, float width, float height) => mass * (width * width + height * height) / 12;
 }

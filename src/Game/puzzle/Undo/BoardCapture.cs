@@ -145,21 +145,20 @@ public static class BoardCapture
     static ChainState ChainOf(GameObject chain, List<Plate> plates)
     {
         var state = new ChainState();
-        var left = chain.Transform.Find("Left");
-        var right = chain.Transform.Find("Right");
-        if (left != null)
-        {
-            state.left = left.LocalPosition;
-            state.leftPlate = plates.FindIndex(p => p.Rigidbody != null && p.Rigidbody == left.GameObject.GetComponent<HingeJoint2D>()?.ConnectedBody);
-        }
-        if (right != null)
-        {
-            state.right = right.LocalPosition;
-            state.rightPlate = plates.FindIndex(p => p.Rigidbody != null && p.Rigidbody == right.GameObject.GetComponent<HingeJoint2D>()?.ConnectedBody);
-        }
+        if (chain.GetComponent<ChainEnds>() is { } ends) (state.left, state.right) = (ends.left, ends.right);
+        (state.leftPlate, state.leftAnchor) = EndOf(chain.Transform.Find("Left"), plates);
+        (state.rightPlate, state.rightAnchor) = EndOf(chain.Transform.Find("Right"), plates);
         foreach (var child in chain.Transform.Children)
             if (child.GameObject.GetComponent<Rigidbody2D>() is { } body)
                 state.bodies.Add(new BodyState { name = child.Name, pose = Pose.Of(child), velocity = body.Velocity, angularVelocity = body.AngularVelocity });
         return state;
+    }
+
+    /// <summary>The plate a chain end hangs on (-1 for none) and where on it.</summary>
+    static (int plate, Vector2 anchor) EndOf(Transform? end, List<Plate> plates)
+    {
+        var pin = end?.GameObject.GetComponent<HingeJoint2D>();
+        if (pin == null) return (-1, Vector2.Zero);
+        return (plates.FindIndex(p => p.Rigidbody != null && p.Rigidbody == pin.ConnectedBody), pin.ConnectedAnchor);
     }
 }

@@ -130,8 +130,11 @@ public sealed class BoardSnapshot
 
     public sealed class ChainState
     {
+        /// <summary>Where the ends were when the links were laid; the bodies below say where everything is now.</summary>
         public Vector3 left, right;
         public int leftPlate = -1, rightPlate = -1;
+        /// <summary>Where each end is pinned on its plate, in the plate's space.</summary>
+        public Vector2 leftAnchor, rightAnchor;
         public readonly List<BodyState> bodies = new();
     }
 

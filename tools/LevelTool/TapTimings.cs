@@ -1,0 +1,33 @@
+namespace LevelTool;
+
+/// <summary>
+/// A player never taps on the exact frame the solver did: the same taps with every wait a few frames
+/// longer or shorter, or each wait a little off at random, must win as well.
+/// </summary>
+public static class TapTimings
+{
+    public static readonly int[] Shifts = [-10, -3, -1, 1, 3, 10];
+    public const int MaxJitter = 6;
+    public const int JitterRuns = 3;
+
+    /// <summary>The jitter seed of a shipped board; the replay test plays the first jitter the tool has proved.</summary>
+    public static int SeedFor(int level, string step) => level * 10 + (step == "step1" ? 1 : 2);
+
+    /// <summary>Every wait longer by the given frames (shorter when negative, never below none).</summary>
+    public static List<TapRecord> Shifted(IEnumerable<TapRecord> taps, int frames) =>
+        taps.Select(t => t with { Wait = Math.Max(0, t.Wait + frames) }).ToList();
+
+    /// <summary>Every wait longer by 0 to <see cref="MaxJitter"/> frames, drawn from the seed.</summary>
+    public static List<TapRecord> Jittered(IEnumerable<TapRecord> taps, int seed)
+    {
+        var random = new Random(seed);
+        return taps.Select(t => t with { Wait = t.Wait + random.Next(MaxJitter + 1) }).ToList();
+    }
+
+    /// <summary>The shifted and jittered timings a kept board must also win with.</summary>
+    public static IEnumerable<(string name, List<TapRecord> taps)> Variants(List<TapRecord> taps, int seed)
+    {
+        foreach (var shift in Shifts) yield return ($"every wait {shift:+0;-0}", Shifted(taps, shift));
+        for (int run = 0; run < JitterRuns; run++) yield return ($"jitter {run + 1}", Jittered(taps, seed + run));
+    }
+}
