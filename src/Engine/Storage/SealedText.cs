@@ -6,12 +6,13 @@ namespace Engine;
 /// <summary>
 /// Text kept encrypted at rest (AES-GCM) with a key of this installation. The key lives in its own
 /// file in the persistent folder, apart from the settings file, so a copied settings file reveals nothing.
-/// Each value is bound to the name it is stored under: moved to another name, it no longer opens.
+/// Each value is bound to the name it is stored under: moved to another name, it no longer opens. Values of
+/// earlier builds, sealed without their name, still open, and are bound the next time they are stored.
 /// </summary>
 public static class SealedText
 {
     public const string KeyFileName = "sealing.key";
-    const string Prefix = "sealed1:";
+    const string Prefix = "sealed2:", UnboundPrefix = "sealed1:";
     const int KeySize = 32, NonceSize = 12, TagSize = 16;
     const UnixFileMode OthersAccess = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
         | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
@@ -41,12 +42,13 @@ public static class SealedText
         if (Key() is not { } key) return "";
         try
         {
-            if (!sealedText.StartsWith(Prefix, StringComparison.Ordinal)) throw new FormatException("not sealed");
+            var bound = sealedText.StartsWith(Prefix, StringComparison.Ordinal);
+            if (!bound && !sealedText.StartsWith(UnboundPrefix, StringComparison.Ordinal)) throw new FormatException("not sealed");
             var all = Convert.FromBase64String(sealedText[Prefix.Length..]);
             if (all.Length < NonceSize + TagSize) throw new FormatException("too short");
             var plain = new byte[all.Length - NonceSize - TagSize];
             using (var aes = new AesGcm(key, TagSize))
-                aes.Decrypt(all.AsSpan(0, NonceSize), all.AsSpan(NonceSize + TagSize), all.AsSpan(NonceSize, TagSize), plain, Encoding.UTF8.GetBytes(name));
+                aes.Decrypt(all.AsSpan(0, NonceSize), all.AsSpan(NonceSize + TagSize), all.AsSpan(NonceSize, TagSize), plain, bound ? Encoding.UTF8.GetBytes(name) : null);
             return Encoding.UTF8.GetString(plain);
         }
         catch (Exception e) when (e is FormatException or CryptographicException)

@@ -153,7 +153,7 @@ public sealed class StoredValuesTests : IDisposable
             Assert.DoesNotContain("11010519491231002X", text);
             Assert.DoesNotContain("1101051949", text);
         }
-        Assert.StartsWith("sealed1:", values["UserRealName"]);
+        Assert.StartsWith("sealed2:", values["UserRealName"]);
         Assert.True(File.Exists(Path.Combine(AppPaths.PersistentDataPath, SealedText.KeyFileName)));
         Assert.NotEqual(Path.GetFullPath(SettingsFile), Path.GetFullPath(Path.Combine(AppPaths.PersistentDataPath, SealedText.KeyFileName)));
     }
@@ -178,6 +178,29 @@ public sealed class StoredValuesTests : IDisposable
         KeyValueStore.Shared.SetString("UserCardID", KeyValueStore.Shared.GetString("UserRealName"));
         Assert.Equal("", data.UserCardID);
         Assert.Equal("张三", data.UserRealName);
+    }
+
+    [Fact]
+    public void AValueSealedByAnEarlierBuildWithoutItsNameStillOpensAndIsBoundWhenStoredAgain()
+    {
+        data.UserRealName = "x";
+        KeyValueStore.Shared.SetString("UserRealName", SealedWithoutName("张三"));
+        Assert.Equal("张三", data.UserRealName);
+        data.UserRealName = data.UserRealName;
+        Assert.StartsWith("sealed2:", KeyValueStore.Shared.GetString("UserRealName"));
+        Assert.Equal("张三", data.UserRealName);
+    }
+
+    // The form earlier builds wrote: the same cipher and key, with no name bound to it.
+    static string SealedWithoutName(string plain)
+    {
+        var key = File.ReadAllBytes(KeyFile);
+        var nonce = System.Security.Cryptography.RandomNumberGenerator.GetBytes(12);
+        var data = System.Text.Encoding.UTF8.GetBytes(plain);
+        var cipher = new byte[data.Length];
+        var tag = new byte[16];
+        using (var aes = new System.Security.Cryptography.AesGcm(key, 16)) aes.Encrypt(nonce, data, cipher, tag);
+        return "sealed1:" + Convert.ToBase64String([.. nonce, .. tag, .. cipher]);
     }
 
     [Theory]
