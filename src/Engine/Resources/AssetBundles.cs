@@ -174,15 +174,15 @@ public static class AssetBundles
             var read = AssetIndex.Parse(File.ReadAllText(path));
             if (read.Count == 0)
             {
-                Log.Error($"[AssetBundles] {path} lists no asset; only templates resolve");
+                Log.Error($"[AssetBundles] {AppPaths.ForLog(path)} lists no asset; only templates resolve");
                 return null;
             }
-            Log.Info($"[AssetBundles] {read.Count} assets in {read.Bundles.Count} bundles from {path}");
+            Log.Info($"[AssetBundles] {read.Count} assets in {read.Bundles.Count} bundles from {AppPaths.ForLog(path)}");
             return read;
         }
         catch (Exception e) when (e is IOException or System.Text.Json.JsonException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"[AssetBundles] {path} does not read ({e.GetType().Name}); only templates resolve");
+            Log.Error($"[AssetBundles] {AppPaths.ForLog(path)} does not read ({e.GetType().Name}); only templates resolve");
             return null;
         }
     }

@@ -58,7 +58,7 @@ public sealed class BrokenLevelTests : IDisposable
 
     [Theory]
     [InlineData(-5)]
-    [InlineData(41)]
+    [InlineData(42)]
     [InlineData(int.MinValue)]
     public void AStoredLevelThatIsNoLevelStartsLevelZeroAndStaysStored(int stored)
     {
@@ -67,6 +67,15 @@ public sealed class BrokenLevelTests : IDisposable
         Assert.Equal(LevelFile.Read(File.ReadAllText(Path.Combine(ShippedBundles, "levels", "LevelData_0.json")))!.step2!.ironModes!.Count, rig.Board.plates.Count);
         Assert.Contains(log.All, l => l.Level == LogLevel.Warning && l.Text.Contains($"stored level {stored} is outside 0 to 40"));
         Assert.Equal(stored, UIPrefs.GetInt(GameModule.StoredLevelKey, 0));
+    }
+
+    [Fact]
+    public void AStoredLevelPastTheLastCongratulatesAndStartsOverAtLevelZero()
+    {
+        rig = new GameScreenRig(null, beforeStart: () => UIPrefs.SetInt(GameModule.StoredLevelKey, 41));
+        Assert.Equal(0, RaziZadarManager.Instance!.levelController!.level);
+        Assert.Contains(NB_LevelController.AllLevelsDoneTip, rig.Toasts);
+        Assert.DoesNotContain(log.All, l => l.Text.Contains("is outside 0 to"));
     }
 
     [Fact]

@@ -43,11 +43,14 @@ public static class GameModule
         RaziZadarManager.Instance!.levelController!.LoadLevel(level, false, false);
     }
 
-    /// <summary>The stored level, or the first one when what is stored is no level of the game (the store is left as it is).</summary>
+    /// <summary>
+    /// The stored level, or the first one when what is stored is no level of the game (the store is left as it is).
+    /// The one past the last is what a cleared last level stores: the level controller congratulates and starts over.
+    /// </summary>
     static int StoredLevel()
     {
         int stored = UIPrefs.GetInt(StoredLevelKey, 0);
-        if (stored >= 0 && stored <= DataMgr.Instance.maxLevel) return stored;
+        if (stored >= 0 && stored <= DataMgr.Instance.maxLevel + 1) return stored;
         Log.Warning($"[GameModule] stored level {stored} is outside 0 to {DataMgr.Instance.maxLevel}; level 0 is played");
         return 0;
     }
