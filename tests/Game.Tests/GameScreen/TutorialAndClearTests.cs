@@ -60,6 +60,20 @@ public sealed class TutorialAndClearTests : IDisposable
         Assert.True(Engine.UIPrefs.GetBool("新手引导0"));
     }
 
+    [Fact]
+    public void AnotherScrewLiftedAndPutBackDoesNotEndTheGuide()
+    {
+        rig = new GameScreenRig(level: 0);
+        var newer = rig.WaitFor<UINewer>();
+        var other = rig.Board.screws[1];
+        rig.TapWorld(GameScreenRig.WorldOf(other));
+        rig.Host.RunFrames(30);
+        rig.TapWorld(GameScreenRig.WorldOf(other));
+        rig.Host.RunFrames(60);
+        Assert.True(rig.Host.Screen.ShowsText(newer.tips[0]));
+        Assert.True(ArrowOver(newer, rig.Board.screws[0]));
+    }
+
     void AssertGuideDone(UINewer newer)
     {
         Assert.False(rig!.Host.Screen.ShowsText(newer.tips[0]));

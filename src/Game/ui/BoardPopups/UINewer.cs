@@ -125,7 +125,7 @@ public sealed class UINewer : UIPanel<UINewerData>
         var board = Board;
         if (done || board == null || board.screws.Count == 0) return;
         // The guided move is made: arrow, tip and highlights go, and the player goes on alone.
-        if (screw.boardScrewHole is { id: not 0 })
+        if (board.boardScrewHoles.Count > 1 && screw.boardScrewHole == board.boardScrewHoles[1])
         {
             done = true;
             HideHighlights(board);
