@@ -16,11 +16,11 @@ public static class DesktopRunner
         var textsPath = CommandLine.Value(args, "dump-texts");
         int shotFrame = int.TryParse(CommandLine.Value(args, "screenshot-frame"), out var f) ? f : 30;
         int maxFrames = int.TryParse(CommandLine.Value(args, "frames"), out var m) ? m : int.MaxValue;
-        int appliedRate = -1;
+        // Raylib's own frame wait spins through the end of each frame; the pacer sleeps instead.
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer();
         for (int frame = 1; frame <= maxFrames && !platform.CloseRequested && !Application.QuitRequested; frame++)
         {
-            // The game may change its frame rate (performance levels) at any time.
-            if (Time.TargetFrameRate != appliedRate) Raylib_cs.Raylib.SetTargetFPS(appliedRate = Time.TargetFrameRate);
             if (shotPath != null && frame == shotFrame) platform.RequestScreenshot(shotPath);
             var asked = requestPath == null ? null : ReadRequest(requestPath);
             if (asked != null) platform.RequestScreenshot(asked);
@@ -28,6 +28,8 @@ public static class DesktopRunner
             // A file that cannot be written once is not tried again, so the log says it once.
             if (textsPath != null && !WriteTexts(textsPath, frame)) textsPath = null;
             if (asked != null) Remove(requestPath!);
+            // The game may change its frame rate (performance levels) at any time.
+            pacer.Wait(Time.TargetFrameRate);
         }
     }
 

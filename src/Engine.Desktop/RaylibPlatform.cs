@@ -12,6 +12,8 @@ namespace Engine.Desktop;
 public sealed class RaylibPlatform : IPlatform, IDisposable
 {
     const int FontBaseSize = 48;
+    /// <summary>The build setting that turns on 4× multisampling of the window.</summary>
+    public const string MultisamplingSetting = "multisampling";
     Font font;
     bool hasFont;
     float scale = 1f;
@@ -20,6 +22,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     readonly Stack<(float x, float y, float w, float h)> clips = new();
     // Sprites are decoded once, on first drawing; one that does not decode draws nothing.
     readonly Dictionary<Sprite, Texture2D?> textures = new(ReferenceEqualityComparer.Instance);
+    const double RefreshSeconds = 0.5;
+    readonly ShownPicture shown = new();
+    double drawnAt;
 
     /// <summary>Opens the window; null, said in one line, when there is no display to open it on.</summary>
     public static RaylibPlatform? Open(string title, string? fontPath = null)
@@ -31,7 +36,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Multisampling costs a software renderer a tenth of a second at start and most of its frame time: a setting, off unless asked for.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (BuildSettings.GetBool(MultisamplingSetting, false)) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(540, 960, title);
         DisplayProbe.Release();
         return new RaylibPlatform(fontPath);
@@ -120,9 +128,17 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     public void Present(DisplayList list)
     {
+        var bg = Camera.Main.Background;
+        // Nothing new to show: the frame is not drawn again, only the window's input is read. A window drawn
+        // over may have lost its picture, so it is drawn anew now and then all the same.
+        bool refreshDue = Raylib.GetTime() - drawnAt >= RefreshSeconds;
+        if (pendingScreenshot == null && !refreshDue && shown.Shows(list.Commands, bg, scale, offset))
+        {
+            Raylib.PollInputEvents();
+            return;
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RColor(24, 20, 18, 255));
-        var bg = Camera.Main.Background;
         Raylib.DrawRectangleV(offset, new Vector2(Engine.Screen.Width, Engine.Screen.Height) * scale, ToRaylib(bg));
         BeginClip(0, 0, Engine.Screen.Width, Engine.Screen.Height);
         foreach (var c in list.Commands) DrawCommand(c);
@@ -132,6 +148,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         if (pendingScreenshot != null) SaveScreenshot(pendingScreenshot);
         pendingScreenshot = null;
         Raylib.EndDrawing();
+        shown.Remember(list.Commands, bg, scale, offset);
+        drawnAt = Raylib.GetTime();
     }
 
     static void SaveScreenshot(string path)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using RaziZadar;
@@ -11,6 +12,7 @@ using SDK;
 public static class GameModule
 {
     public const string StoredLevelKey = "白包关卡Lvl";
+    public const string PlayableLine = "[GameModule] first board playable";
 
     public static void Start(string[] args)
     {
@@ -40,7 +42,21 @@ public static class GameModule
             : StoredLevel();
         DataMgr.Instance.user_Screw_Info = new User_Screw_Info { screw_info = new Screw_info { level = level } };
         Panels.Open<UIGame>();
+        SayWhenPlayable();
         RaziZadarManager.Instance!.levelController!.LoadLevel(level, false, false);
+    }
+
+    /// <summary>One line when the first board takes taps: what the start-up benchmark waits for.</summary>
+    static void SayWhenPlayable()
+    {
+        Action<bool>? ready = null;
+        ready = _ =>
+        {
+            EventCenter.RemoveListener((int)EventTable1.保存上一次操作, ready!);
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info(FormattableString.Invariant($"{PlayableLine} at frame {Time.FrameCount}, {since.TotalMilliseconds:F0} ms after the process started"));
+        };
+        EventCenter.AddListener((int)EventTable1.保存上一次操作, ready);
     }
 
     /// <summary>

@@ -4,20 +4,12 @@ using Engine;
 /// <summary>Reads level files: member names are the keys, case does not matter, unknown keys are skipped.</summary>
 public static class LevelFile
 {
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
-        WriteIndented = true,
-    };
-
     /// <summary>The level, or null (with a log line) when the text is not a level file.</summary>
     public static LevelData? Read(string text)
     {
         try
         {
-            return JsonSerializer.Deserialize<LevelData>(text, Options);
+            return JsonSerializer.Deserialize(text, LevelJson.Default.LevelData);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
@@ -26,5 +18,5 @@ public static class LevelFile
         }
     }
 
-    public static string Write(LevelData level) => JsonSerializer.Serialize(level, Options);
+    public static string Write(LevelData level) => JsonSerializer.Serialize(level, LevelJson.Default.LevelData);
 }
