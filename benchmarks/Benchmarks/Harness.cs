@@ -18,17 +18,31 @@ public static class Harness
     public static void Run(BenchmarkCase c)
     {
         c.Setup();
-        for (int i = 0; i < c.Warmup; i++) c.RunOnce();
-        var samples = new double[c.Runs];
+        var samples = Sample(c.RunOnce, c.Warmup, c.Runs);
+        c.Teardown();
+        Console.WriteLine($"{c.Name}: median {samples[samples.Length / 2]:F3} ms, p90 {samples[samples.Length * 9 / 10]:F3} ms (goal {c.Goal})");
+    }
+
+    /// <summary>The median of the runs after the warm-up, in milliseconds; for a case that measures against another.</summary>
+    public static double Median(Action run, int warmup, int runs)
+    {
+        var samples = Sample(run, warmup, runs);
+        return samples[samples.Length / 2];
+    }
+
+    /// <summary>The sorted times of the runs, in milliseconds.</summary>
+    static double[] Sample(Action run, int warmup, int runs)
+    {
+        for (int i = 0; i < warmup; i++) run();
+        var samples = new double[runs];
         var watch = new Stopwatch();
-        for (int i = 0; i < c.Runs; i++)
+        for (int i = 0; i < runs; i++)
         {
             watch.Restart();
-            c.RunOnce();
+            run();
             samples[i] = watch.Elapsed.TotalMilliseconds;
         }
-        c.Teardown();
         Array.Sort(samples);
-        Console.WriteLine($"{c.Name}: median {samples[samples.Length / 2]:F3} ms, p90 {samples[samples.Length * 9 / 10]:F3} ms (goal {c.Goal})");
+        return samples;
     }
 }

@@ -4,7 +4,7 @@ using Benchmarks;
 var cases = new List<BenchmarkCase>
 {
     new FrameLoopBenchmark(), new HingedPlatesBenchmark(), new DataStartupBenchmark(), new CanvasBenchmark(),
-    new BoardBuildBenchmark(), new BoardFrameBenchmark(), new GameScreenBenchmark(),
+    new BoardBuildBenchmark(), new BoardGrowthBenchmark(), new BoardFrameBenchmark(), new GameScreenBenchmark(),
     new UndoSnapshotBenchmark(), new UndoRollbackBenchmark(), new StoredValueWriteBenchmark(),
 };
 var filter = args.FirstOrDefault();

@@ -45,7 +45,7 @@ public abstract class Collider2D : Component
     /// <summary>True when the world point lies inside this collider.</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        Physics2D.SyncTransforms();
+        Physics2D.SyncMoved();
         var p = point.ToPhysics();
         foreach (var f in fixtures)
             if (f.TestPoint(ref p)) return true;

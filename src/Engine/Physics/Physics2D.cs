@@ -23,6 +23,7 @@ public static class Physics2D
     static int busy;
     static bool groundKicked;
     static readonly List<Action> queued = new();
+    static readonly List<Transform> moved = new();
     static readonly int[] collisionMasks = new int[32];
 
     internal static readonly List<Rigidbody2D> Bodies = new();
@@ -70,13 +71,35 @@ public static class Physics2D
     }
 
     /// <summary>Pushes every moved transform into its body now; queries do it themselves.</summary>
-    public static void SyncTransforms()
+    public static void SyncTransforms() => Sync(everything: true);
+
+    /// <summary>
+    /// Before a query: only what lies under a transform moved since the last sync is visited, in the order
+    /// a whole sync takes, so a query after building one piece does not walk the whole board again.
+    /// </summary>
+    internal static void SyncMoved()
     {
-        foreach (var b in Bodies) b.PushPose();
+        if (moved.Count > 0) Sync(everything: false);
+    }
+
+    static void Sync(bool everything)
+    {
+        foreach (var b in Bodies)
+            if (everything || b.Transform.MovedUnder()) b.PushPose();
         // A rescaled collider re-attaches, which takes it out of the list and puts it back.
         for (int i = Colliders.Count - 1; i >= 0; i--)
-            if (i < Colliders.Count) Colliders[i].Sync();
-        foreach (var j in Joints) j.Sync();
+            if (i < Colliders.Count && (everything || Colliders[i].Transform.MovedUnder())) Colliders[i].Sync();
+        foreach (var j in Joints)
+            if (everything || j.Transform.MovedUnder()) j.Sync();
+        ForgetMoved();
+    }
+
+    internal static void TransformMoved(Transform t) => moved.Add(t);
+
+    static void ForgetMoved()
+    {
+        foreach (var t in moved) t.MovedSinceSync = false;
+        moved.Clear();
     }
 
     // ---- the layer collision matrix ----
@@ -251,6 +274,7 @@ public static class Physics2D
         busy = 0;
         groundKicked = false;
         queued.Clear();
+        ForgetMoved();
         Bodies.Clear();
         Colliders.Clear();
         Joints.Clear();

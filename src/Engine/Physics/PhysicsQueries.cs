@@ -19,7 +19,7 @@ internal static class PhysicsQueries
 
     public static List<Collider2D> Point(Vector2 point, int layerMask)
     {
-        Physics2D.SyncTransforms();
+        Physics2D.SyncMoved();
         var found = new List<Collider2D>();
         var p = point.ToPhysics();
         var box = new AABB(new AVector2(p.X - PointBox, p.Y - PointBox), new AVector2(p.X + PointBox, p.Y + PointBox));
@@ -36,7 +36,7 @@ internal static class PhysicsQueries
     public static List<Collider2D> Circle(Vector2 center, float radius, int layerMask)
     {
         if (radius <= 0) return Point(center, layerMask);
-        Physics2D.SyncTransforms();
+        Physics2D.SyncMoved();
         var found = new List<Collider2D>();
         var c = center.ToPhysics();
         var box = new AABB(new AVector2(c.X - radius, c.Y - radius), new AVector2(c.X + radius, c.Y + radius));

@@ -210,9 +210,10 @@ public sealed class Rigidbody2D : Component
         if (body.World != null) Physics2D.World.Remove(body);
         body = null;
         Physics2D.Bodies.Remove(this);
-        // Colliders that stay active fall back to a body further up, or to their own.
+        // Colliders that stay active fall back to a body further up, or to their own; those whose object is
+        // going too are left alone, as they are taken out next.
         foreach (var c in riders)
-            if (c.IsActiveAndEnabled) c.Attach();
+            if (c.IsActiveAndEnabled && c.GameObject.Staying) c.Attach();
     }
 
     internal void Attached(Collider2D c)

@@ -5,6 +5,8 @@ public sealed class GameObject
 {
     readonly List<Component> components = new();
     bool activeSelf = true;
+    bool destroying;
+    int layer;
 
     public GameObject(string name = "GameObject", GameObject? parent = null)
     {
@@ -19,7 +21,17 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public Transform Transform { get; }
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            // Its colliders take the new layer's filter when the physics world next follows the moves.
+            Transform.Moved();
+        }
+    }
     public string Tag { get; set; } = "";
     public bool IsDestroyed { get; private set; }
     /// <summary>Kept across scene loads; only the start-up layer's scene has any meaning for this.</summary>
@@ -34,6 +46,17 @@ public sealed class GameObject
         {
             for (var t = Transform; t != null; t = t.Parent)
                 if (!t.GameObject.activeSelf) return false;
+            return !IsDestroyed;
+        }
+    }
+
+    /// <summary>False while the object is being deactivated or destroyed, itself or with one above it: what it holds is about to go.</summary>
+    internal bool Staying
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.GameObject.activeSelf || t.GameObject.destroying) return false;
             return !IsDestroyed;
         }
     }
@@ -121,6 +144,7 @@ public sealed class GameObject
     public static void Destroy(GameObject? obj)
     {
         if (obj == null || obj.IsDestroyed) return;
+        obj.destroying = true;
         if (obj.ActiveInHierarchy)
             obj.Transform.PropagateActivation(false);
         obj.DestroyTree();

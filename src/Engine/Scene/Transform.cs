@@ -22,9 +22,28 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public float LocalRotation { get => localRotation; set => localRotation = value; }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Moved(); } }
+    public float LocalRotation { get => localRotation; set { localRotation = value; Moved(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Moved(); } }
+
+    /// <summary>Set when this transform moves, cleared once the physics world has followed: a query then visits only what moved.</summary>
+    internal bool MovedSinceSync;
+
+    /// <summary>Its own place, turn, scale or parent changed, or its object's layer.</summary>
+    internal void Moved()
+    {
+        if (MovedSinceSync) return;
+        MovedSinceSync = true;
+        Physics2D.TransformMoved(this);
+    }
+
+    /// <summary>True when this transform or one above it moved since the physics world last followed.</summary>
+    internal bool MovedUnder()
+    {
+        for (var t = this; t != null; t = t.Parent)
+            if (t.MovedSinceSync) return true;
+        return false;
+    }
 
     public Matrix3x2 LocalMatrix =>
         Matrix3x2.CreateScale(localScale.X, localScale.Y)
@@ -44,6 +63,7 @@ public sealed class Transform
         {
             var local = Parent == null ? new Vector2(value.X, value.Y) : Parent.InverseTransformPoint(new Vector2(value.X, value.Y));
             localPosition = new Vector3(local, value.Z - (Parent?.WorldZ ?? 0));
+            Moved();
         }
     }
 
@@ -52,7 +72,11 @@ public sealed class Transform
     public float Rotation
     {
         get => localRotation + (Parent?.Rotation ?? 0);
-        set => localRotation = value - (Parent?.Rotation ?? 0);
+        set
+        {
+            localRotation = value - (Parent?.Rotation ?? 0);
+            Moved();
+        }
     }
 
     public Vector2 LossyScale
@@ -85,6 +109,7 @@ public sealed class Transform
         Parent = parent;
         if (parent != null) parent.children.Add(this);
         else Scene.AddRoot(GameObject);
+        Moved();
         if (keepWorld)
         {
             Position = worldPos;
@@ -136,6 +161,7 @@ public sealed class Transform
     {
         children.Remove(child);
         child.Parent = null;
+        child.Moved();
     }
 
     internal void PropagateActivation(bool active)

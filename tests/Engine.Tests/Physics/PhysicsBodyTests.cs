@@ -351,4 +351,30 @@ public sealed class PhysicsBodyTests : IDisposable
         Assert.Null(box.AttachedRigidbody);
         Assert.Same(box, Physics2D.OverlapPoint(new Vector2(obj.Transform.Position.X, obj.Transform.Position.Y)));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABodyGoingWithItsObjectLeavesNoShapesBehindForAMoment(bool destroyed)
+    {
+        var rb = Plate(Vector2.Zero);
+        for (int i = 0; i < 3; i++)
+        {
+            var hole = new GameObject("hole" + i, rb.GameObject);
+            hole.Transform.LocalPosition = new Vector3(i - 1, 0, 0);
+            hole.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        }
+        host.RunFrames(1);
+        int made = 0;
+        nkast.Aether.Physics2D.Dynamics.FixtureDelegate count = (_, _, _) => made++;
+        Physics2D.World.FixtureAdded += count;
+        try
+        {
+            if (destroyed) GameObject.Destroy(rb.GameObject);
+            else rb.GameObject.SetActive(false);
+        }
+        finally { Physics2D.World.FixtureAdded -= count; }
+        Assert.Equal(0, made);
+        Assert.Empty(Physics2D.OverlapCircleAll(Vector2.Zero, 3f));
+    }
 }

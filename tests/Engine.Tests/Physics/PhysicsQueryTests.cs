@@ -140,4 +140,53 @@ public sealed class PhysicsQueryTests : IDisposable
         a.GameObject.SetActive(true);
         Assert.Same(a, Physics2D.OverlapPoint(Vector2.Zero));
     }
+
+    public enum Change { MoveParent, TurnParent, ScaleParent, Reparent, Unparent, MoveSelf, Relayer }
+
+    /// <summary>
+    /// A query follows only what moved since the one before; a move above the collider counts too. (A collider
+    /// on a body keeps its place on it when only its own transform moves, so those cases have no body.)
+    /// </summary>
+    [Theory]
+    [InlineData(Change.MoveParent, false)]
+    [InlineData(Change.MoveParent, true)]
+    [InlineData(Change.TurnParent, false)]
+    [InlineData(Change.TurnParent, true)]
+    [InlineData(Change.ScaleParent, false)]
+    [InlineData(Change.ScaleParent, true)]
+    [InlineData(Change.Reparent, false)]
+    [InlineData(Change.Unparent, false)]
+    [InlineData(Change.MoveSelf, false)]
+    [InlineData(Change.Relayer, false)]
+    public void AQueryAfterAQuerySeesWhatMovedBetween(Change change, bool onABody)
+    {
+        var parent = new GameObject("parent");
+        if (onABody) parent.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var other = new GameObject("other");
+        other.Transform.Position = new Vector3(0, 10, 0);
+        var child = new GameObject("hole", parent) { Layer = Layers.NameToLayer("PlateLayer1") };
+        child.Transform.LocalPosition = new Vector3(2, 0, 0);
+        var hole = child.AddComponent<CircleCollider2D>();
+        hole.Radius = 0.5f;
+        Box("still", "PlateLayer1", new Vector2(-5, 0));
+        Assert.Same(hole, Physics2D.OverlapPoint(new Vector2(2, 0)));
+
+        (Action move, Vector2 at) = change switch
+        {
+            Change.MoveParent => (() => parent.Transform.Position = new Vector3(10, 0, 0), new Vector2(12, 0)),
+            Change.TurnParent => (() => parent.Transform.Rotation = 90, new Vector2(0, 2)),
+            Change.ScaleParent => (() => parent.Transform.LocalScale = new Vector3(3, 3, 1), new Vector2(6, 0)),
+            Change.Reparent => (() => child.Transform.SetParent(other.Transform, false), new Vector2(2, 10)),
+            // Left where it was; the parent's move no longer takes it along.
+            Change.Unparent => (() => { child.Transform.SetParent(null, false); parent.Transform.Position = new Vector3(-20, 0, 0); }, new Vector2(2, 0)),
+            Change.MoveSelf => (() => child.Transform.LocalPosition = new Vector3(4, 0, 0), new Vector2(4, 0)),
+            _ => ((Action)(() => child.Layer = Layers.NameToLayer("PlateLayer2")), new Vector2(2, 0)),
+        };
+        move();
+        int mask = change == Change.Relayer ? Layers.GetMask("PlateLayer2") : Physics2D.AllLayers;
+        Assert.Same(hole, Physics2D.OverlapPoint(at, mask));
+        Assert.Equal(["hole"], Names(Physics2D.OverlapCircleAll(at, 0.1f, mask)));
+        if (at != new Vector2(2, 0)) Assert.Null(Physics2D.OverlapPoint(new Vector2(2, 0)));
+        Assert.Equal("still", Physics2D.OverlapPoint(new Vector2(-5, 0))!.Name);
+    }
 }
