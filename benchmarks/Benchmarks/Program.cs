@@ -3,7 +3,7 @@ using Benchmarks;
 // A small harness: each case warms up, then reports the median and the 90th percentile of its runs.
 var cases = new List<BenchmarkCase>
 {
-    new FrameLoopBenchmark(), new HingedPlatesBenchmark(), new DataStartupBenchmark(), new CanvasBenchmark(),
+    new FrameLoopBenchmark(), new HingedPlatesBenchmark(), new DataStartupBenchmark(), new CanvasBenchmark(), new ScrollListBenchmark(),
     new BoardBuildBenchmark(), new BoardGrowthBenchmark(), new BoardFrameBenchmark(), new GameScreenBenchmark(),
     new UndoSnapshotBenchmark(), new UndoRollbackBenchmark(), new StoredValueWriteBenchmark(),
 };
