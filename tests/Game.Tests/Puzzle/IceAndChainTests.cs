@@ -79,7 +79,7 @@ public sealed class IceAndChainTests : BoardFixture
         Move(ScrewById(1), HoleById(5));
         Move(ScrewById(2), HoleById(6));
         player.Run(180);
-        Assert.DoesNotContain("34 1", events);
+        Assert.DoesNotContain("除掉一块木板 1", events);
         Assert.Equal(2, Board.plates.Count);
         Assert.True(Board.plates[0].Transform.Position.Y < 1.5f, "the freed plate did not drop onto its chain");
     }

@@ -79,8 +79,9 @@ public sealed class UINewer : UIPanel<UINewerData>
         Log.Info("打开新手OnInit5:");
     }
 
-    // The wait for the build's end is added only while a build is under way, so it is not tied to the panel's enabled time.
-    protected override void OnClose() => EventCenter.RemoveListener<bool>((int)EventTable1.保存上一次操作, BoardBuilt);
+    // The wait for the build's end is added only while a build is under way, not for the panel's enabled time;
+    // it goes with the panel however the panel goes (closed, or the scene torn down).
+    protected override void OnDestroy() => EventCenter.RemoveListener<bool>((int)EventTable1.保存上一次操作, BoardBuilt);
 
     // The arrow sits just above and left of the thing, on the canvas, and bobs down and back.
     void PointAt(Transform target)
