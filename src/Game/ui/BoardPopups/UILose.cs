@@ -22,16 +22,9 @@ public sealed class UILose : UIPanel<UILoseData>
         ExtendBtn = LayoutControls.Find<Button>(this, "ExtendBtn");
     }
 
-    protected override void OnEnable()
-    {
-        Log.Info("获得到了奖励");
-        AdvertOffer.Listen(true, RewardAD, 广告被终止);
-    }
+    protected override void Awake() => AdvertOffer.Listen(this, RewardAD, 广告被终止);
 
-    protected override void OnDisable()
-    {
-        AdvertOffer.Listen(false, RewardAD, 广告被终止);
-    }
+    protected override void OnEnable() => Log.Info("获得到了奖励");
 
     protected override void OnInit(UIPanelData? data)
     {

@@ -20,12 +20,16 @@ public sealed class UINewer : UIPanel<UINewerData>
 
     static ScrewBoard? Board => LevelFromJson.Instance?.Board;
 
+    protected override void Awake()
+    {
+        this.Listen(GameEvents.加载关卡, LevelLoad);
+        this.Listen(GameEvents.通关, 通关);
+        this.Listen(GameEvents.螺丝PlayAnimUnPin, 螺丝PlayAnimUnPin);
+        this.Listen(GameEvents.螺丝PlayAnimPin, 螺丝PlayAnimPin);
+    }
+
     protected override void OnInit(UIPanelData? data)
     {
-        EventCenter.AddListener<int, bool, LevelData>((int)EventTable1.加载关卡, LevelLoad);
-        EventCenter.AddListener((int)EventTable1.通关, 通关);
-        EventCenter.AddListener<Screw>((int)EventTable1.螺丝PlayAnimUnPin, 螺丝PlayAnimUnPin);
-        EventCenter.AddListener<Screw>((int)EventTable1.螺丝PlayAnimPin, 螺丝PlayAnimPin);
         Log.Info("打开新手OnInit1:");
         StartGuide();
     }
@@ -75,14 +79,9 @@ public sealed class UINewer : UIPanel<UINewerData>
         Log.Info("打开新手OnInit5:");
     }
 
-    protected override void OnClose()
-    {
-        EventCenter.RemoveListener<int, bool, LevelData>((int)EventTable1.加载关卡, LevelLoad);
-        EventCenter.RemoveListener<bool>((int)EventTable1.保存上一次操作, BoardBuilt);
-        EventCenter.RemoveListener((int)EventTable1.通关, 通关);
-        EventCenter.RemoveListener<Screw>((int)EventTable1.螺丝PlayAnimUnPin, 螺丝PlayAnimUnPin);
-        EventCenter.RemoveListener<Screw>((int)EventTable1.螺丝PlayAnimPin, 螺丝PlayAnimPin);
-    }
+    // The wait for the build's end is added only while a build is under way, not for the panel's enabled time;
+    // it goes with the panel however the panel goes (closed, or the scene torn down).
+    protected override void OnDestroy() => EventCenter.RemoveListener<bool>((int)EventTable1.保存上一次操作, BoardBuilt);
 
     // The arrow sits just above and left of the thing, on the canvas, and bobs down and back.
     void PointAt(Transform target)

@@ -31,16 +31,9 @@ public sealed class UIProp : UIPanel<UIPropData>
 
     GameObject Picture(string name) => LayoutControls.Find<RectTransform>(this, name).GameObject;
 
-    protected override void OnEnable()
-    {
-        RaziZadarManager.Instance?.ChangeGameState(GameState.Pause);
-        AdvertOffer.Listen(true, RewardAD, 广告被终止);
-    }
+    protected override void Awake() => AdvertOffer.Listen(this, RewardAD, 广告被终止);
 
-    protected override void OnDisable()
-    {
-        AdvertOffer.Listen(false, RewardAD, 广告被终止);
-    }
+    protected override void OnEnable() => RaziZadarManager.Instance?.ChangeGameState(GameState.Pause);
 
     protected override void OnInit(UIPanelData? data)
     {

@@ -32,18 +32,13 @@ public sealed class UISkill : UIPanel<UISkillData>
         screwTip = LayoutControls.Find<Text>(this, "ScrewTip");
     }
 
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        RaziZadarManager.Instance?.ChangeGameState(GameState.Pause);
-        EventCenter.AddListener((int)EventTable1.锤子结束, 锤子结束);
-        EventCenter.AddListener((int)EventTable1.锤子震动, 锤子震动);
+        this.Listen(GameEvents.锤子结束, 锤子结束);
+        this.Listen(GameEvents.锤子震动, 锤子震动);
     }
 
-    protected override void OnDisable()
-    {
-        EventCenter.RemoveListener((int)EventTable1.锤子结束, 锤子结束);
-        EventCenter.RemoveListener((int)EventTable1.锤子震动, 锤子震动);
-    }
+    protected override void OnEnable() => RaziZadarManager.Instance?.ChangeGameState(GameState.Pause);
 
     protected override void OnInit(UIPanelData? data)
     {

@@ -89,44 +89,29 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         InitEvaluateButton();
     }
 
+    protected override void Awake()
+    {
+        this.Listen(GameEvents.加载关卡, LevelLoad);
+        this.Listen(GameEvents.保存上一次操作, 保存上一次操作);
+        this.Listen(GameEvents.暂停, 暂停);
+        this.Listen(GameEvents.继续, 继续);
+        this.Listen(GameEvents.通关, 通关);
+        this.Listen(GameEvents.螺丝结束, 螺丝结束);
+        this.Listen(GameEvents.锤子开始, 锤子开始);
+        this.Listen(GameEvents.锤子结束, 锤子结束);
+        this.Listen(GameEvents.返回上一步能不能用, 返回上一步能不能用);
+        this.Listen(GameEvents.增加时间, 增加时间);
+        this.Listen(GameEvents.手机震动, 手机震动);
+        this.Listen(GameEvents.去掉无可用的螺丝孔提示, 有可用的螺丝孔);
+        this.Listen(GameEvents.显示无可用的螺丝孔提示, 没有可用的螺丝孔);
+        this.Listen(GameEvents.UpDateUserGolod, UpDateGoldText);
+        this.Listen(GameEvents.UpDateEvoluateStatus, UpDateEvaluateStatus);
+    }
+
     protected override void OnEnable()
     {
         if (Panels.Background is { } background) background.GameObject.SetActive(false);
         SetLevel();
-        EventCenter.AddListener<int, bool, LevelData>((int)EventTable1.加载关卡, LevelLoad);
-        EventCenter.AddListener<bool>((int)EventTable1.保存上一次操作, 保存上一次操作);
-        EventCenter.AddListener((int)EventTable1.暂停, 暂停);
-        EventCenter.AddListener((int)EventTable1.继续, 继续);
-        EventCenter.AddListener((int)EventTable1.通关, 通关);
-        EventCenter.AddListener<Screw>((int)EventTable1.螺丝结束, 螺丝结束);
-        EventCenter.AddListener((int)EventTable1.锤子开始, 锤子开始);
-        EventCenter.AddListener((int)EventTable1.锤子结束, 锤子结束);
-        EventCenter.AddListener<bool>((int)EventTable1.返回上一步能不能用, 返回上一步能不能用);
-        EventCenter.AddListener<int>((int)EventTable1.增加时间, 增加时间);
-        EventCenter.AddListener<bool>((int)EventTable1.手机震动, 手机震动);
-        EventCenter.AddListener<int>((int)EventTable1.去掉无可用的螺丝孔提示, 有可用的螺丝孔);
-        EventCenter.AddListener<int>((int)EventTable1.显示无可用的螺丝孔提示, 没有可用的螺丝孔);
-        EventCenter.AddListener((int)EventTable1.UpDateUserGolod, UpDateGoldText);
-        EventCenter.AddListener((int)EventTable1.UpDateEvoluateStatus, UpDateEvaluateStatus);
-    }
-
-    protected override void OnDisable()
-    {
-        EventCenter.RemoveListener<int, bool, LevelData>((int)EventTable1.加载关卡, LevelLoad);
-        EventCenter.RemoveListener<bool>((int)EventTable1.保存上一次操作, 保存上一次操作);
-        EventCenter.RemoveListener((int)EventTable1.暂停, 暂停);
-        EventCenter.RemoveListener((int)EventTable1.继续, 继续);
-        EventCenter.RemoveListener((int)EventTable1.通关, 通关);
-        EventCenter.RemoveListener<Screw>((int)EventTable1.螺丝结束, 螺丝结束);
-        EventCenter.RemoveListener((int)EventTable1.锤子开始, 锤子开始);
-        EventCenter.RemoveListener((int)EventTable1.锤子结束, 锤子结束);
-        EventCenter.RemoveListener<bool>((int)EventTable1.返回上一步能不能用, 返回上一步能不能用);
-        EventCenter.RemoveListener<int>((int)EventTable1.增加时间, 增加时间);
-        EventCenter.RemoveListener<bool>((int)EventTable1.手机震动, 手机震动);
-        EventCenter.RemoveListener<int>((int)EventTable1.去掉无可用的螺丝孔提示, 有可用的螺丝孔);
-        EventCenter.RemoveListener<int>((int)EventTable1.显示无可用的螺丝孔提示, 没有可用的螺丝孔);
-        EventCenter.RemoveListener((int)EventTable1.UpDateUserGolod, UpDateGoldText);
-        EventCenter.RemoveListener((int)EventTable1.UpDateEvoluateStatus, UpDateEvaluateStatus);
     }
 
     protected override void OnClose() => Tweens.Kill(TipTweenId);

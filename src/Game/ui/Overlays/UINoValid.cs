@@ -19,11 +19,7 @@ public sealed class UINoValid : UIPanel<UINoValidData>
 
     protected override void OnOpen(UIPanelData? data) => SlideTo(0);
 
-    protected override void OnEnable() =>
-        EventCenter.AddListener<int>(ClassEx.Int(EventTable1.去掉无可用的螺丝孔提示), 有可用的螺丝孔);
-
-    protected override void OnDisable() =>
-        EventCenter.RemoveListener<int>(ClassEx.Int(EventTable1.去掉无可用的螺丝孔提示), 有可用的螺丝孔);
+    protected override void Awake() => this.Listen(GameEvents.去掉无可用的螺丝孔提示, 有可用的螺丝孔);
 
     void 有可用的螺丝孔(int tipNumber) => SlideTo(OutX).OnComplete(Close);
 
