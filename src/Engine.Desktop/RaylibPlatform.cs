@@ -34,6 +34,11 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, title);
         DisplayProbe.Release();
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("[RaylibPlatform] the window could not be made on this display");
+            return null;
+        }
         return new RaylibPlatform(fontPath);
     }
 
