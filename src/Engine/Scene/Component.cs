@@ -53,7 +53,21 @@ public abstract class Component
         if (!enabled || EnabledNow) return;
         EnabledNow = true;
         FrameLoop.Register(this);
-        SafeCall(OnEnable, nameof(OnEnable));
+        if (!HoldEnable) SafeCall(OnEnable, nameof(OnEnable));
+    }
+
+    /// <summary>
+    /// Set by the panel framework while a panel is being opened: it is live (it runs routines, it
+    /// updates) but its OnEnable waits until <see cref="ReleaseEnable"/>, so the panel's own
+    /// set-up runs before it; a panel torn down meanwhile gets no OnDisable either.
+    /// </summary>
+    internal bool HoldEnable;
+
+    internal void ReleaseEnable()
+    {
+        if (!HoldEnable) return;
+        HoldEnable = false;
+        if (EnabledNow) SafeCall(OnEnable, nameof(OnEnable));
     }
 
     internal void Deactivate()
@@ -62,7 +76,8 @@ public abstract class Component
         EnabledNow = false;
         FrameLoop.Unregister(this);
         StopAllRoutines();
-        SafeCall(OnDisable, nameof(OnDisable));
+        if (HoldEnable) HoldEnable = false;
+        else SafeCall(OnDisable, nameof(OnDisable));
     }
 
     internal void Destroy()

@@ -12,4 +12,6 @@ internal struct UINode
     public UIRect Clip;
     public float Alpha;
     public bool BlocksRaycasts;
+    /// <summary>A mask lies above (or on) the element, so what falls outside its clip is culled.</summary>
+    public bool Masked;
 }

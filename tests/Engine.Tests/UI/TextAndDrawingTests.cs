@@ -50,13 +50,18 @@ public sealed class TextAndDrawingTests : IDisposable
         Assert.Contains(host.Screen.Commands, c => c.Kind == DrawKind.Rect || c.Kind == DrawKind.RoundedRect);
     }
 
-    [Fact]
-    public void ColourTagsColourTheirPartOnly()
+    [Theory]
+    [InlineData("#ff0000", 0xFF0000)]
+    [InlineData("red", 0xFF0000)]
+    [InlineData("blue", 0x0000FF)]
+    [InlineData("\"Green\"", 0x008000)]
+    [InlineData("orange", 0xFFA500)]
+    public void ColourTagsColourTheirPartOnly(string colour, int rgb)
     {
-        MakeText("金币<color=#ff0000>+5</color>个", 1000);
+        MakeText($"金币<color={colour}>+5</color>个", 1000);
         host.RunFrames(1);
         var pieces = host.Screen.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => (c.Text, c.Color)).ToList();
-        Assert.Equal([("金币", Color.Black), ("+5", new Color(1, 0, 0)), ("个", Color.Black)], pieces);
+        Assert.Equal([("金币", Color.Black), ("+5", Color.FromRgb(rgb)), ("个", Color.Black)], pieces);
     }
 
     [Fact]
