@@ -69,10 +69,11 @@ public sealed class Canvas : Component
     internal void Walk(IUIVisitor visitor)
     {
         RootFrame(out var frame, out var min, out var size);
+        var world = RectTransform.ToScreen(frame, min, size, ScaleFactor);
         var node = new UINode
         {
             Object = GameObject, Frame = frame, Min = min, Size = size, Alpha = 1f, BlocksRaycasts = true,
-            World = RectTransform.ToScreen(frame, min, size, ScaleFactor), Clip = new UIRect(0, 0, Screen.Width, Screen.Height),
+            World = world, Rect = world, Clip = new UIRect(0, 0, Screen.Width, Screen.Height),
         };
         Visit(node, visitor, ScaleFactor);
     }
@@ -99,6 +100,8 @@ public sealed class Canvas : Component
             {
                 Object = child, Frame = frame, Min = min, Size = size, Alpha = node.Alpha,
                 BlocksRaycasts = node.BlocksRaycasts, World = world, Clip = clip, Masked = masked,
+                Rect = frame.Rotation == 0 ? world : RectTransform.ToScreen(frame with { Rotation = 0 }, min, size, factor),
+                Rotation = frame.Rotation, Pivot = new Vector2(frame.Offset.X * factor, Screen.Height - frame.Offset.Y * factor),
             };
             var group = child.GetComponent<CanvasGroup>();
             if (group != null && group.IsActiveAndEnabled)

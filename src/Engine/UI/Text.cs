@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A text in the element's rectangle: font size, colour, alignment, wrapping by measured width and colour tags.</summary>
+/// <summary>A text in the element's rectangle: font size, colour, alignment, wrapping by measured width and colour tags; it turns with its element.</summary>
 public sealed class Text : Graphic
 {
     public const float LineHeight = 1.2f;
@@ -51,6 +51,7 @@ public sealed class Text : Graphic
         float y = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - height) / 2f, _ => rect.Bottom - height };
         var tint = DrawnColor(groupAlpha);
         var factor = Color.A > 0 ? tint.A / Color.A : 0;
+        int first = context.List.Count;
         foreach (var line in laid)
         {
             float x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - line.Width) / 2f, _ => rect.Right - line.Width };
@@ -61,5 +62,6 @@ public sealed class Text : Graphic
             }
             y += FontSize * LineHeight;
         }
+        context.TurnSince(first);
     }
 }

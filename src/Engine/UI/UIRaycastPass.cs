@@ -10,6 +10,12 @@ internal sealed class UIRaycastPass(Vector2 point) : IUIVisitor
     public void Enter(in UINode node, bool masks)
     {
         if (!node.BlocksRaycasts || !node.Clip.Contains(point) || !node.World.Contains(point)) return;
+        // A turned element is hit inside its own turned rectangle: the point is turned back about the pivot.
+        if (node.Rotation != 0)
+        {
+            var back = UIFrame.Turn((point - node.Pivot) * new Vector2(1, -1), -node.Rotation) * new Vector2(1, -1);
+            if (!node.Rect.Contains(node.Pivot + back)) return;
+        }
         var components = node.Object.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Graphic g && g.IsActiveAndEnabled && g.Hits(node.Alpha) && Passes(components))

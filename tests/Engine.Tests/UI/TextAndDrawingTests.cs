@@ -113,6 +113,25 @@ public sealed class TextAndDrawingTests : IDisposable
     }
 
     [Fact]
+    public void ATurnedElementDrawsAndIsHitTurnedWithItsChildren()
+    {
+        var canvas = UI.Canvas("C");
+        var bar = UI.Image(canvas, "Bar", Color.White);
+        bar.RectTransform.SizeDelta = new Vector2(200, 100);
+        bar.Transform.LocalRotation = 90;
+        var label = UI.Text(bar, "Label", "转", 20, Color.Black);
+        label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(50, 0));
+        host.RunFrames(1);
+        var rect = host.Screen.Commands.Single(c => c.Kind == DrawKind.Rect);
+        Assert.Equal((440f, 910f, 200f, 100f, 90f, new Vector2(540, 960)), (rect.X, rect.Y, rect.Width, rect.Height, rect.Rotation, rect.Pivot));
+        var text = host.Screen.Commands.Single(c => c.Kind == DrawKind.Text);
+        Assert.Equal((90f, new Vector2(540, 910)), (text.Rotation, text.Pivot));
+        Assert.Equal(new UIRect(490, 860, 100, 200), bar.RectTransform.WorldRect);
+        Assert.Same(bar, EventSystem.Raycast(new Vector2(540, 1040)));
+        Assert.Null(EventSystem.Raycast(new Vector2(620, 960)));
+    }
+
+    [Fact]
     public void AnImageWithASpriteDrawsItTintedOverItsRect()
     {
         byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 8, 0, 0, 0, 8, 8, 6, 0, 0, 0];
