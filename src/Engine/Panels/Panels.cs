@@ -6,7 +6,8 @@ namespace Engine;
 /// The panel framework: one instance per panel type under the root canvas "UIRoot", on its layer.
 /// Layouts are built in code by the builder the owning module registers. The completion listener of
 /// an open always runs: with true and the panel once it is open, with false and null when the type
-/// has no layout, its layout fails, or the panel is closed before its asynchronous load ends.
+/// has no layout, its layout or its OnInit fails (nothing of it is left), or the panel is closed
+/// before its asynchronous load ends. An open to another layer moves an open panel there.
 /// </summary>
 public static class Panels
 {
@@ -62,6 +63,7 @@ public static class Panels
         if (entry != null)
         {
             entry.Pending.Add((data, done));
+            entry.Layer = layer;
             if (!entry.Loading) Reopen(entry);
             return;
         }
@@ -88,6 +90,7 @@ public static class Panels
     {
         GameObject? obj = null;
         UIPanel panel;
+        var (data, _) = entry.Pending[0];
         try
         {
             obj = new GameObject(layout.Name, LayerNode(entry.Layer).GameObject);
@@ -98,30 +101,43 @@ public static class Panels
             panel = (UIPanel)obj.AddComponent((Component)Activator.CreateInstance(type)!);
             panel.Layer = entry.Layer;
             panel.InvokeBind();
+            // The panel's OnEnable may use its argument and what OnInit sets up, so both come first.
+            panel.HoldEnable = true;
             obj.SetActive(true);
+            entry.Panel = panel;
+            entry.Loading = false;
+            panel.TakeArgument(data);
+            panel.InvokeInit(data);
         }
         catch (Exception e)
         {
-            Log.Error($"[Panels] {type.Name} could not be built: {e}");
+            Log.Error($"[Panels] {type.Name} could not be opened: {e}");
             GameObject.Destroy(obj);
-            entries.Remove(type);
+            if (entries.TryGetValue(type, out var now) && now == entry) entries.Remove(type);
             foreach (var (_, done) in entry.Pending) Finish(done, false, null);
             return;
         }
-        entry.Panel = panel;
-        entry.Loading = false;
-        var (data, _) = entry.Pending[0];
-        panel.TakeArgument(data);
-        panel.SafeCall(() => panel.InvokeInit(data), "OnInit");
-        Reopen(entry);
+        panel.ReleaseEnable();
+        if (panel.IsDestroyed)
+        {
+            foreach (var (_, done) in entry.Pending) Finish(done, false, null);
+            entry.Pending.Clear();
+            return;
+        }
+        Reopen(entry, first: true);
     }
 
     // Runs the open handler for every open waiting on the entry, shows the panel on top of its layer, then completes them.
-    static void Reopen(PanelEntry entry)
+    static void Reopen(PanelEntry entry, bool first = false)
     {
         var panel = entry.Panel!;
         var pending = entry.Pending.ToArray();
         entry.Pending.Clear();
+        if (panel.Transform.Parent != LayerNode(entry.Layer))
+        {
+            panel.Transform.SetParent(LayerNode(entry.Layer), false);
+            panel.Layer = entry.Layer;
+        }
         panel.Transform.SetAsLastSibling();
         bool wasHidden = !panel.GameObject.ActiveSelf;
         if (wasHidden) panel.GameObject.SetActive(true);
@@ -135,7 +151,8 @@ public static class Panels
             entry.Shown = true;
             panel.SafeCall(panel.InvokeShow, "OnShow");
         }
-        if (!panel.IsDestroyed) PlayOpening(entry);
+        // The opening (its tween and its sound) belongs to the first open only.
+        if (first && !panel.IsDestroyed) PlayOpening(entry);
         foreach (var (_, done) in pending) Finish(done, !panel.IsDestroyed, panel.IsDestroyed ? null : panel);
     }
 

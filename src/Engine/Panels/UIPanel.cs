@@ -4,9 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// A screen or dialog that the panel framework opens by its type. The framework calls, in order:
-/// BindControls (the layout is built, nothing is active yet), then the components wake and enable,
-/// OnInit with the opener's argument, OnOpen on this and every later open, OnShow; OnHide when hidden;
-/// OnClose before the panel is destroyed.
+/// BindControls (the layout is built, nothing is active yet), then the components wake (the layout's
+/// also enable), OnInit with the opener's argument (it may start routines), the panel's own OnEnable,
+/// OnOpen on this and every later open, OnShow; OnHide when hidden; OnClose before the panel is destroyed.
 /// </summary>
 public abstract class UIPanel : Component
 {

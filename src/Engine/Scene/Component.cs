@@ -54,7 +54,26 @@ public abstract class Component
         if (!enabled || EnabledNow) return;
         EnabledNow = true;
         FrameLoop.Register(this);
-        // Begun before OnEnable and ended after OnDisable, so the spans cover the whole enabled time.
+        if (!HoldEnable) Enable();
+    }
+
+    /// <summary>
+    /// Set by the panel framework while a panel is being opened: it is live (it runs routines, it
+    /// updates) but its OnEnable waits until <see cref="ReleaseEnable"/>, so the panel's own
+    /// set-up runs before it; a panel torn down meanwhile gets no OnDisable either.
+    /// </summary>
+    internal bool HoldEnable;
+
+    internal void ReleaseEnable()
+    {
+        if (!HoldEnable) return;
+        HoldEnable = false;
+        if (EnabledNow) Enable();
+    }
+
+    // Begun before OnEnable and ended after OnDisable, so the spans cover the whole enabled time.
+    void Enable()
+    {
         foreach (var span in whileEnabled) SafeCall(span.Begin, nameof(IWhileEnabled.Begin));
         SafeCall(OnEnable, nameof(OnEnable));
     }
@@ -65,8 +84,12 @@ public abstract class Component
         EnabledNow = false;
         FrameLoop.Unregister(this);
         StopAllRoutines();
-        SafeCall(OnDisable, nameof(OnDisable));
-        foreach (var span in whileEnabled) SafeCall(span.End, nameof(IWhileEnabled.End));
+        if (HoldEnable) HoldEnable = false;
+        else
+        {
+            SafeCall(OnDisable, nameof(OnDisable));
+            foreach (var span in whileEnabled) SafeCall(span.End, nameof(IWhileEnabled.End));
+        }
     }
 
     internal void Destroy()

@@ -16,7 +16,7 @@ public sealed class UISkill : UIPanel<UISkillData>
     GameObject Hammer = null!, Screw = null!, HammerTxt = null!;
     RectTransform 圆点 = null!, chuizi = null!;
     Text screwTip = null!;
-    LayoutAnimation hammerAnimation = null!;
+    UIAnimation hammerAnimation = null!;
 
     public Plate? plateHammer;
     public double timePre;
@@ -28,7 +28,7 @@ public sealed class UISkill : UIPanel<UISkillData>
         HammerTxt = LayoutControls.Find<Text>(this, "HammerTxt").GameObject;
         圆点 = LayoutControls.Find<RectTransform>(this, "圆点");
         chuizi = LayoutControls.Find<RectTransform>(this, "chuizi");
-        hammerAnimation = LayoutControls.Find<LayoutAnimation>(this, "chuizi");
+        hammerAnimation = LayoutControls.Find<UIAnimation>(this, "chuizi");
         screwTip = LayoutControls.Find<Text>(this, "ScrewTip");
     }
 

@@ -114,7 +114,12 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         SetLevel();
     }
 
-    protected override void OnClose() => Tweens.Kill(TipTweenId);
+    // The screens after this one draw over the root background again.
+    protected override void OnClose()
+    {
+        Tweens.Kill(TipTweenId);
+        if (Panels.Background is { } background) background.GameObject.SetActive(true);
+    }
 
     /// <summary>The remaining time as minutes and seconds; hours are dropped.</summary>
     public static string NumToTime(int num)

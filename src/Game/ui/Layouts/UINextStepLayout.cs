@@ -16,12 +16,11 @@ public static class UINextStepLayout
         PanelLook.Icon(banner, "Bomb", IconKind.Star, 120, new Vector2(-330, 0), Palette.Coin);
         PanelLook.Label(banner, "Text", "难度提升！", 96, Color.White, new Vector2(600, 140), new Vector2(40, 30));
         PanelLook.Label(banner, "Sub", "第二关卡开始", 48, Palette.Card, new Vector2(600, 70), new Vector2(40, -70));
-        var marker = banner.AddComponent<AnimatorEnd>();
-        var animation = banner.AddComponent<LayoutAnimation>();
-        animation.Timeline = () => Tweens.Sequence()
-            .Append(banner.Transform.TweenLocalMove(new Vector3(0, 200, 0), InSeconds).SetEase(Ease.OutBack))
-            .AppendInterval(HoldSeconds)
-            .Append(banner.Transform.TweenLocalMove(new Vector3(1500, 200, 0), OutSeconds).SetEase(Ease.InQuad))
-            .AppendCallback(marker.NextStepClose);
+        banner.AddComponent<AnimatorEnd>();
+        const float held = InSeconds + HoldSeconds, gone = held + OutSeconds;
+        banner.AddComponent<UIAnimation>().Clip = new AnimationClip()
+            .Move("", (0, new Vector2(-1500, 200), Ease.Linear), (InSeconds, new Vector2(0, 200), Ease.OutBack),
+                (held, new Vector2(0, 200), Ease.Linear), (gone, new Vector2(1500, 200), Ease.InQuad))
+            .Marker(gone, nameof(AnimatorEnd.NextStepClose));
     }
 }

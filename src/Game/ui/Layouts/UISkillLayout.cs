@@ -20,15 +20,14 @@ public static class UISkillLayout
         marker.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(72, 72), new Vector2(0, 0));
         var figure = PanelLook.Icon(hammer, "chuizi", IconKind.Hammer, 260, new Vector2(40, 30), Palette.Metal, Palette.Wood);
         figure.RectTransform.Pivot = new Vector2(0.2f, 0.2f);
-        var ends = figure.AddComponent<AnimatorEnd>();
-        var swing = figure.AddComponent<LayoutAnimation>();
+        figure.AddComponent<AnimatorEnd>();
+        var swing = figure.AddComponent<UIAnimation>();
         swing.Enabled = false;
-        swing.Timeline = () => Tweens.Sequence()
-            .Append(figure.Transform.TweenLocalRotate(30, LiftSeconds).SetEase(Ease.OutQuad))
-            .Append(figure.Transform.TweenLocalRotate(-45, SlamSeconds).SetEase(Ease.InQuad))
-            .AppendCallback(ends.HammerShake)
-            .Append(figure.Transform.TweenLocalRotate(0, SettleSeconds).SetEase(Ease.OutBack))
-            .AppendCallback(ends.HitHammerEnd);
+        const float slam = LiftSeconds + SlamSeconds, settled = slam + SettleSeconds;
+        swing.Clip = new AnimationClip()
+            .Rotate("", (0, 0, Ease.Linear), (LiftSeconds, 30, Ease.OutQuad), (slam, -45, Ease.InQuad), (settled, 0, Ease.OutBack))
+            .Marker(slam, nameof(AnimatorEnd.HammerShake))
+            .Marker(settled, nameof(AnimatorEnd.HitHammerEnd));
         PanelLook.Chip(root, "HammerTxt", "点击一块木板，把它敲碎", 48, Color.White, Palette.Chip, new Vector2(720, 100), new Vector2(0.5f, 1), new Vector2(0, -320));
 
         var screw = UI.Node(root, "Screw").Stretch();
