@@ -8,7 +8,7 @@ namespace Engine;
 /// and palette images (1 to 8 bits, with transparency), not interlaced. Anything else is an
 /// <see cref="InvalidDataException"/> that says why.
 /// </summary>
-internal static class PngDecoder
+public static class PngDecoder
 {
     public static byte[] Decode(byte[] png, out int width, out int height)
     {
