@@ -3,24 +3,11 @@ using Engine;
 using RaziZadar;
 
 /// <summary>The loss panel (time out or bomb): retry the level, or 60 more seconds for a rewarded advert.</summary>
-public sealed class UILose : UIPanel<UILoseData>
+public sealed partial class UILose : UIPanel<UILoseData>
 {
-    public const string LayoutName = "UITimeOut";
     public const int ExtraSeconds = 60;
 
-    Text LoseTxt = null!;
-    IconGraphic CauseIcon = null!;
-    Button XBtn = null!, RetryBtn = null!, ExtendBtn = null!;
     public double timePre;
-
-    protected override void BindControls()
-    {
-        LoseTxt = LayoutControls.Find<Text>(this, "LoseTxt");
-        CauseIcon = LayoutControls.Find<IconGraphic>(this, "CauseIcon");
-        XBtn = LayoutControls.Find<Button>(this, "XBtn");
-        RetryBtn = LayoutControls.Find<Button>(this, "RetryBtn");
-        ExtendBtn = LayoutControls.Find<Button>(this, "ExtendBtn");
-    }
 
     protected override void Awake() => AdvertOffer.Listen(this, RewardAD, 广告被终止);
 
@@ -65,5 +52,5 @@ public sealed class UILose : UIPanel<UILoseData>
     void 广告被终止() => AdvertOffer.TellAborted(ref timePre);
 
     public override Transform? GetPanelTransformNode(out Vector3 scale, out int opening) =>
-        Utils.GetPanelMoveNode(Transform, "Panel", out scale, out opening);
+        Utils.GetPanelMoveNode(Transform, PanelLook.DialogNode, out scale, out opening);
 }

@@ -1,13 +1,18 @@
 using System.Numerics;
 using Engine;
+using static PanelLook;
 
-/// <summary>The tutorial overlay: a bobbing arrow and a tip; nothing here takes the taps meant for the board.</summary>
-public static class UINewerLayout
+/// <summary>The tutorial overlay's look: a bobbing arrow and a tip; nothing here takes the taps meant for the board.</summary>
+[PanelLayout]
+public sealed partial class UINewer
 {
-    public static void Build(RectTransform root)
+    RectTransform DownArrow = null!;
+    Text TipTxt = null!;
+
+    protected override void BuildLayout(RectTransform root)
     {
-        var arrow = PanelLook.Icon(root, "DownArrow", IconKind.Arrow, 150, Vector2.Zero, Palette.Title, Palette.WoodDark);
-        arrow.RectTransform.Pivot = new Vector2(0.5f, 0);
-        PanelLook.Chip(root, "TipTxt", "", 52, Color.White, Palette.Chip, new Vector2(760, 110), new Vector2(0.5f, 1), new Vector2(0, -300));
+        DownArrow = Icon(root, "DownArrow", IconKind.Arrow, 150, Vector2.Zero, Palette.Title, Palette.WoodDark).RectTransform;
+        DownArrow.Pivot = new Vector2(0.5f, 0);
+        TipTxt = Chip(root, "TipTxt", "", 52, Color.White, Palette.Chip, new Vector2(760, 110), Top, new Vector2(0, -300));
     }
 }

@@ -3,20 +3,11 @@ using Engine;
 using RaziZadar;
 
 /// <summary>The level-0 tutorial: an arrow and a line of text guide the first screw out of its hole and into an empty one.</summary>
-public sealed class UINewer : UIPanel<UINewerData>
+public sealed partial class UINewer : UIPanel<UINewerData>
 {
     public readonly string[] tips = ["点击钉子，把它拔起来", "把钉子插到空的孔里"];
     public float offsetX = 0.1f;
     bool done;
-
-    RectTransform DownArrow = null!;
-    Text TipTxt = null!;
-
-    protected override void BindControls()
-    {
-        DownArrow = LayoutControls.Find<RectTransform>(this, "DownArrow");
-        TipTxt = LayoutControls.Find<Text>(this, "TipTxt");
-    }
 
     static ScrewBoard? Board => LevelFromJson.Instance?.Board;
 

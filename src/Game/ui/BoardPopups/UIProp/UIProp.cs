@@ -4,32 +4,10 @@ using Engine;
 using RaziZadar;
 
 /// <summary>The offer of one prop: watch a rewarded advert or pay one coin; the outcome goes to the opener's callback.</summary>
-public sealed class UIProp : UIPanel<UIPropData>
+public sealed partial class UIProp : UIPanel<UIPropData>
 {
-    Button XBtn = null!, VideoBtn = null!, VoucherBtn = null!;
-    Text TitleTxt = null!, OpenTxt = null!, VoucherTxt = null!, Illustrate = null!;
-    GameObject 广告洞Img = null!, 螺丝Img = null!, 锤子Img = null!, 回退Img = null!, 重玩Img = null!;
-
     public readonly string[] illustrateTxt = ["解锁一个空的螺丝孔", "敲碎一块木板，并使周围的木板发生震动", "可拆除任意一颗螺丝钉", "撤回到上一步操作", "恢复至本关初始状态"];
     public double timePre;
-
-    protected override void BindControls()
-    {
-        XBtn = LayoutControls.Find<Button>(this, "XBtn");
-        VideoBtn = LayoutControls.Find<Button>(this, "VideoBtn");
-        VoucherBtn = LayoutControls.Find<Button>(this, "VoucherBtn");
-        TitleTxt = LayoutControls.Find<Text>(this, "TitleTxt");
-        OpenTxt = LayoutControls.Find<Text>(this, "OpenTxt");
-        VoucherTxt = LayoutControls.Find<Text>(this, "VoucherTxt");
-        Illustrate = LayoutControls.Find<Text>(this, "Illustrate");
-        广告洞Img = Picture("广告洞Img");
-        螺丝Img = Picture("螺丝Img");
-        锤子Img = Picture("锤子Img");
-        回退Img = Picture("回退Img");
-        重玩Img = Picture("重玩Img");
-    }
-
-    GameObject Picture(string name) => LayoutControls.Find<RectTransform>(this, name).GameObject;
 
     protected override void Awake() => AdvertOffer.Listen(this, RewardAD, 广告被终止);
 
@@ -44,8 +22,8 @@ public sealed class UIProp : UIPanel<UIPropData>
         bool review = DataMgr.Instance.channelType == ChannelType.审核包;
         OpenTxt.Content = review ? "使用" : "看广告";
         VoucherTxt.Content = review ? "使用" : "用金币";
-        ShowIcon(VideoBtn, ad: true);
-        ShowIcon(VoucherBtn, ad: false);
+        ShowIcon(videoShare, videoAd, ad: true);
+        ShowIcon(voucherShare, voucherAd, ad: false);
         foreach (var picture in new[] { 广告洞Img, 螺丝Img, 锤子Img, 回退Img, 重玩Img }) picture.SetActive(false);
         var (shown, title, text) = Data.skillType switch
         {
@@ -63,10 +41,10 @@ public sealed class UIProp : UIPanel<UIPropData>
         DataMgr.OnClick(VoucherBtn, PayCoin);
     }
 
-    static void ShowIcon(Button button, bool ad)
+    static void ShowIcon(GameObject share, GameObject advert, bool ad)
     {
-        button.Transform.Find("Share")?.GameObject.SetActive(!ad);
-        button.Transform.Find("Ad")?.GameObject.SetActive(ad);
+        share.SetActive(!ad);
+        advert.SetActive(ad);
     }
 
     void Dismiss()
@@ -104,5 +82,5 @@ public sealed class UIProp : UIPanel<UIPropData>
     void 广告被终止() => AdvertOffer.TellAborted(ref timePre);
 
     public override Transform? GetPanelTransformNode(out Vector3 scale, out int opening) =>
-        Utils.GetPanelScaleNode(Transform, "Panel", out scale, out opening);
+        Utils.GetPanelScaleNode(Transform, PanelLook.DialogNode, out scale, out opening);
 }

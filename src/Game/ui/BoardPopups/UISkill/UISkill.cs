@@ -7,30 +7,14 @@ using RaziZadar;
 /// Applies a granted prop to the board: the hammer breaks the plate under the next tap, the screw tool
 /// takes out the screw under the next tap, the undo rolls back one move. It stays until the prop has acted.
 /// </summary>
-public sealed class UISkill : UIPanel<UISkillData>
+public sealed partial class UISkill : UIPanel<UISkillData>
 {
     public static readonly Vector3 HammerOffset = new(40, 30, 0);
     const float MarkerSeconds = 0.5f;
     const string UndoTip = "回退一步";
 
-    GameObject Hammer = null!, Screw = null!, HammerTxt = null!;
-    RectTransform 圆点 = null!, chuizi = null!;
-    Text screwTip = null!;
-    LayoutAnimation hammerAnimation = null!;
-
     public Plate? plateHammer;
     public double timePre;
-
-    protected override void BindControls()
-    {
-        Hammer = LayoutControls.Find<RectTransform>(this, "Hammer").GameObject;
-        Screw = LayoutControls.Find<RectTransform>(this, "Screw").GameObject;
-        HammerTxt = LayoutControls.Find<Text>(this, "HammerTxt").GameObject;
-        圆点 = LayoutControls.Find<RectTransform>(this, "圆点");
-        chuizi = LayoutControls.Find<RectTransform>(this, "chuizi");
-        hammerAnimation = LayoutControls.Find<LayoutAnimation>(this, "chuizi");
-        screwTip = LayoutControls.Find<Text>(this, "ScrewTip");
-    }
 
     protected override void Awake()
     {

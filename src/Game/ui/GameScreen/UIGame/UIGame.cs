@@ -17,14 +17,6 @@ public sealed partial class UIGame : UIPanel<UIGameData>
     static readonly Color Usable = new(1, 1, 1, 1);
     static readonly Color Spent = new(0.5f, 0.5f, 0.5f, 1);
 
-    CanvasGroup Panel = null!;
-    Button PauseBtn = null!, TimeLeft = null!, 重试Btn = null!, 去掉钉子Btn = null!, 回退一步Btn = null!, 锤子Btn = null!, ShopBtn = null!, EvoluateBtn = null!;
-    Text TimeLeftTxt = null!, LevelTxt = null!, HandTxt = null!, HammerTxt = null!, NewerTipTxt = null!, CurrGoldNum = null!;
-    Text 去掉钉子Count = null!, 锤子Count = null!;
-    IconGraphic Hand = null!;
-    RectTransform Finsh = null!;
-    GameObject type1 = null!, type2 = null!;
-
     public int screwClickNumberSet = 3;
     public int hammerClickNumberSet = 5;
     public int screwClickNumber = 3;
@@ -40,33 +32,6 @@ public sealed partial class UIGame : UIPanel<UIGameData>
     public int _tipNumber = -1;
 
     Routine? countdown;
-
-    protected override void BindControls()
-    {
-        Panel = Control<CanvasGroup>("Panel");
-        PauseBtn = Control<Button>("PauseBtn");
-        TimeLeft = Control<Button>("TimeLeft");
-        TimeLeftTxt = Control<Text>("TimeLeftTxt");
-        LevelTxt = Control<Text>("LevelTxt");
-        重试Btn = Control<Button>("重试Btn");
-        去掉钉子Btn = Control<Button>("去掉钉子Btn");
-        回退一步Btn = Control<Button>("回退一步Btn");
-        锤子Btn = Control<Button>("锤子Btn");
-        去掉钉子Count = Control<Text>("去掉钉子Btn/Count/Text");
-        锤子Count = Control<Text>("锤子Btn/Count/Text");
-        HandTxt = Control<Text>("HandTxt");
-        Hand = Control<IconGraphic>("Hand");
-        HammerTxt = Control<Text>("HammerTxt");
-        NewerTipTxt = Control<Text>("NewerTipTxt");
-        Finsh = Control<RectTransform>("Finsh");
-        CurrGoldNum = Control<Text>("CurrGoldNum");
-        ShopBtn = Control<Button>("ShopBtn");
-        EvoluateBtn = Control<Button>("EvoluateBtn");
-        type1 = Control<RectTransform>("type1").GameObject;
-        type2 = Control<RectTransform>("type2").GameObject;
-    }
-
-    T Control<T>(string name) where T : Component => LayoutControls.Find<T>(this, name);
 
     protected override void OnInit(UIPanelData? data)
     {
@@ -194,8 +159,6 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         Tweens.To(() => Panel.Alpha, a => Panel.Alpha = a, 1f, 1f).SetTarget(Panel);
         RestartCountdown();
     }
-
-    GameObject PropBar => 去掉钉子Btn.Transform.Parent!.GameObject;
 
     void InitPropBtns()
     {

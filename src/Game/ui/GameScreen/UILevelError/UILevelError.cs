@@ -3,17 +3,9 @@ using Engine;
 using RaziZadar;
 
 /// <summary>Over the game screen when a level cannot be loaded: try it again, or start over at the first level.</summary>
-public sealed class UILevelError : UIPanel<UILevelErrorData>
+public sealed partial class UILevelError : UIPanel<UILevelErrorData>
 {
-    Button 重试Btn = null!, 第一关Btn = null!;
-
     static NB_LevelController? Controller => RaziZadarManager.Instance?.levelController;
-
-    protected override void BindControls()
-    {
-        重试Btn = LayoutControls.Find<Button>(this, "重试Btn");
-        第一关Btn = LayoutControls.Find<Button>(this, "第一关Btn");
-    }
 
     protected override void OnInit(UIPanelData? data)
     {
@@ -33,5 +25,5 @@ public sealed class UILevelError : UIPanel<UILevelErrorData>
     protected override void OnOpen(UIPanelData? data) => 第一关Btn.GameObject.SetActive(Controller is { level: not 0 });
 
     public override Transform? GetPanelTransformNode(out Vector3 scale, out int opening) =>
-        Utils.GetPanelMoveNode(Transform, "Panel", out scale, out opening);
+        Utils.GetPanelMoveNode(Transform, PanelLook.DialogNode, out scale, out opening);
 }

@@ -1,21 +1,19 @@
 using System.Numerics;
 using Engine;
+using static PanelLook;
 
 /// <summary>The banner between a level's two steps: it sweeps in, holds, sweeps out and then calls its close marker.</summary>
-public static class UINextStepLayout
+[PanelLayout]
+public sealed partial class UINextStep
 {
-    public const float InSeconds = 0.4f, HoldSeconds = 1.2f, OutSeconds = 0.4f;
+    const float InSeconds = 0.4f, HoldSeconds = 1.2f, OutSeconds = 0.4f;
 
-    public static void Build(RectTransform root)
+    protected override void BuildLayout(RectTransform root)
     {
-        var banner = UI.Image(root, "Banner", Palette.Title, 60);
-        banner.OutlineColor = Color.White;
-        banner.OutlineWidth = 10;
-        banner.RaycastTarget = false;
-        banner.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 300), new Vector2(-1500, 200));
-        PanelLook.Icon(banner, "Bomb", IconKind.Star, 120, new Vector2(-330, 0), Palette.Coin);
-        PanelLook.Label(banner, "Text", "难度提升！", 96, Color.White, new Vector2(600, 140), new Vector2(40, 30));
-        PanelLook.Label(banner, "Sub", "第二关卡开始", 48, Palette.Card, new Vector2(600, 70), new Vector2(40, -70));
+        var banner = Shape(root, "Banner", Palette.Title, 60, new Vector2(900, 300), new Vector2(-1500, 200)).Rim(Color.White, 10).Through();
+        Icon(banner, "Bomb", IconKind.Star, 120, new Vector2(-330, 0), Palette.Coin);
+        Label(banner, "Text", "难度提升！", 96, Color.White, new Vector2(600, 140), new Vector2(40, 30));
+        Label(banner, "Sub", "第二关卡开始", 48, Palette.Card, new Vector2(600, 70), new Vector2(40, -70));
         var marker = banner.AddComponent<AnimatorEnd>();
         var animation = banner.AddComponent<LayoutAnimation>();
         animation.Timeline = () => Tweens.Sequence()

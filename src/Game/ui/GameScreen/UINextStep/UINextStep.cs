@@ -1,7 +1,7 @@
 using Engine;
 
 /// <summary>The banner between a level's two steps; its layout's animation closes it at its end marker.</summary>
-public sealed class UINextStep : UIPanel<UINextStepData>
+public sealed partial class UINextStep : UIPanel<UINextStepData>
 {
     protected override void OnInit(UIPanelData? data)
     {

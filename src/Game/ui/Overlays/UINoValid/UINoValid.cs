@@ -6,14 +6,9 @@ using Engine;
 /// The no-usable-hole tip: a banner that slides in on each open and out (then closes) when a move
 /// becomes possible again (event 70); it also closes once the board has no plates left.
 /// </summary>
-public sealed class UINoValid : UIPanel<UINoValidData>
+public sealed partial class UINoValid : UIPanel<UINoValidData>
 {
-    public const string NAME = "UINoValid";
     const float SlideSeconds = 0.5f, OutX = -1280;
-
-    RectTransform Mask = null!;
-
-    protected override void BindControls() => Mask = Bind<RectTransform>("Mask")!;
 
     protected override void OnInit(UIPanelData? data) => StartRoutine(WatchPlates());
 

@@ -7,10 +7,8 @@ using Engine;
 /// a creeping speed, shows the total), at 1 or more it runs to the end; either way it reports its kind
 /// with event 15 when full, once per opening. A report of a lower kind than one already seen is ignored.
 /// </summary>
-public sealed class UIProgressBar : UIPanel<UIProgressBarData>
+public sealed partial class UIProgressBar : UIPanel<UIProgressBarData>
 {
-    public const string NAME = "UIProgressBar";
-
     Vector2 sizeBar;
     ProgressBarType curProgressBarType;
     float jdt = 0.1f;
@@ -19,23 +17,8 @@ public sealed class UIProgressBar : UIPanel<UIProgressBarData>
     bool finishReported;
     Routine? fill;
 
-    Image BGImg = null!;
-    RectTransform LoadingBar1 = null!;
-    RectTransform LoadingBar2 = null!;
-    Text LoadingTxt = null!;
-    Text LoadingPercentTxt = null!;
-
     public float Shown => jdt;
     public bool LoadFinish => loadFinish;
-
-    protected override void BindControls()
-    {
-        BGImg = Bind<Image>("BGImg")!;
-        LoadingBar1 = Bind<RectTransform>("LoadingBar1")!;
-        LoadingBar2 = Bind<RectTransform>("LoadingBar1/LoadingBar2")!;
-        LoadingTxt = Bind<Text>("LoadingTxt")!;
-        LoadingPercentTxt = Bind<Text>("LoadingPercentTxt")!;
-    }
 
     protected override void OnInit(UIPanelData? data)
     {

@@ -6,21 +6,12 @@ using Engine;
 /// Toasts over whatever screen is up. Every open adds one: it rises from below to 30 units under the
 /// latest one (the first to 330), stays its delay, then flies up and away; the panel closes after the last.
 /// </summary>
-public sealed class UIToast : UIPanel<UIToastData>
+public sealed partial class UIToast : UIPanel<UIToastData>
 {
-    public const string NAME = "UIToast";
     const float StartY = -360, Away = 1500, Step = 30, Lowest = -200, WrapTo = 180, MinWidth = 240;
 
     int count;
     float lastY = 360;
-    Image _360 = null!;
-    Text Text = null!;
-
-    protected override void BindControls()
-    {
-        _360 = Bind<Image>("_360")!;
-        Text = Bind<Text>("_360/Text")!;
-    }
 
     protected override void OnOpen(UIPanelData? data)
     {
@@ -87,7 +78,7 @@ public sealed class UIToast : UIPanel<UIToastData>
         foreach (var toast in Transform.Children.ToArray())
         {
             if (IsDestroyed) return;
-            if (toast == _360.Transform || toast.Find("Text")?.GameObject.GetComponent<Text>()?.Content != tip) continue;
+            if (toast == _360.Transform || toast.GameObject.GetComponentInChildren<Text>(true)?.Content != tip) continue;
             Tweens.Kill(toast);
             Gone(toast.GameObject);
         }
