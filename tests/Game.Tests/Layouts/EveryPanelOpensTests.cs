@@ -16,7 +16,7 @@ public sealed class EveryPanelOpensTests
     public static TheoryData<string> MarkedPanels() => new(Marked.Select(t => t.Name));
 
     [Fact]
-    public void TheGameScreenAndItsPopupsAndOverlaysAreMarked()
+    public void EveryPanelWithALayoutIsMarked()
     {
         var marked = Marked.Select(t => t.Name).ToHashSet();
         string[] withLayouts = ["UIGame", "UIPause", "UILevelError", "UINextStep", "UIProp", "UISkill", "UINewer", "UILose", "UIToast", "UIProgressBar", "UIRotateTip", "UINoValid"];

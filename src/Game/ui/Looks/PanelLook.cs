@@ -15,11 +15,14 @@ public static class PanelLook
     public static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1);
 
     /// <summary>A full-screen shade that takes every tap under the dialog.</summary>
-    public static Image Mask(RectTransform root, string name = "Mask", float alpha = 0.55f)
+    public static Image Mask(RectTransform root, string name = "Mask", float alpha = 0.55f) => Fill(root, name, Color.Black.WithAlpha(alpha));
+
+    /// <summary>A shape of that colour over the whole of its parent.</summary>
+    public static Image Fill(Component parent, string name, Color colour, float radius = 0)
     {
-        var mask = UI.Image(root, name, Color.Black.WithAlpha(alpha));
-        mask.RectTransform.Stretch();
-        return mask;
+        var image = UI.Image(parent, name, colour, radius);
+        image.RectTransform.Stretch();
+        return image;
     }
 
     /// <summary>A cream card with a wooden rim, centred at the position; dialogs name theirs <see cref="DialogNode"/>.</summary>

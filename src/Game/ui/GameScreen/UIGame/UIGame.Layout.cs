@@ -52,7 +52,7 @@ public sealed partial class UIGame
     void BuildBadge(RectTransform panel)
     {
         Finsh = UI.Node(panel, "Finsh").Place(Centre, new Vector2(420, 420), new Vector2(0, 120));
-        UI.Image(Finsh, "Disc", Palette.Go, 210).Rim(Color.White, 14).RectTransform.Stretch();
+        Fill(Finsh, "Disc", Palette.Go, 210).Rim(Color.White, 14);
         Icon(Finsh, "Check", IconKind.Check, 260, Vector2.Zero, Color.White);
         Chip(Finsh, "Text", "过关啦！", 68, Color.White, Palette.Title, new Vector2(460, 110), Bottom, new Vector2(0, -150));
         Finsh.Hidden();

@@ -14,8 +14,7 @@ public sealed partial class UIProgressBar
 
     protected override void BuildLayout(RectTransform root)
     {
-        BGImg = UI.Image(root, "BGImg", Panels.BackgroundColor);
-        BGImg.RectTransform.Stretch();
+        BGImg = Fill(root, "BGImg", Panels.BackgroundColor);
         var plank = Shape(root, "Logo", Palette.Wood, 48, new Vector2(760, 290), new Vector2(0, 360)).Rim(Palette.WoodDark, 10);
         Label(plank, "Title", "木钉乐园", 140, Color.White);
 

@@ -17,7 +17,7 @@ public sealed partial class UIToast
     protected override void BuildLayout(RectTransform root)
     {
         _360 = Shape(root, "_360", Palette.DarkChip, 15, new Vector2(840, 30), new Vector2(0, 360)).Rim(Palette.DarkChipEdge, 2).Through();
-        Text = UI.Text(_360, "Text", "", 26, Color.White);
+        Text = Label(_360, "Text", "", 26, Color.White);
         Text.RectTransform.Stretch(30, 0, 30, 0);
         _360.Hidden();
     }
