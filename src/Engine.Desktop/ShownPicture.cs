@@ -42,7 +42,8 @@ public sealed class ShownPicture
         && ReferenceEquals(a.Sprite, b.Sprite) && Near(a.Center, b.Center) && Near(a.Radius, b.Radius)
         && Near(a.InnerRadius, b.InnerRadius) && Near(a.X, b.X) && Near(a.Y, b.Y) && Near(a.Width, b.Width)
         && Near(a.Height, b.Height) && Near(a.Roundness, b.Roundness) && Near(a.Thickness, b.Thickness)
-        && Near(a.FontSize, b.FontSize) && MathF.Abs(a.Rotation - b.Rotation) <= 0.01f && SamePoints(a.Points, b.Points);
+        && Near(a.FontSize, b.FontSize) && MathF.Abs(a.Rotation - b.Rotation) <= 0.01f && Near(a.Pivot, b.Pivot)
+        && SamePoints(a.Points, b.Points);
 
     bool SamePoints(Vector2[]? a, Vector2[]? b)
     {

@@ -27,6 +27,10 @@ public static class Input
     public static bool KeyPressed(Key key) => !captured && state.KeysPressed.Contains(key);
     public static bool KeyHeld(Key key) => !captured && state.KeysHeld.Contains(key);
     public static bool ControlHeld => KeyHeld(Key.LeftControl) || KeyHeld(Key.RightControl);
+    public static bool ShiftHeld => KeyHeld(Key.LeftShift) || KeyHeld(Key.RightShift);
+
+    /// <summary>Takes a press out of this frame, so that what reads input later does not also act on it.</summary>
+    public static void ConsumeKey(Key key) => state.KeysPressed.RemoveAll(k => k == key);
 
     internal static void BeginFrame(IPlatform platform)
     {

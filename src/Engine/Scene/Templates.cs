@@ -1,11 +1,13 @@
 namespace Engine;
 
 /// <summary>
-/// Object templates registered in code by the module that owns them; an instance is named
-/// with the "(Clone)" suffix, as copies of a template are everywhere in the game.
+/// Object templates registered in code by the module that owns them, and copies of live objects;
+/// a copy is named with the "(Clone)" suffix, as copies of a template are everywhere in the game.
 /// </summary>
 public static class Templates
 {
+    const string CloneSuffix = "(Clone)";
+
     static readonly Dictionary<string, Func<GameObject>> builders = new();
 
     public static void Register(string name, Func<GameObject> build) => builders[name] = build;
@@ -21,8 +23,24 @@ public static class Templates
             return null;
         }
         var obj = build();
-        obj.Name = name + "(Clone)";
+        obj.Name = name + CloneSuffix;
         if (parent != null) obj.Transform.SetParent(parent, false);
         return obj;
+    }
+
+    /// <summary>
+    /// A copy of a live object and its subtree under the parent (its local placement kept), with its
+    /// components and their values; null (and a log line) when the object is gone.
+    /// </summary>
+    public static GameObject? Instantiate(GameObject? original, Transform? parent = null)
+    {
+        if (original == null || original.IsDestroyed)
+        {
+            Log.Error($"[Templates] cannot copy {(original == null ? "nothing" : original.Name + ", which is destroyed")}");
+            return null;
+        }
+        var copy = ObjectCopier.Copy(original, parent);
+        copy.Name = original.Name + CloneSuffix;
+        return copy;
     }
 }

@@ -16,6 +16,7 @@ public sealed class OverlayBench : IDisposable
     {
         DataMgr.Reset();
         Engine.Log.Logged += Record;
+        Panels.RegisterLayouts(typeof(UIPanelCope).Assembly);
         PanelCope = new UIPanelCope();
         TipCope = new RotateTipCope();
     }
