@@ -14,6 +14,8 @@ public abstract class Collider2D : Component
     Vector2 offset;
     bool isTrigger;
     Rigidbody2D? attached;
+    /// <summary>Its place on the physics world's list, for a sync of moved transforms (see <see cref="Physics2D.Listed"/>).</summary>
+    internal long ListedAt;
     Body? ownBody;
     Vector2 syncedPosition, syncedScale;
     float syncedRotation;
@@ -112,6 +114,7 @@ public abstract class Collider2D : Component
         syncedScale = Transform.LossyScale;
         ApplyFilter();
         Physics2D.Colliders.Add(this);
+        ListedAt = Physics2D.Listed();
         attached?.Attached(this);
     }
 
@@ -120,6 +123,7 @@ public abstract class Collider2D : Component
         if (!IsAttached) return;
         Physics2D.Contacts.Forget(this);
         Physics2D.Colliders.Remove(this);
+        ListedAt = 0;
         if (ownBody != null)
         {
             if (ownBody.World != null) Physics2D.World.Remove(ownBody);

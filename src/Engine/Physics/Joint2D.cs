@@ -18,6 +18,8 @@ public abstract class Joint2D : Component
     Vector2 anchor, connectedAnchor;
     bool autoConfigure = true;
     Joint? joint;
+    /// <summary>Its place on the physics world's list, for a sync of moved transforms (see <see cref="Physics2D.Listed"/>).</summary>
+    internal long ListedAt;
     Rigidbody2D? ownBody;
     Vector2 groundAnchor;
 
@@ -64,12 +66,14 @@ public abstract class Joint2D : Component
     protected override void OnEnable()
     {
         Physics2D.Joints.Add(this);
+        ListedAt = Physics2D.Listed();
         Physics2D.Change(Build);
     }
 
     protected override void OnDisable()
     {
         Physics2D.Joints.Remove(this);
+        ListedAt = 0;
         Physics2D.Change(Drop);
     }
 

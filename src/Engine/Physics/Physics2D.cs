@@ -24,6 +24,10 @@ public static class Physics2D
     static bool groundKicked;
     static readonly List<Action> queued = new();
     static readonly List<Transform> moved = new();
+    static readonly List<Rigidbody2D> movedBodies = new();
+    static readonly List<Collider2D> movedColliders = new();
+    static readonly List<Joint2D> movedJoints = new();
+    static long listings, listingsAtReset;
     static readonly int[] collisionMasks = new int[32];
 
     internal static readonly List<Rigidbody2D> Bodies = new();
@@ -71,28 +75,59 @@ public static class Physics2D
     }
 
     /// <summary>Pushes every moved transform into its body now; queries do it themselves.</summary>
-    public static void SyncTransforms() => Sync(everything: true);
+    public static void SyncTransforms()
+    {
+        foreach (var b in Bodies) b.PushPose();
+        // A rescaled collider re-attaches, which takes it out of the list and puts it back.
+        for (int i = Colliders.Count - 1; i >= 0; i--)
+            if (i < Colliders.Count) Colliders[i].Sync();
+        foreach (var j in Joints) j.Sync();
+        ForgetMoved();
+    }
 
     /// <summary>
-    /// Before a query: only what lies under a transform moved since the last sync is visited, in the order
-    /// a whole sync takes, so a query after building one piece does not walk the whole board again.
+    /// Before a query: only what hangs under a transform moved since the last sync follows it, in the order a
+    /// whole sync takes, so a query after building one piece of a board does not walk the whole board again.
     /// </summary>
     internal static void SyncMoved()
     {
-        if (moved.Count > 0) Sync(everything: false);
-    }
-
-    static void Sync(bool everything)
-    {
-        foreach (var b in Bodies)
-            if (everything || b.Transform.MovedUnder()) b.PushPose();
-        // A rescaled collider re-attaches, which takes it out of the list and puts it back.
-        for (int i = Colliders.Count - 1; i >= 0; i--)
-            if (i < Colliders.Count && (everything || Colliders[i].Transform.MovedUnder())) Colliders[i].Sync();
-        foreach (var j in Joints)
-            if (everything || j.Transform.MovedUnder()) j.Sync();
+        if (moved.Count == 0) return;
+        foreach (var t in moved)
+            if (t.Parent == null || !t.Parent.MovedUnder()) Gather(t);
+        movedBodies.Sort(static (a, b) => a.ListedAt.CompareTo(b.ListedAt));
+        movedColliders.Sort(static (a, b) => b.ListedAt.CompareTo(a.ListedAt));
+        movedJoints.Sort(static (a, b) => a.ListedAt.CompareTo(b.ListedAt));
+        foreach (var b in movedBodies) b.PushPose();
+        foreach (var c in movedColliders) c.Sync();
+        foreach (var j in movedJoints) j.Sync();
+        movedBodies.Clear();
+        movedColliders.Clear();
+        movedJoints.Clear();
         ForgetMoved();
     }
+
+    static void Gather(Transform t)
+    {
+        foreach (var c in t.GameObject.Components)
+        {
+            switch (c)
+            {
+                case Rigidbody2D b when IsListed(b.ListedAt): movedBodies.Add(b); break;
+                case Collider2D collider when IsListed(collider.ListedAt): movedColliders.Add(collider); break;
+                case Joint2D j when IsListed(j.ListedAt): movedJoints.Add(j); break;
+            }
+        }
+        foreach (var child in t.Children) Gather(child);
+    }
+
+    /// <summary>
+    /// Marks a body, collider or joint put on its list: later marks were put on later, which is the list's
+    /// own order. 0 stands for off the list.
+    /// </summary>
+    internal static long Listed() => ++listings;
+
+    // Marks from before the last reset belong to another world.
+    static bool IsListed(long mark) => mark > listingsAtReset;
 
     internal static void TransformMoved(Transform t) => moved.Add(t);
 
@@ -275,6 +310,7 @@ public static class Physics2D
         groundKicked = false;
         queued.Clear();
         ForgetMoved();
+        listingsAtReset = listings;
         Bodies.Clear();
         Colliders.Clear();
         Joints.Clear();

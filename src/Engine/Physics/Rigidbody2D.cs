@@ -22,6 +22,8 @@ public sealed class Rigidbody2D : Component
     Vector2 syncedPosition;
     float syncedRotation;
     readonly List<Collider2D> colliders = new();
+    /// <summary>Its place on the physics world's list, for a sync of moved transforms (see <see cref="Physics2D.Listed"/>).</summary>
+    internal long ListedAt;
 
     internal Body? Body => body;
 
@@ -189,6 +191,7 @@ public sealed class Rigidbody2D : Component
         syncedPosition = position;
         syncedRotation = rotation;
         Physics2D.Bodies.Add(this);
+        ListedAt = Physics2D.Listed();
         // Colliders below that sat on their own (or on a body further up) move onto this one.
         foreach (var c in GameObject.GetComponentsInChildren<Collider2D>())
             if (c.IsActiveAndEnabled && c.AttachedRigidbody != this && c.NearestRigidbody() == this)
@@ -210,6 +213,7 @@ public sealed class Rigidbody2D : Component
         if (body.World != null) Physics2D.World.Remove(body);
         body = null;
         Physics2D.Bodies.Remove(this);
+        ListedAt = 0;
         // Colliders that stay active fall back to a body further up, or to their own; those whose object is
         // going too are left alone, as they are taken out next.
         foreach (var c in riders)
