@@ -3,10 +3,12 @@ using Benchmarks;
 // A small harness: each case warms up, then reports the median and the 90th percentile of its runs.
 var cases = new List<BenchmarkCase>
 {
-    new FrameLoopBenchmark(), new HingedPlatesBenchmark(), new DataStartupBenchmark(), new CanvasBenchmark(), new ScrollListBenchmark(),
-    new BoardBuildBenchmark(), new BoardGrowthBenchmark(), new BoardFrameBenchmark(), new GameScreenBenchmark(),
+    new FrameLoopBenchmark(), new HingedPlatesBenchmark(), new DataStartupBenchmark(), new CanvasBenchmark(),
+    new BoardBuildBenchmark(), new BoardFrameBenchmark(), new GameScreenBenchmark(),
     new UndoSnapshotBenchmark(), new UndoRollbackBenchmark(), new StoredValueWriteBenchmark(),
-    // Last: it needs Xvfb and publishes the game first.
+    // After the cases above, so that their figures are taken as before; the start-up case last, as it needs Xvfb
+    // and publishes the game first.
+    new ScrollListBenchmark(), new BoardGrowthBenchmark(),
     new StartupBenchmark(),
 };
 var filter = args.FirstOrDefault();
