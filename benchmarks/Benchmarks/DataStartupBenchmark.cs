@@ -27,7 +27,7 @@ public sealed class DataStartupBenchmark : BenchmarkCase
         DataMgr.Reset();
         var data = DataMgr.Instance;
         data.LoadTables();
-        FrameLoop.RunFrame();
+        host!.RunFrames(1);
         if (data.WMrobotNameDics.Count == 0 || data.WMRegionRankDics.Count == 0) throw new InvalidOperationException("tables did not load");
         _ = KeyValueStore.Shared.GetInt("Mygold");
         _ = new KeyValueStore(Path.Combine(AppPaths.PersistentDataPath, UIPrefs.FileName)).GetString("区域排行榜随机的值00");

@@ -34,7 +34,7 @@ public sealed class GameScreenBenchmark : BenchmarkCase
     public override void RunOnce()
     {
         if (++frame % 30 == 0) host!.Platform.Tap(Camera.Main.WorldToScreen(EmptyBoard));
-        FrameLoop.RunFrame();
+        host!.RunFrames(1);
     }
 
     public override void Teardown()

@@ -237,8 +237,8 @@ public static class Physics2D
     /// <summary>Hooks the step into the frame loop (once, however often the loop starts).</summary>
     internal static void Install()
     {
-        FrameLoop.FixedStep -= OnFixedStep;
-        FrameLoop.FixedStep += OnFixedStep;
+        EngineRuntime.Current.FrameLoop.FixedStep -= OnFixedStep;
+        EngineRuntime.Current.FrameLoop.FixedStep += OnFixedStep;
     }
 
     /// <summary>A new, empty world with the default settings; each test starts from here.</summary>

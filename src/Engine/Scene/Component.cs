@@ -52,7 +52,7 @@ public abstract class Component
         }
         if (!enabled || EnabledNow) return;
         EnabledNow = true;
-        FrameLoop.Register(this);
+        GameObject.Runtime.FrameLoop.Register(this);
         SafeCall(OnEnable, nameof(OnEnable));
     }
 
@@ -60,7 +60,7 @@ public abstract class Component
     {
         if (!EnabledNow) return;
         EnabledNow = false;
-        FrameLoop.Unregister(this);
+        GameObject.Runtime.FrameLoop.Unregister(this);
         StopAllRoutines();
         SafeCall(OnDisable, nameof(OnDisable));
     }
@@ -130,7 +130,7 @@ public abstract class Component
             return routine;
         }
         routines.Add(routine);
-        RoutineRunner.Start(routine);
+        GameObject.Runtime.Routines.Start(routine);
         return routine;
     }
 

@@ -81,10 +81,10 @@ public sealed class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         if (Parent != null) Parent.children.Remove(this);
-        else Scene.RemoveRoot(GameObject);
+        else GameObject.Runtime.Scene.RemoveRoot(GameObject);
         Parent = parent;
         if (parent != null) parent.children.Add(this);
-        else Scene.AddRoot(GameObject);
+        else GameObject.Runtime.Scene.AddRoot(GameObject);
         if (keepWorld)
         {
             Position = worldPos;

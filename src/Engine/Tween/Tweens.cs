@@ -97,8 +97,8 @@ public static class Tweens
 
     internal static void Install()
     {
-        FrameLoop.AnimateStep -= Step;
-        FrameLoop.AnimateStep += Step;
+        EngineRuntime.Current.FrameLoop.AnimateStep -= Step;
+        EngineRuntime.Current.FrameLoop.AnimateStep += Step;
     }
 
     internal static void Reset()

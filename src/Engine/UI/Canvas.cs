@@ -42,13 +42,13 @@ public sealed class Canvas : Component
     {
         active.Add(this);
         SortActive();
-        FrameLoop.Drawing += Draw;
+        GameObject.Runtime.FrameLoop.Drawing += Draw;
     }
 
     protected override void OnDisable()
     {
         active.Remove(this);
-        FrameLoop.Drawing -= Draw;
+        GameObject.Runtime.FrameLoop.Drawing -= Draw;
     }
 
     protected override void Update() => EventSystem.Process();

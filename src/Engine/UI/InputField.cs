@@ -77,7 +77,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectable
     {
         if (!IsFocused) return;
         if (Input.TypedText.Length > 0) Insert(Input.TypedText);
-        if (Input.ControlHeld && Input.KeyPressed(Key.V)) Insert(FrameLoop.Platform.ClipboardText);
+        if (Input.ControlHeld && Input.KeyPressed(Key.V)) Insert(EngineRuntime.Current.FrameLoop.Platform.ClipboardText);
         if (Input.KeyPressed(Key.Backspace) && caret > 0)
         {
             int n = char.IsLowSurrogate(text[caret - 1]) && caret >= 2 ? 2 : 1;

@@ -1,0 +1,59 @@
+namespace Engine;
+
+/// <summary>
+/// The engine's whole state for one run: the frame loop, the scene and every subsystem the engine's static
+/// calls reach. The host (the window or the headless host) makes it, runs its frames and disposes it. The
+/// static calls go to the runtime current on the calling flow (an async-local value, so it follows awaits
+/// and thread hops), which lets runs side by side in one process share nothing.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    static readonly AsyncLocal<EngineRuntime?> current = new();
+
+    /// <summary>A new runtime, current from now on; it idles on a null platform until its frame loop is started.</summary>
+    public EngineRuntime(IPlatform? platform = null, IClock? clock = null)
+    {
+        FrameLoop = new FrameLoop(this);
+        Tasks = new FrameTaskQueue(MainThread);
+        MakeCurrent();
+        FrameLoop.ResetStatics();
+        FrameLoop.Start(platform ?? new NullPlatform(), clock ?? new FixedClock());
+    }
+
+    /// <summary>The runtime of the calling flow; there is none before a host makes one.</summary>
+    public static EngineRuntime Current => current.Value ?? throw new InvalidOperationException("no engine runtime here: a host makes one before the engine is used");
+
+    internal static EngineRuntime? CurrentOrNull => current.Value;
+
+    public FrameLoop FrameLoop { get; }
+    internal FrameTime Time { get; } = new();
+    internal SceneGraph Scene { get; } = new();
+    internal RoutineScheduler Routines { get; } = new();
+    internal FrameTaskQueue Tasks { get; }
+    internal MainThreadContext MainThread { get; } = new();
+    /// <summary>The single instances of the run's modules; dropped with the runtime.</summary>
+    public ModuleScope Module { get; } = new();
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Makes this the runtime that static calls on the calling flow reach.</summary>
+    public void MakeCurrent() => current.Value = this;
+
+    /// <summary>Destroys the scene and lets go of everything the run holds; current while it does, so destroy calls reach it.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        var before = current.Value;
+        MakeCurrent();
+        try
+        {
+            FrameLoop.Stop();
+            Module.Clear();
+        }
+        finally
+        {
+            IsDisposed = true;
+            current.Value = before == this ? null : before;
+        }
+    }
+}
