@@ -31,6 +31,10 @@ public sealed class EngineRuntime : IDisposable
     internal RoutineScheduler Routines { get; } = new();
     internal FrameTaskQueue Tasks { get; }
     internal MainThreadContext MainThread { get; } = new();
+    internal PhysicsWorld Physics { get; } = new();
+    internal TweenRunner Tweens { get; } = new();
+    internal InputReader Input { get; } = new();
+    public EventSystem EventSystem { get; } = new();
     /// <summary>The single instances of the run's modules; dropped with the runtime.</summary>
     public ModuleScope Module { get; } = new();
 

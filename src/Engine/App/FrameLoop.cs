@@ -36,10 +36,6 @@ public sealed class FrameLoop
     public IPlatform Platform { get; private set; } = new NullPlatform();
     public IClock Clock { get; private set; } = new FixedClock();
 
-    /// <summary>Physics hooks in here: one simulation step of the given length.</summary>
-    public event Action<float>? FixedStep;
-    /// <summary>Tweens hook in here.</summary>
-    public event Action<float>? AnimateStep;
     /// <summary>Systems that draw without components (the UI canvas) add their commands here.</summary>
     public event Action<DisplayList>? Drawing;
 
@@ -53,8 +49,6 @@ public sealed class FrameLoop
         Clock = clock;
         Audio.Use(platform.Audio);
         SynchronizationContext.SetSynchronizationContext(runtime.MainThread);
-        Physics2D.Install();
-        Tweens.Install();
     }
 
     internal void Register(Component c)
@@ -84,7 +78,7 @@ public sealed class FrameLoop
         SynchronizationContext.SetSynchronizationContext(runtime.MainThread);
         var time = runtime.Time;
         time.Advance(Clock.NextDelta());
-        Input.BeginFrame(Platform);
+        runtime.Input.BeginFrame(Platform);
         HostBridge.DeliverMessages();
 
         fixedAccumulator += time.DeltaTime;
@@ -95,7 +89,7 @@ public sealed class FrameLoop
             steps++;
             time.InFixedStep = true;
             fixedUpdates.ForEach(static c => c.CallFixedUpdate());
-            FixedStep?.Invoke(time.FixedDeltaTime);
+            runtime.Physics.FixedStep(time.FixedDeltaTime);
             time.InFixedStep = false;
             runtime.Routines.RunAfterPhysics();
         }
@@ -106,7 +100,7 @@ public sealed class FrameLoop
         runtime.Routines.RunFrame();
         runtime.Tasks.RunFrame();
         lateUpdates.ForEach(static c => c.CallLateUpdate());
-        AnimateStep?.Invoke(time.DeltaTime);
+        runtime.Tweens.Step(time.DeltaTime);
         Audio.Update(time.UnscaledDeltaTime);
 
         DisplayList.Clear();
@@ -139,20 +133,14 @@ public sealed class FrameLoop
         drawables.Clear();
         unstarted.Clear();
         activeCount = 0;
-        FixedStep = null;
-        AnimateStep = null;
         Drawing = null;
         ResetStatics();
     }
 
     internal static void ResetStatics()
     {
-        Input.Reset();
         Audio.Reset();
-        EventSystem.Reset();
         HostBridge.Reset();
         Panels.Reset();
-        Physics2D.Reset();
-        Tweens.Reset();
     }
 }

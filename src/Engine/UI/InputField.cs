@@ -53,7 +53,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectable
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (IsInteractable()) EventSystem.SetSelected(this);
+        if (IsInteractable()) GameObject.Runtime.EventSystem.SetSelected(this);
     }
 
     public void OnSelect()
@@ -91,7 +91,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectable
         if (Input.KeyPressed(Key.End)) caret = text.Length;
         if (Input.KeyPressed(Key.Enter))
         {
-            EventSystem.SetSelected(null);
+            GameObject.Runtime.EventSystem.SetSelected(null);
             return;
         }
         blink += Time.UnscaledDeltaTime;

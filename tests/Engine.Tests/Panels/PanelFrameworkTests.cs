@@ -187,7 +187,7 @@ public sealed class PanelFrameworkTests : IDisposable
         var names = Panels.Root.Transform.Children.Select(c => c.Name).ToList();
         Assert.Equal(["Bg", "Layer0", "Layer6"], names);
         // The transparent foreground mask takes the pointer from the dialog below.
-        Assert.IsType<OtherPanel>(EventSystem.Raycast(new Vector2(540, 960))!.GameObject.GetComponentInParent<UIPanel>());
+        Assert.IsType<OtherPanel>(host.Runtime.EventSystem.Raycast(new Vector2(540, 960))!.GameObject.GetComponentInParent<UIPanel>());
     }
 
     sealed class OtherPanel : UIPanel { }
