@@ -39,7 +39,6 @@ public sealed class GameScreenBenchmark : BenchmarkCase
 
     public override void Teardown()
     {
-        HostBridge.Host = null;
         DataMgr.Reset();
         host?.Dispose();
     }

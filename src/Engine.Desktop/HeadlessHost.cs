@@ -16,9 +16,7 @@ public sealed class HeadlessHost : IDisposable
         Log.ToConsole = false;
         KeyValueStore.ResetShared();
         AssetBundles.Reset();
-        Application.Reset();
         Application.UrlOpener = url => OpenedUrls.Add(url);
-        Camera.Main = new Camera();
     }
 
     public EngineRuntime Runtime { get; }

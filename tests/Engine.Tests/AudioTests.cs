@@ -227,15 +227,20 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void ANewHostStartsSilentAtFullVolume()
+    public void ANewHostStartsSilentAtFullVolumeAndAHostSilencesItsRunWhenItGoes()
     {
         Audio.PlayMusic("Theme");
         Audio.SoundVolume = 0.1f;
         Audio.Muted = true;
-        using var again = new HeadlessHost(dataDir: Path.Combine(host.DataDir, "second"));
-        Assert.Null(Audio.Music);
+        using (var again = new HeadlessHost(dataDir: Path.Combine(host.DataDir, "second")))
+        {
+            Assert.Null(Audio.Music);
+            Assert.Equal((1f, 1f, false), (Audio.SoundVolume, Audio.MusicVolume, Audio.Muted));
+            Assert.Empty(again.Platform.Audio.Voices);
+        }
+        Assert.Equal("Theme", Audio.Music?.Clip.Name);
+        Assert.Equal((0.1f, true), (Audio.SoundVolume, Audio.Muted));
+        host.Dispose();
         Assert.False(Recorder.Voices[0].IsPlaying);
-        Assert.Equal((1f, 1f, false), (Audio.SoundVolume, Audio.MusicVolume, Audio.Muted));
-        Assert.Empty(again.Platform.Audio.Voices);
     }
 }

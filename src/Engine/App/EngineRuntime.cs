@@ -9,6 +9,8 @@ namespace Engine;
 public sealed class EngineRuntime : IDisposable
 {
     static readonly AsyncLocal<EngineRuntime?> current = new();
+    // The runtime current when this one was made: the flow goes back to it when this one is disposed.
+    readonly EngineRuntime? outer = current.Value;
 
     /// <summary>A new runtime, current from now on; it idles on a null platform until its frame loop is started.</summary>
     public EngineRuntime(IPlatform? platform = null, IClock? clock = null)
@@ -16,7 +18,6 @@ public sealed class EngineRuntime : IDisposable
         FrameLoop = new FrameLoop(this);
         Tasks = new FrameTaskQueue(MainThread);
         MakeCurrent();
-        FrameLoop.ResetStatics();
         FrameLoop.Start(platform ?? new NullPlatform(), clock ?? new FixedClock());
     }
 
@@ -35,6 +36,12 @@ public sealed class EngineRuntime : IDisposable
     internal TweenRunner Tweens { get; } = new();
     internal InputReader Input { get; } = new();
     public EventSystem EventSystem { get; } = new();
+    internal PanelManager Panels { get; } = new();
+    internal AudioKit Audio { get; } = new();
+    internal HostLink Host { get; } = new();
+    internal TemplateSet Templates { get; } = new();
+    internal Camera Camera { get; set; } = new();
+    internal AppServices App { get; } = new();
     /// <summary>The single instances of the run's modules; dropped with the runtime.</summary>
     public ModuleScope Module { get; } = new();
 
@@ -43,7 +50,10 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Makes this the runtime that static calls on the calling flow reach.</summary>
     public void MakeCurrent() => current.Value = this;
 
-    /// <summary>Destroys the scene and lets go of everything the run holds; current while it does, so destroy calls reach it.</summary>
+    /// <summary>
+    /// Destroys the scene and lets go of everything the run holds; current while it does, so destroy calls reach
+    /// it. Then the runtime current before it was made, if it still runs, is current again.
+    /// </summary>
     public void Dispose()
     {
         if (IsDisposed) return;
@@ -52,12 +62,13 @@ public sealed class EngineRuntime : IDisposable
         try
         {
             FrameLoop.Stop();
+            Audio.Stop();
             Module.Clear();
         }
         finally
         {
             IsDisposed = true;
-            current.Value = before == this ? null : before;
+            current.Value = before != this ? before : outer is { IsDisposed: false } ? outer : null;
         }
     }
 }

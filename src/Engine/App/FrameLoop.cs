@@ -47,7 +47,7 @@ public sealed class FrameLoop
     {
         Platform = platform;
         Clock = clock;
-        Audio.Use(platform.Audio);
+        runtime.Audio.Use(platform.Audio);
         SynchronizationContext.SetSynchronizationContext(runtime.MainThread);
     }
 
@@ -79,7 +79,7 @@ public sealed class FrameLoop
         var time = runtime.Time;
         time.Advance(Clock.NextDelta());
         runtime.Input.BeginFrame(Platform);
-        HostBridge.DeliverMessages();
+        runtime.Host.DeliverMessages();
 
         fixedAccumulator += time.DeltaTime;
         int steps = 0;
@@ -101,7 +101,7 @@ public sealed class FrameLoop
         runtime.Tasks.RunFrame();
         lateUpdates.ForEach(static c => c.CallLateUpdate());
         runtime.Tweens.Step(time.DeltaTime);
-        Audio.Update(time.UnscaledDeltaTime);
+        runtime.Audio.Update(time.UnscaledDeltaTime);
 
         DisplayList.Clear();
         drawables.ForEach(draw);
@@ -134,13 +134,5 @@ public sealed class FrameLoop
         unstarted.Clear();
         activeCount = 0;
         Drawing = null;
-        ResetStatics();
-    }
-
-    internal static void ResetStatics()
-    {
-        Audio.Reset();
-        HostBridge.Reset();
-        Panels.Reset();
     }
 }

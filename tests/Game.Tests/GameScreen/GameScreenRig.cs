@@ -31,7 +31,6 @@ public sealed class GameScreenRig : IDisposable
     public void Dispose()
     {
         EventCenter.RemoveListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
-        HostBridge.Host = null;
         EventBusListeners.RemoveWhere(d => d.Target is UIPanelCope or RotateTipCope);
         DataMgr.Reset();
         Host.Dispose();
