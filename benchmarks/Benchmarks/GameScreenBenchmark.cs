@@ -24,7 +24,6 @@ public sealed class GameScreenBenchmark : BenchmarkCase
     {
         host = new HeadlessHost();
         DataMgr.Reset();
-        AssetBundles.Reset();
         DesktopChannelHost.Install();
         GameModule.Start(["--level", HeaviestLevel.Number().ToString(CultureInfo.InvariantCulture)]);
         if (!host.RunUntil(() => LevelFromJson.Instance?.Board.plates.Count > 0, 180)) throw new InvalidOperationException("the level was not built");

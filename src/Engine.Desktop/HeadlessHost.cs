@@ -2,11 +2,17 @@ using System.Numerics;
 
 namespace Engine.Desktop;
 
-/// <summary>Runs the engine without a window, on a fixed clock, with its own persistent folder; it owns the run's runtime.</summary>
+/// <summary>
+/// Runs the engine without a window, on a fixed clock, with its own persistent folder; it makes the run's
+/// runtime and disposes it. A folder it is given (a restart on another run's data) is left in place.
+/// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    readonly bool ownsDataDir;
+
     public HeadlessHost(float frameDelta = 1f / 60f, string? dataDir = null)
     {
+        ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "woodpin-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Platform = new HeadlessPlatform();
@@ -14,8 +20,6 @@ public sealed class HeadlessHost : IDisposable
         Runtime = new EngineRuntime(Platform, Clock);
         AppPaths.PersistentDataPath = DataDir;
         Log.ToConsole = false;
-        KeyValueStore.ResetShared();
-        AssetBundles.Reset();
         Application.UrlOpener = url => OpenedUrls.Add(url);
     }
 
@@ -51,14 +55,12 @@ public sealed class HeadlessHost : IDisposable
         RunFrames(2);
     }
 
-    public void TapWorld(Vector2 world) => Tap(Camera.Main.WorldToScreen(world));
+    public void TapWorld(Vector2 world) => Tap(Runtime.Camera.WorldToScreen(world));
 
     public void Dispose()
     {
         Runtime.Dispose();
-        KeyValueStore.ResetShared();
-        AssetBundles.Reset();
-        Log.CloseFile();
+        if (!ownsDataDir) return;
         try { Directory.Delete(DataDir, true); }
         catch (IOException) { }
     }

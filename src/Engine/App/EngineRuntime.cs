@@ -17,6 +17,7 @@ public sealed class EngineRuntime : IDisposable
     {
         FrameLoop = new FrameLoop(this);
         Tasks = new FrameTaskQueue(MainThread);
+        Storage = new StoredValues(Log);
         MakeCurrent();
         FrameLoop.Start(platform ?? new NullPlatform(), clock ?? new FixedClock());
     }
@@ -40,8 +41,15 @@ public sealed class EngineRuntime : IDisposable
     internal AudioKit Audio { get; } = new();
     internal HostLink Host { get; } = new();
     internal TemplateSet Templates { get; } = new();
-    internal Camera Camera { get; set; } = new();
+    /// <summary>The run's main camera.</summary>
+    public Camera Camera { get; set; } = new();
     internal AppServices App { get; } = new();
+    internal LogSink Log { get; } = new();
+    internal AppFolders Folders { get; } = new();
+    internal SettingsTable Settings { get; } = new();
+    internal StoredValues Storage { get; }
+    internal BundleSet Bundles { get; } = new();
+    internal Stack<ResLoader> ResLoaders { get; } = new();
     /// <summary>The single instances of the run's modules; dropped with the runtime.</summary>
     public ModuleScope Module { get; } = new();
 
@@ -64,6 +72,9 @@ public sealed class EngineRuntime : IDisposable
             FrameLoop.Stop();
             Audio.Stop();
             Module.Clear();
+            Bundles.Close();
+            Storage.Writer.Flush();
+            Log.CloseFile();
         }
         finally
         {

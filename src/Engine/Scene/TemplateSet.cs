@@ -11,7 +11,6 @@ internal sealed class TemplateSet
 
     public void Register(string name, Func<GameObject> build) => builders[name] = build;
     public bool Has(string name) => builders.ContainsKey(name);
-    public void Unregister(string name) => builders.Remove(name);
 
     /// <summary>A new copy of the template under the parent, or null (and a log line) when none is registered.</summary>
     public GameObject? Instantiate(string name, Transform? parent = null)

@@ -10,7 +10,6 @@ public static class Templates
 
     public static void Register(string name, Func<GameObject> build) => Current.Register(name, build);
     public static bool Has(string name) => Current.Has(name);
-    public static void Unregister(string name) => Current.Unregister(name);
 
     /// <summary>A new copy of the template under the parent, or null (and a log line) when none is registered.</summary>
     public static GameObject? Instantiate(string name, Transform? parent = null) => Current.Instantiate(name, parent);

@@ -17,11 +17,7 @@ public sealed class PanelFrameworkTests : IDisposable
         Panels.Register<BrokenPanel>(_ => throw new InvalidOperationException("no layout today"));
     }
 
-    public void Dispose()
-    {
-        Log.Logged -= OnLog;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     void OnLog(LogLevel level, string message)
     {

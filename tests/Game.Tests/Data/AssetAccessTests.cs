@@ -12,8 +12,6 @@ public sealed class AssetAccessTests : IDisposable
 
     public void Dispose()
     {
-        log.Dispose();
-        Templates.Unregister("PlateEffect");
         DataMgr.Reset();
         host.Dispose();
     }

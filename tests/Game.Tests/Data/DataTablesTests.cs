@@ -13,7 +13,6 @@ public sealed class DataTablesTests : IDisposable
 
     public void Dispose()
     {
-        log.Dispose();
         DataMgr.Reset();
         host.Dispose();
     }

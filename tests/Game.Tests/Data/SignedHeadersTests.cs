@@ -19,7 +19,6 @@ public sealed class SignedHeadersTests : IDisposable
 
     public void Dispose()
     {
-        log.Dispose();
         DataMgr.Reset();
         host.Dispose();
     }

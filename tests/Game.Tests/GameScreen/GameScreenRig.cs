@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Desktop;
+using Game.Tests.Data;
 using RaziZadar;
 
 namespace Game.Tests.GameScreen;
@@ -10,6 +11,8 @@ namespace Game.Tests.GameScreen;
 public sealed class GameScreenRig : IDisposable
 {
     public readonly HeadlessHost Host = new();
+    /// <summary>The run's log lines from its start on.</summary>
+    public readonly LogLines Log = new();
     public readonly DesktopChannelHost Channel;
     readonly List<string> toasts = new();
 
@@ -18,7 +21,6 @@ public sealed class GameScreenRig : IDisposable
     public GameScreenRig(int? level, int coins = 0, Action? beforeStart = null)
     {
         DataMgr.Reset();
-        AssetBundles.Reset();
         Channel = DesktopChannelHost.Install();
         EventCenter.AddListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
         beforeStart?.Invoke();

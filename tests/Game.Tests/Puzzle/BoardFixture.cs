@@ -17,7 +17,6 @@ public abstract class BoardFixture : IDisposable
     protected BoardFixture()
     {
         DataMgr.Reset();
-        AssetBundles.Reset();
         player = new LevelPlayer(host);
         foreach (var id in new[] { 31, 34, 36, 37, 38, 39, 40, 41, 49, 50, 51, 62, 70, 71 }) Hear(id);
         Action<bool> saved = first => events.Add(first ? "32 true" : "32 false");

@@ -14,7 +14,6 @@ public sealed class ShippedLevelTests : IDisposable
     public ShippedLevelTests()
     {
         DataMgr.Reset();
-        AssetBundles.Reset();
     }
 
     public void Dispose()
