@@ -34,9 +34,5 @@ public sealed class DataStartupBenchmark : BenchmarkCase
         _ = new KeyValueStore(Path.Combine(AppPaths.PersistentDataPath, UIPrefs.FileName)).GetString("区域排行榜随机的值00");
     }
 
-    public override void Teardown()
-    {
-        DataMgr.Reset();
-        host?.Dispose();
-    }
+    public override void Teardown() => host?.Dispose();
 }

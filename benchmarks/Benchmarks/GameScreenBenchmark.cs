@@ -23,7 +23,6 @@ public sealed class GameScreenBenchmark : BenchmarkCase
     public override void Setup()
     {
         host = new HeadlessHost();
-        DataMgr.Reset();
         DesktopChannelHost.Install();
         GameModule.Start(["--level", HeaviestLevel.Number().ToString(CultureInfo.InvariantCulture)]);
         if (!host.RunUntil(() => LevelFromJson.Instance?.Board.plates.Count > 0, 180)) throw new InvalidOperationException("the level was not built");
@@ -36,9 +35,5 @@ public sealed class GameScreenBenchmark : BenchmarkCase
         host!.RunFrames(1);
     }
 
-    public override void Teardown()
-    {
-        DataMgr.Reset();
-        host?.Dispose();
-    }
+    public override void Teardown() => host?.Dispose();
 }

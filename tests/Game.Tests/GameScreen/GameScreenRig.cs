@@ -20,7 +20,6 @@ public sealed class GameScreenRig : IDisposable
     /// <param name="beforeStart">Runs in the rig's fresh data folder before the module starts (stored values to start with).</param>
     public GameScreenRig(int? level, int coins = 0, Action? beforeStart = null)
     {
-        DataMgr.Reset();
         Channel = DesktopChannelHost.Install();
         EventCenter.AddListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
         beforeStart?.Invoke();
@@ -30,13 +29,7 @@ public sealed class GameScreenRig : IDisposable
         Host.RunFrames(30);
     }
 
-    public void Dispose()
-    {
-        EventCenter.RemoveListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
-        EventBusListeners.RemoveWhere(d => d.Target is UIPanelCope or RotateTipCope);
-        DataMgr.Reset();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 
     public IReadOnlyList<string> Toasts => toasts;
     public UIGame Game => Panels.Get<UIGame>()!;

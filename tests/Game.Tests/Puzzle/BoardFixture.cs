@@ -12,19 +12,15 @@ public abstract class BoardFixture : IDisposable
     protected readonly HeadlessHost host = new();
     protected readonly LevelPlayer player;
     protected readonly List<string> events = new();
-    readonly List<(int id, Delegate listener)> listeners = new();
 
     protected BoardFixture()
     {
-        DataMgr.Reset();
         player = new LevelPlayer(host);
         foreach (var id in new[] { 31, 34, 36, 37, 38, 39, 40, 41, 49, 50, 51, 62, 70, 71 }) Hear(id);
         Action<bool> saved = first => events.Add(first ? "32 true" : "32 false");
         EventCenter.AddListener(32, saved);
-        listeners.Add((32, saved));
         Action<string> toast = text => events.Add("19 " + text);
         EventCenter.AddListener(19, toast);
-        listeners.Add((19, toast));
     }
 
     void Hear(int id)
@@ -49,27 +45,11 @@ public abstract class BoardFixture : IDisposable
             case Action<Screw, BoardScrewHole> a: EventCenter.AddListener(id, a); break;
             case Action<int, bool, LevelData> a: EventCenter.AddListener(id, a); break;
         }
-        listeners.Add((id, listener));
     }
 
     public void Dispose()
     {
-        foreach (var (id, listener) in listeners)
-        {
-            switch (listener)
-            {
-                case Action a: EventCenter.RemoveListener(id, a); break;
-                case Action<int> a: EventCenter.RemoveListener(id, a); break;
-                case Action<bool> a: EventCenter.RemoveListener(id, a); break;
-                case Action<string> a: EventCenter.RemoveListener(id, a); break;
-                case Action<Plate> a: EventCenter.RemoveListener(id, a); break;
-                case Action<Screw> a: EventCenter.RemoveListener(id, a); break;
-                case Action<Screw, BoardScrewHole> a: EventCenter.RemoveListener(id, a); break;
-                case Action<int, bool, LevelData> a: EventCenter.RemoveListener(id, a); break;
-            }
-        }
         player.Dispose();
-        DataMgr.Reset();
         host.Dispose();
     }
 

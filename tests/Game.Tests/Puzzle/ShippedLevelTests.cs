@@ -13,14 +13,9 @@ public sealed class ShippedLevelTests : IDisposable
 
     public ShippedLevelTests()
     {
-        DataMgr.Reset();
     }
 
-    public void Dispose()
-    {
-        DataMgr.Reset();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     public static TheoryData<int, string, bool> Boards()
     {

@@ -8,7 +8,7 @@ using static Game.Tests.Puzzle.TestBoards;
 namespace Game.Tests.Puzzle;
 
 /// <summary>Undo snapshots: taken after the build and every move, at most three, the previous board put back exactly.</summary>
-public sealed class UndoTests : BoardFixture, IDisposable
+public sealed class UndoTests : BoardFixture
 {
     readonly List<bool> canUndo = new();
     readonly Action<bool> onCanUndo;
@@ -17,12 +17,6 @@ public sealed class UndoTests : BoardFixture, IDisposable
     {
         onCanUndo = canUndo.Add;
         EventCenter.AddListener((int)EventTable1.返回上一步能不能用, onCanUndo);
-    }
-
-    void IDisposable.Dispose()
-    {
-        EventCenter.RemoveListener((int)EventTable1.返回上一步能不能用, onCanUndo);
-        base.Dispose();
     }
 
     List<BoardSnapshot> Pres => player.Root.pres;

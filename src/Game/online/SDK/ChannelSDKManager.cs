@@ -13,7 +13,7 @@ public sealed class ChannelSDKManager : Component
 
     public enum ChannelName { Taptap = 0, Hykb = 1 }
 
-    public static ChannelSDKManager? Instance { get; private set; }
+    public static ChannelSDKManager? Instance { get => ModuleScope.Current.Find<ChannelSDKManager>(); private set => ModuleScope.Current.Set(value); }
 
     public bool isDebugMode = true;
     ChannelSDK? m_CurrentChannelSDK;
