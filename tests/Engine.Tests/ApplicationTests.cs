@@ -3,6 +3,7 @@ using Engine.Desktop;
 
 namespace Engine.Tests;
 
+[Collection(ProcessEnvironment.Name)]
 public sealed class ApplicationTests : IDisposable
 {
     readonly HeadlessHost host = new();
