@@ -25,6 +25,7 @@ public sealed class DataStartupBenchmark : BenchmarkCase
     {
         // A start of its own on the same folder, as the game's next start.
         using var start = new EngineRuntime();
+        Log.ToConsole = false;
         AppPaths.PersistentDataPath = host!.DataDir;
         var data = DataMgr.Instance;
         data.LoadTables();

@@ -11,6 +11,7 @@ public sealed class EngineRuntime : IDisposable
     static readonly AsyncLocal<EngineRuntime?> current = new();
     // The runtime current when this one was made: the flow goes back to it when this one is disposed.
     readonly EngineRuntime? outer = current.Value;
+    bool disposed;
 
     /// <summary>A new runtime, current from now on; it idles on a null platform until its frame loop is started.</summary>
     public EngineRuntime(IPlatform? platform = null, IClock? clock = null)
@@ -53,10 +54,8 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The single instances of the run's modules; dropped with the runtime.</summary>
     public ModuleScope Module { get; } = new();
 
-    public bool IsDisposed { get; private set; }
-
     /// <summary>Makes this the runtime that static calls on the calling flow reach.</summary>
-    public void MakeCurrent() => current.Value = this;
+    internal void MakeCurrent() => current.Value = this;
 
     /// <summary>
     /// Destroys the scene and lets go of everything the run holds; current while it does, so destroy calls reach
@@ -64,7 +63,7 @@ public sealed class EngineRuntime : IDisposable
     /// </summary>
     public void Dispose()
     {
-        if (IsDisposed) return;
+        if (disposed) return;
         var before = current.Value;
         MakeCurrent();
         try
@@ -78,8 +77,8 @@ public sealed class EngineRuntime : IDisposable
         }
         finally
         {
-            IsDisposed = true;
-            current.Value = before != this ? before : outer is { IsDisposed: false } ? outer : null;
+            disposed = true;
+            current.Value = before != this ? before : outer is { disposed: false } ? outer : null;
         }
     }
 }
