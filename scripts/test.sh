@@ -11,7 +11,7 @@ for i in "${!commands[@]}"; do
   command -v "${commands[$i]}" >/dev/null || need+=("${packages[$i]}")
 done
 for lib in libGL.so.1 libX11.so.6 libXrandr.so.2 libXinerama.so.1 libXcursor.so.1 libXi.so.6; do
-  ldconfig -p | grep -q "$lib" || { need+=(libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6); break; }
+  ldconfig -p | grep "$lib" >/dev/null || { need+=(libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6); break; }
 done
 if [ ${#need[@]} -gt 0 ]; then
   SUDO=""

@@ -18,15 +18,15 @@ static partial class DisplayProbe
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux()) return null;
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (!string.IsNullOrEmpty(wayland)
-            && File.Exists(Path.Combine(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") ?? "/", wayland))) return null;
+        // The shipped raylib speaks X11 only, so a Wayland session counts through its X server.
         var x = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(x)) return "DISPLAY is not set";
         try
         {
             connection = XOpenDisplay(null);
-            return connection == 0 ? $"the display {x} cannot be opened" : null;
+            if (connection == 0) return $"the display {x} cannot be opened";
+            // Without GLX raylib cannot make its OpenGL context, and crashes instead of saying so.
+            return XQueryExtension(connection, "GLX", out _, out _, out _) == 0 ? $"the display {x} has no OpenGL (GLX)" : null;
         }
         catch (DllNotFoundException)
         {
@@ -46,4 +46,7 @@ static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

@@ -33,6 +33,11 @@ static unsafe class MouseButtonQueue
             return;
         }
         var window = ((delegate* unmanaged[Cdecl]<nint>)functions[CurrentWindowName])();
+        if (window == 0)
+        {
+            Log.Warning("[RaylibPlatform] no current window to take mouse buttons from; a click shorter than a frame may be missed");
+            return;
+        }
         delegate* unmanaged[Cdecl]<nint, int, int, int, void> ours = &OnButton;
         chained = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)
             ((delegate* unmanaged[Cdecl]<nint, nint, nint>)functions[SetCallbackName])(window, (nint)ours);

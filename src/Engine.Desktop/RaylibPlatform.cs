@@ -11,9 +11,7 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class RaylibPlatform : IPlatform, IDisposable
 {
-    const int FontBaseSize = 48;
-    Font font;
-    bool hasFont;
+    GlyphPages? glyphs;
     float scale = 1f;
     Vector2 offset;
     string? pendingScreenshot;
@@ -34,6 +32,11 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, title);
         DisplayProbe.Release();
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("[RaylibPlatform] the window could not be made on this display");
+            return null;
+        }
         return new RaylibPlatform(fontPath);
     }
 
@@ -51,8 +54,13 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public IAudioBackend Audio { get; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
-    public string ClipboardText => Raylib.GetClipboardText_() ?? "";
+    public string ClipboardText
+    {
+        get => Raylib.GetClipboardText_() ?? "";
+        set => Raylib.SetClipboardText(value);
+    }
 
+    // Only the file is read at start; glyphs are rasterised as texts first need them.
     void LoadFont(string? path)
     {
         if (path == null || !File.Exists(path))
@@ -60,22 +68,13 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             Log.Warning($"[RaylibPlatform] font not found at {path}; the built-in font cannot show Chinese");
             return;
         }
-        var charsFile = Path.ChangeExtension(path, ".chars.txt");
-        var text = File.Exists(charsFile) ? File.ReadAllText(charsFile) : "";
-        var codepoints = new SortedSet<int>();
-        for (int c = 32; c < 127; c++) codepoints.Add(c);
-        foreach (var rune in text.EnumerateRunes()) if (rune.Value >= 32) codepoints.Add(rune.Value);
-        var array = codepoints.ToArray();
-        font = Raylib.LoadFontEx(path, FontBaseSize, array, array.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        hasFont = font.GlyphCount > 0;
-        Log.Info($"[RaylibPlatform] font with {font.GlyphCount} glyphs");
+        var pages = new GlyphPages(File.ReadAllBytes(path));
+        if (pages.Usable) glyphs = pages;
+        else Log.Warning($"[RaylibPlatform] the font at {path} gives no glyphs; the built-in font cannot show Chinese");
     }
 
-    Font CurrentFont => hasFont ? font : Raylib.GetFontDefault();
-
     public float MeasureText(string text, float fontSize) =>
-        Raylib.MeasureTextEx(CurrentFont, text, fontSize, fontSize / 20f).X;
+        glyphs?.Measure(text, fontSize, fontSize / 20f) ?? Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, fontSize, fontSize / 20f).X;
 
     void UpdateLetterbox()
     {
@@ -111,7 +110,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         [KeyboardKey.Escape] = Key.Escape, [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.Backspace] = Key.Backspace,
         [KeyboardKey.Delete] = Key.Delete, [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
         [KeyboardKey.Home] = Key.Home, [KeyboardKey.End] = Key.End, [KeyboardKey.Tab] = Key.Tab, [KeyboardKey.Space] = Key.Space,
-        [KeyboardKey.V] = Key.V, [KeyboardKey.C] = Key.C, [KeyboardKey.Z] = Key.Z, [KeyboardKey.F1] = Key.F1, [KeyboardKey.F2] = Key.F2,
+        [KeyboardKey.V] = Key.V, [KeyboardKey.C] = Key.C, [KeyboardKey.X] = Key.X,
+        [KeyboardKey.LeftShift] = Key.LeftShift, [KeyboardKey.RightShift] = Key.RightShift, [KeyboardKey.Z] = Key.Z, [KeyboardKey.F1] = Key.F1, [KeyboardKey.F2] = Key.F2,
         [KeyboardKey.F12] = Key.F12, [KeyboardKey.LeftControl] = Key.LeftControl, [KeyboardKey.RightControl] = Key.RightControl,
     };
 
@@ -153,6 +153,15 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     Vector2 P(Vector2 design) => design * scale + offset;
     float S(float design) => design * scale;
 
+    // A point of a turned command, turned about its pivot (counter-clockwise as seen), in window pixels.
+    Vector2 PT(in DrawCommand c, Vector2 design)
+    {
+        if (c.Rotation == 0) return P(design);
+        var (sin, cos) = MathF.SinCos(c.Rotation * MathF.PI / 180f);
+        var d = design - c.Pivot;
+        return P(c.Pivot + new Vector2(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos));
+    }
+
     void DrawCommand(in DrawCommand c)
     {
         var color = ToRaylib(c.Color);
@@ -160,17 +169,25 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         {
             case DrawKind.Polygon when c.Points is { Length: >= 3 }:
                 var pts = new Vector2[c.Points.Length];
-                for (int i = 0; i < pts.Length; i++) pts[i] = P(c.Points[i]);
+                for (int i = 0; i < pts.Length; i++) pts[i] = PT(c, c.Points[i]);
                 Raylib.DrawTriangleFan(pts, pts.Length, color);
                 break;
             case DrawKind.Circle:
-                Raylib.DrawCircleV(P(c.Center), S(c.Radius), color);
+                Raylib.DrawCircleV(PT(c, c.Center), S(c.Radius), color);
                 break;
             case DrawKind.Ring:
-                Raylib.DrawRing(P(c.Center), S(c.InnerRadius), S(c.Radius), 0, 360, 48, color);
+                Raylib.DrawRing(PT(c, c.Center), S(c.InnerRadius), S(c.Radius), 0, 360, 48, color);
+                break;
+            case DrawKind.Rect when c.Rotation != 0:
+                Raylib.DrawRectanglePro(new Rectangle(P(c.Pivot), S(c.Width), S(c.Height)), S(1) * (c.Pivot - new Vector2(c.X, c.Y)), -c.Rotation, color);
                 break;
             case DrawKind.Rect:
                 Raylib.DrawRectangleV(P(new Vector2(c.X, c.Y)), new Vector2(S(c.Width), S(c.Height)), color);
+                break;
+            case DrawKind.RoundedRect when c.Rotation != 0:
+                var corners = RoundedOutline(c);
+                for (int i = 0; i < corners.Length; i++) corners[i] = PT(c, corners[i]);
+                Raylib.DrawTriangleFan(corners, corners.Length, color);
                 break;
             case DrawKind.RoundedRect:
                 var min = MathF.Min(c.Width, c.Height);
@@ -178,14 +195,16 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
                 Raylib.DrawRectangleRounded(new Rectangle(P(new Vector2(c.X, c.Y)), S(c.Width), S(c.Height)), roundness, 12, color);
                 break;
             case DrawKind.Line when c.Points is { Length: 2 }:
-                Raylib.DrawLineEx(P(c.Points[0]), P(c.Points[1]), MathF.Max(1f, S(c.Thickness)), color);
+                Raylib.DrawLineEx(PT(c, c.Points[0]), PT(c, c.Points[1]), MathF.Max(1f, S(c.Thickness)), color);
                 break;
             case DrawKind.Text when !string.IsNullOrEmpty(c.Text):
                 DrawText(c, color);
                 break;
             case DrawKind.Texture when c.Sprite != null && TextureOf(c.Sprite) is { } texture:
+                var turned = c.Rotation != 0;
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
-                    new Rectangle(P(new Vector2(c.X, c.Y)), S(c.Width), S(c.Height)), Vector2.Zero, 0, color);
+                    new Rectangle(P(turned ? c.Pivot : new Vector2(c.X, c.Y)), S(c.Width), S(c.Height)),
+                    turned ? S(1) * (c.Pivot - new Vector2(c.X, c.Y)) : Vector2.Zero, -c.Rotation, color);
                 break;
             case DrawKind.ClipBegin:
                 BeginClip(c.X, c.Y, c.Width, c.Height);
@@ -196,6 +215,22 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
                 Raylib.BeginScissorMode((int)P(new Vector2(top.x, top.y)).X, (int)P(new Vector2(top.x, top.y)).Y, (int)S(top.w), (int)S(top.h));
                 break;
         }
+    }
+
+    // The outline of a rounded rect, corner arcs of a few points each, for drawing it turned.
+    static Vector2[] RoundedOutline(in DrawCommand c)
+    {
+        const int steps = 6;
+        float r = Math.Clamp(c.Roundness, 0, MathF.Min(c.Width, c.Height) / 2f);
+        var centres = new[] { new Vector2(c.X + c.Width - r, c.Y + r), new Vector2(c.X + r, c.Y + r), new Vector2(c.X + r, c.Y + c.Height - r), new Vector2(c.X + c.Width - r, c.Y + c.Height - r) };
+        var points = new Vector2[4 * (steps + 1)];
+        for (int corner = 0; corner < 4; corner++)
+            for (int i = 0; i <= steps; i++)
+            {
+                float a = (corner * 90 + 90f * i / steps) * MathF.PI / 180f;
+                points[corner * (steps + 1) + i] = centres[corner] + new Vector2(MathF.Cos(a), -MathF.Sin(a)) * r;
+            }
+        return points;
     }
 
     void BeginClip(float x, float y, float w, float h)
@@ -222,11 +257,12 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         float lineY = 0;
         foreach (var line in c.Text!.Split('\n'))
         {
-            var width = Raylib.MeasureTextEx(CurrentFont, line, size, spacing).X;
+            var width = glyphs?.Measure(line, size, spacing) ?? Raylib.MeasureTextEx(Raylib.GetFontDefault(), line, size, spacing).X;
             var at = P(c.Center) + new Vector2(0, lineY);
             if (c.Align == TextAlign.Center) at.X -= width / 2f;
             else if (c.Align == TextAlign.Right) at.X -= width;
-            Raylib.DrawTextEx(CurrentFont, line, at, size, spacing, color);
+            if (glyphs != null) glyphs.Draw(line, at, size, spacing, color, -c.Rotation, P(c.Pivot));
+            else Raylib.DrawTextPro(Raylib.GetFontDefault(), line, P(c.Pivot), P(c.Pivot) - at, -c.Rotation, size, spacing, color);
             lineY += size * 1.2f;
         }
     }
@@ -256,7 +292,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     {
         foreach (var t in textures.Values)
             if (t is { } texture) Raylib.UnloadTexture(texture);
-        if (hasFont) Raylib.UnloadFont(font);
+        glyphs?.Dispose();
         (Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
     }

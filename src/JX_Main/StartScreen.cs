@@ -8,22 +8,19 @@ public sealed class StartScreen : Component, IDrawable
 {
     public const string Title = "木钉乐园";
     public const string LoadingText = "加载中";
-    static readonly Color Wood = Color.FromRgb(0xC98B4F);
-    static readonly Color WoodDark = Color.FromRgb(0x8A5A2B);
-    static readonly Color Ink = Color.FromRgb(0x5A3412);
 
     public void Draw(DisplayList list)
     {
         float cx = Screen.Width / 2f;
-        list.RoundedRect(cx - 380, 560, 760, 300, 48, WoodDark, 100, 0);
-        list.RoundedRect(cx - 370, 550, 740, 290, 44, Wood, 100, 1);
+        list.RoundedRect(cx - 380, 560, 760, 300, 48, Palette.WoodDark, 100, 0);
+        list.RoundedRect(cx - 370, 550, 740, 290, 44, Palette.Wood, 100, 1);
         foreach (var x in new[] { cx - 320f, cx + 320f })
         {
-            list.Circle(new Vector2(x, 600), 26, Color.FromRgb(0x9AA3AD), 100, 2);
-            list.Line(new Vector2(x - 16, 600), new Vector2(x + 16, 600), 6, Color.FromRgb(0x4B525A), 100, 3);
+            list.Circle(new Vector2(x, 600), 26, Palette.Metal, 100, 2);
+            list.Line(new Vector2(x - 16, 600), new Vector2(x + 16, 600), 6, Palette.MetalDark, 100, 3);
         }
         list.Text(Title, new Vector2(cx, 630), 140, Color.White, TextAlign.Center, 100, 4);
         int dots = (int)(Time.RealTime * 2) % 4;
-        list.Text(LoadingText + new string('.', dots), new Vector2(cx - 100, 1200), 64, Ink, TextAlign.Left, 100, 4);
+        list.Text(LoadingText + new string('.', dots), new Vector2(cx - 100, 1200), 64, Palette.Ink, TextAlign.Left, 100, 4);
     }
 }

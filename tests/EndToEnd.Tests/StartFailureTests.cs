@@ -5,15 +5,26 @@ namespace EndToEnd.Tests;
 /// <summary>What the executable says and does when it cannot start: one plain line and an exit code that is not 0.</summary>
 public sealed class StartFailureTests
 {
-    // No display named at all, or one with no X server behind it.
+    public enum NoDisplay { Unset, NoServer, NoOpenGL, WaylandOnly }
+
+    // No display named at all, one with no X server behind it, an X server without OpenGL, and a Wayland
+    // session's socket with no X display (the shipped raylib speaks X11 only).
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void WithoutADisplayTheGameSaysItNeedsOneAndHowToRunUnderXvfb(bool named)
+    [InlineData(NoDisplay.Unset)]
+    [InlineData(NoDisplay.NoServer)]
+    [InlineData(NoDisplay.NoOpenGL)]
+    [InlineData(NoDisplay.WaylandOnly)]
+    public void WithoutADisplayTheGameSaysItNeedsOneAndHowToRunUnderXvfb(NoDisplay why)
     {
-        using var run = new WindowRun(display: false);
-        run.GameEnvironment["DISPLAY"] = named ? run.Display : null;
+        using var run = new WindowRun(display: why == NoDisplay.NoOpenGL, serverArgs: "-extension GLX");
+        run.GameEnvironment["DISPLAY"] = why is NoDisplay.NoServer or NoDisplay.NoOpenGL ? run.Display : null;
         run.GameEnvironment["WAYLAND_DISPLAY"] = null;
+        if (why == NoDisplay.WaylandOnly)
+        {
+            File.WriteAllText(Path.Combine(run.DataDir, "wayland-0"), "");
+            run.GameEnvironment["WAYLAND_DISPLAY"] = "wayland-0";
+            run.GameEnvironment["XDG_RUNTIME_DIR"] = run.DataDir;
+        }
         var game = run.Start("--frames", "20");
         Assert.True(game.WaitForExit(30000), "the game did not stop");
         Assert.NotEqual(0, game.ExitCode);
@@ -41,8 +52,10 @@ public sealed class StartFailureTests
 
     public static TheoryData<string, string> FoldersThatCannotBeMade => new()
     {
-        // Under a folder that cannot have any, under a plain file, and the home folder's default when home cannot be written.
+        // Under a folder that cannot have any, under a plain file, one that exists but takes no files, and the
+        // home folder's default when home cannot be written.
         { "--data-dir", "/proc/woodpin-no-folder/data" },
+        { "--data-dir", "/proc/sys" },
         { "--data-dir", "{run}/a-file/data" },
         { "HOME", "/proc/woodpin-no-home" },
     };
@@ -62,7 +75,7 @@ public sealed class StartFailureTests
         lock (run.Output)
         {
             Assert.True(run.Output.Count == 1, string.Join("\n", run.Output));
-            Assert.Contains("cannot make the data folder", run.Output[0]);
+            Assert.Matches("cannot (make|write in) the data folder .*--data-dir", run.Output[0]);
         }
     }
 

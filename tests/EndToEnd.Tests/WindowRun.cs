@@ -12,8 +12,8 @@ public sealed class WindowRun : IDisposable
     public readonly string ShotDir;
     Process? game;
 
-    /// <summary>With display false no X server is started, and Display names one that has none.</summary>
-    public WindowRun(bool display = true)
+    /// <summary>With display false no X server is started, and Display names one that has none; serverArgs go to the X server.</summary>
+    public WindowRun(bool display = true, string serverArgs = "")
     {
         Directory.CreateDirectory(DataDir);
         ShotDir = Path.Combine(AppContext.BaseDirectory, "screenshots");
@@ -25,7 +25,7 @@ public sealed class WindowRun : IDisposable
         }
         // The server picks a free display itself and writes its number once it takes connections, so that
         // test runs side by side on one machine never share one.
-        xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 540x960x24 -nolisten tcp") { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 540x960x24 -nolisten tcp {serverArgs}") { RedirectStandardError = true, RedirectStandardOutput = true })!;
         xvfb.ErrorDataReceived += (_, _) => { };
         xvfb.BeginErrorReadLine();
         var number = xvfb.StandardOutput.ReadLineAsync();

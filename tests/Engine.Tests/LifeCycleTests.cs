@@ -35,6 +35,55 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnEnable", "OnDisable", "OnDestroy"], r.Calls);
     }
 
+    sealed class Span(List<string> calls, string name, bool failBegin = false) : IWhileEnabled
+    {
+        public void Begin()
+        {
+            calls.Add("Begin " + name);
+            if (failBegin) throw new InvalidOperationException("span broke");
+        }
+
+        public void End() => calls.Add("End " + name);
+    }
+
+    [Fact]
+    public void SpansBeginBeforeOnEnableAndEndAfterOnDisable()
+    {
+        var obj = new GameObject("a");
+        obj.SetActive(false);
+        var r = obj.AddComponent<Recorder>();
+        var x = new Span(r.Calls, "x");
+        r.WhileEnabled(x);
+        obj.SetActive(true);
+        r.WhileEnabled(new Span(r.Calls, "y"));
+        r.WhileEnabled(x);
+        r.Enabled = false;
+        GameObject.Destroy(obj);
+        r.WhileEnabled(new Span(r.Calls, "late"));
+        Assert.Equal(["Awake", "Begin x", "OnEnable", "Begin y", "OnDisable", "End x", "End y", "OnDestroy"], r.Calls);
+    }
+
+    [Fact]
+    public void ASpanThatFailsAtAnEnableIsLoggedAndTheRestStillRun()
+    {
+        var errors = new List<string>();
+        void Record(LogLevel level, string text) { if (level == LogLevel.Error) errors.Add(text); }
+        Log.Logged += Record;
+        try
+        {
+            var obj = new GameObject("a");
+            obj.SetActive(false);
+            var r = obj.AddComponent<Recorder>();
+            r.WhileEnabled(new Span(r.Calls, "x", failBegin: true));
+            r.WhileEnabled(new Span(r.Calls, "y"));
+            obj.SetActive(true);
+            Assert.Equal(["Awake", "Begin x", "Begin y", "OnEnable"], r.Calls);
+            Assert.Contains(errors, e => e.Contains("span broke"));
+            Assert.Throws<InvalidOperationException>(() => r.WhileEnabled(new Span(r.Calls, "z", failBegin: true)));
+        }
+        finally { Log.Logged -= Record; }
+    }
+
     [Fact]
     public void ComponentOnInactiveParentWakesOnFirstActivation()
     {

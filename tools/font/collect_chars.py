@@ -1,17 +1,14 @@
-"""Prints every character the font must cover: GB2312 level 1, ASCII, CJK punctuation and
-whatever non-ASCII text stands in the game's sources and data."""
+"""Prints every character the font must cover: every CJK ideograph a player may type in a name
+(U+4E00 to U+9FA5, with the name dots), ASCII, CJK punctuation and whatever non-ASCII text stands
+in the game's sources and data."""
 import os
 import sys
 
 root = sys.argv[1]
 chars = set(chr(c) for c in range(32, 127))
 chars.update("，。、！？：；“”‘’（）《》【】…—～·￥％＋－×÷→←↑↓★☆●○■□◆◇✓✔✕✖　")
-for hi in range(0xB0, 0xD8):
-    for lo in range(0xA1, 0xFF):
-        try:
-            chars.add(bytes([hi, lo]).decode("gb2312"))
-        except UnicodeDecodeError:
-            pass
+chars.update(chr(c) for c in range(0x4E00, 0x9FA6))
+chars.update("·•")
 for folder in ("src", "assets", "tools"):
     for dirpath, _, files in os.walk(os.path.join(root, folder)):
         if "/bin" in dirpath or "/obj" in dirpath:

@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
-# Rebuilds the game's font: a subset of Noto Sans CJK SC (SIL Open Font License) holding the
-# common Chinese characters (GB2312 level 1), every character the game's code and data show,
-# ASCII and CJK punctuation. Output: assets/StreamingAssets/Fonts/GameFont.otf and its
-# character list GameFont.chars.txt, which the window backend loads.
+# Rebuilds the game's font: a subset of Noto Sans CJK SC (SIL Open Font License) holding every
+# CJK ideograph of U+4E00 to U+9FA5 (what a player may type in a name), every character the
+# game's code and data show, ASCII and CJK punctuation. Output: assets/StreamingAssets/Fonts/
+# GameFont.otf, whose glyphs the window backend rasterises as texts first need them, and its
+# character list GameFont.chars.txt, which the font coverage test reads.
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 root=$(cd "$here/../.." && pwd)

@@ -33,14 +33,20 @@ public static class AppPaths
         if (!string.IsNullOrWhiteSpace(data)) PersistentDataPath = Path.GetFullPath(data);
         var assets = CommandLine.Value(args, "assets-dir") ?? Environment.GetEnvironmentVariable(AssetsDirVariable);
         if (!string.IsNullOrWhiteSpace(assets)) StreamingAssetsPath = Path.GetFullPath(assets);
+        string doing = "make";
         try
         {
             Directory.CreateDirectory(PersistentDataPath);
+            // A folder that exists but takes no files would lose every stored value without a word.
+            doing = "write in";
+            var probe = Path.Combine(PersistentDataPath, $".write-test-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error(ForLog($"[AppPaths] cannot make the data folder {PersistentDataPath} ({e.Message}); give one that can be written with --data-dir PATH"));
+            Log.Error(ForLog($"[AppPaths] cannot {doing} the data folder {PersistentDataPath} ({e.Message}); give one that can be written with --data-dir PATH"));
             return false;
         }
     }

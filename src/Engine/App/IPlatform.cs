@@ -9,7 +9,8 @@ public interface IPlatform
     bool CloseRequested { get; }
     /// <summary>Measures text in design pixels, for layout and wrapping.</summary>
     float MeasureText(string text, float fontSize);
-    string ClipboardText { get; }
+    /// <summary>The system clipboard: input fields copy to it and paste from it.</summary>
+    string ClipboardText { get; set; }
     /// <summary>Where sounds and music play; a silent one when there is no device.</summary>
     IAudioBackend Audio { get; }
 }
@@ -21,6 +22,6 @@ public sealed class NullPlatform : IPlatform
     public void Present(DisplayList list) { }
     public bool CloseRequested => false;
     public float MeasureText(string text, float fontSize) => TextMetrics.Estimate(text, fontSize);
-    public string ClipboardText => "";
+    public string ClipboardText { get; set; } = "";
     public IAudioBackend Audio { get; } = new SilentAudio();
 }

@@ -25,4 +25,8 @@ public static class Input
     public static bool KeyPressed(Key key) => Current.KeyPressed(key);
     public static bool KeyHeld(Key key) => Current.KeyHeld(key);
     public static bool ControlHeld => Current.ControlHeld;
+    public static bool ShiftHeld => Current.ShiftHeld;
+
+    /// <summary>Takes a press out of this frame, so that what reads input later does not also act on it.</summary>
+    public static void ConsumeKey(Key key) => Current.ConsumeKey(key);
 }

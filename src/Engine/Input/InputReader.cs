@@ -27,6 +27,9 @@ internal sealed class InputReader
     public bool KeyPressed(Key key) => !captured && state.KeysPressed.Contains(key);
     public bool KeyHeld(Key key) => !captured && state.KeysHeld.Contains(key);
     public bool ControlHeld => KeyHeld(Key.LeftControl) || KeyHeld(Key.RightControl);
+    public bool ShiftHeld => KeyHeld(Key.LeftShift) || KeyHeld(Key.RightShift);
+
+    public void ConsumeKey(Key key) => state.KeysPressed.RemoveAll(k => k == key);
 
     internal void BeginFrame(IPlatform platform)
     {

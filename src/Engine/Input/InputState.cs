@@ -22,5 +22,6 @@ public sealed class InputState
 
 public enum Key
 {
-    Escape, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Space, V, C, Z, F1, F2, F12, LeftControl, RightControl,
+    Escape, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Space, V, C, X, Z, F1, F2, F12, LeftControl, RightControl,
+    LeftShift, RightShift,
 }

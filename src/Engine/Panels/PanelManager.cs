@@ -1,16 +1,19 @@
 using System.Numerics;
+using System.Reflection;
 
 namespace Engine;
 
 /// <summary>
 /// The panel framework of a runtime, which <see cref="Panels"/> reaches: one instance per panel type
-/// under the root canvas "UIRoot", on its layer. Layouts are built in code by the builder the owning module registers. The completion listener of
-/// an open always runs: with true and the panel once it is open, with false and null when the type
-/// has no layout, its layout fails, or the panel is closed before its asynchronous load ends.
+/// under the root canvas "UIRoot", on its layer. Layouts are built in code, by the builder the owning module
+/// registers or by the panel itself. The completion listener of an open always runs: with true and the panel
+/// once it is open, with false and null when the type has no layout, its layout or its OnInit fails (nothing
+/// of it is left), or the panel is closed before its asynchronous load ends. An open to another layer moves
+/// an open panel there.
 /// </summary>
 internal sealed class PanelManager
 {
-    readonly Dictionary<Type, (Action<RectTransform> Build, string Name)> layouts = new();
+    readonly Dictionary<Type, (Action<RectTransform>? Build, string Name)> layouts = new();
     readonly Dictionary<Type, PanelEntry> entries = new();
     Canvas? root;
 
@@ -20,6 +23,19 @@ internal sealed class PanelManager
     /// <summary>Registers how to build the layout of panel T under its stretched root object (named T's name unless given).</summary>
     public void Register<T>(Action<RectTransform> build, string? name = null) where T : UIPanel, new() =>
         layouts[typeof(T)] = (build, name ?? typeof(T).Name);
+
+    /// <summary>Registers every panel of the module marked with <see cref="PanelLayoutAttribute"/>; each builds its own layout.</summary>
+    public void RegisterLayouts(Assembly module)
+    {
+        foreach (var type in module.GetTypes())
+        {
+            if (type.GetCustomAttribute<PanelLayoutAttribute>() is not { } marked) continue;
+            if (type.IsSubclassOf(typeof(UIPanel)) && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) != null)
+                layouts[type] = (null, marked.Name ?? type.Name);
+            else
+                Log.Error($"[Panels] {type.Name} is marked with a layout but is no panel that can be made; not registered");
+        }
+    }
 
     public void Unregister<T>() where T : UIPanel => layouts.Remove(typeof(T));
 
@@ -58,6 +74,7 @@ internal sealed class PanelManager
         if (entry != null)
         {
             entry.Pending.Add((data, done));
+            entry.Layer = layer;
             if (!entry.Loading) Reopen(entry);
             return;
         }
@@ -74,50 +91,65 @@ internal sealed class PanelManager
         else Build(type, entry, layout);
     }
 
-    async Task BuildLater(Type type, PanelEntry entry, (Action<RectTransform> Build, string Name) layout)
+    async Task BuildLater(Type type, PanelEntry entry, (Action<RectTransform>? Build, string Name) layout)
     {
         await FrameTasks.NextFrame();
         if (entries.TryGetValue(type, out var now) && now == entry) Build(type, entry, layout);
     }
 
-    void Build(Type type, PanelEntry entry, (Action<RectTransform> Build, string Name) layout)
+    void Build(Type type, PanelEntry entry, (Action<RectTransform>? Build, string Name) layout)
     {
         GameObject? obj = null;
         UIPanel panel;
+        var (data, _) = entry.Pending[0];
         try
         {
             obj = new GameObject(layout.Name, LayerNode(entry.Layer).GameObject);
             obj.SetActive(false);
             obj.Layer = Root.GameObject.Layer;
             var rect = obj.AddComponent<RectTransform>().Stretch();
-            layout.Build(rect);
+            layout.Build?.Invoke(rect);
             panel = (UIPanel)obj.AddComponent((Component)Activator.CreateInstance(type)!);
             panel.Layer = entry.Layer;
+            panel.InvokeBuild(rect);
             panel.InvokeBind();
+            // The panel's OnEnable may use its argument and what OnInit sets up, so both come first.
+            panel.HoldEnable = true;
             obj.SetActive(true);
+            entry.Panel = panel;
+            entry.Loading = false;
+            panel.TakeArgument(data);
+            panel.InvokeInit(data);
         }
         catch (Exception e)
         {
-            Log.Error($"[Panels] {type.Name} could not be built: {e}");
+            Log.Error($"[Panels] {type.Name} could not be opened: {e}");
             GameObject.Destroy(obj);
-            entries.Remove(type);
+            if (entries.TryGetValue(type, out var now) && now == entry) entries.Remove(type);
             foreach (var (_, done) in entry.Pending) Finish(done, false, null);
             return;
         }
-        entry.Panel = panel;
-        entry.Loading = false;
-        var (data, _) = entry.Pending[0];
-        panel.TakeArgument(data);
-        panel.SafeCall(() => panel.InvokeInit(data), "OnInit");
-        Reopen(entry);
+        panel.ReleaseEnable();
+        if (panel.IsDestroyed)
+        {
+            foreach (var (_, done) in entry.Pending) Finish(done, false, null);
+            entry.Pending.Clear();
+            return;
+        }
+        Reopen(entry, first: true);
     }
 
     // Runs the open handler for every open waiting on the entry, shows the panel on top of its layer, then completes them.
-    void Reopen(PanelEntry entry)
+    void Reopen(PanelEntry entry, bool first = false)
     {
         var panel = entry.Panel!;
         var pending = entry.Pending.ToArray();
         entry.Pending.Clear();
+        if (panel.Transform.Parent != LayerNode(entry.Layer))
+        {
+            panel.Transform.SetParent(LayerNode(entry.Layer), false);
+            panel.Layer = entry.Layer;
+        }
         panel.Transform.SetAsLastSibling();
         bool wasHidden = !panel.GameObject.ActiveSelf;
         if (wasHidden) panel.GameObject.SetActive(true);
@@ -131,7 +163,8 @@ internal sealed class PanelManager
             entry.Shown = true;
             panel.SafeCall(panel.InvokeShow, "OnShow");
         }
-        if (!panel.IsDestroyed) PlayOpening(entry);
+        // The opening (its tween and its sound) belongs to the first open only.
+        if (first && !panel.IsDestroyed) PlayOpening(entry);
         foreach (var (_, done) in pending) Finish(done, !panel.IsDestroyed, panel.IsDestroyed ? null : panel);
     }
 

@@ -18,6 +18,9 @@ public static class Panels
     /// <summary>Registers how to build the layout of panel T under its stretched root object (named T's name unless given).</summary>
     public static void Register<T>(Action<RectTransform> build, string? name = null) where T : UIPanel, new() => Current.Register<T>(build, name);
 
+    /// <summary>Registers every panel of the module marked with <see cref="PanelLayoutAttribute"/>; each builds its own layout.</summary>
+    public static void RegisterLayouts(System.Reflection.Assembly module) => Current.RegisterLayouts(module);
+
     public static void Unregister<T>() where T : UIPanel => Current.Unregister<T>();
 
     public static bool HasLayout<T>() where T : UIPanel => Current.HasLayout<T>();

@@ -4,9 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// A screen or dialog that the panel framework opens by its type. The framework calls, in order:
-/// BindControls (the layout is built, nothing is active yet), then the components wake and enable,
-/// OnInit with the opener's argument, OnOpen on this and every later open, OnShow; OnHide when hidden;
-/// OnClose before the panel is destroyed.
+/// BuildLayout and BindControls (nothing is active yet), then the components wake (the layout's also
+/// enable), OnInit with the opener's argument (it may start routines), the panel's own OnEnable, OnOpen
+/// on this and every later open, OnShow; OnHide when hidden; OnClose before the panel is destroyed.
 /// </summary>
 public abstract class UIPanel : Component
 {
@@ -15,6 +15,9 @@ public abstract class UIPanel : Component
 
     public int Layer { get; internal set; }
     public bool IsShown => GameObject.ActiveInHierarchy;
+
+    /// <summary>Builds the layout of a panel marked with <see cref="PanelLayoutAttribute"/> under its root, keeping its controls in fields.</summary>
+    protected virtual void BuildLayout(RectTransform root) { }
 
     /// <summary>Finds the layout's controls; runs before any component of the layout wakes.</summary>
     protected virtual void BindControls() { }
@@ -58,6 +61,7 @@ public abstract class UIPanel : Component
 
     internal virtual void TakeArgument(UIPanelData? data) { }
 
+    internal void InvokeBuild(RectTransform root) => BuildLayout(root);
     internal void InvokeBind() => BindControls();
     internal void InvokeInit(UIPanelData? data) => OnInit(data);
     internal void InvokeOpen(UIPanelData? data) => OnOpen(data);

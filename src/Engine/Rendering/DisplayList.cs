@@ -65,6 +65,18 @@ public sealed class DisplayList
         commands.AddRange(sorted);
     }
 
+    /// <summary>Turns the commands from that index on about the pivot.</summary>
+    internal void Turn(int from, float rotation, Vector2 pivot)
+    {
+        for (int i = from; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            c.Rotation = rotation;
+            c.Pivot = pivot;
+            commands[i] = c;
+        }
+    }
+
     public void Polygon(Vector2[] points, Color color, int layer, int order) =>
         Add(new DrawCommand { Kind = DrawKind.Polygon, Points = points, Color = color, SortLayer = layer, Order = order });
 

@@ -30,5 +30,7 @@ public struct DrawCommand
     public string? Texture;
     /// <summary>The image a texture command draws, stretched over its rect and tinted by its colour.</summary>
     public Sprite? Sprite;
+    /// <summary>Degrees counter-clockwise as seen, about the pivot; rects, textures, texts and shapes turn.</summary>
     public float Rotation;
+    public Vector2 Pivot;
 }

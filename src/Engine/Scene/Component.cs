@@ -13,6 +13,7 @@ public abstract class Component
     bool started;
     internal bool EnabledNow;
     readonly List<Routine> routines = new();
+    readonly List<IWhileEnabled> whileEnabled = new();
 
     public GameObject GameObject { get; private set; } = null!;
     public Transform Transform => GameObject.Transform;
@@ -53,6 +54,27 @@ public abstract class Component
         if (!enabled || EnabledNow) return;
         EnabledNow = true;
         GameObject.Runtime.FrameLoop.Register(this);
+        if (!HoldEnable) Enable();
+    }
+
+    /// <summary>
+    /// Set by the panel framework while a panel is being opened: it is live (it runs routines, it
+    /// updates) but its OnEnable waits until <see cref="ReleaseEnable"/>, so the panel's own
+    /// set-up runs before it; a panel torn down meanwhile gets no OnDisable either.
+    /// </summary>
+    internal bool HoldEnable;
+
+    internal void ReleaseEnable()
+    {
+        if (!HoldEnable) return;
+        HoldEnable = false;
+        if (EnabledNow) Enable();
+    }
+
+    // Begun before OnEnable and ended after OnDisable, so the spans cover the whole enabled time.
+    void Enable()
+    {
+        foreach (var span in whileEnabled) SafeCall(span.Begin, nameof(IWhileEnabled.Begin));
         SafeCall(OnEnable, nameof(OnEnable));
     }
 
@@ -62,7 +84,12 @@ public abstract class Component
         EnabledNow = false;
         GameObject.Runtime.FrameLoop.Unregister(this);
         StopAllRoutines();
-        SafeCall(OnDisable, nameof(OnDisable));
+        if (HoldEnable) HoldEnable = false;
+        else
+        {
+            SafeCall(OnDisable, nameof(OnDisable));
+            foreach (var span in whileEnabled) SafeCall(span.End, nameof(IWhileEnabled.End));
+        }
     }
 
     internal void Destroy()
@@ -70,6 +97,7 @@ public abstract class Component
         if (IsDestroyed) return;
         Deactivate();
         IsDestroyed = true;
+        whileEnabled.Clear();
         if (awoken) SafeCall(OnDestroy, nameof(OnDestroy));
     }
 
@@ -148,6 +176,19 @@ public abstract class Component
     }
 
     internal void Forget(Routine routine) => routines.Remove(routine);
+
+    /// <summary>
+    /// Ties the span to this component's enabled time: begun now when the component is enabled and at
+    /// every later enable, ended at every disable and at destroy. A span equal to one already tied, or
+    /// one tied after destroy, is ignored. A span that fails to begin now is not tied; its error reaches the caller.
+    /// </summary>
+    public void WhileEnabled(IWhileEnabled span)
+    {
+        ArgumentNullException.ThrowIfNull(span);
+        if (IsDestroyed || whileEnabled.Contains(span)) return;
+        if (EnabledNow) span.Begin();
+        whileEnabled.Add(span);
+    }
 
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

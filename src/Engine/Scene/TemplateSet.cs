@@ -21,7 +21,7 @@ internal sealed class TemplateSet
             return null;
         }
         var obj = build();
-        obj.Name = name + "(Clone)";
+        obj.Name = name + Templates.CloneSuffix;
         if (parent != null) obj.Transform.SetParent(parent, false);
         return obj;
     }

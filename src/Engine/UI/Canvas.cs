@@ -6,7 +6,8 @@ namespace Engine;
 /// The root of a UI tree: it fills the design screen, scaled from its reference resolution, and draws
 /// its elements in hierarchy order into the frame's display list. Sort layers: the world (board,
 /// start screen) draws below 1000; a canvas draws on 1000 + its sorting order, so every canvas is
-/// above the world and a higher sorting order is above a lower one.
+/// above the world and a higher sorting order is above a lower one. An element that lies wholly
+/// outside a mask above it is culled with its subtree: neither drawn nor hit by the pointer.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -67,10 +68,11 @@ public sealed class Canvas : Component
     internal void Walk(IUIVisitor visitor)
     {
         RootFrame(out var frame, out var min, out var size);
+        var world = RectTransform.ToScreen(frame, min, size, ScaleFactor);
         var node = new UINode
         {
             Object = GameObject, Frame = frame, Min = min, Size = size, Alpha = 1f, BlocksRaycasts = true,
-            World = RectTransform.ToScreen(frame, min, size, ScaleFactor), Clip = new UIRect(0, 0, Screen.Width, Screen.Height),
+            World = world, Rect = world, Clip = new UIRect(0, 0, Screen.Width, Screen.Height),
         };
         Visit(node, visitor, ScaleFactor);
     }
@@ -81,6 +83,7 @@ public sealed class Canvas : Component
         bool masks = mask != null && mask.IsActiveAndEnabled;
         visitor.Enter(node, masks);
         var clip = masks ? node.Clip.Intersect(node.World) : node.Clip;
+        bool masked = masks || node.Masked;
         var children = node.Object.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -89,10 +92,15 @@ public sealed class Canvas : Component
             var rect = child.GetComponent<RectTransform>();
             if (rect == null) continue;
             rect.Compute(node.Frame, node.Min, node.Size, out var frame, out var min, out var size);
+            var world = RectTransform.ToScreen(frame, min, size, factor);
+            // Rows scrolled out of a view cost nothing: under a mask an element's children are taken to lie inside it.
+            if (masked && !world.Overlaps(clip)) continue;
             var childNode = new UINode
             {
                 Object = child, Frame = frame, Min = min, Size = size, Alpha = node.Alpha,
-                BlocksRaycasts = node.BlocksRaycasts, World = RectTransform.ToScreen(frame, min, size, factor), Clip = clip,
+                BlocksRaycasts = node.BlocksRaycasts, World = world, Clip = clip, Masked = masked,
+                Rect = frame.Rotation == 0 ? world : RectTransform.ToScreen(frame with { Rotation = 0 }, min, size, factor),
+                Rotation = frame.Rotation, Pivot = new Vector2(frame.Offset.X * factor, Screen.Height - frame.Offset.Y * factor),
             };
             var group = child.GetComponent<CanvasGroup>();
             if (group != null && group.IsActiveAndEnabled)

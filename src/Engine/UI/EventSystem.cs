@@ -50,6 +50,12 @@ public sealed class EventSystem
         if (processedFrame == Time.FrameCount) return;
         processedFrame = Time.FrameCount;
         if (Selected is { IsActiveAndEnabled: false }) SetSelected(null);
+        // Escape leaves a focused field; it does not go on to the game's back key.
+        if (Selected != null && Input.KeyPressed(Key.Escape))
+        {
+            Input.ConsumeKey(Key.Escape);
+            SetSelected(null);
+        }
         var position = Input.PointerPosition;
         pointer.Position = position;
         pointer.Wheel = 0;

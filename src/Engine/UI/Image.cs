@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A rectangle of colour (rounded, with an outline) or a named sprite, optionally filled to an amount.</summary>
+/// <summary>A rectangle of colour (rounded, with an outline) or a named sprite, optionally filled to an amount, turned with its element.</summary>
 public sealed class Image : Graphic
 {
     const int RadialSegments = 48;
@@ -27,6 +27,13 @@ public sealed class Image : Graphic
     }
 
     protected override void Draw(UIDrawContext context, UIRect rect, float groupAlpha)
+    {
+        int first = context.List.Count;
+        DrawShape(context, rect, groupAlpha);
+        context.TurnSince(first);
+    }
+
+    void DrawShape(UIDrawContext context, UIRect rect, float groupAlpha)
     {
         var color = DrawnColor(groupAlpha);
         var list = context.List;

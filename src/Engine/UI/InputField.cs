@@ -1,20 +1,25 @@
+using System.Numerics;
 using System.Text;
 
 namespace Engine;
 
 /// <summary>
 /// One line of text the player types (Chinese too, as the platform delivers it), with a caret:
-/// a press focuses it; typed text, Ctrl+V (the clipboard), Backspace, Delete, Left, Right, Home and
-/// End edit it; Enter or a press elsewhere ends the edit. The character limit counts characters as
+/// a press focuses it and places the caret where it lands, a drag selects; typed text, Backspace,
+/// Delete, Left, Right, Home and End edit (with Shift they select), Ctrl+C, Ctrl+X and Ctrl+V copy,
+/// cut and paste through the clipboard; Enter, Escape or a press elsewhere ends the edit. The text
+/// stays on one line, clipped to the field's box; a text wider than its area scrolls so the caret
+/// stays in sight. The caret follows the text's alignment. The character limit counts characters as
 /// shown (a pair of surrogates is one), 0 for none.
 /// </summary>
-public sealed class InputField : Selectable, IPointerClickHandler, ISelectable
+public sealed class InputField : Selectable, IPointerClickHandler, ISelectable, IBeginDragHandler, IDragHandler
 {
     const float BlinkSeconds = 0.5f;
+    static readonly Color SelectionColor = Color.FromRgb(0x3399FF, 0.35f);
     string text = "";
-    int caret;
-    float blink;
-    Image? caretImage;
+    int caret, anchor;
+    float blink, scroll;
+    Image? caretImage, selectionImage;
 
     public Text? TextComponent { get; set; }
     /// <summary>Shown while the field is empty.</summary>
@@ -24,6 +29,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectable
     public Color CaretColor { get; set; } = Color.FromRgb(0x333333);
     public bool IsFocused { get; private set; }
     public int CaretPosition => caret;
+    /// <summary>The selected part, start and end as indices into the text; empty when start equals end.</summary>
+    public (int Start, int End) Selection => (Math.Min(anchor, caret), Math.Max(anchor, caret));
 
     public UIEvent<string> OnValueChanged { get; } = new();
     public UIEvent<string> OnEndEdit { get; } = new();
@@ -37,6 +44,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectable
             var accepted = Accept("", value ?? "");
             if (CharacterLimit > 0) accepted = Take(accepted, CharacterLimit);
             caret = Math.Min(caret, accepted.Length);
+            anchor = caret;
             SetText(accepted);
         }
     }
@@ -49,18 +57,41 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectable
         if (changed) OnValueChanged.Invoke(text);
     }
 
-    protected override void Start() => Refresh();
+    protected override void Start()
+    {
+        _ = GetComponent<RectMask>() ?? AddComponent<RectMask>();
+        if (TextComponent != null) TextComponent.Wrap = false;
+        Refresh();
+    }
 
     public void OnPointerClick(PointerEvent e)
     {
         if (IsInteractable()) GameObject.Runtime.EventSystem.SetSelected(this);
     }
 
+    public override void OnPointerDown(PointerEvent e)
+    {
+        base.OnPointerDown(e);
+        if (!IsFocused) return;
+        caret = anchor = IndexAt(e.Position);
+        blink = 0;
+        Refresh();
+    }
+
+    public void OnBeginDrag(PointerEvent e) { }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (!IsFocused) return;
+        caret = IndexAt(e.Position);
+        Refresh();
+    }
+
     public void OnSelect()
     {
         if (!IsInteractable()) return;
         IsFocused = true;
-        caret = text.Length;
+        caret = anchor = text.Length;
         blink = 0;
         OnSelected.Invoke(text);
     }
@@ -69,6 +100,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectable
     {
         if (!IsFocused) return;
         IsFocused = false;
+        anchor = caret;
         Refresh();
         OnEndEdit.Invoke(text);
     }
@@ -76,19 +108,23 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectable
     protected override void Update()
     {
         if (!IsFocused) return;
+        var platform = GameObject.Runtime.FrameLoop.Platform;
         if (Input.TypedText.Length > 0) Insert(Input.TypedText);
-        if (Input.ControlHeld && Input.KeyPressed(Key.V)) Insert(EngineRuntime.Current.FrameLoop.Platform.ClipboardText);
-        if (Input.KeyPressed(Key.Backspace) && caret > 0)
+        if (Input.ControlHeld && Input.KeyPressed(Key.C)) Copy(platform);
+        if (Input.ControlHeld && Input.KeyPressed(Key.X) && Copy(platform)) DeleteSelection();
+        if (Input.ControlHeld && Input.KeyPressed(Key.V)) Insert(platform.ClipboardText);
+        if (Input.KeyPressed(Key.Backspace) && !DeleteSelection() && caret > 0)
         {
             int n = char.IsLowSurrogate(text[caret - 1]) && caret >= 2 ? 2 : 1;
             caret -= n;
+            anchor = caret;
             SetText(text.Remove(caret, n));
         }
-        if (Input.KeyPressed(Key.Delete) && caret < text.Length) SetText(text.Remove(caret, Width(text, caret)));
-        if (Input.KeyPressed(Key.Left) && caret > 0) caret -= char.IsLowSurrogate(text[caret - 1]) && caret >= 2 ? 2 : 1;
-        if (Input.KeyPressed(Key.Right) && caret < text.Length) caret += Width(text, caret);
-        if (Input.KeyPressed(Key.Home)) caret = 0;
-        if (Input.KeyPressed(Key.End)) caret = text.Length;
+        if (Input.KeyPressed(Key.Delete) && !DeleteSelection() && caret < text.Length) SetText(text.Remove(caret, Width(text, caret)));
+        if (Input.KeyPressed(Key.Left)) MoveCaret(caret > 0 ? caret - (char.IsLowSurrogate(text[caret - 1]) && caret >= 2 ? 2 : 1) : 0, Selection.Start);
+        if (Input.KeyPressed(Key.Right)) MoveCaret(caret < text.Length ? caret + Width(text, caret) : caret, Selection.End);
+        if (Input.KeyPressed(Key.Home)) MoveCaret(0, 0);
+        if (Input.KeyPressed(Key.End)) MoveCaret(text.Length, text.Length);
         if (Input.KeyPressed(Key.Enter))
         {
             GameObject.Runtime.EventSystem.SetSelected(null);
@@ -98,20 +134,44 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectable
         Refresh();
     }
 
+    // With Shift the caret moves and the selection follows it; without, a selection collapses to its edge.
+    void MoveCaret(int to, int collapsedTo)
+    {
+        if (Input.ShiftHeld) caret = to;
+        else caret = anchor = anchor != caret ? collapsedTo : to;
+        blink = 0;
+    }
+
     static int Width(string s, int at) => char.IsHighSurrogate(s[at]) && at + 1 < s.Length ? 2 : 1;
+
+    // A hidden text is never copied.
+    bool Copy(IPlatform platform)
+    {
+        var (start, end) = Selection;
+        if (start == end || ContentType == ContentType.Password) return false;
+        platform.ClipboardText = text[start..end];
+        return true;
+    }
+
+    bool DeleteSelection()
+    {
+        var (start, end) = Selection;
+        if (start == end) return false;
+        caret = anchor = start;
+        SetText(text.Remove(start, end - start));
+        return true;
+    }
 
     void Insert(string typed)
     {
-        var accepted = Accept(text[..caret], typed);
+        var (start, end) = Selection;
+        var rest = text.Remove(start, end - start);
+        var accepted = Accept(rest[..start], typed);
         if (accepted.Length == 0) return;
-        if (CharacterLimit > 0)
-        {
-            int room = CharacterLimit - Count(text);
-            accepted = Take(accepted, Math.Max(0, room));
-        }
+        if (CharacterLimit > 0) accepted = Take(accepted, Math.Max(0, CharacterLimit - Count(rest)));
         if (accepted.Length == 0) return;
-        SetText(text.Insert(caret, accepted));
-        caret += accepted.Length;
+        caret = anchor = start + accepted.Length;
+        SetText(rest.Insert(start, accepted));
         blink = 0;
     }
 
@@ -153,28 +213,75 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectable
 
     string Shown => ContentType == ContentType.Password ? new string('*', Count(text)) : text;
 
+    // How far from the text area's left edge the shown text up to an index reaches.
+    float Offset(int index) =>
+        TextComponent == null ? 0 : TextMetrics.Measure(ContentType == ContentType.Password ? new string('*', Count(text[..index])) : text[..index], TextComponent.FontSize);
+
+    // Where the shown text starts in its area: by alignment while it fits, scrolled to the caret once it does not.
+    float TextLeft(float area, float width)
+    {
+        if (width <= area)
+        {
+            scroll = 0;
+            int column = (int)TextComponent!.Alignment % 3;
+            return column == 0 ? 0 : column == 1 ? (area - width) / 2f : area - width;
+        }
+        float at = Offset(caret);
+        if (at - scroll > area) scroll = at - area;
+        if (at < scroll) scroll = at;
+        scroll = Math.Clamp(scroll, 0, width - area);
+        return -scroll;
+    }
+
+    // The caret index nearest a screen point.
+    int IndexAt(Vector2 screen)
+    {
+        if (TextComponent == null) return text.Length;
+        var rect = TextComponent.RectTransform;
+        float area = rect.Size.X;
+        float x = rect.ScreenToLocal(screen).X + rect.Pivot.X * area - TextLeft(area, TextMetrics.Measure(Shown, TextComponent.FontSize));
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i <= text.Length; i += i < text.Length ? Width(text, i) : 1)
+        {
+            float d = MathF.Abs(Offset(i) - x);
+            if (d < bestDistance) (best, bestDistance) = (i, d);
+        }
+        return best;
+    }
+
     void Refresh()
     {
         if (TextComponent != null) TextComponent.Content = Shown;
         if (Placeholder != null) Placeholder.Enabled = text.Length == 0;
-        UpdateCaret();
+        Layout();
     }
 
-    void UpdateCaret()
+    // Shifts the drawn text by its scroll, and places the caret and the selection over it.
+    void Layout()
     {
         if (TextComponent == null) return;
+        float area = TextComponent.RectTransform.Size.X, width = TextMetrics.Measure(Shown, TextComponent.FontSize);
+        int column = (int)TextComponent.Alignment % 3;
+        float aligned = column == 0 ? 0 : column == 1 ? (area - width) / 2f : area - width;
+        float left = TextLeft(area, width);
+        TextComponent.ScrollX = left - aligned;
         if (caretImage == null)
         {
             if (!IsFocused) return;
+            selectionImage = UI.Image(TextComponent, "Selection", SelectionColor);
+            selectionImage.RaycastTarget = false;
             caretImage = UI.Image(TextComponent, "Caret", CaretColor);
             caretImage.RaycastTarget = false;
         }
-        bool visible = IsFocused && blink % (2 * BlinkSeconds) < BlinkSeconds;
-        caretImage.Enabled = visible;
-        if (!visible) return;
-        var prefix = ContentType == ContentType.Password ? new string('*', Count(text[..caret])) : text[..caret];
+        var anchorY = new Vector2(0, 1f - (int)TextComponent.Alignment / 3 * 0.5f);
         var size = TextComponent.FontSize;
-        var rect = caretImage.RectTransform;
-        rect.Place(new(0, 0.5f), new(3, size * 1.1f), new(TextMetrics.Measure(prefix, size), 0));
+        var (start, end) = Selection;
+        selectionImage!.Enabled = IsFocused && start != end;
+        if (start != end)
+            selectionImage.RectTransform.Place(anchorY, new(Offset(end) - Offset(start), size * 1.2f), new(left + Offset(start), 0));
+        bool visible = IsFocused && start == end && blink % (2 * BlinkSeconds) < BlinkSeconds;
+        caretImage.Enabled = visible;
+        if (visible) caretImage.RectTransform.Place(anchorY, new(3, size * 1.1f), new(left + Offset(caret), 0));
     }
 }

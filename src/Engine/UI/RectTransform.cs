@@ -6,7 +6,8 @@ namespace Engine;
 /// The rectangle of a UI element inside its parent's: anchors (0..1 of the parent, y up), a pivot
 /// (0..1 of its own size), a size delta and an anchored position in canvas units. The anchored
 /// position is the transform's local position, so a move tween of the transform moves the element;
-/// the transform's local scale scales it about its pivot. Rotation is not used by the UI.
+/// the transform's local scale scales it about its pivot and its local rotation turns it, with its
+/// children, about the pivot.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -91,12 +92,22 @@ public sealed class RectTransform : Component
 
     internal static Vector2 CanvasSize(float factor) => new(Screen.Width / factor, Screen.Height / factor);
 
+    /// <summary>The screen rectangle around the element (around its turned corners when it is turned).</summary>
     internal static UIRect ToScreen(in UIFrame frame, Vector2 min, Vector2 size, float factor)
     {
         var a = frame.Apply(min);
         var b = frame.Apply(min + size);
         float x0 = MathF.Min(a.X, b.X), x1 = MathF.Max(a.X, b.X);
         float y0 = MathF.Min(a.Y, b.Y), y1 = MathF.Max(a.Y, b.Y);
+        if (frame.Rotation != 0)
+        {
+            var c = frame.Apply(new Vector2(min.X, min.Y + size.Y));
+            var d = frame.Apply(new Vector2(min.X + size.X, min.Y));
+            x0 = MathF.Min(x0, MathF.Min(c.X, d.X));
+            x1 = MathF.Max(x1, MathF.Max(c.X, d.X));
+            y0 = MathF.Min(y0, MathF.Min(c.Y, d.Y));
+            y1 = MathF.Max(y1, MathF.Max(c.Y, d.Y));
+        }
         return new UIRect(x0 * factor, Screen.Height - y1 * factor, (x1 - x0) * factor, (y1 - y0) * factor);
     }
 
@@ -106,7 +117,7 @@ public sealed class RectTransform : Component
         size = parentSize * (AnchorMax - AnchorMin) + SizeDelta;
         var pivotInParent = parentMin + parentSize * Vector2.Lerp(AnchorMin, AnchorMax, Pivot) + AnchoredPosition;
         var scale = Transform.LocalScale;
-        frame = new UIFrame(parentFrame.Apply(pivotInParent), parentFrame.Scale * new Vector2(scale.X, scale.Y));
+        frame = new UIFrame(parentFrame.Apply(pivotInParent), parentFrame.Scale * new Vector2(scale.X, scale.Y), parentFrame.Rotation + Transform.LocalRotation);
         min = -Pivot * size;
     }
 

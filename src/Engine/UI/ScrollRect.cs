@@ -25,9 +25,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         get => verticalScrollbar;
         set
         {
-            verticalScrollbar?.OnValueChanged.RemoveListener(FromScrollbar);
+            if (IsActiveAndEnabled) verticalScrollbar?.OnValueChanged.RemoveListener(FromScrollbar);
             verticalScrollbar = value;
-            verticalScrollbar?.OnValueChanged.AddListener(FromScrollbar);
+            if (IsActiveAndEnabled) verticalScrollbar?.OnValueChanged.AddListener(FromScrollbar);
             SyncScrollbar();
         }
     }
@@ -66,6 +66,11 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     protected override void Awake() => _ = GetComponent<RectMask>() ?? AddComponent<RectMask>();
+
+    // The bar is heard while the view is live, so a copy of the view hears its own bar.
+    protected override void OnEnable() => verticalScrollbar?.OnValueChanged.AddListener(FromScrollbar);
+
+    protected override void OnDisable() => verticalScrollbar?.OnValueChanged.RemoveListener(FromScrollbar);
 
     // How far the content is scrolled from its start (left, top) and how much of it lies outside, in design pixels.
     void Measure(out Vector2 scrolled, out Vector2 hidden)

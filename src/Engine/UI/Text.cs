@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A text in the element's rectangle: font size, colour, alignment, wrapping by measured width and colour tags.</summary>
+/// <summary>A text in the element's rectangle: font size, colour, alignment, wrapping by measured width and colour tags; it turns with its element.</summary>
 public sealed class Text : Graphic
 {
     public const float LineHeight = 1.2f;
@@ -20,6 +20,8 @@ public sealed class Text : Graphic
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool Wrap { get; set; } = true;
     public bool RichText { get; set; } = true;
+    /// <summary>Moves the drawn lines sideways, in canvas units, without moving the element: an input field's scroll.</summary>
+    internal float ScrollX { get; set; }
 
     public Text() => RaycastTarget = false;
 
@@ -51,9 +53,11 @@ public sealed class Text : Graphic
         float y = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - height) / 2f, _ => rect.Bottom - height };
         var tint = DrawnColor(groupAlpha);
         var factor = Color.A > 0 ? tint.A / Color.A : 0;
+        int first = context.List.Count;
+        float shift = ScrollX == 0 ? 0 : ScrollX * rect.Width / MathF.Max(1e-3f, RectTransform.Size.X);
         foreach (var line in laid)
         {
-            float x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - line.Width) / 2f, _ => rect.Right - line.Width };
+            float x = shift + column switch { 0 => rect.X, 1 => rect.X + (rect.Width - line.Width) / 2f, _ => rect.Right - line.Width };
             foreach (var (piece, pieceColor, offset) in line.Pieces)
             {
                 var c = pieceColor == Color ? tint : pieceColor.WithAlpha(pieceColor.A * factor);
@@ -61,5 +65,6 @@ public sealed class Text : Graphic
             }
             y += FontSize * LineHeight;
         }
+        context.TurnSince(first);
     }
 }

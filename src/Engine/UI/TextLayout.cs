@@ -3,7 +3,7 @@ using System.Text;
 namespace Engine;
 
 /// <summary>
-/// Splits a text into coloured runs (&lt;color=#rrggbb&gt;…&lt;/color&gt;, also #rrggbbaa, nested) and wraps
+/// Splits a text into coloured runs (&lt;color=#rrggbb&gt;…&lt;/color&gt;, also #rrggbbaa or a colour name, nested) and wraps
 /// them into lines by measured width: Chinese characters break anywhere (closing punctuation hangs
 /// on the line before), other words at spaces, a word wider than the line by character.
 /// </summary>
@@ -28,7 +28,7 @@ internal static class TextLayout
             if (string.CompareOrdinal(text, i, Open, 0, Open.Length) == 0)
             {
                 int end = text.IndexOf('>', i);
-                var value = end < 0 ? null : Color.FromHex(text[(i + Open.Length)..end].Trim('"'));
+                var value = end < 0 ? null : ColorNames.Parse(text[(i + Open.Length)..end].Trim('"'));
                 if (value is { } c)
                 {
                     Flush(sb, current, runs);

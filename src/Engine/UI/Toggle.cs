@@ -1,6 +1,10 @@
 namespace Engine;
 
-/// <summary>An on/off switch; in a group, turning one on turns the others off.</summary>
+/// <summary>
+/// An on/off switch; in a group, turning one on turns the others off. Only a toggle that is active
+/// and enabled takes part in its group: a hidden one keeps its state without touching the others,
+/// and one that comes back on turns the others off.
+/// </summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
     bool isOn;
@@ -17,9 +21,15 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         {
             group?.Remove(this);
             group = value;
-            group?.Add(this);
-            if (isOn) group?.TurnedOn(this);
+            Join();
         }
+    }
+
+    void Join()
+    {
+        if (group == null || !IsActiveAndEnabled) return;
+        group.Add(this);
+        if (isOn) group.TurnedOn(this);
     }
 
     public bool IsOn
@@ -35,8 +45,16 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (isOn == value) return;
         isOn = value;
         if (Graphic != null) Graphic.Enabled = value;
-        if (value) group?.TurnedOn(this);
+        if (value && IsActiveAndEnabled) group?.TurnedOn(this);
         if (notify) OnValueChanged.Invoke(value);
+    }
+
+    protected override void OnEnable() => Join();
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        group?.Remove(this);
     }
 
     protected override void Start()

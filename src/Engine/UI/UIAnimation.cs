@@ -5,7 +5,8 @@ using System.Reflection;
 namespace Engine;
 
 /// <summary>
-/// Plays a clip on its object in game time, from the start each time it is enabled (unless told not to).
+/// Plays a clip on its object in game time, from the start each time it is enabled (unless told not to),
+/// and stops when it is disabled.
 /// A marker calls the public operation of that name, without arguments, on the object's components,
 /// as an animation event does; a name no component has is logged once.
 /// </summary>
@@ -80,18 +81,29 @@ public sealed class UIAnimation : Component
         {
             var target = track.Path.Length == 0 ? Transform : Transform.Find(track.Path);
             if (target == null) continue;
+            if (track.Sprites != null)
+            {
+                if (target.GameObject.GetComponent<Image>() is { } image) image.Sprite = AnimationClip.SpriteAt(track.Sprites, time);
+                continue;
+            }
             var v = AnimationClip.Sample(track.Keys, time);
             switch (track.Property)
             {
                 case AnimationClip.Property.Scale:
-                    target.LocalScale = new Vector3(v.X, v.Y, 1);
+                    target.LocalScale = new Vector3(v.X, v.X, 1);
                     break;
                 case AnimationClip.Property.Position:
-                    target.LocalPosition = new Vector3(v, target.LocalPosition.Z);
+                    target.LocalPosition = new Vector3(v.X, v.Y, target.LocalPosition.Z);
+                    break;
+                case AnimationClip.Property.Rotation:
+                    target.LocalRotation = v.X;
                     break;
                 case AnimationClip.Property.Alpha:
                     if (target.GameObject.GetComponent<CanvasGroup>() is { } g) g.Alpha = v.X;
                     else if (target.GameObject.GetComponent<Graphic>() is { } graphic) graphic.Color = graphic.Color.WithAlpha(v.X);
+                    break;
+                case AnimationClip.Property.Color:
+                    if (target.GameObject.GetComponent<Graphic>() is { } tinted) tinted.Color = new Color(v.X, v.Y, v.Z, v.W);
                     break;
             }
         }

@@ -11,6 +11,9 @@ public readonly record struct UIRect(float X, float Y, float Width, float Height
 
     public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Bottom;
 
+    /// <summary>True when the two share some area; rectangles that only touch do not.</summary>
+    public bool Overlaps(UIRect o) => X < o.Right && o.X < Right && Y < o.Bottom && o.Y < Bottom;
+
     public UIRect Intersect(UIRect o)
     {
         float x = MathF.Max(X, o.X), y = MathF.Max(Y, o.Y);

@@ -15,6 +15,8 @@ public sealed class PanelFrameworkTests : IDisposable
         Log.Logged += OnLog;
         Panels.Register<DemoPanel>(root => UI.Image(root, "Panel", Color.White, 30));
         Panels.Register<BrokenPanel>(_ => throw new InvalidOperationException("no layout today"));
+        Panels.Register<FailingInitPanel>(root => UI.Image(root, "Panel", Color.White));
+        Panels.Register<RoutineInInitPanel>(_ => { });
     }
 
     public void Dispose() => host.Dispose();
@@ -59,6 +61,7 @@ public sealed class PanelFrameworkTests : IDisposable
 
         public override Transform? GetPanelTransformNode(out Vector3 scale, out int opening)
         {
+            Calls.Add("opening");
             scale = new Vector3(0.9f, 0.9f, 0.9f);
             opening = ScaleOpening;
             return Transform.Find("Panel");
@@ -66,6 +69,28 @@ public sealed class PanelFrameworkTests : IDisposable
     }
 
     sealed class BrokenPanel : UIPanel { }
+
+    sealed class FailingInitPanel : UIPanel
+    {
+        public static int Disables;
+        protected override void OnInit(UIPanelData? data) => throw new InvalidOperationException("no data today");
+        protected override void OnDisable() => Disables++;
+    }
+
+    sealed class RoutineInInitPanel : UIPanel
+    {
+        public int Ticks;
+        protected override void OnInit(UIPanelData? data) => StartRoutine(Tick());
+
+        IEnumerator Tick()
+        {
+            while (true)
+            {
+                Ticks++;
+                yield return null;
+            }
+        }
+    }
     sealed class UnknownPanel : UIPanel { }
 
     [Fact]
@@ -76,7 +101,7 @@ public sealed class PanelFrameworkTests : IDisposable
         Panels.Open<DemoPanel>(UILayer.PopUp, new DemoData { Name = "a" }, (ok, p) => result = (ok, p));
         Assert.True(result.ok);
         var panel = Assert.IsType<DemoPanel>(result.panel);
-        Assert.Equal(["bind", "enable", "init a", "open a", "show"], DemoPanel.Calls);
+        Assert.Equal(["bind", "init a", "enable", "open a", "show", "opening"], DemoPanel.Calls);
         Assert.NotNull(panel.Card);
         Assert.Same(panel, Panels.Get<DemoPanel>());
         Assert.True(Panels.IsOpen<DemoPanel>() && Panels.IsActive<DemoPanel>());
@@ -100,7 +125,7 @@ public sealed class PanelFrameworkTests : IDisposable
         var results = new List<bool>();
         Panels.Open<DemoPanel>(data: new DemoData { Name = "b" }, done: (ok, p) => results.Add(ok && p == first));
         Assert.Equal([true], results);
-        Assert.Equal(["bind", "enable", "init a", "open a", "show", "open b"], DemoPanel.Calls);
+        Assert.Equal(["bind", "init a", "enable", "open a", "show", "opening", "open b"], DemoPanel.Calls);
         Assert.Single(GameObject.Find("UIRoot/Layer0")!.Transform.Children);
     }
 
@@ -117,7 +142,7 @@ public sealed class PanelFrameworkTests : IDisposable
         Assert.Empty(results);
         host.RunFrames(2);
         Assert.Equal(["a True", "b True"], results);
-        Assert.Equal(["bind", "enable", "init a", "open a", "open b", "show"], DemoPanel.Calls);
+        Assert.Equal(["bind", "init a", "enable", "open a", "open b", "show", "opening"], DemoPanel.Calls);
     }
 
     [Fact]
@@ -140,9 +165,11 @@ public sealed class PanelFrameworkTests : IDisposable
         Assert.Equal(1, DemoPanel.Calls.Count(c => c == "close"));
     }
 
-    public enum Case { Registered, Unknown, BrokenLayout, ClosedWhileLoading }
+    public enum Case { Registered, Unknown, BrokenLayout, FailingInit, ClosedWhileLoading }
 
     [Theory]
+    [InlineData(Case.FailingInit, false, false)]
+    [InlineData(Case.FailingInit, true, false)]
     [InlineData(Case.Registered, false, true)]
     [InlineData(Case.Registered, true, true)]
     [InlineData(Case.Unknown, false, false)]
@@ -162,15 +189,17 @@ public sealed class PanelFrameworkTests : IDisposable
         {
             case Case.Unknown: Panels.Open<UnknownPanel>(done: Done, async: async); break;
             case Case.BrokenLayout: Panels.Open<BrokenPanel>(done: Done, async: async); break;
+            case Case.FailingInit: Panels.Open<FailingInitPanel>(done: Done, async: async); break;
             default: Panels.Open<DemoPanel>(done: Done, async: async); break;
         }
         if (which == Case.ClosedWhileLoading) Panels.Close<DemoPanel>();
         host.RunFrames(3);
         Assert.Equal([expected], results);
-        if (which is Case.Unknown or Case.BrokenLayout)
+        if (which is Case.Unknown or Case.BrokenLayout or Case.FailingInit)
         {
             Assert.Contains(errors, e => e.StartsWith("[Panels]"));
-            Assert.False(Panels.IsOpen<UnknownPanel>() || Panels.IsOpen<BrokenPanel>());
+            Assert.False(Panels.IsOpen<UnknownPanel>() || Panels.IsOpen<BrokenPanel>() || Panels.IsOpen<FailingInitPanel>());
+            Assert.Empty(GameObject.Find("UIRoot/Layer0")?.Transform.Children ?? []);
         }
     }
 
@@ -210,6 +239,42 @@ public sealed class PanelFrameworkTests : IDisposable
         Assert.True(Panels.IsOpen<DemoPanel>());
         Panels.Open<DemoPanel>(data: new DemoData { Name = "again" });
         Assert.True(Panels.IsActive<DemoPanel>());
-        Assert.Equal(["hide", "enable", "open again", "show"], DemoPanel.Calls.Skip(5));
+        Assert.Equal(["hide", "enable", "open again", "show"], DemoPanel.Calls.Skip(6));
+    }
+
+    [Fact]
+    public void AFailedInitLeavesNothingHalfOpenAndGetsNoDisable()
+    {
+        FailingInitPanel.Disables = 0;
+        Panels.Open<FailingInitPanel>();
+        host.RunFrames(1);
+        Assert.Null(Panels.Get<FailingInitPanel>());
+        Assert.Null(GameObject.Find("UIRoot/Layer0/FailingInitPanel"));
+        Assert.Equal(0, FailingInitPanel.Disables);
+        Assert.Contains(errors, e => e.Contains("no data today"));
+    }
+
+    [Fact]
+    public void InitMayStartRoutines()
+    {
+        Panels.Open<RoutineInInitPanel>();
+        host.RunFrames(3);
+        Assert.True(Panels.Get<RoutineInInitPanel>()!.Ticks >= 3);
+    }
+
+    [Fact]
+    public void AReopenToAnotherLayerMovesThePanelAndPlaysNoSecondOpening()
+    {
+        DemoPanel.Calls.Clear();
+        Panels.Open<DemoPanel>(UILayer.Common);
+        var panel = Panels.Get<DemoPanel>()!;
+        host.RunSeconds(Panels.OpeningSeconds + 0.1f);
+        Panels.Open<DemoPanel>(UILayer.Foreground);
+        host.RunFrames(1);
+        Assert.Same(panel, Panels.Get<DemoPanel>());
+        Assert.Equal("Layer6", panel.Transform.Parent!.Name);
+        Assert.Equal(UILayer.Foreground, panel.Layer);
+        Assert.Single(DemoPanel.Calls, c => c == "opening");
+        Assert.Equal(0.9f, panel.Card!.Transform.LocalScale.X, 4);
     }
 }

@@ -110,4 +110,113 @@ public sealed class InputFieldTests : IDisposable
         Assert.False(field.IsFocused);
         Assert.DoesNotContain(host.Screen.Commands, c => c.Kind == DrawKind.Rect && c.Width == 3);
     }
+
+    RectTransform? CaretRect => this.field.TextComponent!.Transform.Find("Caret")?.GameObject.GetComponent<RectTransform>();
+
+    // The text area runs from x 260 to 820; a Latin letter of size 40 is 22 wide where there is no font.
+    [Theory]
+    [InlineData(TextAnchor.MiddleLeft, 260 + 44)]
+    [InlineData(TextAnchor.MiddleCenter, 260 + 258 + 44)]
+    [InlineData(TextAnchor.UpperRight, 820)]
+    public void TheCaretFollowsTheTextsAlignment(TextAnchor alignment, float x)
+    {
+        field.TextComponent!.Alignment = alignment;
+        Focus();
+        host.Platform.Type("ab");
+        host.RunFrames(1);
+        Assert.Equal(x, CaretRect!.WorldRect.X, 1);
+    }
+
+    [Fact]
+    public void ALongTextStaysOnOneLineClippedAndScrollsToTheCaret()
+    {
+        Focus();
+        host.Platform.Type(new string('a', 30));
+        host.RunFrames(1);
+        Assert.Single(field.TextComponent!.Lines);
+        Assert.Equal(820, CaretRect!.WorldRect.X, 1);
+        var drawn = host.Screen.Commands.Single(c => c.Kind == DrawKind.Text && c.Text!.StartsWith('a'));
+        Assert.Equal(260 + 560 - 660, drawn.Center.X, 1);
+        Assert.Contains(host.Screen.Commands, c => c.Kind == DrawKind.ClipBegin && c.X == 240 && c.Width == 600);
+        host.Platform.PressKey(Key.Home);
+        host.RunFrames(2);
+        Assert.Equal(260, CaretRect!.WorldRect.X, 1);
+        Assert.Equal(260, host.Screen.Commands.Single(c => c.Kind == DrawKind.Text && c.Text!.StartsWith('a')).Center.X, 1);
+    }
+
+    [Fact]
+    public void APressPlacesTheCaretAndADragSelects()
+    {
+        field.Text = "abcdef";
+        Focus();
+        host.Tap(new Vector2(260 + 22 * 2 + 5, 960));
+        Assert.Equal(2, field.CaretPosition);
+        host.Platform.PointerDown(new Vector2(260 + 22, 960));
+        host.Platform.PointerMove(new Vector2(260 + 22 * 2, 960));
+        host.Platform.PointerMove(new Vector2(260 + 22 * 4 - 3, 960));
+        host.Platform.PointerUp();
+        host.RunFrames(5);
+        Assert.Equal((1, 4), field.Selection);
+        host.Platform.Type("Z");
+        host.RunFrames(1);
+        Assert.Equal("aZef", field.Text);
+    }
+
+    [Fact]
+    public void ShiftSelectsAndTheSelectionCopiesCutsAndIsPastedOver()
+    {
+        Focus();
+        host.Platform.Type("张三李四");
+        host.Platform.PressKey(Key.Home);
+        host.Platform.PressKey(Key.Right, Key.LeftShift);
+        host.Platform.PressKey(Key.Right, Key.LeftShift);
+        host.Platform.PressKey(Key.C, Key.LeftControl);
+        host.Platform.ReleaseKeys();
+        host.RunFrames(6);
+        Assert.Equal((0, 2), field.Selection);
+        Assert.Equal("张三", host.Platform.ClipboardText);
+        host.Platform.PressKey(Key.End);
+        host.Platform.PressKey(Key.V, Key.LeftControl);
+        host.Platform.ReleaseKeys();
+        host.Platform.PressKey(Key.Left, Key.LeftShift);
+        host.Platform.PressKey(Key.Left, Key.LeftShift);
+        host.Platform.PressKey(Key.Left, Key.LeftShift);
+        host.Platform.PressKey(Key.X, Key.LeftControl);
+        host.Platform.ReleaseKeys();
+        host.RunFrames(8);
+        Assert.Equal("张三李", field.Text);
+        Assert.Equal("四张三", host.Platform.ClipboardText);
+        host.Platform.PressKey(Key.Left, Key.LeftShift);
+        host.Platform.ReleaseKeys();
+        host.Platform.Type("王");
+        host.RunFrames(3);
+        Assert.Equal("张三王", field.Text);
+    }
+
+    sealed class BackKey : Component
+    {
+        public int Presses;
+        protected override void Update()
+        {
+            if (Input.KeyPressed(Key.Escape)) Presses++;
+        }
+    }
+
+    [Fact]
+    public void EscapeLeavesTheFieldAndGoesNoFurther()
+    {
+        var back = new GameObject("Back").AddComponent<BackKey>();
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+        Focus();
+        host.Platform.Type("李");
+        host.Platform.PressKey(Key.Escape);
+        host.RunFrames(2);
+        Assert.False(field.IsFocused);
+        Assert.Equal(["李"], ended);
+        Assert.Equal(0, back.Presses);
+        host.Platform.PressKey(Key.Escape);
+        host.RunFrames(1);
+        Assert.Equal(1, back.Presses);
+    }
 }

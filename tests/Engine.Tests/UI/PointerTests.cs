@@ -154,6 +154,29 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void AHiddenToggleTakesNoPartInItsGroupUntilItIsShown()
+    {
+        var canvas = UI.Canvas("C");
+        var group = UI.Node(canvas, "group").AddComponent<ToggleGroup>();
+        var shown = UI.Image(canvas, "shown", Color.White).AddComponent<Toggle>();
+        var hidden = UI.Image(canvas, "hidden", Color.White).AddComponent<Toggle>();
+        shown.Group = group;
+        hidden.Group = group;
+        shown.IsOn = true;
+        hidden.GameObject.SetActive(false);
+        hidden.IsOn = true;
+        Assert.True(shown.IsOn);
+        Assert.Same(shown, group.ActiveToggle);
+        Assert.Equal([shown], group.Toggles);
+        shown.IsOn = false;
+        shown.IsOn = true;
+        Assert.True(hidden.IsOn);
+        hidden.GameObject.SetActive(true);
+        Assert.False(shown.IsOn);
+        Assert.Same(hidden, group.ActiveToggle);
+    }
+
+    [Fact]
     public void ASliderFollowsTheDragAndCallsItsHooks()
     {
         var canvas = UI.Canvas("C");

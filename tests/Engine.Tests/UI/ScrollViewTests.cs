@@ -74,4 +74,22 @@ public sealed class ScrollViewTests : IDisposable
         var kinds = host.Screen.Commands.Select(c => c.Kind).ToList();
         Assert.True(kinds.IndexOf(DrawKind.ClipBegin) < kinds.LastIndexOf(DrawKind.Rect));
     }
+
+    [Theory]
+    [InlineData(1f, 0, 3)]
+    [InlineData(0.5f, 4, 7)]
+    [InlineData(0f, 8, 11)]
+    public void RowsOutsideTheViewAreNeitherDrawnNorHit(float position, int first, int last)
+    {
+        var label = UI.Text(content.Transform.Find("Row11")!.GameObject.GetComponent<RectTransform>()!, "Label", "十一", 30, Color.White);
+        label.RaycastTarget = true;
+        scroll.VerticalNormalizedPosition = position;
+        host.RunFrames(1);
+        var rows = host.Screen.Commands.Count(c => c.Kind == DrawKind.Rect && c.Width == 580);
+        Assert.Equal(last - first + 1, rows);
+        Assert.Equal(last == 11, host.Screen.ShowsText("十一"));
+        var rowOfFirst = host.Runtime.EventSystem.Raycast(new Vector2(540, 800))?.GameObject.Name;
+        Assert.Equal("Row" + first, rowOfFirst);
+        Assert.Null(host.Runtime.EventSystem.Raycast(new Vector2(540, 1300)));
+    }
 }

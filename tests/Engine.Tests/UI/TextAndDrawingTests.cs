@@ -50,13 +50,18 @@ public sealed class TextAndDrawingTests : IDisposable
         Assert.Contains(host.Screen.Commands, c => c.Kind == DrawKind.Rect || c.Kind == DrawKind.RoundedRect);
     }
 
-    [Fact]
-    public void ColourTagsColourTheirPartOnly()
+    [Theory]
+    [InlineData("#ff0000", 0xFF0000)]
+    [InlineData("red", 0xFF0000)]
+    [InlineData("blue", 0x0000FF)]
+    [InlineData("\"Green\"", 0x008000)]
+    [InlineData("orange", 0xFFA500)]
+    public void ColourTagsColourTheirPartOnly(string colour, int rgb)
     {
-        MakeText("金币<color=#ff0000>+5</color>个", 1000);
+        MakeText($"金币<color={colour}>+5</color>个", 1000);
         host.RunFrames(1);
         var pieces = host.Screen.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => (c.Text, c.Color)).ToList();
-        Assert.Equal([("金币", Color.Black), ("+5", new Color(1, 0, 0)), ("个", Color.Black)], pieces);
+        Assert.Equal([("金币", Color.Black), ("+5", Color.FromRgb(rgb)), ("个", Color.Black)], pieces);
     }
 
     [Fact]
@@ -105,6 +110,25 @@ public sealed class TextAndDrawingTests : IDisposable
         host.RunFrames(1);
         var c = host.Screen.Commands.Single();
         Assert.Equal((x, y, w, h), (c.X, c.Y, c.Width, c.Height));
+    }
+
+    [Fact]
+    public void ATurnedElementDrawsAndIsHitTurnedWithItsChildren()
+    {
+        var canvas = UI.Canvas("C");
+        var bar = UI.Image(canvas, "Bar", Color.White);
+        bar.RectTransform.SizeDelta = new Vector2(200, 100);
+        bar.Transform.LocalRotation = 90;
+        var label = UI.Text(bar, "Label", "转", 20, Color.Black);
+        label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(50, 0));
+        host.RunFrames(1);
+        var rect = host.Screen.Commands.Single(c => c.Kind == DrawKind.Rect);
+        Assert.Equal((440f, 910f, 200f, 100f, 90f, new Vector2(540, 960)), (rect.X, rect.Y, rect.Width, rect.Height, rect.Rotation, rect.Pivot));
+        var text = host.Screen.Commands.Single(c => c.Kind == DrawKind.Text);
+        Assert.Equal((90f, new Vector2(540, 910)), (text.Rotation, text.Pivot));
+        Assert.Equal(new UIRect(490, 860, 100, 200), bar.RectTransform.WorldRect);
+        Assert.Same(bar, host.Runtime.EventSystem.Raycast(new Vector2(540, 1040)));
+        Assert.Null(host.Runtime.EventSystem.Raycast(new Vector2(620, 960)));
     }
 
     [Fact]

@@ -42,4 +42,26 @@ public sealed class UIAnimationTests : IDisposable
         Assert.Equal(3, receiver.Calls.Count);
         Assert.True(anim.IsPlaying);
     }
+
+    [Fact]
+    public void RotationColourAndSpriteKeysPlayBesideTheOthers()
+    {
+        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 8, 0, 0, 0, 8, 8, 6, 0, 0, 0];
+        Sprite a = Sprite.FromPng("a", png)!, b = Sprite.FromPng("b", png)!;
+        var node = UI.Image(UI.Canvas("C"), "Light", Color.White);
+        var child = UI.Image(node, "Glow", Color.Black);
+        var anim = node.AddComponent<UIAnimation>();
+        anim.Clip = new AnimationClip()
+            .Rotate("", (0, 0, Ease.Linear), (1f, 180, Ease.OutQuad))
+            .Tint("Glow", (0, new Color(1, 0, 0)), (1f, new Color(0, 0, 1)))
+            .Sprites("", (0, a), (0.5f, b));
+        Assert.Same(a, node.Sprite);
+        host.RunSeconds(0.5f);
+        Assert.Equal(180 * 0.75f, node.Transform.LocalRotation, 2);
+        Assert.Equal((0.5f, 0.5f), (MathF.Round(child.Color.R, 3), MathF.Round(child.Color.B, 3)));
+        Assert.Same(b, node.Sprite);
+        host.RunSeconds(0.6f);
+        Assert.Equal(180, node.Transform.LocalRotation, 3);
+        Assert.False(anim.IsPlaying);
+    }
 }

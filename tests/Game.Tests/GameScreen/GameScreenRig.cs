@@ -36,7 +36,13 @@ public sealed class GameScreenRig : IDisposable
     public ScrewBoard Board => LevelFromJson.Instance!.Board;
     public static GameState State => RaziZadarManager.Instance!.gameState;
 
-    public static T Control<T>(UIPanel panel, string name) where T : Component => LayoutControls.Find<T>(panel, name);
+    /// <summary>A panel's control by the name its layout gives it, at any depth, or by a path of names ("锤子Btn/Count/Text").</summary>
+    public static T Control<T>(UIPanel panel, string nameOrPath) where T : Component
+    {
+        int slash = nameOrPath.IndexOf('/');
+        var node = slash < 0 ? panel.Transform.FindDeep(nameOrPath) : panel.Transform.FindDeep(nameOrPath[..slash])?.Find(nameOrPath[(slash + 1)..]);
+        return node?.GameObject.GetComponent<T>() ?? throw new InvalidOperationException($"{panel.GetType().Name}'s layout has no {typeof(T).Name} named {nameOrPath}");
+    }
 
     public string TimeLeft => Control<Text>(Game, "TimeLeftTxt").Content;
 

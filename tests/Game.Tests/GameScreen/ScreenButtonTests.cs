@@ -29,6 +29,16 @@ public sealed class ScreenButtonTests : IDisposable
         if (look != null) Assert.True(rig.Host.Screen.ShowsText(look));
     }
 
+    [Fact]
+    public void ClosingTheGameScreenBringsBackTheRootBackground()
+    {
+        var rig = Start();
+        Assert.False(Panels.Background!.GameObject.ActiveSelf);
+        Panels.Close<UIGame>();
+        rig.Host.RunFrames(1);
+        Assert.True(Panels.Background!.GameObject.ActiveSelf);
+    }
+
     void AssertStillPlaying()
     {
         Assert.Equal(GameState.Playing, GameScreenRig.State);

@@ -14,6 +14,7 @@ public sealed class OverlayBench : IDisposable
     public OverlayBench()
     {
         Engine.Log.Logged += Record;
+        Panels.RegisterLayouts(typeof(UIPanelCope).Assembly);
         PanelCope = new UIPanelCope();
         TipCope = new RotateTipCope();
     }

@@ -67,8 +67,8 @@ public sealed class BoardBuildTests : BoardFixture
     {
         Assert.False(player.Build(Board([Plate(1, "Bar3", 0, 2)], [Hole(1, 3, -4)])));
         player.Run(30);
-        Assert.Contains("19 " + NB_LevelController.BrokenLevelTip, events);
-        Assert.DoesNotContain("32 true", events);
+        Assert.Contains("ShowToastTipPanel " + NB_LevelController.BrokenLevelTip, events);
+        Assert.DoesNotContain("保存上一次操作 true", events);
         Assert.Empty(Board.plates);
         Assert.False(Physics2D.AutoSimulation);
     }

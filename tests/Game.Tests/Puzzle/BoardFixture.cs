@@ -11,41 +11,33 @@ public abstract class BoardFixture : IDisposable
 {
     protected readonly HeadlessHost host = new();
     protected readonly LevelPlayer player;
-    protected readonly List<string> events = new();
+    readonly EventRecorder recorder = new();
+    /// <summary>The board's events so far, by name and payload ("螺丝洞UnPin 2 6").</summary>
+    protected readonly List<string> events;
 
     protected BoardFixture()
     {
         player = new LevelPlayer(host);
-        foreach (var id in new[] { 31, 34, 36, 37, 38, 39, 40, 41, 49, 50, 51, 62, 70, 71 }) Hear(id);
-        Action<bool> saved = first => events.Add(first ? "32 true" : "32 false");
-        EventCenter.AddListener(32, saved);
-        Action<string> toast = text => events.Add("19 " + text);
-        EventCenter.AddListener(19, toast);
+        events = recorder.Events;
+        recorder.Hear(GameEvents.加载关卡, (level, _, _) => level.ToString());
+        recorder.Hear(GameEvents.除掉一块木板, p => p.id.ToString());
+        recorder.Hear(GameEvents.螺丝PlayAnimPin, Id);
+        recorder.Hear(GameEvents.螺丝Pin, Id);
+        recorder.Hear(GameEvents.螺丝PlayAnimUnPin, Id);
+        recorder.Hear(GameEvents.螺丝UnPin, Id);
+        recorder.Hear(GameEvents.螺丝洞Pin, (s, h) => $"{s.id} {h.id}");
+        recorder.Hear(GameEvents.螺丝洞UnPin, (s, h) => $"{s.id} {h.id}");
+        recorder.Hear(GameEvents.暂停);
+        recorder.Hear(GameEvents.继续);
+        recorder.Hear(GameEvents.通关);
+        recorder.Hear(GameEvents.手机震动);
+        recorder.Hear(GameEvents.去掉无可用的螺丝孔提示);
+        recorder.Hear(GameEvents.显示无可用的螺丝孔提示);
+        recorder.Hear(GameEvents.保存上一次操作, first => first ? "true" : "false");
+        recorder.Hear(GameEvents.ShowToastTipPanel, text => text);
     }
 
-    void Hear(int id)
-    {
-        Delegate listener = id switch
-        {
-            31 => new Action<int, bool, LevelData>((l, f, d) => events.Add($"31 {l}")),
-            34 or 44 => new Action<Plate>(p => events.Add($"{id} {p.id}")),
-            36 or 37 or 38 or 39 => new Action<Screw>(s => events.Add($"{id} {s.id}")),
-            40 or 41 => new Action<Screw, BoardScrewHole>((s, h) => events.Add($"{id} {s.id} {h.id}")),
-            62 => new Action<bool>(_ => events.Add("62")),
-            70 or 71 => new Action<int>(_ => events.Add(id.ToString())),
-            _ => new Action(() => events.Add(id.ToString())),
-        };
-        switch (listener)
-        {
-            case Action a: EventCenter.AddListener(id, a); break;
-            case Action<int> a: EventCenter.AddListener(id, a); break;
-            case Action<bool> a: EventCenter.AddListener(id, a); break;
-            case Action<Plate> a: EventCenter.AddListener(id, a); break;
-            case Action<Screw> a: EventCenter.AddListener(id, a); break;
-            case Action<Screw, BoardScrewHole> a: EventCenter.AddListener(id, a); break;
-            case Action<int, bool, LevelData> a: EventCenter.AddListener(id, a); break;
-        }
-    }
+    static string Id(Screw s) => s.id.ToString();
 
     public void Dispose()
     {

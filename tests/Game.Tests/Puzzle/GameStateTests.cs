@@ -7,10 +7,10 @@ namespace Game.Tests.Puzzle;
 public sealed class GameStateTests : BoardFixture
 {
     [Theory]
-    [InlineData(GameState.Pause, "49", GameState.Pause, false)]
-    [InlineData(GameState.Lose, "49", GameState.Lose, false)]
-    [InlineData(GameState.Resume, "50", GameState.Playing, true)]
-    [InlineData(GameState.Win, "51", GameState.Win, true)]
+    [InlineData(GameState.Pause, "暂停", GameState.Pause, false)]
+    [InlineData(GameState.Lose, "暂停", GameState.Lose, false)]
+    [InlineData(GameState.Resume, "继续", GameState.Playing, true)]
+    [InlineData(GameState.Win, "通关", GameState.Win, true)]
     public void EachStateRaisesItsEventAndSetsPhysics(GameState state, string raised, GameState resting, bool physicsRuns)
     {
         // From a running board in the lobby state, so that every state is a change and physics runs.

@@ -89,7 +89,7 @@ public sealed class IceAndChainTests : BoardFixture
             lowest = MathF.Min(lowest, At(hanging).Y);
             path.Add(At(hanging));
         }
-        Assert.DoesNotContain("34 1", events);
+        Assert.DoesNotContain("除掉一块木板 1", events);
         Assert.Equal(2, Board.plates.Count);
         // Taut: the plate went down as far as the chain reaches below the other plate, and no further.
         Assert.InRange(At(anchor).Y - lowest, length * 0.9f, length * 1.06f);

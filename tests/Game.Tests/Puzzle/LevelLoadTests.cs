@@ -26,8 +26,8 @@ public sealed class LevelLoadTests : BoardFixture
     {
         var task = Controller.LoadLevel(41, false, false);
         player.Run(10);
-        Assert.Contains("19 " + NB_LevelController.AllLevelsDoneTip, events);
-        Assert.Single(events, "31 0");
+        Assert.Contains("ShowToastTipPanel " + NB_LevelController.AllLevelsDoneTip, events);
+        Assert.Single(events, "加载关卡 0");
         Assert.Equal(PlatesOf(0), Board.plates.Count);
         Assert.True(task.IsCompletedSuccessfully);
         Assert.NotNull(await task);
@@ -40,8 +40,8 @@ public sealed class LevelLoadTests : BoardFixture
         DataMgr.Instance.maxLevel = 50;
         var task = Controller.LoadLevel(45, false, false);
         player.Run(10);
-        Assert.DoesNotContain("31 45", events);
-        Assert.Single(events, "19 " + NB_LevelController.BrokenLevelTip);
+        Assert.DoesNotContain("加载关卡 45", events);
+        Assert.Single(events, "ShowToastTipPanel " + NB_LevelController.BrokenLevelTip);
         Assert.Empty(Board.plates);
         Assert.Equal(GameState.Pause, Manager.gameState);
         Assert.True(task.IsCompletedSuccessfully);
@@ -55,7 +55,7 @@ public sealed class LevelLoadTests : BoardFixture
         events.Clear();
         Controller.LoadLevel(1, false, false);
         player.Run(10);
-        Assert.DoesNotContain("49", events);
+        Assert.DoesNotContain("暂停", events);
     }
 
     [Theory]
@@ -71,9 +71,9 @@ public sealed class LevelLoadTests : BoardFixture
         events.Clear();
         Controller.LoadLevel(1, false, false);
         player.Run(10);
-        Assert.Contains("19 " + NB_LevelController.BrokenLevelTip, events);
-        Assert.Contains("49", events);
-        Assert.DoesNotContain("31 1", events);
+        Assert.Contains("ShowToastTipPanel " + NB_LevelController.BrokenLevelTip, events);
+        Assert.Contains("暂停", events);
+        Assert.DoesNotContain("加载关卡 1", events);
         Assert.Empty(Board.plates);
         Assert.Empty(Board.screws);
         Assert.Equal(0, player.Root.ScrewHolder.ChildCount);
@@ -131,9 +131,9 @@ public sealed class LevelLoadTests : BoardFixture
         ShipOnly($"LevelData_{level}", file.ToJsonString());
         Controller.LoadLevel(level, false, false);
         player.Run(120);
-        Assert.Contains("19 " + NB_LevelController.BrokenLevelTip, events);
-        Assert.DoesNotContain($"31 {level}", events);
-        Assert.DoesNotContain("51", events);
+        Assert.Contains("ShowToastTipPanel " + NB_LevelController.BrokenLevelTip, events);
+        Assert.DoesNotContain($"加载关卡 {level}", events);
+        Assert.DoesNotContain("通关", events);
         Assert.Empty(Board.plates);
         Assert.Equal(0, player.Root.ScrewHolder.ChildCount);
         Assert.Equal(0, player.Root.ScrewHoleHolder.ChildCount);
@@ -150,7 +150,7 @@ public sealed class LevelLoadTests : BoardFixture
             + "\"itemBoomModels\": [], \"keyModels\": [], \"ironOverlayModels\": [], \"itemRopeModels\": []}}");
         Controller.LoadLevel(1, false, false);
         player.Run(10);
-        Assert.Contains("19 " + NB_LevelController.BrokenLevelTip, events);
+        Assert.Contains("ShowToastTipPanel " + NB_LevelController.BrokenLevelTip, events);
         Assert.Empty(Board.plates);
         Assert.All(Board.plateLayers, layer => Assert.All(layer.Children, c => Assert.StartsWith("Layer", c.Name)));
     }
@@ -161,9 +161,9 @@ public sealed class LevelLoadTests : BoardFixture
         Controller.LoadLevel(1, false, false);
         Controller.LoadLevel(2, false, false);
         player.Run(10);
-        Assert.DoesNotContain("31 1", events);
-        Assert.Single(events, "31 2");
-        Assert.Single(events, "32 true");
+        Assert.DoesNotContain("加载关卡 1", events);
+        Assert.Single(events, "加载关卡 2");
+        Assert.Single(events, "保存上一次操作 true");
         Assert.Equal(PlatesOf(2), Board.plates.Count);
     }
 
@@ -171,11 +171,11 @@ public sealed class LevelLoadTests : BoardFixture
     public void ALoadDuringAnUnfinishedBuildCancelsIt()
     {
         Controller.LoadLevel(1, false, false);
-        Assert.True(host.RunUntil(() => events.Contains("31 1"), 10));
-        Assert.DoesNotContain("32 true", events);
+        Assert.True(host.RunUntil(() => events.Contains("加载关卡 1"), 10));
+        Assert.DoesNotContain("保存上一次操作 true", events);
         Controller.LoadLevel(2, false, false);
         player.Run(10);
-        Assert.Single(events, "32 true");
+        Assert.Single(events, "保存上一次操作 true");
         Assert.Equal(PlatesOf(2), Board.plates.Count);
         Assert.Equal(PlatesOf(2), Board.plateLayers.Sum(l => l.Children.Count(c => !c.Name.StartsWith("Layer"))));
     }

@@ -178,7 +178,7 @@ public sealed class LockTests : BoardFixture
         Assert.Null(Input.currentScrew);
         Assert.Same(hole, ScrewById(1).boardScrewHole);
         Assert.True(Time.GameTime < hole.refusedUntil, "the locked hole shows no refusal");
-        Assert.Contains("62", events);
+        Assert.Contains("手机震动", events);
         Assert.Contains(host.Platform.Audio.Voices, v => v.Clip.Name == "errorTip");
     }
 
@@ -219,8 +219,8 @@ public sealed class LockTests : BoardFixture
         area.Radius = 0.3f;
         area.IsTrigger = true;
         player.Run(10);
-        Assert.Contains("32 true", events);
-        Assert.DoesNotContain(events, e => e.StartsWith("19 "));
+        Assert.Contains("保存上一次操作 true", events);
+        Assert.DoesNotContain(events, e => e.StartsWith("ShowToastTipPanel "));
         var ice = LockOn(1).GetComponent<IceLock>()!;
         Assert.Equal([Board.plates.Single(p => p.id == 1)], ice.platesIceUp);
     }

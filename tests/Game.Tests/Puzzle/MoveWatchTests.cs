@@ -7,11 +7,11 @@ namespace Game.Tests.Puzzle;
 public sealed class MoveWatchTests : BoardFixture
 {
     [Theory]
-    [InlineData("no free hole", "71")]
-    [InlineData("free hole", "70")]
-    [InlineData("locked free hole", "71")]
-    [InlineData("free hole, every screw number-locked", "71")]
-    [InlineData("free hole, one screw number-locked", "70")]
+    [InlineData("no free hole", "显示无可用的螺丝孔提示")]
+    [InlineData("free hole", "去掉无可用的螺丝孔提示")]
+    [InlineData("locked free hole", "显示无可用的螺丝孔提示")]
+    [InlineData("free hole, every screw number-locked", "显示无可用的螺丝孔提示")]
+    [InlineData("free hole, one screw number-locked", "去掉无可用的螺丝孔提示")]
     public void TheWatchReportsWhetherAnyUsableMoveIsLeft(string board, string report)
     {
         // Hole 3 lies under the plate's middle, where the plate has no hole: it cannot take a screw.
@@ -22,7 +22,7 @@ public sealed class MoveWatchTests : BoardFixture
         if (board.Contains("every screw")) holes[1].numbLockIron = 1;
         Build(Board([Plate(1, "Bar4", 0, 2)], holes));
         EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
-        Assert.Equal(["70", "32 false"], events);
+        Assert.Equal(["去掉无可用的螺丝孔提示", "保存上一次操作 false"], events);
         events.Clear();
         player.Run(185);
         Assert.Equal([report], events);
@@ -35,8 +35,8 @@ public sealed class MoveWatchTests : BoardFixture
     {
         Build(Board([Plate(1, "Bar4", 0, 2)], [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, 0, 2)]));
         player.Run(400);
-        Assert.DoesNotContain("71", events);
-        Assert.DoesNotContain("70", events);
+        Assert.DoesNotContain("显示无可用的螺丝孔提示", events);
+        Assert.DoesNotContain("去掉无可用的螺丝孔提示", events);
     }
 
     [Fact]

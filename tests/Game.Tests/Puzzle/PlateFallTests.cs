@@ -16,12 +16,12 @@ public sealed class PlateFallTests : BoardFixture
         player.Run(30);
         Assert.True(Math.Abs(plate.Transform.Rotation - level) > 20, $"the plate did not swing: {plate.Transform.Rotation}");
         Assert.Single(ScrewById(1).hingeJoint2Ds);
-        Assert.DoesNotContain("34 1", events);
+        Assert.DoesNotContain("除掉一块木板 1", events);
 
         Move(ScrewById(1), HoleById(4));
         player.Run(150);
-        Assert.Single(events, "34 1");
-        Assert.Single(events, "51");
+        Assert.Single(events, "除掉一块木板 1");
+        Assert.Single(events, "通关");
         Assert.True(plate.IsDestroyed);
         Assert.Empty(Board.plates);
         Assert.Equal(GameState.Win, Manager.gameState);
@@ -85,7 +85,7 @@ public sealed class PlateFallTests : BoardFixture
             player.Run(1);
             lowest = MathF.Min(lowest, At(plate).Y);
         }
-        Assert.DoesNotContain("34 1", events);
+        Assert.DoesNotContain("除掉一块木板 1", events);
         Assert.True(lowest < -8f, $"the plate did not swing down: {lowest}");
         Assert.False(plate.IsDestroyed);
         Assert.Single(Board.plates);
@@ -99,13 +99,13 @@ public sealed class PlateFallTests : BoardFixture
             [Hole(1, -1, -20, true), Hole(2, 1, -20, true), Hole(3, -1, 2, true), Hole(4, 1, 2, true)]));
         var plate = Board.plates.Single(p => p.id == 1);
         player.Run(60);
-        Assert.DoesNotContain("34 1", events);
+        Assert.DoesNotContain("除掉一块木板 1", events);
         ScrewById(1).UnPin(false);
         player.Run(30);
-        Assert.DoesNotContain("34 1", events);
+        Assert.DoesNotContain("除掉一块木板 1", events);
         ScrewById(2).UnPin(false);
         player.Run(30);
-        Assert.Single(events, "34 1");
+        Assert.Single(events, "除掉一块木板 1");
         Assert.True(plate.IsDestroyed);
         Assert.Equal(GameState.Playing, Manager.gameState);
     }
@@ -118,8 +118,8 @@ public sealed class PlateFallTests : BoardFixture
         Move(ScrewById(1), HoleById(5));
         Move(ScrewById(2), HoleById(6));
         player.Run(150);
-        Assert.Contains("34 1", events);
-        Assert.DoesNotContain("51", events);
+        Assert.Contains("除掉一块木板 1", events);
+        Assert.DoesNotContain("通关", events);
         Assert.Equal(GameState.Playing, Manager.gameState);
         Assert.Single(Board.plates);
     }
@@ -149,7 +149,7 @@ public sealed class PlateFallTests : BoardFixture
         events.Clear();
         screw.UnPin(true);
         Assert.Empty(screw.hingeJoint2Ds);
-        Assert.Equal(["41 1 1", "39 1"], events);
+        Assert.Equal(["螺丝洞UnPin 1 1", "螺丝UnPin 1"], events);
     }
 
     [Fact]

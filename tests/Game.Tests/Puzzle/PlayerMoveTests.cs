@@ -14,14 +14,14 @@ public sealed class PlayerMoveTests : BoardFixture
     {
         TwoPlates();
         Tap(ScrewById(2));
-        Assert.Equal(["38 2"], events);
+        Assert.Equal(["螺丝PlayAnimUnPin 2"], events);
         Assert.Same(ScrewById(2), Input.currentScrew);
         events.Clear();
         Tap(HoleById(6));
-        Assert.DoesNotContain("32 false", events);
+        Assert.DoesNotContain("保存上一次操作 false", events);
         player.Run(40);
         // The watch hears the snapshot event before this test does and raises 70 at once.
-        Assert.Equal(["70", "41 2 2", "39 2", "37 2", "36 2", "40 2 6", "70", "32 false"], events);
+        Assert.Equal(["去掉无可用的螺丝孔提示", "螺丝洞UnPin 2 2", "螺丝UnPin 2", "螺丝Pin 2", "螺丝PlayAnimPin 2", "螺丝洞Pin 2 6", "去掉无可用的螺丝孔提示", "保存上一次操作 false"], events);
         Assert.Same(HoleById(6), ScrewById(2).boardScrewHole);
         Assert.Null(Input.currentScrew);
     }
@@ -34,7 +34,7 @@ public sealed class PlayerMoveTests : BoardFixture
         events.Clear();
         Tap(HoleById(2));
         player.Run(30);
-        Assert.Equal(["36 2"], events);
+        Assert.Equal(["螺丝PlayAnimPin 2"], events);
         Assert.Null(Input.currentScrew);
         Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
     }
@@ -52,7 +52,7 @@ public sealed class PlayerMoveTests : BoardFixture
         Assert.Same(ScrewById(1), Input.currentScrew);
         Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
         // Without the roll-back the switch is also told as a refusal.
-        Assert.Equal(rollBack ? ["36 2", "38 1"] : ["36 2", "38 1", "62"], events);
+        Assert.Equal(rollBack ? ["螺丝PlayAnimPin 2", "螺丝PlayAnimUnPin 1"] : ["螺丝PlayAnimPin 2", "螺丝PlayAnimUnPin 1", "手机震动"], events);
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public sealed class PlayerMoveTests : BoardFixture
         Manager.ChangeGameState(state);
         Tap(ScrewById(2));
         Assert.Null(Input.currentScrew);
-        Assert.DoesNotContain("38 2", events);
+        Assert.DoesNotContain("螺丝PlayAnimUnPin 2", events);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class PlayerMoveTests : BoardFixture
         player.Run(40);
         Assert.Same(HoleById(6), ScrewById(2).boardScrewHole);
         Assert.False(HoleById(5).hasScrew);
-        Assert.Single(events, "40 2 6");
+        Assert.Single(events, "螺丝洞Pin 2 6");
     }
 
     /// <summary>A pop-up that opens while the screw flies (a move to hole 6, a second chance at hole 8) puts it down where it stood.</summary>
@@ -97,7 +97,7 @@ public sealed class PlayerMoveTests : BoardFixture
         player.Run(40);
         Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
         Assert.Equal(System.Numerics.Vector3.Zero, ScrewById(2).boltsController.Transform.LocalPosition);
-        Assert.DoesNotContain("39 2", events);
+        Assert.DoesNotContain("螺丝UnPin 2", events);
     }
 
     [Fact]
@@ -142,9 +142,9 @@ public sealed class PlayerMoveTests : BoardFixture
         events.Clear();
         Tap(HoleById(8));
         player.Run(40);
-        Assert.Contains("62", events);
-        Assert.DoesNotContain("39 2", events);
-        if (!rollBack) Assert.Equal(["62"], events);
+        Assert.Contains("手机震动", events);
+        Assert.DoesNotContain("螺丝UnPin 2", events);
+        if (!rollBack) Assert.Equal(["手机震动"], events);
         Assert.Equal(rollBack ? null : ScrewById(2), Input.currentScrew);
         Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
     }
@@ -160,6 +160,6 @@ public sealed class PlayerMoveTests : BoardFixture
         Assert.Single(screw.plateScrewHoles);
         Tap(screw);
         Assert.Null(Input.currentScrew);
-        Assert.Contains("62", events);
+        Assert.Contains("手机震动", events);
     }
 }

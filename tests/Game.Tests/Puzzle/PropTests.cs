@@ -55,7 +55,7 @@ public sealed class PropTests : BoardFixture
         host.Platform.PointerUp();
         player.Run(1);
         Assert.True(screw.IsDestroyed);
-        Assert.Contains("41 2 2", events);
+        Assert.Contains("螺丝洞UnPin 2 2", events);
         Assert.False(HoleById(2).hasScrew);
         Assert.False(driver.active);
         Assert.False(manager.isActiveItem);

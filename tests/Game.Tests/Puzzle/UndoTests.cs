@@ -217,14 +217,14 @@ public sealed class UndoTests : BoardFixture
         // The flight lands after 12 frames; the pin then takes 18 more. Lift it while it sinks.
         for (int i = 0; i < 30 && screw.boardScrewHole != HoleById(12); i++) player.Run(1);
         player.Run(4);
-        Assert.DoesNotContain("32 false", events);
+        Assert.DoesNotContain("保存上一次操作 false", events);
         Tap(screw);
-        Assert.Equal(["32 false"], events.Where(e => e == "32 false"));
+        Assert.Equal(["保存上一次操作 false"], events.Where(e => e == "保存上一次操作 false"));
         Assert.Equal(2, Pres.Count);
         player.Run(6);
         Tap(HoleById(14));
         player.Run(40);
-        Assert.Equal(2, events.Count(e => e == "32 false"));
+        Assert.Equal(2, events.Count(e => e == "保存上一次操作 false"));
         Assert.Equal(steps - 2, Board.itemStepBomb.valueAlive);
 
         EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
@@ -244,7 +244,7 @@ public sealed class UndoTests : BoardFixture
         Move(ScrewById(1), HoleById(5));
         Assert.Equal(2, Pres[^1].plates.Count);
         player.Run(120);
-        Assert.Equal(["34 1"], events.Where(e => e.StartsWith("34")));
+        Assert.Equal(["除掉一块木板 1"], events.Where(e => e.StartsWith("除掉一块木板 ")));
         Move(ScrewById(4), HoleById(6));
         EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
         Assert.Equal(2, Board.plates.Count);
@@ -252,7 +252,7 @@ public sealed class UndoTests : BoardFixture
         events.Clear();
         int zoneLines = log.Count("除掉一块木板=1 ");
         player.Run(120);
-        Assert.Equal(["34 1"], events.Where(e => e.StartsWith("34")));
+        Assert.Equal(["除掉一块木板 1"], events.Where(e => e.StartsWith("除掉一块木板 ")));
         Assert.Equal(zoneLines + 1, log.Count("除掉一块木板=1 "));
         Assert.Equal(29, Board.itemStepBomb.valueAlive);
         Assert.Equal(GameState.Playing, Manager.gameState);
@@ -261,8 +261,8 @@ public sealed class UndoTests : BoardFixture
         Move(ScrewById(2), HoleById(6));
         Move(ScrewById(3), HoleById(7));
         player.Run(120);
-        Assert.Equal(["34 2"], events.Where(e => e.StartsWith("34")).Skip(1));
-        Assert.Single(events, "51");
+        Assert.Equal(["除掉一块木板 2"], events.Where(e => e.StartsWith("除掉一块木板 ")).Skip(1));
+        Assert.Single(events, "通关");
         Assert.Equal(GameState.Win, Manager.gameState);
     }
 

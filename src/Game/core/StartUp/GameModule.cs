@@ -14,6 +14,7 @@ public static class GameModule
 
     public static void Start(string[] args)
     {
+        Panels.RegisterLayouts(typeof(GameModule).Assembly);
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.mainCamera = Camera.Main;
         manager.GameObject.DontDestroy = true;
@@ -33,7 +34,6 @@ public static class GameModule
         VolumeSettings.ApplyStored();
         DataMgr.Instance.LoadTables();
         PuzzleScene.Create();
-        GameScreenLayouts.Register();
 
         int level = int.TryParse(CommandLine.Value(args, "level"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var chosen)
             ? chosen

@@ -14,16 +14,10 @@ public sealed partial class ScrewBoard : Component
     public readonly List<BoardScrewHole> 有颜色锁的洞 = new();
     public readonly List<BoardScrewHole> 有冰冻的洞 = new();
 
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        EventCenter.AddListener<Plate>((int)EventTable1.除掉一块木板, RemovePlate);
-        EventCenter.AddListener<Plate>((int)EventTable1.除掉一块木板所有的螺丝, RemovePlateHole);
-    }
-
-    protected override void OnDisable()
-    {
-        EventCenter.RemoveListener<Plate>((int)EventTable1.除掉一块木板, RemovePlate);
-        EventCenter.RemoveListener<Plate>((int)EventTable1.除掉一块木板所有的螺丝, RemovePlateHole);
+        this.Listen(GameEvents.除掉一块木板, RemovePlate);
+        this.Listen(GameEvents.除掉一块木板所有的螺丝, RemovePlateHole);
     }
 
     public void RemovePlate(Plate plate)

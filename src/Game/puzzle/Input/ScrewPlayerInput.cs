@@ -25,27 +25,20 @@ public sealed class ScrewPlayerInput : Component
 
     public override int UpdateOrder => 1000;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        this.Listen(GameEvents.加载关卡, 游戏开始);
+        this.Listen(GameEvents.保存上一次操作, 保存上一次操作);
+        this.Listen(GameEvents.通关, 通关);
+    }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
 
-    protected override void OnEnable()
-    {
-        levelFromJson ??= Scene.FindComponent<LevelFromJson>();
-        EventCenter.AddListener<int, bool, LevelData>((int)EventTable1.加载关卡, 游戏开始);
-        EventCenter.AddListener<bool>((int)EventTable1.保存上一次操作, 保存上一次操作);
-        EventCenter.AddListener((int)EventTable1.通关, 通关);
-    }
-
-    protected override void OnDisable()
-    {
-        EventCenter.RemoveListener<int, bool, LevelData>((int)EventTable1.加载关卡, 游戏开始);
-        EventCenter.RemoveListener<bool>((int)EventTable1.保存上一次操作, 保存上一次操作);
-        EventCenter.RemoveListener((int)EventTable1.通关, 通关);
-    }
+    protected override void OnEnable() => levelFromJson ??= Scene.FindComponent<LevelFromJson>();
 
     LevelFromJson Root => levelFromJson ??= LevelFromJson.Instance!;
 

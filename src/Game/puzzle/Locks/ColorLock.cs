@@ -7,8 +7,7 @@ public sealed class ColorLock : ILock
     public const int BaseDelayMilliseconds = 1500;
     public const int HideDelayMilliseconds = 1200;
 
-    protected override void OnEnable() => EventCenter.AddListener<Screw, BoardScrewHole>((int)EventTable1.螺丝洞UnPin, OnKeyScrewOut);
-    protected override void OnDisable() => EventCenter.RemoveListener<Screw, BoardScrewHole>((int)EventTable1.螺丝洞UnPin, OnKeyScrewOut);
+    protected override void Awake() => this.Listen(GameEvents.螺丝洞UnPin, OnKeyScrewOut);
 
     GameObject? Half => Transform.Find("半截")?.GameObject;
     LockBase? Base => Transform.Find("锁底部")?.GameObject.GetComponent<LockBase>();

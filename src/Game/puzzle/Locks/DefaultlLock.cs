@@ -8,8 +8,7 @@ public sealed class DefaultlLock : ILock
     public const float FlightSeconds = 0.5f;
     public const int HideDelayMilliseconds = 1200;
 
-    protected override void OnEnable() => EventCenter.AddListener<GameObject>((int)EventTable1.默认钥匙解锁, OnKey);
-    protected override void OnDisable() => EventCenter.RemoveListener<GameObject>((int)EventTable1.默认钥匙解锁, OnKey);
+    protected override void Awake() => this.Listen(GameEvents.默认钥匙解锁, OnKey);
 
     void OnKey(GameObject key)
     {

@@ -14,16 +14,10 @@ public sealed class IceLock : ILock
     public bool showWhole = true, showHalf, showShards;
     public bool opened;
 
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        EventCenter.AddListener<Plate>((int)EventTable1.除掉一块木板, OnPlateRemoved);
-        EventCenter.AddListener<Screw>((int)EventTable1.螺丝UnPin, OnScrewOut);
-    }
-
-    protected override void OnDisable()
-    {
-        EventCenter.RemoveListener<Plate>((int)EventTable1.除掉一块木板, OnPlateRemoved);
-        EventCenter.RemoveListener<Screw>((int)EventTable1.螺丝UnPin, OnScrewOut);
+        this.Listen(GameEvents.除掉一块木板, OnPlateRemoved);
+        this.Listen(GameEvents.螺丝UnPin, OnScrewOut);
     }
 
     static byte MaxCount => LevelFromJson.Instance?.冰块锁住的数量 ?? 2;

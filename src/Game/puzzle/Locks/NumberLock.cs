@@ -11,18 +11,16 @@ public sealed class NumberLock : ILock
     // A plate reported twice (the hammer, then the kill zone) counts once.
     readonly HashSet<Plate> counted = new();
 
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        EventCenter.AddListener<Plate>((int)EventTable1.除掉一块木板, OnPlateRemoved);
-        EventCenter.AddListener<Screw>((int)EventTable1.螺丝UnPin, OnScrewOut);
-        label = GetComponentInChildren<BoardText>(true);
-        label?.GameObject.SetActive(true);
+        this.Listen(GameEvents.除掉一块木板, OnPlateRemoved);
+        this.Listen(GameEvents.螺丝UnPin, OnScrewOut);
     }
 
-    protected override void OnDisable()
+    protected override void OnEnable()
     {
-        EventCenter.RemoveListener<Plate>((int)EventTable1.除掉一块木板, OnPlateRemoved);
-        EventCenter.RemoveListener<Screw>((int)EventTable1.螺丝UnPin, OnScrewOut);
+        label = GetComponentInChildren<BoardText>(true);
+        label?.GameObject.SetActive(true);
     }
 
     protected override void Start() => ShowCount();

@@ -32,21 +32,12 @@ public static class AdvertOffer
         });
     }
 
-    /// <summary>Adds (or removes) a pop-up's listeners of the reward events 65 and 68 and of the abort event 61.</summary>
-    public static void Listen(bool add, Action<RewardType> reward, Action aborted)
+    /// <summary>A pop-up hears the reward events 65 and 68 and the abort event 61 while it is enabled.</summary>
+    public static void Listen(UIPanel asker, Action<RewardType> reward, Action aborted)
     {
-        if (add)
-        {
-            EventCenter.AddListener((int)EventTable1.广告奖励, reward);
-            EventCenter.AddListener((int)EventTable1.分享成功, reward);
-            EventCenter.AddListener((int)EventTable1.广告被终止, aborted);
-        }
-        else
-        {
-            EventCenter.RemoveListener((int)EventTable1.广告奖励, reward);
-            EventCenter.RemoveListener((int)EventTable1.分享成功, reward);
-            EventCenter.RemoveListener((int)EventTable1.广告被终止, aborted);
-        }
+        asker.Listen(GameEvents.广告奖励, reward);
+        asker.Listen(GameEvents.分享成功, reward);
+        asker.Listen(GameEvents.广告被终止, aborted);
     }
 
     /// <summary>The one-second refusal both pop-ups apply to abort notices; true when the toast is shown.</summary>

@@ -16,7 +16,6 @@ public sealed class RotateTipCope
     {
         delay = 10;
         Log.Info("RotateTipCope");
-        OverlayLayouts.Register();
         EventCenter.AddListener<string, Action>(ClassEx.Int(EventTable1.ShowRotateTip), ShowRotateTip);
         EventCenter.AddListener<string>(ClassEx.Int(EventTable1.HideRotateTip), HideRotateTip);
         EventCenter.AddListener<bool>(ClassEx.Int(EventTable1.Application_FocusChanged), FocusChanged);

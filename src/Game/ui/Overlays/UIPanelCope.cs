@@ -11,7 +11,6 @@ public sealed class UIPanelCope
     public UIPanelCope()
     {
         Log.Info("OpenPanelCope");
-        OverlayLayouts.Register();
         EventCenter.AddListener<string>(ClassEx.Int(EventTable1.ShowToastTipPanel), ShowToast);
         EventCenter.AddListener<int, string>(ClassEx.Int(EventTable1.LoginSuccessReturn), LoginReturn);
         EventCenter.AddListener<int, string>(ClassEx.Int(EventTable1.LoginFailReturn), LoginReturn);

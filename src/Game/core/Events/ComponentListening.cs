@@ -1,0 +1,24 @@
+using Engine;
+
+/// <summary>
+/// How a component hears the bus: one call, usually in Awake, and the listener is added at every enable
+/// and removed at every disable and at destroy, so no add/remove pair is written out. The key fixes the
+/// payload shape at compile time. Listening twice with the same key and listener adds it once.
+/// </summary>
+public static class ComponentListening
+{
+    public static void Listen(this Component owner, EventKey key, Action listener) =>
+        owner.WhileEnabled(new Listening<Action>(key.Id, listener, EventCenter.AddListener, EventCenter.RemoveListener));
+
+    public static void Listen<T>(this Component owner, EventKey<T> key, Action<T> listener) =>
+        owner.WhileEnabled(new Listening<Action<T>>(key.Id, listener, EventCenter.AddListener, EventCenter.RemoveListener));
+
+    public static void Listen<T1, T2>(this Component owner, EventKey<T1, T2> key, Action<T1, T2> listener) =>
+        owner.WhileEnabled(new Listening<Action<T1, T2>>(key.Id, listener, EventCenter.AddListener, EventCenter.RemoveListener));
+
+    public static void Listen<T1, T2, T3>(this Component owner, EventKey<T1, T2, T3> key, Action<T1, T2, T3> listener) =>
+        owner.WhileEnabled(new Listening<Action<T1, T2, T3>>(key.Id, listener, EventCenter.AddListener, EventCenter.RemoveListener));
+
+    public static void Listen<T1, T2, T3, T4>(this Component owner, EventKey<T1, T2, T3, T4> key, Action<T1, T2, T3, T4> listener) =>
+        owner.WhileEnabled(new Listening<Action<T1, T2, T3, T4>>(key.Id, listener, EventCenter.AddListener, EventCenter.RemoveListener));
+}

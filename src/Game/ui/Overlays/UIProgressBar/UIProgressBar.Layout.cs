@@ -1,0 +1,27 @@
+using System.Numerics;
+using Engine;
+using static PanelLook;
+
+/// <summary>The loading bar's look: the title plank over the root's background, the bar and its two texts.</summary>
+[PanelLayout(NAME)]
+public sealed partial class UIProgressBar
+{
+    public const string NAME = "UIProgressBar";
+
+    Image BGImg = null!;
+    RectTransform LoadingBar1 = null!, LoadingBar2 = null!;
+    Text LoadingTxt = null!, LoadingPercentTxt = null!;
+
+    protected override void BuildLayout(RectTransform root)
+    {
+        BGImg = Fill(root, "BGImg", Panels.BackgroundColor);
+        var plank = Shape(root, "Logo", Palette.Wood, 48, new Vector2(760, 290), new Vector2(0, 360)).Rim(Palette.WoodDark, 10);
+        Label(plank, "Title", "木钉乐园", 140, Color.White);
+
+        var frame = Shape(root, "LoadingBar1", Palette.Chip.WithAlpha(0.3f), 30, new Vector2(820, 60), new Vector2(0, -560)).Rim(Color.White, 5);
+        LoadingBar1 = frame.RectTransform;
+        LoadingBar2 = Shape(frame, "LoadingBar2", Palette.Go, 30, new Vector2(82, 60), anchor: new Vector2(0, 0.5f)).RectTransform;
+        LoadingTxt = Label(root, "LoadingTxt", "", 46, Palette.Ink, new Vector2(900, 70), new Vector2(0, -470));
+        LoadingPercentTxt = Label(root, "LoadingPercentTxt", "10%", 40, Palette.Ink, new Vector2(400, 60), new Vector2(0, -650));
+    }
+}
