@@ -37,7 +37,7 @@ public sealed class BoardFrameBenchmark : BenchmarkCase
         for (int i = 0; i < screws.Count; i += 2) screws[i].UnPin(true);
     }
 
-    public override void RunOnce() => FrameLoop.RunFrame();
+    public override void RunOnce() => host!.RunFrames(1);
 
     public override void Teardown()
     {

@@ -43,7 +43,7 @@ public sealed class CanvasBenchmark : BenchmarkCase
     public override void RunOnce()
     {
         if (frame++ % 2 == 0) host!.Platform.Tap(new Vector2(540, 960));
-        FrameLoop.RunFrame();
+        host!.RunFrames(1);
     }
 
     public override void Teardown() => host?.Dispose();

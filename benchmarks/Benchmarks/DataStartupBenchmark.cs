@@ -18,24 +18,22 @@ public sealed class DataStartupBenchmark : BenchmarkCase
         // A player's stores after some weeks: a few dozen values each.
         for (int i = 0; i < 60; i++) KeyValueStore.Shared.SetString("key" + i, "value " + i);
         for (int i = 0; i < 20; i++) UIPrefs.SetString("区域排行榜随机的值0" + i, (1000 * i).ToString());
+        KeyValueStore.Shared.Flush();
     }
 
     public override void RunOnce()
     {
-        AssetBundles.Reset();
-        KeyValueStore.ResetShared();
-        DataMgr.Reset();
+        // A start of its own on the same folder, as the game's next start.
+        using var start = new EngineRuntime();
+        Log.ToConsole = false;
+        AppPaths.PersistentDataPath = host!.DataDir;
         var data = DataMgr.Instance;
         data.LoadTables();
-        FrameLoop.RunFrame();
+        start.FrameLoop.RunFrame();
         if (data.WMrobotNameDics.Count == 0 || data.WMRegionRankDics.Count == 0) throw new InvalidOperationException("tables did not load");
         _ = KeyValueStore.Shared.GetInt("Mygold");
         _ = new KeyValueStore(Path.Combine(AppPaths.PersistentDataPath, UIPrefs.FileName)).GetString("区域排行榜随机的值00");
     }
 
-    public override void Teardown()
-    {
-        DataMgr.Reset();
-        host?.Dispose();
-    }
+    public override void Teardown() => host?.Dispose();
 }

@@ -32,6 +32,6 @@ public sealed class FrameLoopBenchmark : BenchmarkCase
         }
     }
 
-    public override void RunOnce() => FrameLoop.RunFrame();
+    public override void RunOnce() => host!.RunFrames(1);
     public override void Teardown() => host?.Dispose();
 }

@@ -23,8 +23,6 @@ public sealed class GameScreenBenchmark : BenchmarkCase
     public override void Setup()
     {
         host = new HeadlessHost();
-        DataMgr.Reset();
-        AssetBundles.Reset();
         DesktopChannelHost.Install();
         GameModule.Start(["--level", HeaviestLevel.Number().ToString(CultureInfo.InvariantCulture)]);
         if (!host.RunUntil(() => LevelFromJson.Instance?.Board.plates.Count > 0, 180)) throw new InvalidOperationException("the level was not built");
@@ -34,13 +32,8 @@ public sealed class GameScreenBenchmark : BenchmarkCase
     public override void RunOnce()
     {
         if (++frame % 30 == 0) host!.Platform.Tap(Camera.Main.WorldToScreen(EmptyBoard));
-        FrameLoop.RunFrame();
+        host!.RunFrames(1);
     }
 
-    public override void Teardown()
-    {
-        HostBridge.Host = null;
-        DataMgr.Reset();
-        host?.Dispose();
-    }
+    public override void Teardown() => host?.Dispose();
 }

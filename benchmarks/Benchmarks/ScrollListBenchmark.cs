@@ -47,7 +47,7 @@ public sealed class ScrollListBenchmark : BenchmarkCase
         // Down the list and back, a few pixels a frame, as a finger drags it.
         float t = frame++ % 400 / 400f;
         scroll!.VerticalNormalizedPosition = 1 - (t < 0.5f ? t : 1 - t);
-        FrameLoop.RunFrame();
+        host!.RunFrames(1);
     }
 
     public override void Teardown() => host?.Dispose();

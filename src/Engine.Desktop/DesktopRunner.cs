@@ -8,9 +8,10 @@ namespace Engine.Desktop;
 /// </summary>
 public static class DesktopRunner
 {
-    public static void Run(RaylibPlatform platform, string[] args)
+    public static void Run(EngineRuntime runtime, RaylibPlatform platform, string[] args)
     {
-        FrameLoop.Start(platform, new WallClock());
+        var loop = runtime.FrameLoop;
+        loop.Start(platform, new WallClock());
         var shotPath = CommandLine.Value(args, "screenshot");
         var requestPath = CommandLine.Value(args, "shot-request");
         var textsPath = CommandLine.Value(args, "dump-texts");
@@ -24,9 +25,9 @@ public static class DesktopRunner
             if (shotPath != null && frame == shotFrame) platform.RequestScreenshot(shotPath);
             var asked = requestPath == null ? null : ReadRequest(requestPath);
             if (asked != null) platform.RequestScreenshot(asked);
-            FrameLoop.RunFrame();
+            loop.RunFrame();
             // A file that cannot be written once is not tried again, so the log says it once.
-            if (textsPath != null && !WriteTexts(textsPath, frame)) textsPath = null;
+            if (textsPath != null && !WriteTexts(textsPath, frame, loop.DisplayList)) textsPath = null;
             if (asked != null) Remove(requestPath!);
             // The game may change its frame rate (performance levels) at any time.
             pacer.Wait(Time.TargetFrameRate);
@@ -50,12 +51,12 @@ public static class DesktopRunner
     }
 
     // Through a temporary file, so that a reader never sees half of it.
-    static bool WriteTexts(string path, int frame)
+    static bool WriteTexts(string path, int frame, DisplayList drawn)
     {
         try
         {
             var temp = path + ".tmp";
-            File.WriteAllLines(temp, FrameLoop.DisplayList.Texts.Prepend($"frame {frame}"));
+            File.WriteAllLines(temp, drawn.Texts.Prepend($"frame {frame}"));
             File.Move(temp, path, true);
             return true;
         }

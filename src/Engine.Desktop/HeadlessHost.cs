@@ -2,34 +2,37 @@ using System.Numerics;
 
 namespace Engine.Desktop;
 
-/// <summary>Runs the engine without a window, on a fixed clock, with its own persistent folder.</summary>
+/// <summary>
+/// Runs the engine without a window, on a fixed clock, with its own persistent folder; it makes the run's
+/// runtime and disposes it. A folder it is given (a restart on another run's data) is left in place.
+/// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    readonly bool ownsDataDir;
+
     public HeadlessHost(float frameDelta = 1f / 60f, string? dataDir = null)
     {
+        ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "woodpin-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
-        AppPaths.PersistentDataPath = DataDir;
-        Log.ToConsole = false;
-        KeyValueStore.ResetShared();
-        AssetBundles.Reset();
-        Application.Reset();
-        Application.UrlOpener = url => OpenedUrls.Add(url);
         Platform = new HeadlessPlatform();
         Clock = new FixedClock(frameDelta);
-        FrameLoop.Reset(Platform, Clock);
-        Camera.Main = new Camera();
+        Runtime = new EngineRuntime(Platform, Clock);
+        AppPaths.PersistentDataPath = DataDir;
+        Log.ToConsole = false;
+        Application.UrlOpener = url => OpenedUrls.Add(url);
     }
 
+    public EngineRuntime Runtime { get; }
     public string DataDir { get; }
     public HeadlessPlatform Platform { get; }
     public FixedClock Clock { get; }
     public List<string> OpenedUrls { get; } = new();
-    public DisplayList Screen => FrameLoop.DisplayList;
+    public DisplayList Screen => Runtime.FrameLoop.DisplayList;
 
     public void RunFrames(int frames)
     {
-        for (int i = 0; i < frames; i++) FrameLoop.RunFrame();
+        for (int i = 0; i < frames; i++) Runtime.FrameLoop.RunFrame();
     }
 
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / Clock.Delta - 1e-4f));
@@ -40,7 +43,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            FrameLoop.RunFrame();
+            Runtime.FrameLoop.RunFrame();
         }
         return condition();
     }
@@ -52,14 +55,12 @@ public sealed class HeadlessHost : IDisposable
         RunFrames(2);
     }
 
-    public void TapWorld(Vector2 world) => Tap(Camera.Main.WorldToScreen(world));
+    public void TapWorld(Vector2 world) => Tap(Runtime.Camera.WorldToScreen(world));
 
     public void Dispose()
     {
-        FrameLoop.Reset();
-        KeyValueStore.ResetShared();
-        AssetBundles.Reset();
-        Log.CloseFile();
+        Runtime.Dispose();
+        if (!ownsDataDir) return;
         try { Directory.Delete(DataDir, true); }
         catch (IOException) { }
     }

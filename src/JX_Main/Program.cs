@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The window host owns the engine's state for the whole process.
+        using var runtime = new EngineRuntime();
         if (!AppPaths.Configure(args)) return 1;
         Log.OpenFile(AppPaths.PersistentDataPath);
         Log.Info(AppPaths.ForLog($"[JX_Main] start, data in {AppPaths.PersistentDataPath}"));
@@ -19,8 +21,10 @@ public static class Program
         DesktopChannelHost.Install();
         // Until start-up, login and lobby stand, the game module sets up its own scene; the start screen stays when it cannot.
         if (!GameModuleLoader.Start(args)) new GameObject("StartScreen").AddComponent<StartScreen>();
-        DesktopRunner.Run(platform, args);
+        DesktopRunner.Run(runtime, platform, args);
         Log.Info("[JX_Main] stop");
+        // The scene goes while the window and the audio device it may still touch are there.
+        runtime.Dispose();
         return 0;
     }
 }

@@ -3,6 +3,7 @@ using Engine.Desktop;
 
 namespace Engine.Tests;
 
+[Collection(ProcessEnvironment.Name)]
 public sealed class ApplicationTests : IDisposable
 {
     readonly HeadlessHost host = new();
@@ -12,11 +13,8 @@ public sealed class ApplicationTests : IDisposable
     public void DeviceIdentifierStaysTheSameForOneInstallation()
     {
         var first = Application.DeviceUniqueIdentifier;
-        Application.Reset();
-        Assert.Equal(first, Application.DeviceUniqueIdentifier);
-        AppPaths.PersistentDataPath = Path.Combine(host.DataDir, "other");
-        Application.Reset();
-        Assert.NotEqual(first, Application.DeviceUniqueIdentifier);
+        using (new HeadlessHost(dataDir: host.DataDir)) Assert.Equal(first, Application.DeviceUniqueIdentifier);
+        using (new HeadlessHost(dataDir: Path.Combine(host.DataDir, "other"))) Assert.NotEqual(first, Application.DeviceUniqueIdentifier);
     }
 
     [Theory]
@@ -45,9 +43,10 @@ public sealed class ApplicationTests : IDisposable
         File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var path = Environment.GetEnvironmentVariable("PATH");
         Environment.SetEnvironmentVariable("PATH", bin + ":" + path);
+        // A runtime of its own, which opens addresses with the system as the window's does.
         try
         {
-            Application.Reset();
+            using var system = new EngineRuntime();
             Application.OpenUrl(url);
             // The opener runs as its own process; wait for what it wrote, not for a fixed time.
             var deadline = DateTime.UtcNow.AddSeconds(30);

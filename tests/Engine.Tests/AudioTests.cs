@@ -6,7 +6,6 @@ namespace Engine.Tests;
 public sealed class AudioTests : IDisposable
 {
     readonly HeadlessHost host = new();
-    readonly string oldAssets = AppPaths.StreamingAssetsPath;
     readonly List<string> warnings = new();
 
     public AudioTests()
@@ -18,12 +17,7 @@ public sealed class AudioTests : IDisposable
         Log.Logged += OnLog;
     }
 
-    public void Dispose()
-    {
-        Log.Logged -= OnLog;
-        AppPaths.StreamingAssetsPath = oldAssets;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     void OnLog(LogLevel level, string message)
     {
@@ -201,7 +195,6 @@ public sealed class AudioTests : IDisposable
     public void NoAudioFolderLogsOneLineAndStaysSilent()
     {
         AppPaths.StreamingAssetsPath = Path.Combine(host.DataDir, "empty");
-        using var again = new HeadlessHost(dataDir: Path.Combine(host.DataDir, "second"));
         Assert.Null(Audio.PlaySound("Click"));
         Assert.Single(warnings, w => w.Contains("no Audio folder"));
     }
@@ -227,15 +220,20 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void ANewHostStartsSilentAtFullVolume()
+    public void ANewHostStartsSilentAtFullVolumeAndAHostSilencesItsRunWhenItGoes()
     {
         Audio.PlayMusic("Theme");
         Audio.SoundVolume = 0.1f;
         Audio.Muted = true;
-        using var again = new HeadlessHost(dataDir: Path.Combine(host.DataDir, "second"));
-        Assert.Null(Audio.Music);
+        using (var again = new HeadlessHost(dataDir: Path.Combine(host.DataDir, "second")))
+        {
+            Assert.Null(Audio.Music);
+            Assert.Equal((1f, 1f, false), (Audio.SoundVolume, Audio.MusicVolume, Audio.Muted));
+            Assert.Empty(again.Platform.Audio.Voices);
+        }
+        Assert.Equal("Theme", Audio.Music?.Clip.Name);
+        Assert.Equal((0.1f, true), (Audio.SoundVolume, Audio.Muted));
+        host.Dispose();
         Assert.False(Recorder.Voices[0].IsPlaying);
-        Assert.Equal((1f, 1f, false), (Audio.SoundVolume, Audio.MusicVolume, Audio.Muted));
-        Assert.Empty(again.Platform.Audio.Voices);
     }
 }

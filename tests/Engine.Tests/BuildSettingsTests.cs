@@ -6,7 +6,6 @@ namespace Engine.Tests;
 public sealed class BuildSettingsTests : IDisposable
 {
     readonly HeadlessHost host = new();
-    readonly string previousStreaming = AppPaths.StreamingAssetsPath;
 
     public BuildSettingsTests()
     {
@@ -14,12 +13,7 @@ public sealed class BuildSettingsTests : IDisposable
         Directory.CreateDirectory(AppPaths.StreamingAssetsPath);
     }
 
-    public void Dispose()
-    {
-        AppPaths.StreamingAssetsPath = previousStreaming;
-        BuildSettings.Load([]);
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData("[\"channel\", \"oppo\"]")]

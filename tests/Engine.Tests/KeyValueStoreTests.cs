@@ -12,11 +12,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
     public KeyValueStoreTests() => Log.Logged += Record;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Log.Logged -= Record;
-    }
+    public void Dispose() => host.Dispose();
 
     // Writes go on on another thread, and so may their log lines.
     void Record(LogLevel level, string text)
@@ -31,17 +27,20 @@ public sealed class KeyValueStoreTests : IDisposable
 
     string StorePath => Path.Combine(host.DataDir, KeyValueStore.DefaultFileName);
 
+    /// <summary>The store as the next start reads it from the file.</summary>
+    KeyValueStore Reopened() => new(StorePath);
+
     [Fact]
     public void ValuesSurviveARestart()
     {
         KeyValueStore.Shared.SetInt("Mygold", 12);
         KeyValueStore.Shared.SetFloat("MusicVolume", 0.25f);
         KeyValueStore.Shared.SetString("名字", "木板");
-        KeyValueStore.ResetShared();
-        Assert.Equal(12, KeyValueStore.Shared.GetInt("Mygold"));
-        Assert.Equal(0.25f, KeyValueStore.Shared.GetFloat("MusicVolume"));
-        Assert.Equal("木板", KeyValueStore.Shared.GetString("名字"));
-        Assert.Equal(7, KeyValueStore.Shared.GetInt("missing", 7));
+        var again = Reopened();
+        Assert.Equal(12, again.GetInt("Mygold"));
+        Assert.Equal(0.25f, again.GetFloat("MusicVolume"));
+        Assert.Equal("木板", again.GetString("名字"));
+        Assert.Equal(7, again.GetInt("missing", 7));
     }
 
     [Fact]
@@ -51,8 +50,7 @@ public sealed class KeyValueStoreTests : IDisposable
         KeyValueStore.Shared.Flush();
         // A write that died before its rename leaves a temporary file, maybe half written.
         File.WriteAllText(StorePath + ".tmp", "{\"level\":\"4");
-        KeyValueStore.ResetShared();
-        Assert.Equal(3, KeyValueStore.Shared.GetInt("level"));
+        Assert.Equal(3, Reopened().GetInt("level"));
         Assert.False(File.Exists(StorePath + ".tmp"));
     }
 
@@ -64,8 +62,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Single(Directory.GetFiles(host.DataDir, KeyValueStore.DefaultFileName + ".corrupt-*"));
         Assert.Contains(Lines(LogLevel.Error), e => e.Contains("does not read"));
         KeyValueStore.Shared.SetInt("level", 1);
-        KeyValueStore.ResetShared();
-        Assert.Equal(1, KeyValueStore.Shared.GetInt("level"));
+        Assert.Equal(1, Reopened().GetInt("level"));
     }
 
     [Theory]
@@ -90,8 +87,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Directory.CreateDirectory(StorePath);
         File.WriteAllText(Path.Combine(StorePath, "inside.txt"), "kept");
         KeyValueStore.Shared.SetInt("Mygold", 12);
-        KeyValueStore.ResetShared();
-        Assert.Equal(12, KeyValueStore.Shared.GetInt("Mygold"));
+        Assert.Equal(12, Reopened().GetInt("Mygold"));
         Assert.Contains(Lines(LogLevel.Error), e => e.Contains("is a folder"));
         var aside = Assert.Single(Directory.GetDirectories(host.DataDir, KeyValueStore.DefaultFileName + ".corrupt-*"));
         Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
@@ -110,8 +106,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(0, store!.GetInt("Mygold"));
         Assert.Contains(Lines(LogLevel.Error), e => e.Contains("no regular file"));
         store.SetInt("Mygold", 5);
-        KeyValueStore.ResetShared();
-        Assert.Equal(5, KeyValueStore.Shared.GetInt("Mygold"));
+        Assert.Equal(5, Reopened().GetInt("Mygold"));
     }
 
     [Fact]

@@ -108,7 +108,7 @@ public sealed class SoundCueTests : IDisposable
     public void BothTracksLoopForTwentyToThirtySeconds()
     {
         foreach (var clip in new[] { "LobbyBGM2", "GameBGM2" })
-            Assert.InRange(AudioClips.Find(clip)!.Length, 20f, 30f);
+            Assert.InRange(new AudioClips().Find(clip)!.Length, 20f, 30f);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace Engine;
 
 /// <summary>
-/// The two folders of the run. The persistent folder is the user's data folder for the game unless
+/// The two folders of the current runtime. The persistent folder is the user's data folder for the game unless
 /// "--data-dir PATH" or the environment variable WOODPIN_DATA_DIR says otherwise (tests use their own).
 /// </summary>
 public static class AppPaths
@@ -11,16 +11,20 @@ public static class AppPaths
     public const string DataDirVariable = "WOODPIN_DATA_DIR";
     public const string AssetsDirVariable = "WOODPIN_ASSETS_DIR";
 
-    static string? persistentDataPath;
+    static AppFolders Current => EngineRuntime.Current.Folders;
 
     // Worked out on first use: the user's folder may not exist or be writable when another is given.
     public static string PersistentDataPath
     {
-        get => persistentDataPath ??= DefaultPersistent();
-        set => persistentDataPath = value;
+        get => Current.Persistent ??= DefaultPersistent();
+        set => Current.Persistent = value;
     }
 
-    public static string StreamingAssetsPath { get; set; } = DefaultStreaming();
+    public static string StreamingAssetsPath
+    {
+        get => Current.Streaming ??= DefaultStreaming();
+        set => Current.Streaming = value;
+    }
 
     /// <summary>Takes the folders from the command line and makes the persistent one; false, said in one line, when it cannot be made.</summary>
     public static bool Configure(string[] args)

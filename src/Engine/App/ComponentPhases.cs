@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine;
@@ -8,7 +9,8 @@ internal enum Phase { None = 0, Fixed = 1, Update = 2, Late = 4, Draw = 8 }
 /// <summary>Which frame phases a component class takes part in: those whose call it overrides.</summary>
 internal static class ComponentPhases
 {
-    static readonly Dictionary<Type, Phase> cache = new();
+    // Shared by runs side by side: a class takes part in the same phases in every run.
+    static readonly ConcurrentDictionary<Type, Phase> cache = new();
 
     public static Phase Of(Type type)
     {

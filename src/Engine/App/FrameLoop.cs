@@ -13,41 +13,45 @@ namespace Engine;
 ///  8. drawing: the display list is rebuilt and handed to the platform
 ///  9. end-of-frame waits
 /// </summary>
-public static class FrameLoop
+public sealed class FrameLoop
 {
+    readonly EngineRuntime runtime;
     // One list per phase, holding only the components whose class takes part in it.
-    static readonly PhaseList fixedUpdates = new(), updates = new(), lateUpdates = new(), drawables = new();
-    static readonly List<Component> unstarted = new();
-    static readonly List<Component> scratch = new();
-    static double fixedAccumulator;
-    static int activeCount;
+    readonly PhaseList fixedUpdates = new(), updates = new(), lateUpdates = new(), drawables = new();
+    readonly List<Component> unstarted = new();
+    readonly List<Component> scratch = new();
+    double fixedAccumulator;
+    int activeCount;
 
     public const int MaxFixedStepsPerFrame = 5;
 
-    public static IPlatform Platform { get; private set; } = new NullPlatform();
-    public static IClock Clock { get; private set; } = new FixedClock();
+    readonly Action<Component> draw;
 
-    /// <summary>Physics hooks in here: one simulation step of the given length.</summary>
-    public static event Action<float>? FixedStep;
-    /// <summary>Tweens hook in here.</summary>
-    public static event Action<float>? AnimateStep;
+    internal FrameLoop(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        draw = c => ((IDrawable)c).Draw(DisplayList);
+    }
+
+    public IPlatform Platform { get; private set; } = new NullPlatform();
+    public IClock Clock { get; private set; } = new FixedClock();
+
     /// <summary>Systems that draw without components (the UI canvas) add their commands here.</summary>
-    public static event Action<DisplayList>? Drawing;
+    public event Action<DisplayList>? Drawing;
 
-    public static DisplayList DisplayList { get; } = new();
-    public static int ActiveComponentCount => activeCount;
+    public DisplayList DisplayList { get; } = new();
+    public int ActiveComponentCount => activeCount;
 
-    public static void Start(IPlatform platform, IClock clock)
+    /// <summary>Runs on this platform and clock from the next frame on.</summary>
+    public void Start(IPlatform platform, IClock clock)
     {
         Platform = platform;
         Clock = clock;
-        Audio.Use(platform.Audio);
-        SynchronizationContext.SetSynchronizationContext(MainThreadContext.Instance);
-        Physics2D.Install();
-        Tweens.Install();
+        runtime.Audio.Use(platform.Audio);
+        SynchronizationContext.SetSynchronizationContext(runtime.MainThread);
     }
 
-    internal static void Register(Component c)
+    internal void Register(Component c)
     {
         activeCount++;
         var phases = ComponentPhases.Of(c.GetType());
@@ -58,7 +62,7 @@ public static class FrameLoop
         if (phases.HasFlag(Phase.Draw)) drawables.Add(c);
     }
 
-    internal static void Unregister(Component c)
+    internal void Unregister(Component c)
     {
         activeCount--;
         var phases = ComponentPhases.Of(c.GetType());
@@ -68,45 +72,47 @@ public static class FrameLoop
         if (phases.HasFlag(Phase.Draw)) drawables.Remove(c);
     }
 
-    public static void RunFrame()
+    public void RunFrame()
     {
-        SynchronizationContext.SetSynchronizationContext(MainThreadContext.Instance);
-        Time.Advance(Clock.NextDelta());
-        Input.BeginFrame(Platform);
-        HostBridge.DeliverMessages();
+        runtime.MakeCurrent();
+        SynchronizationContext.SetSynchronizationContext(runtime.MainThread);
+        var time = runtime.Time;
+        time.Advance(Clock.NextDelta());
+        runtime.Input.BeginFrame(Platform);
+        runtime.Host.DeliverMessages();
 
-        fixedAccumulator += Time.DeltaTime;
+        fixedAccumulator += time.DeltaTime;
         int steps = 0;
-        while (fixedAccumulator + 1e-7 >= Time.FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+        while (fixedAccumulator + 1e-7 >= time.FixedDeltaTime && steps < MaxFixedStepsPerFrame)
         {
-            fixedAccumulator -= Time.FixedDeltaTime;
+            fixedAccumulator -= time.FixedDeltaTime;
             steps++;
-            Time.InFixedStep = true;
+            time.InFixedStep = true;
             fixedUpdates.ForEach(static c => c.CallFixedUpdate());
-            FixedStep?.Invoke(Time.FixedDeltaTime);
-            Time.InFixedStep = false;
-            RoutineRunner.RunAfterPhysics();
+            runtime.Physics.FixedStep(time.FixedDeltaTime);
+            time.InFixedStep = false;
+            runtime.Routines.RunAfterPhysics();
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0;
 
         RunStarts();
         updates.ForEach(static c => { if (c.Started) c.CallUpdate(); });
-        RoutineRunner.RunFrame();
-        FrameTasks.RunFrame();
+        runtime.Routines.RunFrame();
+        runtime.Tasks.RunFrame();
         lateUpdates.ForEach(static c => c.CallLateUpdate());
-        AnimateStep?.Invoke(Time.DeltaTime);
-        Audio.Update(Time.UnscaledDeltaTime);
+        runtime.Tweens.Step(time.DeltaTime);
+        runtime.Audio.Update(time.UnscaledDeltaTime);
 
         DisplayList.Clear();
-        drawables.ForEach(static c => ((IDrawable)c).Draw(DisplayList));
+        drawables.ForEach(draw);
         Drawing?.Invoke(DisplayList);
         DisplayList.Sort();
         Platform.Present(DisplayList);
 
-        RoutineRunner.RunEndOfFrame();
+        runtime.Routines.RunEndOfFrame();
     }
 
-    static void RunStarts()
+    void RunStarts()
     {
         if (unstarted.Count == 0) return;
         scratch.Clear();
@@ -117,31 +123,16 @@ public static class FrameLoop
         scratch.Clear();
     }
 
-    /// <summary>Empties the scene and every runner; each test starts from here.</summary>
-    public static void Reset(IPlatform? platform = null, IClock? clock = null)
+    /// <summary>Destroys the scene and lets the subsystems go; the runtime calls it when it is disposed.</summary>
+    internal void Stop()
     {
-        Scene.Clear();
+        runtime.Scene.Clear();
         fixedUpdates.Clear();
         updates.Clear();
         lateUpdates.Clear();
         drawables.Clear();
         unstarted.Clear();
         activeCount = 0;
-        RoutineRunner.Reset();
-        FrameTasks.Reset();
-        MainThreadContext.Reset();
-        Time.Reset();
-        Input.Reset();
-        Audio.Reset();
-        EventSystem.Reset();
-        HostBridge.Reset();
-        Panels.Reset();
-        fixedAccumulator = 0;
-        FixedStep = null;
-        AnimateStep = null;
         Drawing = null;
-        Physics2D.Reset();
-        Tweens.Reset();
-        Start(platform ?? new NullPlatform(), clock ?? new FixedClock());
     }
 }

@@ -3,80 +3,30 @@ namespace Engine;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The debug log: console and a capped file in the persistent folder. Callers never pass
-/// tokens, passwords, signatures, legal names, identity numbers or request bodies.
+/// The debug log of the current runtime: console and a capped file in the persistent folder; a line
+/// written where no runtime is goes to the console alone. Callers never pass tokens, passwords,
+/// signatures, legal names, identity numbers or request bodies.
 /// </summary>
 public static class Log
 {
-    const long MaxFileBytes = 1 << 20;
-    static readonly object gate = new();
-    static string? filePath;
-    static long fileBytes;
+    static LogSink Current => EngineRuntime.Current.Log;
 
     /// <summary>Every line, for the start-up log console and for tests.</summary>
-    public static event Action<LogLevel, string>? Logged;
-    public static bool ToConsole { get; set; } = true;
+    public static event Action<LogLevel, string>? Logged { add => Current.Logged += value; remove => Current.Logged -= value; }
+    public static bool ToConsole { get => Current.ToConsole; set => Current.ToConsole = value; }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>Starts writing to "log.txt" in the folder; the previous run's log is kept as "log.old.txt".</summary>
-    public static void OpenFile(string folder)
-    {
-        lock (gate)
-        {
-            try
-            {
-                Directory.CreateDirectory(folder);
-                filePath = Path.Combine(folder, "log.txt");
-                if (File.Exists(filePath)) File.Move(filePath, Path.Combine(folder, "log.old.txt"), true);
-                fileBytes = 0;
-            }
-            catch (Exception e)
-            {
-                filePath = null;
-                Console.Error.WriteLine($"[Log] cannot open the log file: {e.Message}");
-            }
-        }
-    }
+    public static void OpenFile(string folder) => Current.OpenFile(folder);
 
-    public static void CloseFile()
-    {
-        lock (gate) filePath = null;
-    }
+    public static void CloseFile() => Current.CloseFile();
 
     static void Write(LogLevel level, string message)
     {
-        var line = $"{DateTime.Now:HH:mm:ss.fff} {level switch { LogLevel.Warning => "W", LogLevel.Error => "E", _ => "I" }} {message}";
-        lock (gate)
-        {
-            if (ToConsole)
-            {
-                if (level == LogLevel.Error) Console.Error.WriteLine(line);
-                else Console.WriteLine(line);
-            }
-            WriteFile(line);
-        }
-        Logged?.Invoke(level, message);
-    }
-
-    static void WriteFile(string line)
-    {
-        if (filePath == null) return;
-        try
-        {
-            var bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
-            if (fileBytes + bytes > MaxFileBytes)
-            {
-                // The full file moves aside as "log.txt.1" (replacing the one before) and this one starts over.
-                File.Move(filePath, filePath + ".1", true);
-                fileBytes = 0;
-            }
-            File.AppendAllText(filePath, line + "\n");
-            fileBytes += bytes;
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        if (EngineRuntime.CurrentOrNull is { } runtime) runtime.Log.Write(level, message);
+        else LogSink.WriteConsole(level, LogSink.Line(level, message));
     }
 }

@@ -1,118 +1,28 @@
 namespace Engine;
 
 /// <summary>
-/// The audio kit: sounds by clip name, once or looping, and one music track that a new one replaces;
-/// a sound volume, a music volume and a mute switch over both. Plays on the platform's backend, which is
-/// silent when there is no device, so callers never need to care.
+/// The audio kit of the current runtime: sounds by clip name, once or looping, and one music track that a
+/// new one replaces; a sound volume, a music volume and a mute switch over both.
 /// </summary>
 public static class Audio
 {
-    static IAudioBackend backend = new SilentAudio();
-    static readonly List<SoundPlayer> sounds = new();
-    static readonly List<SoundPlayer> ended = new();
-    static SoundPlayer? music;
-    static float soundVolume = 1f, musicVolume = 1f;
-    static bool muted;
+    static AudioKit Current => EngineRuntime.Current.Audio;
 
-    public static float SoundVolume
-    {
-        get => soundVolume;
-        set
-        {
-            soundVolume = Volume01(value);
-            foreach (var s in sounds) Refresh(s);
-        }
-    }
+    public static float SoundVolume { get => Current.SoundVolume; set => Current.SoundVolume = value; }
 
-    public static float MusicVolume
-    {
-        get => musicVolume;
-        set
-        {
-            musicVolume = Volume01(value);
-            if (music != null) Refresh(music);
-        }
-    }
+    public static float MusicVolume { get => Current.MusicVolume; set => Current.MusicVolume = value; }
 
     /// <summary>Silences sounds and music while on; they keep their place and their completions still come.</summary>
-    public static bool Muted
-    {
-        get => muted;
-        set
-        {
-            muted = value;
-            foreach (var s in sounds) Refresh(s);
-            if (music != null) Refresh(music);
-        }
-    }
+    public static bool Muted { get => Current.Muted; set => Current.Muted = value; }
 
     /// <summary>The track playing now, or null.</summary>
-    public static SoundPlayer? Music => music is { IsPlaying: true } ? music : null;
+    public static SoundPlayer? Music => Current.Music;
 
     /// <summary>Plays the clip; null when there is no clip of that name. The completion comes once, when a clip that does not loop ends.</summary>
-    public static SoundPlayer? PlaySound(string clipName, bool loop = false, Action? finished = null)
-    {
-        var clip = AudioClips.Find(clipName);
-        if (clip == null) return null;
-        var player = new SoundPlayer(clip, loop, false, finished, backend.Play(clip, loop, false, VolumeOf(false, null)));
-        sounds.Add(player);
-        return player;
-    }
+    public static SoundPlayer? PlaySound(string clipName, bool loop = false, Action? finished = null) => Current.PlaySound(clipName, loop, finished);
 
     /// <summary>Starts the track, looping, in place of the current one; the track already playing carries on.</summary>
-    public static void PlayMusic(string clipName)
-    {
-        if (Music?.Clip.Name == clipName) return;
-        music?.Stop();
-        music = null;
-        var clip = AudioClips.Find(clipName);
-        if (clip == null) return;
-        music = new SoundPlayer(clip, true, true, null, backend.Play(clip, true, true, VolumeOf(true, null)));
-    }
+    public static void PlayMusic(string clipName) => Current.PlayMusic(clipName);
 
-    internal static void Refresh(SoundPlayer player)
-    {
-        if (!player.Stopped) player.Voice.SetVolume(VolumeOf(player.IsMusic, player.MixerGroup));
-    }
-
-    static float VolumeOf(bool isMusic, AudioMixerGroup? group)
-    {
-        if (muted) return 0f;
-        return (isMusic ? musicVolume : soundVolume) * (group?.Volume ?? 1f);
-    }
-
-    static float Volume01(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-
-    /// <summary>Once a frame: voices advance, ended sounds leave the list and call their completions.</summary>
-    internal static void Update(float realDelta)
-    {
-        music?.Voice.Update(realDelta);
-        for (int i = 0; i < sounds.Count; i++)
-        {
-            var s = sounds[i];
-            if (!s.Stopped) s.Voice.Update(realDelta);
-            if (s.Stopped || !s.Voice.IsPlaying) ended.Add(s);
-        }
-        if (ended.Count == 0) return;
-        sounds.RemoveAll(s => ended.Contains(s));
-        // Completions may start new sounds; they join the list for the next frame.
-        foreach (var s in ended)
-            if (!s.Stopped) s.Finish();
-        ended.Clear();
-    }
-
-    /// <summary>Plays on this backend from now on.</summary>
-    internal static void Use(IAudioBackend audio) => backend = audio;
-
-    /// <summary>Stops everything and goes back to full volume, unmuted; tests start from here.</summary>
-    internal static void Reset()
-    {
-        foreach (var s in sounds) s.Stop();
-        sounds.Clear();
-        music?.Stop();
-        music = null;
-        soundVolume = musicVolume = 1f;
-        muted = false;
-        AudioClips.Reset();
-    }
+    internal static void Refresh(SoundPlayer player) => Current.Refresh(player);
 }

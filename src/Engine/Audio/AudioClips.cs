@@ -4,13 +4,13 @@ namespace Engine;
 /// The one place a clip name becomes a file: the WAV files of "Audio/" in the streaming assets, indexed by
 /// file name once, so a name is only ever a key, never a path. A missing name is logged once.
 /// </summary>
-public static class AudioClips
+public sealed class AudioClips
 {
     public const string Folder = "Audio";
-    static Dictionary<string, AudioClip>? index;
-    static readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    Dictionary<string, AudioClip>? index;
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
-    public static AudioClip? Find(string name)
+    public AudioClip? Find(string name)
     {
         index ??= Scan();
         if (index.TryGetValue(name, out var clip)) return clip;
@@ -30,12 +30,5 @@ public static class AudioClips
         foreach (var file in Directory.EnumerateFiles(folder, "*.wav"))
             found[Path.GetFileNameWithoutExtension(file)] = new AudioClip(Path.GetFileNameWithoutExtension(file), file);
         return found;
-    }
-
-    /// <summary>Forgets the index, so the next look-up reads the folder again.</summary>
-    internal static void Reset()
-    {
-        index = null;
-        reported.Clear();
     }
 }

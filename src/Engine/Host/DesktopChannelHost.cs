@@ -134,12 +134,12 @@ public sealed class DesktopChannelHost : IHost
         if (Overlay == null)
         {
             Input.Capture = StepOverlay;
-            FrameLoop.Drawing += DrawOverlay;
+            EngineRuntime.Current.FrameLoop.Drawing += DrawOverlay;
         }
         Overlay = waiting.Count > 0 ? waiting.Dequeue() : null;
         if (Overlay != null) return;
         Input.Capture = null;
-        FrameLoop.Drawing -= DrawOverlay;
+        EngineRuntime.Current.FrameLoop.Drawing -= DrawOverlay;
     }
 
     void StepOverlay() => Overlay?.Step();

@@ -10,16 +10,16 @@ namespace Engine;
 public static class UIPrefs
 {
     public const string FileName = "uiprefs.json";
-    static KeyValueStore? store;
 
-    // Opened again when the persistent folder moves (each test has its own).
+    // The current runtime's, opened again when its persistent folder moves.
     static KeyValueStore Store
     {
         get
         {
+            var storage = EngineRuntime.Current.Storage;
             var path = Path.Combine(AppPaths.PersistentDataPath, FileName);
-            if (store == null || store.FilePath != path) store = new KeyValueStore(path);
-            return store;
+            if (storage.UIPrefs == null || storage.UIPrefs.FilePath != path) storage.UIPrefs = new KeyValueStore(path);
+            return storage.UIPrefs;
         }
     }
 

@@ -1,16 +1,11 @@
 using System.Numerics;
-using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Engine;
 
 /// <summary>
-/// The one 2D physics world of the run. Units are board units (metres): the library caps a body's
-/// move at 2 units per step, so nothing here is ever in pixels.
-/// The world steps once per fixed step of the frame loop (<see cref="SimulationMode2D.FixedStep"/>)
-/// or only through <see cref="Simulate"/> (<see cref="SimulationMode2D.Script"/>). Contact callbacks run
-/// after the step; world changes asked for while the world steps or while callbacks run are queued
-/// and applied, in the order asked, right after them.
+/// The 2D physics of the current runtime: its world's settings, the layer collision matrix and the
+/// overlap queries. Units are board units (metres); see <see cref="PhysicsWorld"/>.
 /// </summary>
 public static class Physics2D
 {
@@ -18,178 +13,43 @@ public static class Physics2D
     public const int AllLayers = -1;
     public static readonly Vector2 DefaultGravity = new(0, -9.81f);
 
-    static World world = null!;
-    static Body ground = null!;
-    static int busy;
-    static bool groundKicked;
-    static readonly List<Action> queued = new();
-    static readonly List<Transform> moved = new();
-    static readonly List<Rigidbody2D> movedBodies = new();
-    static readonly List<Collider2D> movedColliders = new();
-    static readonly List<Joint2D> movedJoints = new();
-    static long listings, listingsAtReset;
-    static readonly int[] collisionMasks = new int[32];
+    static PhysicsWorld Current => EngineRuntime.Current.Physics;
 
-    internal static readonly List<Rigidbody2D> Bodies = new();
-    internal static readonly List<Collider2D> Colliders = new();
-    internal static readonly List<Joint2D> Joints = new();
-    internal static readonly ContactEvents Contacts = new();
-
-    static Physics2D()
-    {
-        // Before any shape exists: a rounded plate outline stays one fixture instead of a fan of triangles.
-        Settings.MaxPolygonVertices = 32;
-        Reset();
-    }
-
-    internal static World World => world;
+    internal static World World => Current.World;
     /// <summary>The static body that stands for "the board" when a joint has no body on one side.</summary>
-    internal static Body Ground => ground;
+    internal static Body Ground => Current.Ground;
+    internal static List<Rigidbody2D> Bodies => Current.Bodies;
+    internal static List<Collider2D> Colliders => Current.Colliders;
+    internal static List<Joint2D> Joints => Current.Joints;
+    internal static ContactEvents Contacts => Current.Contacts;
 
-    public static SimulationMode2D SimulationMode { get; set; }
+    public static SimulationMode2D SimulationMode { get => Current.SimulationMode; set => Current.SimulationMode = value; }
 
     /// <summary>False pauses the world: it then steps only through <see cref="Simulate"/>.</summary>
-    public static bool AutoSimulation
-    {
-        get => SimulationMode == SimulationMode2D.FixedStep;
-        set => SimulationMode = value ? SimulationMode2D.FixedStep : SimulationMode2D.Script;
-    }
+    public static bool AutoSimulation { get => Current.AutoSimulation; set => Current.AutoSimulation = value; }
 
-    public static Vector2 Gravity
-    {
-        get => world.Gravity.ToEngine();
-        set => world.Gravity = value.ToPhysics();
-    }
+    public static Vector2 Gravity { get => Current.Gravity; set => Current.Gravity = value; }
 
     /// <summary>Steps the world by hand; only in <see cref="SimulationMode2D.Script"/> mode and never from inside a contact callback.</summary>
-    public static bool Simulate(float step)
-    {
-        if (SimulationMode != SimulationMode2D.Script)
-        {
-            Log.Warning("[Physics2D] Simulate is only for the script mode");
-            return false;
-        }
-        if (busy > 0 || step <= 0) return false;
-        Step(step);
-        return true;
-    }
+    public static bool Simulate(float step) => Current.Simulate(step);
 
     /// <summary>Pushes every moved transform into its body now; queries do it themselves.</summary>
-    public static void SyncTransforms()
-    {
-        foreach (var b in Bodies) b.PushPose();
-        // A rescaled collider re-attaches, which takes it out of the list and puts it back.
-        for (int i = Colliders.Count - 1; i >= 0; i--)
-            if (i < Colliders.Count) Colliders[i].Sync();
-        foreach (var j in Joints) j.Sync();
-        ForgetMoved();
-    }
+    public static void SyncTransforms() => Current.SyncTransforms();
 
-    /// <summary>
-    /// Before a query: only what hangs under a transform moved since the last sync follows it, in the order a
-    /// whole sync takes, so a query after building one piece of a board does not walk the whole board again.
-    /// </summary>
-    internal static void SyncMoved()
-    {
-        if (moved.Count == 0) return;
-        foreach (var t in moved)
-            if (t.Parent == null || !t.Parent.MovedUnder()) Gather(t);
-        movedBodies.Sort(static (a, b) => a.ListedAt.CompareTo(b.ListedAt));
-        movedColliders.Sort(static (a, b) => b.ListedAt.CompareTo(a.ListedAt));
-        movedJoints.Sort(static (a, b) => a.ListedAt.CompareTo(b.ListedAt));
-        foreach (var b in movedBodies) b.PushPose();
-        foreach (var c in movedColliders) c.Sync();
-        foreach (var j in movedJoints) j.Sync();
-        movedBodies.Clear();
-        movedColliders.Clear();
-        movedJoints.Clear();
-        ForgetMoved();
-    }
-
-    static void Gather(Transform t)
-    {
-        foreach (var c in t.GameObject.Components)
-        {
-            switch (c)
-            {
-                case Rigidbody2D b when IsListed(b.ListedAt): movedBodies.Add(b); break;
-                case Collider2D collider when IsListed(collider.ListedAt): movedColliders.Add(collider); break;
-                case Joint2D j when IsListed(j.ListedAt): movedJoints.Add(j); break;
-            }
-        }
-        foreach (var child in t.Children) Gather(child);
-    }
-
-    /// <summary>
-    /// Marks a body, collider or joint put on its list: later marks were put on later, which is the list's
-    /// own order. 0 stands for off the list.
-    /// </summary>
-    internal static long Listed() => ++listings;
-
-    // Marks from before the last reset belong to another world.
-    static bool IsListed(long mark) => mark > listingsAtReset;
-
-    internal static void TransformMoved(Transform t) => moved.Add(t);
-
-    static void ForgetMoved()
-    {
-        foreach (var t in moved) t.MovedSinceSync = false;
-        moved.Clear();
-    }
+    /// <summary>Before a query: what hangs under the transforms moved since the last sync follows them.</summary>
+    internal static void SyncMoved() => Current.SyncMoved();
 
     // ---- the layer collision matrix ----
 
-    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
-    {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
-        SetBit(layerA, layerB, !ignore);
-        SetBit(layerB, layerA, !ignore);
-        Refilter();
-    }
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Current.IgnoreLayerCollision(layerA, layerB, ignore);
 
-    public static bool GetIgnoreLayerCollision(int layerA, int layerB)
-    {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
-        return (collisionMasks[layerA] & (1 << layerB)) == 0;
-    }
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) => Current.GetIgnoreLayerCollision(layerA, layerB);
 
     /// <summary>The layers the given layer collides with (the matrix is symmetric).</summary>
-    public static int GetLayerCollisionMask(int layer)
-    {
-        CheckLayer(layer);
-        return collisionMasks[layer];
-    }
+    public static int GetLayerCollisionMask(int layer) => Current.GetLayerCollisionMask(layer);
 
     /// <summary>Sets a whole row of the matrix, and the column with it so that it stays symmetric.</summary>
-    public static void SetLayerCollisionMask(int layer, int mask)
-    {
-        CheckLayer(layer);
-        for (int other = 0; other < 32; other++)
-        {
-            bool collide = (mask & (1 << other)) != 0;
-            SetBit(layer, other, collide);
-            SetBit(other, layer, collide);
-        }
-        Refilter();
-    }
-
-    static void SetBit(int row, int column, bool on)
-    {
-        if (on) collisionMasks[row] |= 1 << column;
-        else collisionMasks[row] &= ~(1 << column);
-    }
-
-    static void CheckLayer(int layer)
-    {
-        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0 to 31");
-    }
-
-    static void Refilter()
-    {
-        foreach (var c in Colliders) c.ApplyFilter();
-    }
+    public static void SetLayerCollisionMask(int layer, int mask) => Current.SetLayerCollisionMask(layer, mask);
 
     // ---- queries ----
 
@@ -217,105 +77,11 @@ public static class Physics2D
 
     // ---- inside the engine ----
 
-    internal static int CollisionMask(int layer) => collisionMasks[layer];
+    internal static int CollisionMask(int layer) => Current.CollisionMask(layer);
+
+    /// <summary>A mark for a body, collider or joint put on its list; see <see cref="PhysicsWorld.Listed"/>.</summary>
+    internal static long Listed() => Current.Listed();
 
     /// <summary>A change to the world: now, or after the step and its callbacks when they are running.</summary>
-    internal static void Change(Action change)
-    {
-        if (busy > 0 || world.IsLocked) queued.Add(change);
-        else change();
-    }
-
-    static void OnFixedStep(float step)
-    {
-        if (SimulationMode == SimulationMode2D.FixedStep) Step(step);
-    }
-
-    static void Step(float step)
-    {
-        busy++;
-        try
-        {
-            SyncTransforms();
-            foreach (var b in Bodies) b.BeforeStep();
-            world.Step(step);
-            KeepGroundAtRest();
-            foreach (var b in Bodies) b.PullPose();
-        }
-        catch (Exception e) { Log.Error($"[Physics2D] step failed: {e}"); }
-        finally { busy--; }
-        DeliverContacts();
-    }
-
-    /// <summary>
-    /// The ground has no mass, so the solver hands it whatever a broken (non-finite) body pushes into
-    /// its joints; every later pin on the ground would pass that on. It is put back at rest after each step.
-    /// </summary>
-    static void KeepGroundAtRest()
-    {
-        bool atRest = ground.Position == default && ground.Rotation == 0 && ground.LinearVelocity == default && ground.AngularVelocity == 0;
-        if (atRest)
-        {
-            groundKicked = false;
-            return;
-        }
-        // Once per episode: the broken body goes on kicking it until it is removed.
-        if (!groundKicked) Log.Error("[Physics2D] a body with a non-finite pose moved the ground; put back at rest");
-        groundKicked = true;
-        // Velocity is not writable on a static body; turning it static again clears it.
-        ground.BodyType = BodyType.Dynamic;
-        ground.BodyType = BodyType.Static;
-        ground.SetTransform(default, 0);
-    }
-
-    static void DeliverContacts()
-    {
-        // Applying a queued change (a removed body) can end contacts, whose callbacks can queue more.
-        for (int round = 0; round < 16 && (Contacts.Pending || queued.Count > 0); round++)
-        {
-            busy++;
-            try { Contacts.Deliver(); }
-            finally { busy--; }
-            ApplyQueued();
-        }
-    }
-
-    static void ApplyQueued()
-    {
-        if (queued.Count == 0) return;
-        var changes = queued.ToArray();
-        queued.Clear();
-        foreach (var change in changes)
-        {
-            try { change(); }
-            catch (Exception e) { Log.Error($"[Physics2D] world change failed: {e}"); }
-        }
-    }
-
-    /// <summary>Hooks the step into the frame loop (once, however often the loop starts).</summary>
-    internal static void Install()
-    {
-        FrameLoop.FixedStep -= OnFixedStep;
-        FrameLoop.FixedStep += OnFixedStep;
-    }
-
-    /// <summary>A new, empty world with the default settings; each test starts from here.</summary>
-    internal static void Reset()
-    {
-        world = new World(DefaultGravity.ToPhysics());
-        world.ContactManager.BeginContact = Contacts.Begin;
-        world.ContactManager.EndContact = Contacts.End;
-        ground = world.CreateBody();
-        busy = 0;
-        groundKicked = false;
-        queued.Clear();
-        ForgetMoved();
-        listingsAtReset = listings;
-        Bodies.Clear();
-        Colliders.Clear();
-        Joints.Clear();
-        Contacts.Clear();
-        Array.Fill(collisionMasks, AllLayers);
-        SimulationMode = SimulationMode2D.FixedStep;
-    }
+    internal static void Change(Action change) => Current.Change(change);
 }

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>Orthographic portrait camera: world units up, design pixels down.</summary>
 public sealed class Camera
 {
-    public static Camera Main { get; set; } = new();
+    /// <summary>The current runtime's camera.</summary>
+    public static Camera Main { get => EngineRuntime.Current.Camera; set => EngineRuntime.Current.Camera = value; }
 
     /// <summary>Half of the visible world height.</summary>
     public float OrthographicSize { get; set; } = 10f;

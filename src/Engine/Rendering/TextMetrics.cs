@@ -13,5 +13,5 @@ public static class TextMetrics
 
     public static bool IsWide(char ch) => ch >= 0x2E80;
 
-    public static float Measure(string text, float fontSize) => FrameLoop.Platform.MeasureText(text, fontSize);
+    public static float Measure(string text, float fontSize) => EngineRuntime.Current.FrameLoop.Platform.MeasureText(text, fontSize);
 }

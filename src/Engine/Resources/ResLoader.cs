@@ -6,15 +6,17 @@ namespace Engine;
 /// </summary>
 public sealed class ResLoader
 {
-    static readonly Stack<ResLoader> cache = new();
     readonly List<(string Name, Action<bool, Res>? Loaded)> queued = new();
     bool cached;
+
+    // The current runtime's cache.
+    static Stack<ResLoader> Cache => EngineRuntime.Current.ResLoaders;
 
     /// <summary>A loader from the cache, or a new one.</summary>
     public static ResLoader Get()
     {
-        if (cache.Count == 0) return new ResLoader();
-        var loader = cache.Pop();
+        if (Cache.Count == 0) return new ResLoader();
+        var loader = Cache.Pop();
         loader.cached = false;
         return loader;
     }
@@ -24,10 +26,10 @@ public sealed class ResLoader
     {
         if (loader.cached) return;
         loader.cached = true;
-        cache.Push(loader);
+        Cache.Push(loader);
     }
 
-    public static int CachedCount => cache.Count;
+    public static int CachedCount => Cache.Count;
 
     /// <summary>Queues a name; its listener hears (found, answer) once when the queue is loaded.</summary>
     public void Add(string name, Action<bool, Res>? loaded) => queued.Add((name, loaded));

@@ -1,100 +1,10 @@
 namespace Engine;
 
-/// <summary>Keeps every running routine and resumes each in the frame phase its wait names.</summary>
+/// <summary>The routines of the current runtime.</summary>
 public static class RoutineRunner
 {
-    static readonly List<Routine> perFrame = new();
-    // Timed waits sit in a heap by resume time, so a thousand sleeping routines cost nothing per frame.
-    static readonly PriorityQueue<Routine, double> sleeping = new();
-    static readonly List<Routine> endOfFrame = new();
-    static readonly List<Routine> afterPhysics = new();
-    static readonly List<Routine> scratch = new();
-
-    public static int RunningCount => perFrame.Count + sleeping.Count + endOfFrame.Count + afterPhysics.Count;
+    public static int RunningCount => EngineRuntime.Current.Routines.RunningCount;
 
     /// <summary>A routine with no owner, stopped only by its own end or Stop.</summary>
-    public static Routine StartFree(System.Collections.IEnumerator body)
-    {
-        var r = new Routine(body, null);
-        Start(r);
-        return r;
-    }
-
-    internal static void Start(Routine routine)
-    {
-        if (routine.Step()) Park(routine);
-    }
-
-    static void Park(Routine r)
-    {
-        r.ParkedFrame = Time.FrameCount;
-        switch (r.Current)
-        {
-            case WaitEndOfFrame: endOfFrame.Add(r); break;
-            case WaitPhysicsStep: afterPhysics.Add(r); break;
-            case WaitSeconds: sleeping.Enqueue(r, r.ResumeAt); break;
-            default: perFrame.Add(r); break;
-        }
-    }
-
-    static bool Ready(Routine r) => r.Current switch
-    {
-        null => r.ParkedFrame < Time.FrameCount,
-        WaitSeconds => Time.GameTime + 1e-9 >= r.ResumeAt,
-        WaitUntil u => u.Condition(),
-        Routine other => other.IsDone,
-        Task t => t.IsCompleted,
-        _ => true,
-    };
-
-    internal static void RunFrame()
-    {
-        scratch.Clear();
-        while (sleeping.TryPeek(out var r, out var at) && Time.GameTime + 1e-9 >= at)
-        {
-            sleeping.Dequeue();
-            if (!r.IsDone) scratch.Add(r);
-        }
-        if (scratch.Count > 0)
-        {
-            var woken = scratch.ToArray();
-            scratch.Clear();
-            foreach (var r in woken)
-                if (!r.IsDone && r.Step()) Park(r);
-        }
-        Resume(perFrame, true);
-    }
-    internal static void RunEndOfFrame() => Resume(endOfFrame, false);
-    internal static void RunAfterPhysics() => Resume(afterPhysics, false);
-
-    static void Resume(List<Routine> list, bool checkReady)
-    {
-        if (list.Count == 0) return;
-        scratch.Clear();
-        scratch.AddRange(list);
-        list.Clear();
-        foreach (var r in scratch)
-        {
-            if (r.IsDone) continue;
-            bool ready;
-            try { ready = !checkReady || Ready(r); }
-            catch (Exception e)
-            {
-                Log.Error($"[Routine] wait condition of {r.Owner?.ToString() ?? "free routine"} failed: {e}");
-                r.Stop();
-                continue;
-            }
-            if (!ready) { list.Add(r); continue; }
-            if (r.Step()) Park(r);
-        }
-        scratch.Clear();
-    }
-
-    internal static void Reset()
-    {
-        perFrame.Clear();
-        sleeping.Clear();
-        endOfFrame.Clear();
-        afterPhysics.Clear();
-    }
+    public static Routine StartFree(System.Collections.IEnumerator body) => EngineRuntime.Current.Routines.StartFree(body);
 }

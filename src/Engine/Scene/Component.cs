@@ -53,7 +53,7 @@ public abstract class Component
         }
         if (!enabled || EnabledNow) return;
         EnabledNow = true;
-        FrameLoop.Register(this);
+        GameObject.Runtime.FrameLoop.Register(this);
         if (!HoldEnable) Enable();
     }
 
@@ -82,7 +82,7 @@ public abstract class Component
     {
         if (!EnabledNow) return;
         EnabledNow = false;
-        FrameLoop.Unregister(this);
+        GameObject.Runtime.FrameLoop.Unregister(this);
         StopAllRoutines();
         if (HoldEnable) HoldEnable = false;
         else
@@ -158,7 +158,7 @@ public abstract class Component
             return routine;
         }
         routines.Add(routine);
-        RoutineRunner.Start(routine);
+        GameObject.Runtime.Routines.Start(routine);
         return routine;
     }
 

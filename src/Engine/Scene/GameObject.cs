@@ -12,12 +12,15 @@ public sealed class GameObject
     {
         Name = name;
         Transform = new Transform(this);
-        Scene.Register(this);
+        Runtime.Scene.Register(this);
         if (parent != null)
             Transform.SetParent(parent.Transform, false);
         else
-            Scene.AddRoot(this);
+            Runtime.Scene.AddRoot(this);
     }
+
+    /// <summary>The runtime the object was made in; it lives and dies with that runtime's scene.</summary>
+    internal EngineRuntime Runtime { get; } = EngineRuntime.Current;
 
     public string Name { get; set; }
     public Transform Transform { get; }
@@ -151,7 +154,7 @@ public sealed class GameObject
         if (obj.Transform.Parent != null)
             obj.Transform.Parent.RemoveChild(obj.Transform);
         else
-            Scene.RemoveRoot(obj);
+            obj.Runtime.Scene.RemoveRoot(obj);
     }
 
     public static void Destroy(Component? component)
@@ -168,7 +171,7 @@ public sealed class GameObject
         foreach (var c in components.ToArray())
             c.Destroy();
         IsDestroyed = true;
-        Scene.Unregister(this);
+        Runtime.Scene.Unregister(this);
     }
 
     internal void ActivateComponents(bool active)

@@ -3,16 +3,14 @@ namespace Engine;
 /// <summary>The 32 object layers by name. Masks are bit sets of layer numbers.</summary>
 public static class Layers
 {
-    static readonly string?[] names = new string?[32];
-
-    static Layers() => Reset();
+    // The game's layers, fixed for every run: the board's physics and queries rely on these numbers.
+    static readonly string?[] names = Names();
 
     public const int Default = 0;
 
-    /// <summary>The game's layers; the board's physics and queries rely on these numbers.</summary>
-    public static void Reset()
+    static string?[] Names()
     {
-        Array.Clear(names);
+        var names = new string?[32];
         names[0] = "Default";
         names[5] = "UI";
         for (int i = 1; i <= 9; i++) names[9 + i] = "PlateLayer" + i;
@@ -20,9 +18,8 @@ public static class Layers
         names[19] = "MaskPlateLayer";
         names[20] = "Screw2";
         names[21] = "InputPlayer";
+        return names;
     }
-
-    public static void Define(int layer, string name) => names[layer] = name;
 
     /// <summary>The layer's number, or -1 for a name no layer has.</summary>
     public static int NameToLayer(string name) => Array.IndexOf(names, name);

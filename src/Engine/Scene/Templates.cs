@@ -1,32 +1,20 @@
 namespace Engine;
 
 /// <summary>
-/// Object templates registered in code by the module that owns them, and copies of live objects;
-/// a copy is named with the "(Clone)" suffix, as copies of a template are everywhere in the game.
+/// Object templates of the current runtime, registered in code by the module that owns them, and copies
+/// of live objects; a copy is named with the "(Clone)" suffix, as copies of a template are everywhere in the game.
 /// </summary>
 public static class Templates
 {
-    const string CloneSuffix = "(Clone)";
+    internal const string CloneSuffix = "(Clone)";
 
-    static readonly Dictionary<string, Func<GameObject>> builders = new();
+    static TemplateSet Current => EngineRuntime.Current.Templates;
 
-    public static void Register(string name, Func<GameObject> build) => builders[name] = build;
-    public static bool Has(string name) => builders.ContainsKey(name);
-    public static void Unregister(string name) => builders.Remove(name);
+    public static void Register(string name, Func<GameObject> build) => Current.Register(name, build);
+    public static bool Has(string name) => Current.Has(name);
 
     /// <summary>A new copy of the template under the parent, or null (and a log line) when none is registered.</summary>
-    public static GameObject? Instantiate(string name, Transform? parent = null)
-    {
-        if (!builders.TryGetValue(name, out var build))
-        {
-            Log.Error($"[Templates] no template named {name}");
-            return null;
-        }
-        var obj = build();
-        obj.Name = name + CloneSuffix;
-        if (parent != null) obj.Transform.SetParent(parent, false);
-        return obj;
-    }
+    public static GameObject? Instantiate(string name, Transform? parent = null) => Current.Instantiate(name, parent);
 
     /// <summary>
     /// A copy of a live object and its subtree under the parent (its local placement kept), with its

@@ -34,7 +34,7 @@ public sealed class Transform
     {
         if (MovedSinceSync) return;
         MovedSinceSync = true;
-        Physics2D.TransformMoved(this);
+        GameObject.Runtime.Physics.TransformMoved(this);
     }
 
     /// <summary>True when this transform or one above it moved since the physics world last followed.</summary>
@@ -105,10 +105,10 @@ public sealed class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         if (Parent != null) Parent.children.Remove(this);
-        else Scene.RemoveRoot(GameObject);
+        else GameObject.Runtime.Scene.RemoveRoot(GameObject);
         Parent = parent;
         if (parent != null) parent.children.Add(this);
-        else Scene.AddRoot(GameObject);
+        else GameObject.Runtime.Scene.AddRoot(GameObject);
         Moved();
         if (keepWorld)
         {

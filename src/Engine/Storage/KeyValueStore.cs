@@ -15,28 +15,30 @@ public sealed class KeyValueStore
     public const string DefaultFileName = "prefs.json";
     // Far beyond what the game stores; such a file still reads, but someone should look at it.
     const long LargeFileBytes = 4 << 20;
-    static KeyValueStore? shared;
 
     // Immutable, so a write can take the values as they are now while the game goes on changing them.
     ImmutableSortedDictionary<string, string> values = ImmutableSortedDictionary.Create<string, string>(StringComparer.Ordinal);
     readonly string path;
+    readonly StoreWriter writer;
 
+    /// <summary>The store of the file, written by the current runtime.</summary>
     public KeyValueStore(string path)
     {
         this.path = path;
+        writer = EngineRuntime.Current.Storage.Writer;
         // A write of this file still on its way must land before the file is read.
-        StoreWriter.Flush();
+        writer.Flush();
         Load();
     }
 
-    /// <summary>The engine's store in the persistent folder, opened on first use.</summary>
-    public static KeyValueStore Shared => shared ??= new KeyValueStore(Path.Combine(AppPaths.PersistentDataPath, DefaultFileName));
-
-    /// <summary>Writes out what is waiting and forgets the open store, so the next use reads the file again (a restart, in tests).</summary>
-    public static void ResetShared()
+    /// <summary>The engine's store in the persistent folder, opened on first use in each runtime.</summary>
+    public static KeyValueStore Shared
     {
-        StoreWriter.Flush();
-        shared = null;
+        get
+        {
+            var storage = EngineRuntime.Current.Storage;
+            return storage.Shared ??= new KeyValueStore(Path.Combine(AppPaths.PersistentDataPath, DefaultFileName));
+        }
     }
 
     public string FilePath => path;
@@ -76,7 +78,7 @@ public sealed class KeyValueStore
     }
 
     /// <summary>Waits until every change so far is in the file.</summary>
-    public void Flush() => StoreWriter.Flush();
+    public void Flush() => writer.Flush();
 
     void Load()
     {
@@ -132,7 +134,7 @@ public sealed class KeyValueStore
         }
     }
 
-    void Save() => StoreWriter.Write(path, values);
+    void Save() => writer.Write(path, values);
 
     static void TryDelete(string file)
     {

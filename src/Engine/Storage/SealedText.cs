@@ -16,7 +16,6 @@ public static class SealedText
     const int KeySize = 32, NonceSize = 12, TagSize = 16;
     const UnixFileMode OthersAccess = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
         | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
-    static (string path, byte[]? key)? cached;
 
     /// <summary>
     /// The sealed form of the value stored under <paramref name="name"/>; the empty text stays empty (there is
@@ -58,13 +57,14 @@ public static class SealedText
         }
     }
 
-    // Read or made once per persistent folder; a key that cannot be kept stays missing for the run (one log line).
+    // Read or made once per runtime and persistent folder; a key that cannot be kept stays missing for the run (one log line).
     static byte[]? Key()
     {
+        var storage = EngineRuntime.Current.Storage;
         var path = Path.Combine(AppPaths.PersistentDataPath, KeyFileName);
-        if (cached is { } c && c.path == path) return c.key;
+        if (storage.SealingKey is { } c && c.Path == path) return c.Key;
         var key = ReadOrMake(path);
-        cached = (path, key);
+        storage.SealingKey = (path, key);
         return key;
     }
 

@@ -6,18 +6,17 @@ namespace Engine;
 /// Writes the stored-settings files off the main thread, so that a large file never stalls a frame.
 /// Changes made while a write runs are coalesced: only the newest values of a file wait, and one write
 /// runs at a time, so a file never goes back to older values. <see cref="Flush"/> waits until all is on
-/// disk; the process flushes when it exits.
+/// disk; the runtime flushes when it is disposed. One per runtime: the pool thread that writes has its
+/// own log to report to, not whatever runtime is current there.
 /// </summary>
-static class StoreWriter
+sealed class StoreWriter(LogSink log)
 {
-    static readonly object gate = new();
-    static readonly Dictionary<string, IReadOnlyDictionary<string, string>> waiting = new(StringComparer.Ordinal);
-    static bool busy;
-
-    static StoreWriter() => AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
+    readonly object gate = new();
+    readonly Dictionary<string, IReadOnlyDictionary<string, string>> waiting = new(StringComparer.Ordinal);
+    bool busy;
 
     /// <summary>Queues the values as the file's next content; the caller must not change them afterwards.</summary>
-    public static void Write(string path, IReadOnlyDictionary<string, string> values)
+    public void Write(string path, IReadOnlyDictionary<string, string> values)
     {
         lock (gate)
         {
@@ -28,13 +27,13 @@ static class StoreWriter
         ThreadPool.QueueUserWorkItem(_ => Drain());
     }
 
-    public static void Flush()
+    public void Flush()
     {
         lock (gate)
             while (busy) Monitor.Wait(gate);
     }
 
-    static void Drain()
+    void Drain()
     {
         while (true)
         {
@@ -54,7 +53,7 @@ static class StoreWriter
         }
     }
 
-    static void WriteFile(string path, IReadOnlyDictionary<string, string> values)
+    void WriteFile(string path, IReadOnlyDictionary<string, string> values)
     {
         try
         {
@@ -69,7 +68,7 @@ static class StoreWriter
         // Any failure is logged and the next write tried: an exception here would end the process.
         catch (Exception e)
         {
-            Log.Error($"[KeyValueStore] cannot write {Path.GetFileName(path)}: {e.GetType().Name} {e.Message}");
+            log.Write(LogLevel.Error, $"[KeyValueStore] cannot write {Path.GetFileName(path)}: {e.GetType().Name} {e.Message}");
         }
     }
 }

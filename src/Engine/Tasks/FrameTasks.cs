@@ -1,63 +1,12 @@
 namespace Engine;
 
-/// <summary>Awaitable waits measured in frames and game time, completed on the main thread during the frame's task phase.</summary>
+/// <summary>Awaitable waits of the current runtime, measured in frames and game time, completed on its main thread during the frame's task phase.</summary>
 public static class FrameTasks
 {
-    sealed class Waiter(Func<bool> ready, TaskCompletionSource done)
-    {
-        public readonly Func<bool> Ready = ready;
-        public readonly TaskCompletionSource Done = done;
-    }
-
-    static readonly List<Waiter> waiters = new();
-    static readonly List<Waiter> scratch = new();
-
-    public static Task NextFrame()
-    {
-        int frame = Time.FrameCount;
-        return Add(() => Time.FrameCount > frame);
-    }
+    public static Task NextFrame() => EngineRuntime.Current.Tasks.NextFrame();
 
     /// <summary>Completes once that many milliseconds of game time have passed.</summary>
-    public static Task Delay(int milliseconds)
-    {
-        double until = Time.GameTime + milliseconds / 1000.0;
-        int frame = Time.FrameCount;
-        return Add(() => Time.FrameCount > frame && Time.GameTime + 1e-9 >= until);
-    }
+    public static Task Delay(int milliseconds) => EngineRuntime.Current.Tasks.Delay(milliseconds);
 
-    public static Task WaitUntil(Func<bool> condition) => Add(condition);
-
-    static Task Add(Func<bool> ready)
-    {
-        var done = new TaskCompletionSource();
-        waiters.Add(new Waiter(ready, done));
-        return done.Task;
-    }
-
-    internal static void RunFrame()
-    {
-        if (waiters.Count > 0)
-        {
-            scratch.Clear();
-            scratch.AddRange(waiters);
-            waiters.Clear();
-            foreach (var w in scratch)
-            {
-                bool ready;
-                try { ready = w.Ready(); }
-                catch (Exception e)
-                {
-                    w.Done.TrySetException(e);
-                    continue;
-                }
-                if (ready) w.Done.TrySetResult();
-                else waiters.Add(w);
-            }
-            scratch.Clear();
-        }
-        MainThreadContext.Instance.Pump();
-    }
-
-    internal static void Reset() => waiters.Clear();
+    public static Task WaitUntil(Func<bool> condition) => EngineRuntime.Current.Tasks.WaitUntil(condition);
 }

@@ -10,7 +10,8 @@ public sealed class MainThreadContext : SynchronizationContext
     readonly Queue<(SendOrPostCallback callback, object? state)> queue = new();
     readonly object gate = new();
 
-    public static MainThreadContext Instance { get; private set; } = new();
+    /// <summary>The main thread's context of the current runtime.</summary>
+    public static MainThreadContext Instance => EngineRuntime.Current.MainThread;
     public int Pending { get { lock (gate) return queue.Count; } }
 
     public override void Post(SendOrPostCallback d, object? state)
@@ -37,6 +38,4 @@ public sealed class MainThreadContext : SynchronizationContext
             catch (Exception e) { Log.Error($"[FrameTasks] continuation failed: {e}"); }
         }
     }
-
-    internal static void Reset() => Instance = new MainThreadContext();
 }

@@ -1,40 +1,22 @@
 namespace Engine;
 
-/// <summary>Game time (scaled) and real time of the current frame.</summary>
+/// <summary>Game time (scaled) and real time of the current frame, of the current runtime.</summary>
 public static class Time
 {
-    public static float DeltaTime { get; private set; }
-    public static float UnscaledDeltaTime { get; private set; }
+    static FrameTime Current => EngineRuntime.Current.Time;
+
+    public static float DeltaTime => Current.DeltaTime;
+    public static float UnscaledDeltaTime => Current.UnscaledDeltaTime;
     /// <summary>Scaled seconds since the loop started.</summary>
-    public static double GameTime { get; private set; }
-    public static double RealTime { get; private set; }
-    public static int FrameCount { get; private set; }
-    public static float TimeScale { get; set; } = 1f;
-    public static int TargetFrameRate { get; set; } = 60;
-    public static float FixedDeltaTime { get; set; } = 1f / 60f;
+    public static double GameTime => Current.GameTime;
+    public static double RealTime => Current.RealTime;
+    public static int FrameCount => Current.FrameCount;
+    public static float TimeScale { get => Current.TimeScale; set => Current.TimeScale = value; }
+    public static int TargetFrameRate { get => Current.TargetFrameRate; set => Current.TargetFrameRate = value; }
+    public static float FixedDeltaTime { get => Current.FixedDeltaTime; set => Current.FixedDeltaTime = value; }
     /// <summary>Inside a fixed step, the step length; elsewhere the frame's delta.</summary>
-    public static bool InFixedStep { get; internal set; }
+    public static bool InFixedStep => Current.InFixedStep;
 
     /// <summary>Wall time of the day, as the daily checks read it; tests move it.</summary>
-    public static Func<DateTime> Now { get; set; } = () => DateTime.Now;
-
-    internal static void Advance(float realDelta)
-    {
-        UnscaledDeltaTime = realDelta;
-        DeltaTime = realDelta * TimeScale;
-        RealTime += realDelta;
-        GameTime += DeltaTime;
-        FrameCount++;
-    }
-
-    internal static void Reset()
-    {
-        DeltaTime = UnscaledDeltaTime = 0;
-        GameTime = RealTime = 0;
-        FrameCount = 0;
-        TimeScale = 1f;
-        FixedDeltaTime = 1f / 60f;
-        TargetFrameRate = 60;
-        Now = () => DateTime.Now;
-    }
+    public static Func<DateTime> Now { get => Current.Now; set => Current.Now = value; }
 }

@@ -12,7 +12,6 @@ namespace Engine;
 public sealed class Canvas : Component
 {
     public const int BaseSortLayer = 1000;
-    static readonly List<Canvas> active = new();
     int sortingOrder;
 
     public int SortingOrder
@@ -22,7 +21,7 @@ public sealed class Canvas : Component
         {
             sortingOrder = value;
             // The pointer walks canvases in this order, so it must follow a change made after enabling.
-            if (active.Contains(this)) SortActive();
+            if (Active.Contains(this)) SortActive();
         }
     }
     public int SortLayer => BaseSortLayer + SortingOrder;
@@ -31,8 +30,8 @@ public sealed class Canvas : Component
     public float ScaleFactor => MathF.Min(Screen.Width / ReferenceResolution.X, Screen.Height / ReferenceResolution.Y);
     public RectTransform RectTransform { get; private set; } = null!;
 
-    /// <summary>Enabled canvases, lowest first.</summary>
-    internal static IReadOnlyList<Canvas> Active => active;
+    /// <summary>The runtime's enabled canvases, lowest first.</summary>
+    List<Canvas> Active => GameObject.Runtime.EventSystem.Canvases;
 
     // Before every other update, so the UI takes the pointer before the board reads it.
     public override int UpdateOrder => int.MinValue;
@@ -41,21 +40,21 @@ public sealed class Canvas : Component
 
     protected override void OnEnable()
     {
-        active.Add(this);
+        Active.Add(this);
         SortActive();
-        FrameLoop.Drawing += Draw;
+        GameObject.Runtime.FrameLoop.Drawing += Draw;
     }
 
     protected override void OnDisable()
     {
-        active.Remove(this);
-        FrameLoop.Drawing -= Draw;
+        Active.Remove(this);
+        GameObject.Runtime.FrameLoop.Drawing -= Draw;
     }
 
-    protected override void Update() => EventSystem.Process();
+    protected override void Update() => GameObject.Runtime.EventSystem.Process();
 
-    static void SortActive() =>
-        active.Sort(static (a, b) => a.SortLayer != b.SortLayer ? a.SortLayer.CompareTo(b.SortLayer) : a.CreationId.CompareTo(b.CreationId));
+    void SortActive() =>
+        Active.Sort(static (a, b) => a.SortLayer != b.SortLayer ? a.SortLayer.CompareTo(b.SortLayer) : a.CreationId.CompareTo(b.CreationId));
 
     internal void RootFrame(out UIFrame frame, out Vector2 min, out Vector2 size)
     {

@@ -7,33 +7,36 @@ namespace Engine;
 /// the pointer takes it (the last one drawn, across canvases by sort layer), even a transparent one,
 /// and the nearest handler on it or above it answers. A pointer-down the UI takes is claimed so the
 /// board below does not also react. A press that moves past the drag threshold becomes a drag and
-/// no longer clicks.
+/// no longer clicks. One per runtime, over that runtime's canvases.
 /// </summary>
-public static class EventSystem
+public sealed class EventSystem
 {
     public const float DragThreshold = 10f;
-    static int processedFrame = -1;
-    static GameObject? pressed;
-    static IPointerClickHandler? clickTarget;
-    static IDragHandler? dragTarget;
-    static IPointerUpHandler? upTarget;
-    static bool dragging;
-    static Vector2 lastPosition;
-    static readonly PointerEvent pointer = new();
+    int processedFrame = -1;
+    GameObject? pressed;
+    IPointerClickHandler? clickTarget;
+    IDragHandler? dragTarget;
+    IPointerUpHandler? upTarget;
+    bool dragging;
+    Vector2 lastPosition;
+    readonly PointerEvent pointer = new();
+
+    /// <summary>Enabled canvases, lowest first.</summary>
+    internal List<Canvas> Canvases { get; } = new();
 
     /// <summary>The element that takes typed text (an input field), or null.</summary>
-    public static Component? Selected { get; private set; }
+    public Component? Selected { get; private set; }
 
     /// <summary>The top-most graphic under a screen point that takes the pointer, or null.</summary>
-    public static Graphic? Raycast(Vector2 screen)
+    public Graphic? Raycast(Vector2 screen)
     {
         var pass = new UIRaycastPass(screen);
-        foreach (var canvas in Canvas.Active)
+        foreach (var canvas in Canvases)
             canvas.Walk(pass);
         return pass.Hit;
     }
 
-    public static void SetSelected(Component? selected)
+    public void SetSelected(Component? selected)
     {
         if (Selected == selected) return;
         var old = Selected;
@@ -42,7 +45,7 @@ public static class EventSystem
         (selected as ISelectable)?.OnSelect();
     }
 
-    internal static void Process()
+    internal void Process()
     {
         if (processedFrame == Time.FrameCount) return;
         processedFrame = Time.FrameCount;
@@ -81,7 +84,7 @@ public static class EventSystem
         }
     }
 
-    static void Press(Vector2 position)
+    void Press(Vector2 position)
     {
         Release();
         var hit = Raycast(position);
@@ -101,7 +104,7 @@ public static class EventSystem
         Find<IPointerDownHandler>(pressed)?.OnPointerDown(pointer);
     }
 
-    static void Move(Vector2 position)
+    void Move(Vector2 position)
     {
         if (dragTarget == null) return;
         if (!dragging && Vector2.Distance(position, pointer.PressPosition) >= DragThreshold)
@@ -119,7 +122,7 @@ public static class EventSystem
         }
     }
 
-    static void Up(Vector2 position)
+    void Up(Vector2 position)
     {
         var up = upTarget;
         var click = clickTarget;
@@ -131,14 +134,7 @@ public static class EventSystem
             click.OnPointerClick(pointer);
     }
 
-    internal static void Reset()
-    {
-        Release();
-        processedFrame = -1;
-        Selected = null;
-    }
-
-    static void Release()
+    void Release()
     {
         pressed = null;
         clickTarget = null;

@@ -66,7 +66,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectable, 
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (IsInteractable()) EventSystem.SetSelected(this);
+        if (IsInteractable()) GameObject.Runtime.EventSystem.SetSelected(this);
     }
 
     public override void OnPointerDown(PointerEvent e)
@@ -108,7 +108,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectable, 
     protected override void Update()
     {
         if (!IsFocused) return;
-        var platform = FrameLoop.Platform;
+        var platform = GameObject.Runtime.FrameLoop.Platform;
         if (Input.TypedText.Length > 0) Insert(Input.TypedText);
         if (Input.ControlHeld && Input.KeyPressed(Key.C)) Copy(platform);
         if (Input.ControlHeld && Input.KeyPressed(Key.X) && Copy(platform)) DeleteSelection();
@@ -127,7 +127,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectable, 
         if (Input.KeyPressed(Key.End)) MoveCaret(text.Length, text.Length);
         if (Input.KeyPressed(Key.Enter))
         {
-            EventSystem.SetSelected(null);
+            GameObject.Runtime.EventSystem.SetSelected(null);
             return;
         }
         blink += Time.UnscaledDeltaTime;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
@@ -11,7 +12,8 @@ namespace Engine;
 /// </summary>
 public sealed class UIAnimation : Component
 {
-    static readonly Dictionary<(Type, string), MethodInfo?> operations = new();
+    // What a type answers to never changes, so runs side by side share the answers.
+    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> operations = new();
     readonly HashSet<string> missing = new();
     float time;
     AnimationClip? clip;

@@ -32,14 +32,8 @@ public sealed class DesktopChannelHostTests : IDisposable
     readonly DesktopChannelHost channel = DesktopChannelHost.Install();
     readonly Facade facade = new GameObject(DesktopChannelHost.FacadeObject).AddComponent<Facade>();
     readonly Beneath beneath = new GameObject("Board").AddComponent<Beneath>();
-    readonly string identifier = Application.Identifier;
 
-    public void Dispose()
-    {
-        Application.Identifier = identifier;
-        BuildSettings.ClearOverrides();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     static void Purchase() => HostObject.CurrentActivity.Call("startPurchase", "com.brevo.prop30", "30", "金币x30", "购买金币", "");
 

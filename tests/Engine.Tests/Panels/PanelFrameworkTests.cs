@@ -19,11 +19,7 @@ public sealed class PanelFrameworkTests : IDisposable
         Panels.Register<RoutineInInitPanel>(_ => { });
     }
 
-    public void Dispose()
-    {
-        Log.Logged -= OnLog;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     void OnLog(LogLevel level, string message)
     {
@@ -216,7 +212,7 @@ public sealed class PanelFrameworkTests : IDisposable
         var names = Panels.Root.Transform.Children.Select(c => c.Name).ToList();
         Assert.Equal(["Bg", "Layer0", "Layer6"], names);
         // The transparent foreground mask takes the pointer from the dialog below.
-        Assert.IsType<OtherPanel>(EventSystem.Raycast(new Vector2(540, 960))!.GameObject.GetComponentInParent<UIPanel>());
+        Assert.IsType<OtherPanel>(host.Runtime.EventSystem.Raycast(new Vector2(540, 960))!.GameObject.GetComponentInParent<UIPanel>());
     }
 
     sealed class OtherPanel : UIPanel { }

@@ -23,8 +23,6 @@ public sealed class BundleFolderSwitchTests : IDisposable
 
     public void Dispose()
     {
-        Log.Logged -= Record;
-        BuildSettings.ClearOverrides();
         folders.Dispose();
         host.Dispose();
     }

@@ -5,8 +5,6 @@ namespace Engine.Tests.Resources;
 /// <summary>A streaming-assets folder of the test's own, with bundles built from sources written by the test.</summary>
 public sealed class BundleFolders : IDisposable
 {
-    readonly string previousStreaming = AppPaths.StreamingAssetsPath;
-
     public BundleFolders()
     {
         Root = Path.Combine(Path.GetTempPath(), "woodpin-bundles-" + Guid.NewGuid().ToString("N"));
@@ -58,8 +56,6 @@ public sealed class BundleFolders : IDisposable
 
     public void Dispose()
     {
-        AssetBundles.Reset();
-        AppPaths.StreamingAssetsPath = previousStreaming;
         try { Directory.Delete(Root, true); }
         catch (IOException) { }
     }

@@ -23,8 +23,6 @@ public sealed class BundleLoadingTests : IDisposable
 
     public void Dispose()
     {
-        Log.Logged -= Record;
-        Templates.Unregister("Panel");
         folders.Dispose();
         host.Dispose();
     }

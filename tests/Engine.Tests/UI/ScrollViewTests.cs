@@ -88,8 +88,8 @@ public sealed class ScrollViewTests : IDisposable
         var rows = host.Screen.Commands.Count(c => c.Kind == DrawKind.Rect && c.Width == 580);
         Assert.Equal(last - first + 1, rows);
         Assert.Equal(last == 11, host.Screen.ShowsText("十一"));
-        var rowOfFirst = EventSystem.Raycast(new Vector2(540, 800))?.GameObject.Name;
+        var rowOfFirst = host.Runtime.EventSystem.Raycast(new Vector2(540, 800))?.GameObject.Name;
         Assert.Equal("Row" + first, rowOfFirst);
-        Assert.Null(EventSystem.Raycast(new Vector2(540, 1300)));
+        Assert.Null(host.Runtime.EventSystem.Raycast(new Vector2(540, 1300)));
     }
 }

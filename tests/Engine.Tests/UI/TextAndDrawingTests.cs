@@ -127,8 +127,8 @@ public sealed class TextAndDrawingTests : IDisposable
         var text = host.Screen.Commands.Single(c => c.Kind == DrawKind.Text);
         Assert.Equal((90f, new Vector2(540, 910)), (text.Rotation, text.Pivot));
         Assert.Equal(new UIRect(490, 860, 100, 200), bar.RectTransform.WorldRect);
-        Assert.Same(bar, EventSystem.Raycast(new Vector2(540, 1040)));
-        Assert.Null(EventSystem.Raycast(new Vector2(620, 960)));
+        Assert.Same(bar, host.Runtime.EventSystem.Raycast(new Vector2(540, 1040)));
+        Assert.Null(host.Runtime.EventSystem.Raycast(new Vector2(620, 960)));
     }
 
     [Fact]

@@ -8,15 +8,7 @@ public sealed class AssetAccessTests : IDisposable
     readonly HeadlessHost host = new();
     readonly LogLines log = new();
 
-    public AssetAccessTests() => DataMgr.Reset();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        Templates.Unregister("PlateEffect");
-        DataMgr.Reset();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     static DataMgr Data => DataMgr.Instance;
 

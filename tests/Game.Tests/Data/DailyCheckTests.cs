@@ -8,17 +8,9 @@ public sealed class DailyCheckTests : IDisposable
     readonly HeadlessHost host = new();
     DateTime now = new(2026, 3, 14, 23, 59, 0, DateTimeKind.Local);
 
-    public DailyCheckTests()
-    {
-        DataMgr.Reset();
-        Time.Now = () => now;
-    }
+    public DailyCheckTests() => Time.Now = () => now;
 
-    public void Dispose()
-    {
-        DataMgr.Reset();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     static DataMgr Data => DataMgr.Instance;
 

@@ -9,14 +9,7 @@ public sealed class DataTablesTests : IDisposable
     readonly HeadlessHost host = new();
     readonly LogLines log = new();
 
-    public DataTablesTests() => DataMgr.Reset();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        DataMgr.Reset();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     static DataMgr Data => DataMgr.Instance;
 

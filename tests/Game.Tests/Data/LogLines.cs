@@ -2,8 +2,8 @@ using Engine;
 
 namespace Game.Tests.Data;
 
-/// <summary>Collects the log lines written while it lives.</summary>
-public sealed class LogLines : IDisposable
+/// <summary>Collects the log lines the current run writes from its making on.</summary>
+public sealed class LogLines
 {
     readonly List<(LogLevel Level, string Text)> lines = new();
 
@@ -14,6 +14,4 @@ public sealed class LogLines : IDisposable
     public int Count(string fragment) => lines.Count(l => l.Text.Contains(fragment));
 
     void Record(LogLevel level, string text) => lines.Add((level, text));
-
-    public void Dispose() => Log.Logged -= Record;
 }

@@ -11,18 +11,9 @@ public sealed class SignedHeadersTests : IDisposable
     readonly HeadlessHost host = new();
     readonly LogLines log = new();
 
-    public SignedHeadersTests()
-    {
-        DataMgr.Reset();
-        Time.Now = () => new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
-    }
+    public SignedHeadersTests() => Time.Now = () => new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
 
-    public void Dispose()
-    {
-        log.Dispose();
-        DataMgr.Reset();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     static DataMgr Data => DataMgr.Instance;
 

@@ -9,11 +9,7 @@ public sealed class ToastTipTests : IDisposable
 
     public ToastTipTests() => EventCenter.AddListener<string>(ClassEx.Int(EventTable1.ShowToastTipPanel), shown.Add);
 
-    public void Dispose()
-    {
-        EventCenter.RemoveListener<string>(ClassEx.Int(EventTable1.ShowToastTipPanel), shown.Add);
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void ShowTipRaisesTheToastEventWithTheText()

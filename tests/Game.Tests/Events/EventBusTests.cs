@@ -12,11 +12,7 @@ public sealed class EventBusTests : IDisposable
 
     public EventBusTests() => Log.Logged += Record;
 
-    public void Dispose()
-    {
-        Log.Logged -= Record;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     void Record(LogLevel level, string message)
     {

@@ -32,7 +32,8 @@ public sealed class ListeningTests : IDisposable
         return hearer;
     }
 
-    static int Registrations(Hearer hearer) => EventDispatcher.global.GetMethods(Key.Id)?.Count(d => d.Target == hearer) ?? 0;
+    static int Registrations(Hearer hearer) => Registrations(EventDispatcher.global, hearer);
+    static int Registrations(EventDispatcher bus, Hearer hearer) => bus.GetMethods(Key.Id)?.Count(d => d.Target == hearer) ?? 0;
 
     [Theory]
     [InlineData("", 1)]
@@ -90,8 +91,9 @@ public sealed class ListeningTests : IDisposable
     public void TheHostsTeardownTakesTheListenersOff()
     {
         var hearer = Make("hearer");
+        var bus = EventDispatcher.global;
         host.Dispose();
-        Assert.Equal(0, Registrations(hearer));
+        Assert.Equal(0, Registrations(bus, hearer));
     }
 
     // Reserved ids: nothing raises or hears them, so they have no key.

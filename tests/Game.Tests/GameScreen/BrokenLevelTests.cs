@@ -12,14 +12,9 @@ namespace Game.Tests.GameScreen;
 /// </summary>
 public sealed class BrokenLevelTests : IDisposable
 {
-    readonly LogLines log = new();
     GameScreenRig? rig;
 
-    public void Dispose()
-    {
-        rig?.Dispose();
-        log.Dispose();
-    }
+    public void Dispose() => rig?.Dispose();
 
     static string ShippedBundles => Path.Combine(AppContext.BaseDirectory, "../../../../../assets/bundles");
 
@@ -53,7 +48,7 @@ public sealed class BrokenLevelTests : IDisposable
             File.WriteAllBytes(file, File.ReadAllBytes(file)[..(int)(new FileInfo(file).Length / 2)]);
         });
         Assert.Equal(2, RaziZadarManager.Instance!.levelController!.level);
-        Assert.Contains(log.Errors, e => e.Contains($"downloaded {damaged} is damaged"));
+        Assert.Contains(rig.Log.Errors, e => e.Contains($"downloaded {damaged} is damaged"));
     }
 
     [Theory]
@@ -65,7 +60,7 @@ public sealed class BrokenLevelTests : IDisposable
         rig = new GameScreenRig(null, beforeStart: () => UIPrefs.SetInt(GameModule.StoredLevelKey, stored));
         Assert.Equal(0, RaziZadarManager.Instance!.levelController!.level);
         Assert.Equal(LevelFile.Read(File.ReadAllText(Path.Combine(ShippedBundles, "levels", "LevelData_0.json")))!.step2!.ironModes!.Count, rig.Board.plates.Count);
-        Assert.Contains(log.All, l => l.Level == LogLevel.Warning && l.Text.Contains($"stored level {stored} is outside 0 to 40"));
+        Assert.Contains(rig.Log.All, l => l.Level == LogLevel.Warning && l.Text.Contains($"stored level {stored} is outside 0 to 40"));
         Assert.Equal(stored, UIPrefs.GetInt(GameModule.StoredLevelKey, 0));
     }
 
@@ -75,7 +70,7 @@ public sealed class BrokenLevelTests : IDisposable
         rig = new GameScreenRig(null, beforeStart: () => UIPrefs.SetInt(GameModule.StoredLevelKey, 41));
         Assert.Equal(0, RaziZadarManager.Instance!.levelController!.level);
         Assert.Contains(NB_LevelController.AllLevelsDoneTip, rig.Toasts);
-        Assert.DoesNotContain(log.All, l => l.Text.Contains("is outside 0 to"));
+        Assert.DoesNotContain(rig.Log.All, l => l.Text.Contains("is outside 0 to"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Desktop;
+using Game.Tests.Data;
 using RaziZadar;
 
 namespace Game.Tests.GameScreen;
@@ -10,6 +11,8 @@ namespace Game.Tests.GameScreen;
 public sealed class GameScreenRig : IDisposable
 {
     public readonly HeadlessHost Host = new();
+    /// <summary>The run's log lines from its start on.</summary>
+    public readonly LogLines Log = new();
     public readonly DesktopChannelHost Channel;
     readonly List<string> toasts = new();
 
@@ -17,8 +20,6 @@ public sealed class GameScreenRig : IDisposable
     /// <param name="beforeStart">Runs in the rig's fresh data folder before the module starts (stored values to start with).</param>
     public GameScreenRig(int? level, int coins = 0, Action? beforeStart = null)
     {
-        DataMgr.Reset();
-        AssetBundles.Reset();
         Channel = DesktopChannelHost.Install();
         EventCenter.AddListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
         beforeStart?.Invoke();
@@ -28,14 +29,7 @@ public sealed class GameScreenRig : IDisposable
         Host.RunFrames(30);
     }
 
-    public void Dispose()
-    {
-        EventCenter.RemoveListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
-        HostBridge.Host = null;
-        EventBusListeners.RemoveWhere(d => d.Target is UIPanelCope or RotateTipCope);
-        DataMgr.Reset();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 
     public IReadOnlyList<string> Toasts => toasts;
     public UIGame Game => Panels.Get<UIGame>()!;

@@ -9,11 +9,7 @@ public sealed class PropAndSkillTests : IDisposable
 {
     readonly GameScreenRig rig = new(level: 1, coins: 10);
 
-    public void Dispose()
-    {
-        DefineData.isfuhuo = false;
-        rig.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
     UISkill Buy(string button)
     {

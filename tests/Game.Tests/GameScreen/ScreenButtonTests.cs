@@ -8,11 +8,7 @@ public sealed class ScreenButtonTests : IDisposable
 {
     GameScreenRig? rig;
 
-    public void Dispose()
-    {
-        DefineData.isfuhuo = false;
-        rig?.Dispose();
-    }
+    public void Dispose() => rig?.Dispose();
 
     GameScreenRig Start(int coins = 0, string? channel = null) => rig = new GameScreenRig(level: 1, coins, beforeStart: () =>
     {

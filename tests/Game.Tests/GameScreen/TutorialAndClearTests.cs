@@ -32,10 +32,11 @@ public sealed class TutorialAndClearTests : IDisposable
     {
         rig = new GameScreenRig(level: 0);
         rig.WaitFor<UINewer>();
+        var bus = EventDispatcher.global;
         rig.Dispose();
         rig = null;
         var left = Enum.GetValues<EventTable1>()
-            .SelectMany(e => EventDispatcher.global.GetMethods((int)e) ?? [])
+            .SelectMany(e => bus.GetMethods((int)e) ?? [])
             .Where(d => d.Target is Component { IsDestroyed: true })
             .Select(d => $"{d.Target!.GetType().Name}.{d.Method.Name}");
         Assert.Empty(left);

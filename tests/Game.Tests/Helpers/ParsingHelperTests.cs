@@ -13,11 +13,7 @@ public sealed class ParsingHelperTests : IDisposable
 
     public ParsingHelperTests() => Log.Logged += Record;
 
-    public void Dispose()
-    {
-        Log.Logged -= Record;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     void Record(LogLevel level, string text) => lines.Add((level, text));
 

@@ -9,17 +9,9 @@ public sealed class PopupOpeningTests : IDisposable
     readonly HeadlessHost host = new();
     readonly GameObject popup = new("UIPause");
 
-    public PopupOpeningTests()
-    {
-        DataMgr.Reset();
-        new GameObject("Panel", popup).Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
-    }
+    public PopupOpeningTests() => new GameObject("Panel", popup).Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
 
-    public void Dispose()
-    {
-        DataMgr.Reset();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     IEnumerable<string> Sounds() => host.Platform.Audio.Voices.Select(v => v.Clip.Name);
 

@@ -7,11 +7,7 @@ public sealed class RequestAddressTests : IDisposable
 {
     readonly HeadlessHost host = new();
 
-    public void Dispose()
-    {
-        BuildSettings.ClearOverrides();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     static void StartAs(bool testServer) =>
         new GameObject("GameManager").AddComponent<GameManager>().使用测试服打包 = testServer;

@@ -7,11 +7,7 @@ public sealed class YieldersTests : IDisposable
 {
     readonly HeadlessHost host = new();
 
-    public void Dispose()
-    {
-        Yielders.Enabled = true;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(1f, 1f)]

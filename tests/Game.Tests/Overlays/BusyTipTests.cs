@@ -29,7 +29,7 @@ public sealed class BusyTipTests : IDisposable
         Assert.Equal(0f, tip.Transform.Find("Mask")!.GameObject.GetComponent<Image>()!.Color.A);
         bench.Host.RunFrames(1);
         Assert.True(bench.Host.Screen.ShowsText("登录中"));
-        Assert.Same(tip, EventSystem.Raycast(new Vector2(60, 60))!.GameObject.GetComponentInParent<UIPanel>());
+        Assert.Same(tip, bench.Host.Runtime.EventSystem.Raycast(new Vector2(60, 60))!.GameObject.GetComponentInParent<UIPanel>());
     }
 
     [Fact]

@@ -92,6 +92,6 @@ public sealed class ToastTests : IDisposable
         bench.Host.RunSeconds(0.4f);
         var toast = Toasts().Single();
         Assert.Equal("", toast.Find("Text")!.GameObject.GetComponent<Text>()!.Content);
-        Assert.Null(EventSystem.Raycast(toast.GameObject.GetComponent<RectTransform>()!.WorldRect.Center)?.GameObject.GetComponentInParent<UIToast>());
+        Assert.Null(bench.Host.Runtime.EventSystem.Raycast(toast.GameObject.GetComponent<RectTransform>()!.WorldRect.Center)?.GameObject.GetComponentInParent<UIToast>());
     }
 }

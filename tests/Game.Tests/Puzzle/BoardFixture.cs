@@ -17,8 +17,6 @@ public abstract class BoardFixture : IDisposable
 
     protected BoardFixture()
     {
-        DataMgr.Reset();
-        AssetBundles.Reset();
         player = new LevelPlayer(host);
         events = recorder.Events;
         recorder.Hear(GameEvents.加载关卡, (level, _, _) => level.ToString());
@@ -43,9 +41,7 @@ public abstract class BoardFixture : IDisposable
 
     public void Dispose()
     {
-        recorder.Dispose();
         player.Dispose();
-        DataMgr.Reset();
         host.Dispose();
     }
 

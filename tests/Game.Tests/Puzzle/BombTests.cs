@@ -6,15 +6,12 @@ using static Game.Tests.Puzzle.TestBoards;
 namespace Game.Tests.Puzzle;
 
 /// <summary>Step and time bombs: their two-digit counts, the warning, the blast and the one loss it asks for.</summary>
-public sealed class BombTests : BoardFixture, IDisposable
+public sealed class BombTests : BoardFixture
 {
-    readonly LogLines log = new();
+    // Made after the fixture's host, whose log it hears.
+    readonly LogLines log;
 
-    void IDisposable.Dispose()
-    {
-        log.Dispose();
-        base.Dispose();
-    }
+    public BombTests() => log = new LogLines();
 
     static ItemBoomModel Bomb(int type, float value, float x, float y) => new()
     {

@@ -1,44 +1,26 @@
 using System.Text.Json;
-using Engine;
 using Engine.Desktop;
 using LevelTool;
 using RaziZadar;
 
 namespace Game.Tests.Puzzle;
 
-/// <summary>Every shipped board is won by replaying its recorded taps, loaded as the lobby loads it, before any bomb goes off.</summary>
-public sealed class ShippedLevelTests : IDisposable
+/// <summary>
+/// Every shipped board is won by replaying its recorded taps, loaded as the lobby loads it, before any bomb
+/// goes off: exactly as recorded, and with each wait a few frames off, as a player taps. One class per board
+/// and timing, so that the four run side by side.
+/// </summary>
+public abstract class ShippedLevelTests(string step, bool jittered) : IDisposable
 {
     readonly HeadlessHost host = new();
 
-    public ShippedLevelTests()
-    {
-        DataMgr.Reset();
-        AssetBundles.Reset();
-    }
+    public void Dispose() => host.Dispose();
 
-    public void Dispose()
-    {
-        DataMgr.Reset();
-        host.Dispose();
-    }
+    public static TheoryData<int> Levels() => new(Enumerable.Range(0, 41));
 
-    public static TheoryData<int, string, bool> Boards()
-    {
-        var data = new TheoryData<int, string, bool>();
-        for (int level = 0; level <= 40; level++)
-            foreach (var step in new[] { "step1", "step2" })
-            {
-                data.Add(level, step, false);
-                data.Add(level, step, true);
-            }
-        return data;
-    }
-
-    /// <summary>Exactly as recorded, and with each wait a few frames off, as a player taps.</summary>
     [Theory]
-    [MemberData(nameof(Boards))]
-    public void RecordedTapsWinTheBoardWithinItsCountdown(int level, string step, bool jittered)
+    [MemberData(nameof(Levels))]
+    public void RecordedTapsWinTheBoardWithinItsCountdown(int level)
     {
         var file = Path.Combine(AppContext.BaseDirectory, "Levels", "Solutions", $"LevelData_{level}.taps.json");
         var taps = JsonSerializer.Deserialize<Dictionary<string, List<TapRecord>>>(File.ReadAllText(file))![step];
@@ -53,3 +35,8 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.Equal(GameState.Win, RaziZadarManager.Instance!.gameState);
     }
 }
+
+public sealed class ShippedFirstBoardsAsRecorded() : ShippedLevelTests("step1", false);
+public sealed class ShippedFirstBoardsJittered() : ShippedLevelTests("step1", true);
+public sealed class ShippedSecondBoardsAsRecorded() : ShippedLevelTests("step2", false);
+public sealed class ShippedSecondBoardsJittered() : ShippedLevelTests("step2", true);

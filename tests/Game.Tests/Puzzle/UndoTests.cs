@@ -8,7 +8,7 @@ using static Game.Tests.Puzzle.TestBoards;
 namespace Game.Tests.Puzzle;
 
 /// <summary>Undo snapshots: taken after the build and every move, at most three, the previous board put back exactly.</summary>
-public sealed class UndoTests : BoardFixture, IDisposable
+public sealed class UndoTests : BoardFixture
 {
     readonly List<bool> canUndo = new();
     readonly Action<bool> onCanUndo;
@@ -17,12 +17,6 @@ public sealed class UndoTests : BoardFixture, IDisposable
     {
         onCanUndo = canUndo.Add;
         EventCenter.AddListener((int)EventTable1.返回上一步能不能用, onCanUndo);
-    }
-
-    void IDisposable.Dispose()
-    {
-        EventCenter.RemoveListener((int)EventTable1.返回上一步能不能用, onCanUndo);
-        base.Dispose();
     }
 
     List<BoardSnapshot> Pres => player.Root.pres;
@@ -241,7 +235,7 @@ public sealed class UndoTests : BoardFixture, IDisposable
     [Fact]
     public void APlateFallingInTheRestoredBoardIsRemovedOnceMore()
     {
-        using var log = new Game.Tests.Data.LogLines();
+        var log = new Game.Tests.Data.LogLines();
         // Plate 1 hangs on screw 1 alone, plate 2 on screws 2 and 3; screw 4 is loose.
         var step = Board([Plate(1, "Bar3", -2, 3), Plate(2, "Bar3", 2, 3)],
             [Hole(1, -2, 3, true), Hole(2, 1, 3, true), Hole(3, 3, 3, true), Hole(4, 0, -2, true), Hole(5, 3, -4), Hole(6, 0, -4), Hole(7, -3, -4)]);

@@ -22,6 +22,15 @@ public sealed class StoredValuesTests : IDisposable
     public void Dispose() => host.Dispose();
 
     string SettingsFile => KeyValueStore.Shared.FilePath;
+
+    /// <summary>The stored values as the next start of the game reads them, in the run just started on the same folder.</summary>
+    static DefineData Restarted()
+    {
+        Time.Now = () => FifthOfMarch;
+        var restarted = new GameObject("DefineData").AddComponent<DefineData>();
+        new GameObject(ChannelSDKManager.ObjectName).AddComponent<ChannelSDKManager>();
+        return restarted;
+    }
     static string KeyFile => Path.Combine(AppPaths.PersistentDataPath, SealedText.KeyFileName);
 
     /// <summary>Property, key, default on a fresh device, a value to store.</summary>
@@ -49,8 +58,9 @@ public sealed class StoredValuesTests : IDisposable
         Assert.False(PlayerPrefs.HasKey(key));
         p.SetValue(data, stored);
         Assert.True(PlayerPrefs.HasKey(key));
-        KeyValueStore.ResetShared();
-        Assert.Equal(stored, p.GetValue(data));
+        KeyValueStore.Shared.Flush();
+        using var again = new HeadlessHost(dataDir: host.DataDir);
+        Assert.Equal(stored, p.GetValue(Restarted()));
     }
 
     [Fact]
@@ -59,9 +69,10 @@ public sealed class StoredValuesTests : IDisposable
         data.GetGold = 50;
         KeyValueStore.Shared.Flush();
         File.WriteAllText(SettingsFile, "{\"Mygold\": \"5");
-        KeyValueStore.ResetShared();
-        Assert.Equal(0, data.GetGold);
-        Assert.False(data.IsEvaluated);
+        using var again = new HeadlessHost(dataDir: host.DataDir);
+        var restarted = Restarted();
+        Assert.Equal(0, restarted.GetGold);
+        Assert.False(restarted.IsEvaluated);
         Assert.Single(Directory.GetFiles(AppPaths.PersistentDataPath, KeyValueStore.DefaultFileName + ".corrupt-*"));
     }
 
@@ -211,7 +222,7 @@ public sealed class StoredValuesTests : IDisposable
         // A folder in the key's place, or in its temporary file's place so that no key can be written.
         Directory.CreateDirectory(KeyFile + folderAt);
         KeyValueStore.Shared.SetString("UserRealName", "sealed1:before");
-        using var log = new LogLines();
+        var log = new LogLines();
         data.UserRealName = "张三";
         Assert.Equal("sealed1:before", KeyValueStore.Shared.GetString("UserRealName"));
         Assert.Contains(log.Errors, e => e.Contains(keyError));
@@ -230,7 +241,7 @@ public sealed class StoredValuesTests : IDisposable
     {
         File.WriteAllBytes(KeyFile, new byte[32]);
         File.SetUnixFileMode(KeyFile, (UnixFileMode)0b110_100_100);
-        using var log = new LogLines();
+        var log = new LogLines();
         data.UserRealName = "张三";
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(KeyFile));
         Assert.Contains(log.All, l => l.Level == LogLevel.Warning && l.Text.Contains("owner's only"));

@@ -4,16 +4,11 @@ using Engine;
 /// The process-wide state of the game: login record, application and channel identities, the level's
 /// data and time, GM flags, region ranking lists and the four data tables; and the one entry point
 /// for assets by name, toasts, daily checks, the performance level and the signed request headers.
-/// Made on first use, kept for the run; main thread only.
+/// Made on first use, kept for the run in its module scope; main thread only.
 /// </summary>
 public sealed partial class DataMgr
 {
-    static DataMgr? instance;
-
-    public static DataMgr Instance => instance ??= new DataMgr();
-
-    /// <summary>Forgets the instance, so the next use starts afresh (a restart, in tests).</summary>
-    public static void Reset() => instance = null;
+    public static DataMgr Instance => ModuleScope.Current.Get(static () => new DataMgr());
 
     DataMgr()
     {

@@ -3,11 +3,11 @@ using Engine;
 /// <summary>
 /// The table of listeners behind <see cref="EventCenter"/>. Each id holds listeners of one shape in
 /// registration order; a dispatch runs over a copy, so listeners added or removed meanwhile take effect
-/// from the next dispatch. Main thread only.
+/// from the next dispatch. Main thread only. The run's one table lives in its module scope.
 /// </summary>
 public sealed class EventDispatcher
 {
-    public static readonly EventDispatcher global = new();
+    public static EventDispatcher global => ModuleScope.Current.Get(static () => new EventDispatcher());
 
     readonly Dictionary<int, List<Delegate>> _listeners = new();
 

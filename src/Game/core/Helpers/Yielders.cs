@@ -2,23 +2,33 @@ using Engine;
 
 /// <summary>
 /// Shared wait objects for routines, so a routine's waits allocate nothing: one per duration
-/// (durations within 0.00001 s share one), one end-of-frame wait and one physics-step wait.
+/// (durations within 0.00001 s share one), one end-of-frame wait and one physics-step wait. The switch,
+/// the count and the cache are the run's own, in its module scope.
 /// </summary>
 public static class Yielders
 {
     const double Tolerance = 0.00001;
 
-    public static bool Enabled { get; set; } = true;
+    sealed class RunCache
+    {
+        public bool Enabled = true;
+        public int Counter;
+        // Keyed by the duration in steps of the tolerance; a lookup also checks the two neighbouring
+        // steps, because two durations within the tolerance can round to adjacent keys.
+        public readonly Dictionary<long, WaitSeconds> WaitForSeconds = new(100);
+    }
+
+    static RunCache Run => ModuleScope.Current.Get(static () => new RunCache());
+
+    public static bool Enabled { get => Run.Enabled; set => Run.Enabled = value; }
 
     /// <summary>Every request, cached or not.</summary>
-    internal static int _internalCounter;
+    internal static int _internalCounter { get => Run.Counter; private set => Run.Counter = value; }
 
+    // They hold nothing, so every run shares them.
     static readonly WaitEndOfFrame _endOfFrame = new();
     static readonly WaitPhysicsStep physicsStep = new();
-
-    // Keyed by the duration in steps of the tolerance; a lookup also checks the two neighbouring
-    // steps, because two durations within the tolerance can round to adjacent keys.
-    static readonly Dictionary<long, WaitSeconds> _waitForSecondsYielders = new(100);
+    static Dictionary<long, WaitSeconds> _waitForSecondsYielders => Run.WaitForSeconds;
 
     public static WaitEndOfFrame EndOfFrame
     {

@@ -6,7 +6,7 @@ using Engine;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance { get => ModuleScope.Current.Find<GameManager>(); private set => ModuleScope.Current.Set(value); }
 
     public Camera? mainCamera;
     /// <summary>The UI root's canvas, which carries its scaler.</summary>

@@ -22,10 +22,18 @@ public sealed class DefineData : Singleton_<DefineData>
 
     public const string UsedPadDefault = "100001";
 
+    // What changes of the statics below while the game runs is the run's own, in its module scope.
+    sealed class RunFlags
+    {
+        public bool isfuhuo;
+    }
+
+    static RunFlags Run => ModuleScope.Current.Get(static () => new RunFlags());
+
     public static bool DEBUGAI = false;
     /// <summary>Rating prompts left in this run.</summary>
     public static int EvaluateStartNum = 3;
-    public static bool isfuhuo = false;
+    public static bool isfuhuo { get => Run.isfuhuo; set => Run.isfuhuo = value; }
     /// <summary>Level wins between two rating prompts.</summary>
     public static int GameTimeEvaluate = 2;
     public static int chanageCommentTimes = 0;

@@ -1,3 +1,4 @@
+using Engine;
 using SDK;
 
 /// <summary>
@@ -7,20 +8,21 @@ using SDK;
 /// </summary>
 public static class PlayerPrefs
 {
-    static readonly ChannelSDK beforeFacade = new();
+    // The run's own, kept in its module scope.
+    static ChannelSDK BeforeFacade => ModuleScope.Current.Get(static () => new ChannelSDK());
 
     static ChannelSDKManager? Facade => ChannelSDKManager.Instance;
 
-    public static void SetInt(string key, int value) { if (Facade is { } f) f.SetInt(key, value); else beforeFacade.SetInt(key, value); }
-    public static int GetInt(string key, int defaultValue) => Facade is { } f ? f.GetInt(key, defaultValue) : beforeFacade.GetInt(key, defaultValue);
-    public static void SetFloat(string key, float value) { if (Facade is { } f) f.SetFloat(key, value); else beforeFacade.SetFloat(key, value); }
-    public static float GetFloat(string key, float defaultValue) => Facade is { } f ? f.GetFloat(key, defaultValue) : beforeFacade.GetFloat(key, defaultValue);
-    public static void SetString(string key, string value) { if (Facade is { } f) f.SetString(key, value); else beforeFacade.SetString(key, value); }
-    public static string GetString(string key, string defaultValue) => Facade is { } f ? f.GetString(key, defaultValue) : beforeFacade.GetString(key, defaultValue);
-    public static void SetBool(string key, bool value) { if (Facade is { } f) f.SetBool(key, value); else beforeFacade.SetBool(key, value); }
-    public static bool GetBool(string key, bool defaultValue) => Facade is { } f ? f.GetBool(key, defaultValue) : beforeFacade.GetBool(key, defaultValue);
-    public static bool HasKey(string key) => Facade is { } f ? f.HasKey(key) : beforeFacade.LocalStorageContainsKey(key);
-    public static void DeleteKey(string key) { if (Facade is { } f) f.DeleteKey(key); else beforeFacade.LocalStorageRemoveItem(key); }
-    public static void DeleteAll() { if (Facade is { } f) f.DeleteAll(); else beforeFacade.LocalStorageClear(); }
-    public static void Save() { if (Facade is { } f) f.Save(); else beforeFacade.LocalStorageSave(); }
+    public static void SetInt(string key, int value) { if (Facade is { } f) f.SetInt(key, value); else BeforeFacade.SetInt(key, value); }
+    public static int GetInt(string key, int defaultValue) => Facade is { } f ? f.GetInt(key, defaultValue) : BeforeFacade.GetInt(key, defaultValue);
+    public static void SetFloat(string key, float value) { if (Facade is { } f) f.SetFloat(key, value); else BeforeFacade.SetFloat(key, value); }
+    public static float GetFloat(string key, float defaultValue) => Facade is { } f ? f.GetFloat(key, defaultValue) : BeforeFacade.GetFloat(key, defaultValue);
+    public static void SetString(string key, string value) { if (Facade is { } f) f.SetString(key, value); else BeforeFacade.SetString(key, value); }
+    public static string GetString(string key, string defaultValue) => Facade is { } f ? f.GetString(key, defaultValue) : BeforeFacade.GetString(key, defaultValue);
+    public static void SetBool(string key, bool value) { if (Facade is { } f) f.SetBool(key, value); else BeforeFacade.SetBool(key, value); }
+    public static bool GetBool(string key, bool defaultValue) => Facade is { } f ? f.GetBool(key, defaultValue) : BeforeFacade.GetBool(key, defaultValue);
+    public static bool HasKey(string key) => Facade is { } f ? f.HasKey(key) : BeforeFacade.LocalStorageContainsKey(key);
+    public static void DeleteKey(string key) { if (Facade is { } f) f.DeleteKey(key); else BeforeFacade.LocalStorageRemoveItem(key); }
+    public static void DeleteAll() { if (Facade is { } f) f.DeleteAll(); else BeforeFacade.LocalStorageClear(); }
+    public static void Save() { if (Facade is { } f) f.Save(); else BeforeFacade.LocalStorageSave(); }
 }

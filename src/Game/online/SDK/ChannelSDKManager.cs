@@ -13,7 +13,7 @@ public sealed class ChannelSDKManager : Component
 
     public enum ChannelName { Taptap = 0, Hykb = 1 }
 
-    public static ChannelSDKManager? Instance { get; private set; }
+    public static ChannelSDKManager? Instance { get => ModuleScope.Current.Find<ChannelSDKManager>(); private set => ModuleScope.Current.Set(value); }
 
     public bool isDebugMode = true;
     ChannelSDK? m_CurrentChannelSDK;
@@ -42,7 +42,7 @@ public sealed class ChannelSDKManager : Component
     protected override void OnEnable() => Engine.Application.FocusChanged += OnApplicationFocus;
     protected override void OnDisable() => Engine.Application.FocusChanged -= OnApplicationFocus;
 
-    // Only the end of the run (or a test's reset) destroys the kept object.
+    // Only the end of the run destroys the kept object.
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;

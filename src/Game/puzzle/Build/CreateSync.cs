@@ -8,7 +8,7 @@ using RaziZadar;
 /// </summary>
 public sealed partial class CreateSync
 {
-    public static CreateSync Instance { get; } = new();
+    public static CreateSync Instance => ModuleScope.Current.Get(static () => new CreateSync());
     /// <summary>The board's scale before a level's boardIncreaseSize takes from it.</summary>
     public const float LargestBoardScale = 0.95f;
 

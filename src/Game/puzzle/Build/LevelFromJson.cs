@@ -5,7 +5,7 @@ using RaziZadar;
 /// <summary>The scene root of a level: the live board, its holders, and the puzzle's radii and animation times.</summary>
 public sealed class LevelFromJson : Component
 {
-    public static LevelFromJson? Instance { get; private set; }
+    public static LevelFromJson? Instance { get => ModuleScope.Current.Find<LevelFromJson>(); private set => ModuleScope.Current.Set(value); }
 
     public ScrewBoard Board = null!;
     public Transform ScrewHolder = null!;

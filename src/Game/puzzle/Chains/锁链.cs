@@ -21,7 +21,15 @@ public sealed class 锁链
     /// <summary>One segment: its object, its hinge to the one before (or the left end), and on the last one a hinge to the right end.</summary>
     public sealed class Point
     {
-        public static Point? 第一个节点, 最后一个节点;
+        // The ends of the chain built last, the run's own in its module scope.
+        sealed class Ends
+        {
+            public Point? 第一个节点, 最后一个节点;
+        }
+
+        static Ends Built => ModuleScope.Current.Get(static () => new Ends());
+        public static Point? 第一个节点 { get => Built.第一个节点; set => Built.第一个节点 = value; }
+        public static Point? 最后一个节点 { get => Built.最后一个节点; set => Built.最后一个节点 = value; }
         public readonly GameObject root;
         public readonly HingeJoint2D joint;
         public readonly HingeJoint2D joint2;

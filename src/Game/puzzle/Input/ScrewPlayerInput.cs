@@ -10,7 +10,7 @@ namespace RaziZadar;
 /// </summary>
 public sealed class ScrewPlayerInput : Component
 {
-    public static ScrewPlayerInput? Instance { get; private set; }
+    public static ScrewPlayerInput? Instance { get => ModuleScope.Current.Find<ScrewPlayerInput>(); private set => ModuleScope.Current.Set(value); }
     public static bool canInput = true;
 
     public Screw? currentScrew;

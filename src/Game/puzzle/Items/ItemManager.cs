@@ -7,7 +7,7 @@ public sealed class ItemManager : Component
 {
     public const string ItemKey = "item_";
 
-    public static ItemManager? Instance { get; private set; }
+    public static ItemManager? Instance { get => ModuleScope.Current.Find<ItemManager>(); private set => ModuleScope.Current.Set(value); }
 
     public readonly List<Item> listItem = new();
     public bool isActiveItem;

@@ -5,7 +5,7 @@ namespace RaziZadar;
 /// <summary>Holds the game state that the screens and the board set and read, and stands physics still under pop-ups.</summary>
 public sealed class RaziZadarManager : Component
 {
-    public static RaziZadarManager? Instance { get; private set; }
+    public static RaziZadarManager? Instance { get => ModuleScope.Current.Find<RaziZadarManager>(); private set => ModuleScope.Current.Set(value); }
 
     public NB_LevelController? levelController;
     public GameState gameState = GameState.Lobby;

@@ -9,7 +9,6 @@ using RaziZadar;
 public sealed class SaveStep
 {
     public int maxSave = 3;
-    static bool created;
 
     SaveStep()
     {
@@ -18,13 +17,8 @@ public sealed class SaveStep
         EventCenter.AddListener<int, bool, LevelData>((int)EventTable1.加载关卡, 加载关卡);
     }
 
-    /// <summary>Makes the one handler of the run; the event bus alone holds it afterwards.</summary>
-    public static void Create()
-    {
-        if (created) return;
-        created = true;
-        _ = new SaveStep();
-    }
+    /// <summary>Makes the one handler of the run, kept in its module scope.</summary>
+    public static void Create() => ModuleScope.Current.Get(static () => new SaveStep());
 
     static List<BoardSnapshot>? Pres => LevelFromJson.Instance?.pres;
 

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>
+/// A runtime's application services: identity, focus, quit, URLs and the installation's device identifier.
+/// <see cref="Application"/> reaches the current one.
+/// </summary>
+internal sealed class AppServices
+{
+    const string DeviceIdFile = "device-id";
+    string? deviceId;
+
+    public string Identifier { get; set; } = "com.woodpin.game";
+    public string Version { get; set; } = "1.0.0";
+    public bool IsFocused { get; private set; } = true;
+    public bool QuitRequested { get; private set; }
+
+    public event Action<bool>? FocusChanged;
+    public event Action? Quitting;
+
+    /// <summary>Where URLs go; the desktop default hands them to the system, tests record them.</summary>
+    public Action<string> UrlOpener { get; set; } = OpenWithSystem;
+
+    public void SetFocus(bool focused)
+    {
+        if (IsFocused == focused) return;
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        Log.Info("[Application] quit");
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https" && uri.Scheme != "market"))
+        {
+            Log.Warning($"[Application] not an address to open: {url}");
+            return;
+        }
+        UrlOpener(uri.ToString());
+    }
+
+    static void OpenWithSystem(string url)
+    {
+        // One argument whatever the address holds: spaces or quotes in it must not split it into options.
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        try { Process.Start(start)?.Dispose(); }
+        catch (Exception e) { Log.Warning($"[Application] cannot open {url}: {e.Message}"); }
+    }
+
+    /// <summary>Stable for one installation: made once and kept in the persistent folder.</summary>
+    public string DeviceUniqueIdentifier
+    {
+        get
+        {
+            if (deviceId != null) return deviceId;
+            var path = Path.Combine(AppPaths.PersistentDataPath, DeviceIdFile);
+            try
+            {
+                if (File.Exists(path))
+                {
+                    var stored = File.ReadAllText(path).Trim();
+                    if (Guid.TryParseExact(stored, "N", out _)) return deviceId = stored;
+                    Log.Warning("[Application] the stored device identifier does not read; a new one is made");
+                }
+                var fresh = Guid.NewGuid().ToString("N");
+                AtomicFile.WriteAllText(path, fresh);
+                return deviceId = fresh;
+            }
+            catch (Exception e)
+            {
+                Log.Error($"[Application] cannot keep the device identifier: {e.Message}");
+                return deviceId = Guid.NewGuid().ToString("N");
+            }
+        }
+    }
+}
