@@ -57,7 +57,7 @@ return failures == 0 ? 0 : 1;
 // first, numbered from 0 like the rest.
 static StepData TutorialOrder(StepData step, List<TapRecord> taps)
 {
-    float scale = 0.95f - step.boardIncreaseSize;
+    float scale = CreateSync.LargestBoardScale - step.boardIncreaseSize;
     HoleModelsItem Nearest(TapRecord tap) => step.holeModels!.OrderBy(h =>
         Math.Pow(h.transModel.position.x * scale - tap.X, 2) + Math.Pow(h.transModel.position.y * scale - 0.62f - tap.Y, 2)).First();
     var from = Nearest(taps[0]);
