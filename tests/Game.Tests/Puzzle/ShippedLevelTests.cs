@@ -35,6 +35,9 @@ public sealed class ShippedLevelTests : IDisposable
         return data;
     }
 
+    /// <summary>Beyond every jitter seed the level tool proves a board with, so the jittered replay is one the tool never tried.</summary>
+    const int UntriedJitter = 1000;
+
     /// <summary>Exactly as recorded, and with each wait a few frames off, as a player taps.</summary>
     [Theory]
     [MemberData(nameof(Boards))]
@@ -42,7 +45,7 @@ public sealed class ShippedLevelTests : IDisposable
     {
         var file = Path.Combine(AppContext.BaseDirectory, "Levels", "Solutions", $"LevelData_{level}.taps.json");
         var taps = JsonSerializer.Deserialize<Dictionary<string, List<TapRecord>>>(File.ReadAllText(file))![step];
-        if (jittered) taps = TapTimings.Jittered(taps, TapTimings.SeedFor(level, step));
+        if (jittered) taps = TapTimings.Jittered(taps, TapTimings.SeedFor(level, step) + UntriedJitter);
         using var player = new LevelPlayer(host);
         Assert.True(player.Load(level, step == "step1"), "the board was not built");
         var board = DataMgr.Instance.StepData;
