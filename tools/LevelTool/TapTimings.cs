@@ -2,13 +2,15 @@ namespace LevelTool;
 
 /// <summary>
 /// A player never taps on the exact frame the solver did: the same taps with every wait up to ten frames
-/// longer or shorter, with every wait much longer (a player who lets the board settle before each tap), or
-/// each wait a little off at random, must win as well.
+/// shorter or up to a second longer, or each wait a little off at random, must win as well.
 /// </summary>
 public static class TapTimings
 {
-    /// <summary>Every shift from -10 to +10 frames, since a board can lose on one shift and win on both its neighbours, and three long ones.</summary>
-    public static readonly int[] Shifts = [.. Enumerable.Range(-10, 21).Where(s => s != 0), 20, 30, 60];
+    /// <summary>
+    /// Every shift from -10 to +60 frames (a second more, as a player who lets the board settle waits): a board
+    /// can lose on one shift and win on both its neighbours, so none is left out.
+    /// </summary>
+    public static readonly int[] Shifts = [.. Enumerable.Range(-10, 71).Where(s => s != 0)];
     public const int MaxJitter = 6;
     public const int JitterRuns = 3;
 
