@@ -103,6 +103,7 @@ public sealed partial class LevelGenerator
         return null;
     }
 
+    /// <summary>No plate within the margin of the spot (a key or bomb there would be touched at the start), no hole within the gap.</summary>
     bool Clear(Vector2 p, float plateMargin, float holeGap) =>
-        !plates.Any(pl => Contains(pl.outline, p, -plateMargin)) && holes.All(h => Vector2.Distance(p, At(h)) >= holeGap);
+        !plates.Any(pl => Contains(pl.outline, p, plateMargin)) && holes.All(h => Vector2.Distance(p, At(h)) >= holeGap);
 }

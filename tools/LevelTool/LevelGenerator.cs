@@ -178,7 +178,7 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
         id = id, hasScrew = screw ? 1 : 0, transModel = Trans(p, 0, 0.4f),
     };
 
-    /// <summary>Whether the point lies inside the convex outline by at least the margin.</summary>
+    /// <summary>Whether the point lies inside the convex outline grown by the margin (shrunk by a negative one).</summary>
     static bool Contains(Vector2[] outline, Vector2 p, float margin)
     {
         for (int i = 0; i < outline.Length; i++)

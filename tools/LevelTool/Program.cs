@@ -57,7 +57,7 @@ return failures == 0 ? 0 : 1;
 // first, numbered from 0 like the rest.
 static StepData TutorialOrder(StepData step, List<TapRecord> taps)
 {
-    float scale = 0.95f - step.boardIncreaseSize;
+    float scale = CreateSync.LargestBoardScale - step.boardIncreaseSize;
     HoleModelsItem Nearest(TapRecord tap) => step.holeModels!.OrderBy(h =>
         Math.Pow(h.transModel.position.x * scale - tap.X, 2) + Math.Pow(h.transModel.position.y * scale - 0.62f - tap.Y, 2)).First();
     var from = Nearest(taps[0]);
@@ -116,11 +116,12 @@ static bool Replays(StepData step, List<TapRecord> taps, string timing)
     return false;
 }
 
-// A step bomb gets the moves the solution took plus the recipe's spare moves, a time bomb its seconds plus spare seconds.
+// A step bomb gets the moves the solution took plus the recipe's spare moves, a time bomb the seconds of the
+// slowest timing the taps are proven with (every wait at its longest shift) plus spare seconds.
 static void SetBombValues(StepData step, LevelPlayer player, LevelRecipe recipe)
 {
     int moves = LevelGenerator.UnsetSteps - (player.Board.itemStepBomb?.valueAlive ?? LevelGenerator.UnsetSteps);
-    int seconds = (int)Math.Ceiling(player.Frame / 60f);
+    int seconds = (int)Math.Ceiling((player.Frame + player.Taps.Count * TapTimings.Shifts.Max()) / 60f);
     foreach (var bomb in step.itemBoomModels!)
         bomb.valueAlive = bomb.boomType == 1 ? moves + recipe.StepBomb : seconds + recipe.TimeBomb;
 }

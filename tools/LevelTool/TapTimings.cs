@@ -1,16 +1,20 @@
 namespace LevelTool;
 
 /// <summary>
-/// A player never taps on the exact frame the solver did: the same taps with every wait a few frames
-/// longer or shorter, or each wait a little off at random, must win as well.
+/// A player never taps on the exact frame the solver did: the same taps with every wait up to ten frames
+/// shorter or up to a second longer, or each wait a little off at random, must win as well.
 /// </summary>
 public static class TapTimings
 {
-    public static readonly int[] Shifts = [-10, -3, -1, 1, 3, 10];
+    /// <summary>
+    /// Every shift from -10 to +60 frames (a second more, as a player who lets the board settle waits): a board
+    /// can lose on one shift and win on both its neighbours, so none is left out.
+    /// </summary>
+    public static readonly int[] Shifts = [.. Enumerable.Range(-10, 71).Where(s => s != 0)];
     public const int MaxJitter = 6;
     public const int JitterRuns = 3;
 
-    /// <summary>The jitter seed of a shipped board; the replay test plays the first jitter the tool has proved.</summary>
+    /// <summary>The first jitter seed of a shipped board; the tool proves it with this one and the next ones.</summary>
     public static int SeedFor(int level, string step) => level * 10 + (step == "step1" ? 1 : 2);
 
     /// <summary>Every wait longer by the given frames (shorter when negative, never below none).</summary>

@@ -68,6 +68,9 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>The turning inertia about the centre of mass that the world uses (set or from the colliders); 0 while the body is not in the world.</summary>
+    public float CentreInertia => body != null && bodyType == RigidbodyType2D.Dynamic ? body.Inertia - body.Mass * body.LocalCenter.LengthSquared() : 0f;
+
     /// <summary>How much of the world's gravity acts on the body: 0 floats, 1 is normal.</summary>
     public float GravityScale
     {

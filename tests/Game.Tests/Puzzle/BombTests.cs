@@ -293,4 +293,26 @@ public sealed class BombTests : BoardFixture
         var bomb = Board.plates.Single(p => p.id == carrier.id).GetComponentInChildren<Bomb>(true)!;
         Assert.True(bomb.GameObject.ActiveSelf, "the bomb went off at the start");
     }
+
+    /// <summary>A key or a time bomb that a plate touched at the start would open its lock, or drop off the board, before any move.</summary>
+    [Theory]
+    [InlineData(22)]
+    [InlineData(25)]
+    [InlineData(35)]
+    [InlineData(39)]
+    public void TheLevelToolLaysKeysAndTimeBombsWhereNoPlateTouchesThemAtTheStart(int level)
+    {
+        var recipe = LevelTool.LevelRecipe.For(level);
+        var boards = Enumerable.Range(0, 40).Select(seed => new LevelTool.LevelGenerator(recipe, seed).Generate())
+            .Where(s => s.keyModels!.Count == (recipe.DefaultLock ? 1 : 0) && s.itemBoomModels!.Count(b => b.boomType == 0) == (recipe.TimeBomb > 0 ? 1 : 0))
+            .Take(4).ToList();
+        Assert.NotEmpty(boards);
+        foreach (var step in boards)
+        {
+            Build(step);
+            player.Run(60);
+            Assert.All(Board.itemKeys, key => Assert.True(key.isEnable, "a plate lies on the key"));
+            Assert.All(Board.itemTimeBombs, bomb => Assert.True(bomb.touching.Count == 0 && double.IsNegativeInfinity(bomb.fallEndsAt), "a plate lies on the time bomb"));
+        }
+    }
 }

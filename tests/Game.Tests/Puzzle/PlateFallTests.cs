@@ -27,7 +27,10 @@ public sealed class PlateFallTests : BoardFixture
         Assert.Equal(GameState.Win, Manager.gameState);
     }
 
-    /// <summary>A plate let go level on one screw swings down and within three seconds hangs still, its middle straight under the screw.</summary>
+    /// <summary>
+    /// A plate let go level on one screw swings down and within three seconds hangs still, its middle straight
+    /// under the screw: on a screw at its end, and on one near its middle, where gravity turns it only weakly.
+    /// </summary>
     [Theory]
     [InlineData("Bar4", -1.55f, 0f)]
     [InlineData("Bar6", -2.55f, 0f)]
@@ -35,6 +38,11 @@ public sealed class PlateFallTests : BoardFixture
     [InlineData("Square3", -1f, -1f)]
     [InlineData("Rect4x2", -1.5f, -0.5f)]
     [InlineData("Tri3", -0.75f, -0.85f)]
+    [InlineData("Bar6", -0.25f, 0f)]
+    [InlineData("Bar7", 0.3f, 0f)]
+    [InlineData("Square3", -0.2f, -0.2f)]
+    [InlineData("Rect4x2", 0.25f, 0f)]
+    [InlineData("Rect5x3", -0.25f, -0.1f)]
     public void APlateOnOneScrewSettlesWithinThreeSeconds(string shape, float screwX, float screwY)
     {
         Build(Board([Plate(1, shape, 0, 2)], [Hole(1, screwX, 2 + screwY, true), Hole(2, 3.5f, -4)]));
@@ -53,6 +61,20 @@ public sealed class PlateFallTests : BoardFixture
             Assert.True(Off() < 2, $"{shape} still {Off():F1}° off after {3 + frame / 60f:F1} s");
             player.Run(1);
         }
+    }
+
+    /// <summary>A plate on a screw at its centre has no way to hang; spun, it still stops turning within three seconds.</summary>
+    [Theory]
+    [InlineData("Bar6")]
+    [InlineData("Square3")]
+    public void APlatePinnedAtItsCentreStopsTurning(string shape)
+    {
+        Build(Board([Plate(1, shape, 0, 2)], [Hole(1, 0, 2, true), Hole(2, 3.5f, -4)]));
+        var body = Board.plates.Single().Rigidbody!;
+        player.Run(2);
+        body.AngularVelocity = 180;
+        player.Run(60 * 3);
+        Assert.True(MathF.Abs(body.AngularVelocity) < 1, $"{shape} still turns {body.AngularVelocity:F1}°/s");
     }
 
     /// <summary>Half the screen's height, about the board's, takes a freed plate under a second: not a slow float, not a blink.</summary>

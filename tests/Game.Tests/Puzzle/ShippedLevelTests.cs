@@ -18,13 +18,16 @@ public abstract class ShippedLevelTests(string step, bool jittered) : IDisposabl
 
     public static TheoryData<int> Levels() => new(Enumerable.Range(0, 41));
 
+    /// <summary>Beyond every jitter seed the level tool proves a board with, so the jittered replay is one the tool never tried.</summary>
+    const int UntriedJitter = 1000;
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void RecordedTapsWinTheBoardWithinItsCountdown(int level)
     {
         var file = Path.Combine(AppContext.BaseDirectory, "Levels", "Solutions", $"LevelData_{level}.taps.json");
         var taps = JsonSerializer.Deserialize<Dictionary<string, List<TapRecord>>>(File.ReadAllText(file))![step];
-        if (jittered) taps = TapTimings.Jittered(taps, TapTimings.SeedFor(level, step));
+        if (jittered) taps = TapTimings.Jittered(taps, TapTimings.SeedFor(level, step) + UntriedJitter);
         using var player = new LevelPlayer(host);
         Assert.True(player.Load(level, step == "step1"), "the board was not built");
         var board = DataMgr.Instance.StepData;

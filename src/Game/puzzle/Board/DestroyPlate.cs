@@ -17,8 +17,10 @@ public sealed class DestroyPlate : Component
     readonly HashSet<Plate> held = new();
 
     /// <summary>
-    /// The top of the bottom zone. Screws stand on the screen and no plate reaches further from its screw than the
-    /// longest plate is long, even on the largest board, so a plate still held never comes down this far.
+    /// The top of the bottom zone: below the screen by the longest plate template's diagonal on a board at its full
+    /// scale with plates at template size, as every shipped board is. Their screws stand on the screen, so a plate
+    /// still held never comes down this far; on a board made larger, or with plates scaled up, one may, and it stays
+    /// until no screw holds it.
     /// </summary>
     public static float BottomTop
     {

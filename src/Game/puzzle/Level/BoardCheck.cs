@@ -27,7 +27,7 @@ public static class BoardCheck
         if (step.holeModels.Count > MaxHoles) return $"{step.holeModels.Count} holes, more than {MaxHoles}";
         foreach (var (name, count) in new[] { ("keys", step.keyModels.Count), ("bombs", step.itemBoomModels.Count), ("covers", step.ironOverlayModels.Count), ("chains", step.itemRopeModels.Count) })
             if (count > MaxItems) return $"{count} {name}, more than {MaxItems}";
-        if (!Scale(0.95f - step.boardIncreaseSize)) return $"board scale {Number(0.95f - step.boardIncreaseSize)}";
+        if (!Scale(CreateSync.LargestBoardScale - step.boardIncreaseSize)) return $"board scale {Number(CreateSync.LargestBoardScale - step.boardIncreaseSize)}";
         return Plates(step.ironModes, out var plateIds)
             ?? Holes(step.holeModels, out var holeIds, out var screwIds)
             ?? Keys(step.keyModels, holeIds)
