@@ -1,6 +1,5 @@
 using Engine;
-using Engine.Desktop;
-using LevelTool;
+using TestKit;
 
 namespace Benchmarks;
 

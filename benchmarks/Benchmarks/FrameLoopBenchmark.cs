@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine;
-using Engine.Desktop;
+using TestKit;
 
 namespace Benchmarks;
 

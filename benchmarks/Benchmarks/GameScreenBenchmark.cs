@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Engine.Desktop;
+using TestKit;
 
 namespace Benchmarks;
 

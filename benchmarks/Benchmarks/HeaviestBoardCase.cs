@@ -1,5 +1,5 @@
-using Engine.Desktop;
-using LevelTool;
+using TestKit;
+
 
 namespace Benchmarks;
 

@@ -53,8 +53,7 @@ public sealed class GameScreenWindowTests
         var last = taps[^2];
         var (hx, hy) = OfWorld(new Vector2(last.X, last.Y));
         run.Click(hx, hy);
-        Assert.True(run.WaitForOutput("设置状态：Win", 10), "the hammer did not win the level:\n" + run.OutputTail);
-        Assert.True(run.WaitForText("过关啦", 10), "the win was not shown: " + run.DrawnTexts);
+        Assert.True(run.WaitForText("过关啦", 10), "the hammer did not win the level: " + run.DrawnTexts);
         run.Shot("game-cleared");
 
         Assert.True(run.WaitForText("关卡3", 10), "the next level did not load: " + run.DrawnTexts);

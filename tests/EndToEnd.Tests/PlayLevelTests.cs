@@ -27,7 +27,7 @@ public sealed class PlayLevelTests
             run.WaitFrames(Math.Max(15, taps[i].Wait));
             Click(run, taps[i].X, taps[i].Y, Holds[i % Holds.Length]);
         }
-        Assert.True(run.WaitForOutput("设置状态：Win", 15), "the level was not won:\n" + run.OutputTail);
+        Assert.True(run.WaitForText("过关啦", 15), "the level was not won: " + run.DrawnTexts + "\n" + run.OutputTail);
         var after = run.Shot("level0-after");
         Assert.False(game.HasExited, "the game stopped before the end");
         Assert.True(PngImage.Load(before).Contrast() > 0.05, "the board is blank");

@@ -125,9 +125,6 @@ public sealed class WindowRun : IDisposable
 
     public string DrawnTexts => string.Join(" | ", Drawn().Texts);
 
-    /// <summary>True once a line of the game's output contains the text, within the seconds given.</summary>
-    public bool WaitForOutput(string text, double seconds) => Until(() => { lock (Output) return Output.Any(l => l.Contains(text)); }, seconds);
-
     static bool Until(Func<bool> condition, double seconds)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);

@@ -1,5 +1,5 @@
 using Engine;
-using Engine.Desktop;
+using TestKit;
 
 namespace Engine.Tests;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Engine;
-using Engine.Desktop;
+using TestKit;
 
 namespace Engine.Tests;
 

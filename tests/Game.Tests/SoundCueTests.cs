@@ -1,6 +1,6 @@
 using System.Reflection;
 using Engine;
-using Engine.Desktop;
+using TestKit;
 
 namespace Game.Tests;
 

@@ -1,4 +1,5 @@
 using RaziZadar;
+using TestKit;
 
 namespace LevelTool;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Engine.Desktop;
 using LevelTool;
 using RaziZadar;
+using TestKit;
 
 // Generates the shipped levels and proves each board winnable by playing it in the headless game:
 //   LevelTool <levels folder> <solutions folder> [first] [last]

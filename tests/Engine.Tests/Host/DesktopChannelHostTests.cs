@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Desktop;
+using TestKit;
 
 namespace Engine.Tests.Host;
 

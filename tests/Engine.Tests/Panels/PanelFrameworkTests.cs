@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Engine.Desktop;
+using TestKit;
 
 namespace Engine.Tests;
 

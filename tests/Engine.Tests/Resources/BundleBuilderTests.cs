@@ -1,5 +1,5 @@
 using AssetTool;
-using Engine.Desktop;
+using TestKit;
 
 namespace Engine.Tests.Resources;
 

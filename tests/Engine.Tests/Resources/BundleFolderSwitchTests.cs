@@ -1,4 +1,5 @@
-using Engine.Desktop;
+using TestKit;
+
 
 namespace Engine.Tests.Resources;
 

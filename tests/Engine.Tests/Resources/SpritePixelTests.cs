@@ -3,8 +3,8 @@ using System.IO.Compression;
 using System.IO.Hashing;
 using System.Numerics;
 using Engine;
-using Engine.Desktop;
 using Raylib_cs;
+using TestKit;
 
 namespace Engine.Tests;
 

@@ -1,6 +1,6 @@
 using AssetTool;
 using Engine;
-using Engine.Desktop;
+using TestKit;
 
 namespace Game.Tests.Data;
 

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Engine;
-using Engine.Desktop;
+using TestKit;
 
 namespace Game.Tests.Data;
 

@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using AssetTool;
 using Engine;
-using Game.Tests.Data;
 using RaziZadar;
+using TestKit;
 
 namespace Game.Tests.GameScreen;
 

@@ -1,5 +1,6 @@
 using Engine;
 using RaziZadar;
+using TestKit;
 
 namespace Game.Tests.GameScreen;
 

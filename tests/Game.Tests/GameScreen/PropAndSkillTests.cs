@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using RaziZadar;
+using TestKit;
 
 namespace Game.Tests.GameScreen;
 

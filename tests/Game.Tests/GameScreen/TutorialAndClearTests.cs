@@ -1,7 +1,7 @@
 using Engine;
 using System.Text.Json;
-using LevelTool;
 using RaziZadar;
+using TestKit;
 
 namespace Game.Tests.GameScreen;
 

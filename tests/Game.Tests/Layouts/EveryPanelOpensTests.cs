@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine;
 using Game.Tests.GameScreen;
+using TestKit;
 
 namespace Game.Tests.Layouts;
 

@@ -1,6 +1,6 @@
 using Engine;
-using Engine.Desktop;
 using SDK;
+using TestKit;
 
 namespace Game.Tests.Online;
 

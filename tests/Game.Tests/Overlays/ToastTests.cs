@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using TestKit;
 
 namespace Game.Tests.Overlays;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Engine.Desktop;
-using LevelTool;
 using RaziZadar;
+using TestKit;
 
 namespace Game.Tests.Puzzle;
 

@@ -1,6 +1,6 @@
 using Engine;
-using Game.Tests.Data;
 using RaziZadar;
+using TestKit;
 using static Game.Tests.Puzzle.TestBoards;
 
 namespace Game.Tests.Puzzle;

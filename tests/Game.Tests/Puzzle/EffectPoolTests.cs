@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Engine;
-using LevelTool;
 using RaziZadar;
+using TestKit;
 
 namespace Game.Tests.Puzzle;
 

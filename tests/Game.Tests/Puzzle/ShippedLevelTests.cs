@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Engine.Desktop;
-using LevelTool;
 using RaziZadar;
+using TestKit;
 
 namespace Game.Tests.Puzzle;
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
 using RaziZadar;
+using TestKit;
 using static Game.Tests.Puzzle.TestBoards;
 
 namespace Game.Tests.Puzzle;
@@ -235,7 +236,7 @@ public sealed class UndoTests : BoardFixture
     [Fact]
     public void APlateFallingInTheRestoredBoardIsRemovedOnceMore()
     {
-        var log = new Game.Tests.Data.LogLines();
+        var log = new LogLines();
         // Plate 1 hangs on screw 1 alone, plate 2 on screws 2 and 3; screw 4 is loose.
         var step = Board([Plate(1, "Bar3", -2, 3), Plate(2, "Bar3", 2, 3)],
             [Hole(1, -2, 3, true), Hole(2, 1, 3, true), Hole(3, 3, 3, true), Hole(4, 0, -2, true), Hole(5, 3, -4), Hole(6, 0, -4), Hole(7, -3, -4)]);

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Tests.GameScreen;
+using TestKit;
 
 namespace Game.Tests.StartUp;
 

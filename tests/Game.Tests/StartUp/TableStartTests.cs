@@ -1,4 +1,5 @@
 using Game.Tests.GameScreen;
+using TestKit;
 
 namespace Game.Tests.StartUp;
 

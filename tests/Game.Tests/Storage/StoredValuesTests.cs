@@ -1,8 +1,7 @@
 using System.Text.Json;
 using Engine;
-using Engine.Desktop;
-using Game.Tests.Data;
 using SDK;
+using TestKit;
 
 namespace Game.Tests.Storage;
 

@@ -1,4 +1,4 @@
-namespace LevelTool;
+namespace TestKit;
 
 /// <summary>
 /// A player never taps on the exact frame the solver did: the same taps with every wait up to ten frames

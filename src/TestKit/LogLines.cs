@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Data;
+namespace TestKit;
 
 /// <summary>Collects the log lines the current run writes from its making on.</summary>
 public sealed class LogLines

@@ -1,4 +1,4 @@
-namespace Game.Tests;
+namespace TestKit;
 
 /// <summary>
 /// Hears chosen events of the game's bus and writes each down by its name, followed by the payload in the

@@ -1,7 +1,6 @@
 using Engine;
-using Engine.Desktop;
 
-namespace Game.Tests.Overlays;
+namespace TestKit;
 
 /// <summary>A headless run with the two overlay handlers made as start-up makes them.</summary>
 public sealed class OverlayBench : IDisposable

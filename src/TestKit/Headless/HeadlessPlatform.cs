@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine;
 
-namespace Engine.Desktop;
+namespace TestKit;
 
 /// <summary>
 /// No window and no sound: input comes from a script the test fills, the display list stays

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine;
 
-namespace Engine.Desktop;
+namespace TestKit;
 
 /// <summary>
 /// Runs the engine without a window, on a fixed clock, with its own persistent folder; it makes the run's

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
-using Engine.Desktop;
 using RaziZadar;
 
-namespace LevelTool;
+namespace TestKit;
 
 /// <summary>
 /// Plays a board in a headless host frame by frame: builds it as a level load does, taps screws and

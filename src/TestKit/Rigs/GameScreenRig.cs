@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Engine.Desktop;
-using Game.Tests.Data;
 using RaziZadar;
+using Xunit;
 
-namespace Game.Tests.GameScreen;
+namespace TestKit;
 
 /// <summary>The game module started headless on one level, as the executable starts it, with the desktop channel host.</summary>
 public sealed class GameScreenRig : IDisposable

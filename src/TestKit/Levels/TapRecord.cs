@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LevelTool;
+namespace TestKit;
 
 /// <summary>One tap of a recorded solution: how many frames after the previous tap, and where on the board (world units).</summary>
 public sealed record TapRecord(int Wait, float X, float Y)
