@@ -1,5 +1,4 @@
-using Engine.Desktop;
-using LevelTool;
+using TestKit;
 
 namespace Benchmarks;
 
