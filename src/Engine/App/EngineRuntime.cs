@@ -19,6 +19,7 @@ public sealed class EngineRuntime : IDisposable
         FrameLoop = new FrameLoop(this);
         Tasks = new FrameTaskQueue(MainThread);
         Storage = new StoredValues(Log);
+        Pointer.Add(PointerStage.Canvas, EventSystem);
         MakeCurrent();
         FrameLoop.Start(platform ?? new NullPlatform(), clock ?? new FixedClock());
     }
@@ -38,6 +39,7 @@ public sealed class EngineRuntime : IDisposable
     internal TweenRunner Tweens { get; } = new();
     internal InputReader Input { get; } = new();
     public EventSystem EventSystem { get; } = new();
+    internal PointerRouter Pointer { get; } = new();
     internal PanelManager Panels { get; } = new();
     internal AudioKit Audio { get; } = new();
     internal HostLink Host { get; } = new();

@@ -3,15 +3,18 @@ namespace Engine;
 /// <summary>
 /// One frame, always in this order:
 ///  1. clock: advance game and real time
-///  2. input: the platform reports pointer, keys and text typed since the last frame (a host overlay
-///     that is shown takes it all); then the host's messages that are due are delivered
+///  2. input: the platform reports pointer, keys and text typed since the last frame; then the host's
+///     messages that are due are delivered
 ///  3. fixed steps: FixedUpdate, the physics step (contact callbacks inside), queued world changes, physics-step waits
-///  4. Start of components that have not run yet, then Update (by UpdateOrder, then creation)
-///  5. routines, then frame tasks and main-thread continuations
-///  6. LateUpdate
-///  7. tweens, then audio (ended sounds call back, music streams refill)
-///  8. drawing: the display list is rebuilt and handed to the platform
-///  9. end-of-frame waits
+///  4. Start of components that have not run yet
+///  5. pointer routing: host overlays (one that is shown takes all input), then the UI's canvases, then
+///     the board; the first that takes the pointer ends it
+///  6. Update (by UpdateOrder, then creation)
+///  7. routines, then frame tasks and main-thread continuations
+///  8. LateUpdate
+///  9. tweens, then audio (ended sounds call back, music streams refill)
+/// 10. drawing: the display list is rebuilt and handed to the platform
+/// 11. end-of-frame waits
 /// </summary>
 public sealed class FrameLoop
 {
@@ -96,6 +99,7 @@ public sealed class FrameLoop
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0;
 
         RunStarts();
+        runtime.Pointer.Route(runtime.Input);
         updates.ForEach(static c => { if (c.Started) c.CallUpdate(); });
         runtime.Routines.RunFrame();
         runtime.Tasks.RunFrame();

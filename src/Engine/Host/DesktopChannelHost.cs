@@ -6,7 +6,7 @@ namespace Engine;
 /// the host's own overlay, so that what the game credits is what the player chose. Tests script its
 /// answers per method; every call is recorded.
 /// </summary>
-public sealed class DesktopChannelHost : IHost
+public sealed class DesktopChannelHost : IHost, IPointerRoute
 {
     /// <summary>The scene object that receives the channel SDK's answers.</summary>
     public const string FacadeObject = "ChannelSDKManager";
@@ -133,16 +133,22 @@ public sealed class DesktopChannelHost : IHost
     {
         if (Overlay == null)
         {
-            Input.Capture = StepOverlay;
+            Input.AddRoute(PointerStage.Overlay, this);
             EngineRuntime.Current.FrameLoop.Drawing += DrawOverlay;
         }
         Overlay = waiting.Count > 0 ? waiting.Dequeue() : null;
         if (Overlay != null) return;
-        Input.Capture = null;
+        Input.RemoveRoute(this);
         EngineRuntime.Current.FrameLoop.Drawing -= DrawOverlay;
     }
 
-    void StepOverlay() => Overlay?.Step();
+    // A shown overlay takes all input, even when stepping it fails.
+    bool IPointerRoute.TakePointer(PointerFrame pointer)
+    {
+        try { Overlay?.Step(pointer); }
+        catch (Exception e) { Log.Error($"[Input] overlay input failed: {e}"); }
+        return true;
+    }
 
     void DrawOverlay(DisplayList list) => Overlay?.Draw(list);
 }

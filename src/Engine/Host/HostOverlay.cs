@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -17,28 +19,28 @@ public abstract class HostOverlay
 
     internal void Show(Action<string> onAnswer) => answer = onAnswer;
 
-    /// <summary>Once per frame while shown, with the frame's input still readable.</summary>
-    internal void Step()
+    /// <summary>Once per frame while shown, with the frame's keys still readable.</summary>
+    internal void Step(PointerFrame pointer)
     {
         if (Input.KeyPressed(Key.Escape))
         {
             Back();
             return;
         }
-        if (Input.PointerDown) pressed = Hit();
-        else if (Input.PointerUp)
+        if (pointer.Down) pressed = Hit(pointer.Position);
+        else if (pointer.Up)
         {
-            var released = Hit();
+            var released = Hit(pointer.Position);
             if (released != null && released == pressed) Clicked(released.Value);
             pressed = null;
         }
         if (IsShown) Tick(Time.UnscaledDeltaTime);
     }
 
-    HostButton? Hit()
+    HostButton? Hit(Vector2 at)
     {
         foreach (var b in Buttons)
-            if (b.Contains(Input.PointerPosition)) return b;
+            if (b.Contains(at)) return b;
         return null;
     }
 

@@ -13,14 +13,11 @@ public static class Input
     public static bool PointerUp => Current.PointerUp;
     public static string TypedText => Current.TypedText;
     public static float Wheel => Current.Wheel;
-    /// <summary>Set by whatever consumed this frame's pointer-down (the UI), so that the board does not also take it.</summary>
-    public static bool PointerClaimed { get => Current.PointerClaimed; set => Current.PointerClaimed = value; }
 
-    /// <summary>
-    /// Set while something drawn over the whole game (a host overlay) owns the input: it is called
-    /// each frame with the frame's input readable, and the game then reads none for that frame.
-    /// </summary>
-    public static Action? Capture { get => Current.Capture; set => Current.Capture = value; }
+    /// <summary>Offers the pointer to the route each frame at that stage, until it is removed.</summary>
+    public static void AddRoute(PointerStage stage, IPointerRoute route) => EngineRuntime.Current.Pointer.Add(stage, route);
+
+    public static void RemoveRoute(IPointerRoute route) => EngineRuntime.Current.Pointer.Remove(route);
 
     public static bool KeyPressed(Key key) => Current.KeyPressed(key);
     public static bool KeyHeld(Key key) => Current.KeyHeld(key);

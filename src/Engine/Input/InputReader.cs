@@ -15,14 +15,7 @@ internal sealed class InputReader
     public bool PointerUp { get; private set; }
     public string TypedText { get; private set; } = "";
     public float Wheel => captured ? 0 : state.Wheel;
-    /// <summary>Set by whatever consumed this frame's pointer-down (the UI), so that the board does not also take it.</summary>
-    public bool PointerClaimed { get; set; }
-
-    /// <summary>
-    /// Set while something drawn over the whole game (a host overlay) owns the input: it is called
-    /// each frame with the frame's input readable, and the game then reads none for that frame.
-    /// </summary>
-    public Action? Capture { get; set; }
+    public PointerFrame Pointer => new(PointerPosition, PointerDown, PointerHeld, PointerUp, Wheel);
 
     public bool KeyPressed(Key key) => !captured && state.KeysPressed.Contains(key);
     public bool KeyHeld(Key key) => !captured && state.KeysHeld.Contains(key);
@@ -39,14 +32,14 @@ internal sealed class InputReader
         PointerUp = !state.PointerHeld && wasHeld;
         wasHeld = state.PointerHeld;
         TypedText = state.TypedText.ToString();
-        PointerClaimed = false;
         captured = false;
-        if (Capture is not { } capture) return;
-        try { capture(); }
-        catch (Exception e) { Log.Error($"[Input] overlay input failed: {e}"); }
+    }
+
+    /// <summary>Something drawn over the whole game took the pointer: what reads input later this frame reads none.</summary>
+    internal void TakeAll()
+    {
         captured = true;
         PointerDown = PointerUp = false;
-        PointerClaimed = true;
         TypedText = "";
     }
 }

@@ -33,9 +33,6 @@ public sealed class Canvas : Component
     /// <summary>The runtime's enabled canvases, lowest first.</summary>
     List<Canvas> Active => GameObject.Runtime.EventSystem.Canvases;
 
-    // Before every other update, so the UI takes the pointer before the board reads it.
-    public override int UpdateOrder => int.MinValue;
-
     protected override void Awake() => RectTransform = GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
 
     protected override void OnEnable()
@@ -50,8 +47,6 @@ public sealed class Canvas : Component
         Active.Remove(this);
         GameObject.Runtime.FrameLoop.Drawing -= Draw;
     }
-
-    protected override void Update() => GameObject.Runtime.EventSystem.Process();
 
     void SortActive() =>
         Active.Sort(static (a, b) => a.SortLayer != b.SortLayer ? a.SortLayer.CompareTo(b.SortLayer) : a.CreationId.CompareTo(b.CreationId));

@@ -3,16 +3,15 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Sends the pointer to the UI once per frame, before the other updates: the top-most graphic under
-/// the pointer takes it (the last one drawn, across canvases by sort layer), even a transparent one,
-/// and the nearest handler on it or above it answers. A pointer-down the UI takes is claimed so the
-/// board below does not also react. A press that moves past the drag threshold becomes a drag and
-/// no longer clicks. One per runtime, over that runtime's canvases.
+/// The canvases' stage of the pointer routing: the top-most graphic under the pointer takes it (the
+/// last one drawn, across canvases by sort layer), even a transparent one, and the nearest handler on
+/// it or above it answers. A press the UI takes is not offered to the board below. A press that moves
+/// past the drag threshold becomes a drag and no longer clicks. One per runtime, over that runtime's canvases.
 /// </summary>
-public sealed class EventSystem
+public sealed class EventSystem : IPointerRoute
 {
     public const float DragThreshold = 10f;
-    int processedFrame = -1;
+    int routedFrame = -1;
     GameObject? pressed;
     IPointerClickHandler? clickTarget;
     IDragHandler? dragTarget;
@@ -45,10 +44,11 @@ public sealed class EventSystem
         (selected as ISelectable)?.OnSelect();
     }
 
-    internal void Process()
+    bool IPointerRoute.TakePointer(PointerFrame p)
     {
-        if (processedFrame == Time.FrameCount) return;
-        processedFrame = Time.FrameCount;
+        // A frame passed without the pointer: an overlay above took it, so a press ends without a click.
+        bool takenAbove = routedFrame != Time.FrameCount - 1;
+        routedFrame = Time.FrameCount;
         if (Selected is { IsActiveAndEnabled: false }) SetSelected(null);
         // Escape leaves a focused field; it does not go on to the game's back key.
         if (Selected != null && Input.KeyPressed(Key.Escape))
@@ -56,32 +56,31 @@ public sealed class EventSystem
             Input.ConsumeKey(Key.Escape);
             SetSelected(null);
         }
-        var position = Input.PointerPosition;
-        pointer.Position = position;
+        pointer.Position = p.Position;
         pointer.Wheel = 0;
 
-        if (Input.PointerDown) Press(position);
-        else if (pressed != null && (pressed.IsDestroyed || !pressed.ActiveInHierarchy)) Release();
-        else if (pressed != null && !Input.PointerHeld && !Input.PointerUp)
+        if (pressed != null && takenAbove)
         {
-            // The release went elsewhere (a host overlay took the input): the press ends without a click.
             var up = upTarget;
             Release();
             up?.OnPointerUp(pointer);
         }
+        if (p.Down) Press(p.Position);
+        else if (pressed != null && (pressed.IsDestroyed || !pressed.ActiveInHierarchy)) Release();
 
-        if (pressed != null)
+        bool took = pressed != null;
+        if (took)
         {
-            Input.PointerClaimed = true;
-            if (Input.PointerHeld) Move(position);
-            if (Input.PointerUp) Up(position);
+            if (p.Held) Move(p.Position);
+            if (p.Up) Up(p.Position);
         }
 
-        if (Input.Wheel != 0 && Raycast(position) is { } hit)
+        if (p.Wheel != 0 && Raycast(p.Position) is { } hit)
         {
-            pointer.Wheel = Input.Wheel;
+            pointer.Wheel = p.Wheel;
             Find<IScrollHandler>(hit.GameObject)?.OnScroll(pointer);
         }
+        return took;
     }
 
     void Press(Vector2 position)
@@ -91,7 +90,6 @@ public sealed class EventSystem
         var selectable = hit == null ? null : Find<ISelectable>(hit.GameObject);
         if (selectable != (Selected as ISelectable)) SetSelected(selectable as Component);
         if (hit == null) return;
-        Input.PointerClaimed = true;
         pressed = hit.GameObject;
         pointer.Target = hit;
         pointer.PressPosition = position;

@@ -100,6 +100,26 @@ public sealed class DesktopChannelHostTests : IDisposable
     }
 
     [Fact]
+    public void APressHeldOnAGameButtonThroughAnAdvertEndsWithoutAClick()
+    {
+        var clicks = 0;
+        var button = UI.Button(UI.Canvas("C"), "b", new Vector2(300, 120), Color.White, "b", 40, Color.Black);
+        button.OnClick.AddListener(() => clicks++);
+        host.Platform.PointerDown(new Vector2(540, 960));
+        host.RunFrames(2);
+        Assert.True(button.IsPressed);
+        channel.AdvertSeconds = 0.5f;
+        HostObject.CurrentActivity.Call("showVideo");
+        host.RunSeconds(0.7f);
+        Assert.Null(channel.Overlay);
+        host.RunFrames(1);
+        host.Platform.PointerUp();
+        host.RunFrames(2);
+        Assert.Equal(0, clicks);
+        Assert.False(button.IsPressed);
+    }
+
+    [Fact]
     public void AnUnknownProductIsRefusedWithoutASheet()
     {
         HostObject.CurrentActivity.Call("startPurchase", "com.brevo.prop7", "700", "金币x700", "购买金币", "");

@@ -73,28 +73,6 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(buttonClicked, clicks.Count == 1);
     }
 
-    sealed class BoardProbe : Component
-    {
-        public bool? Claimed;
-        public override int UpdateOrder => 1000;
-        protected override void Update()
-        {
-            if (Input.PointerDown) Claimed = Input.PointerClaimed;
-        }
-    }
-
-    [Theory]
-    [InlineData(540, 960, true)]
-    [InlineData(100, 100, false)]
-    public void APointerDownOnTheUIIsClaimedFromTheBoard(float x, float y, bool claimed)
-    {
-        var canvas = UI.Canvas("C");
-        MakeButton(canvas, "b", new List<string>());
-        var probe = new GameObject("board").AddComponent<BoardProbe>();
-        host.Tap(new Vector2(x, y));
-        Assert.Equal(claimed, probe.Claimed);
-    }
-
     [Theory]
     [InlineData(true, true, true, 1)]
     [InlineData(false, true, true, 0)]  // button not interactable

@@ -6,9 +6,10 @@ namespace RaziZadar;
 
 /// <summary>
 /// Turns taps into moves: a tap on a screw lifts it, a tap on a free hole moves it there when every
-/// plate over that hole has an empty hole lined up with it. Reads after the frame's other updates.
+/// plate over that hole has an empty hole lined up with it. Takes the pointer at the board's stage, so
+/// a tap an overlay or the UI took never reaches it.
 /// </summary>
-public sealed class ScrewPlayerInput : Component
+public sealed class ScrewPlayerInput : Component, IPointerRoute
 {
     public static ScrewPlayerInput? Instance { get => ModuleScope.Current.Find<ScrewPlayerInput>(); private set => ModuleScope.Current.Set(value); }
     public static bool canInput = true;
@@ -23,8 +24,6 @@ public sealed class ScrewPlayerInput : Component
     // A screw in flight (a move or a second chance) takes no other tap until it lands or comes back.
     bool inFlight;
 
-    public override int UpdateOrder => 1000;
-
     protected override void Awake()
     {
         Instance = this;
@@ -38,7 +37,13 @@ public sealed class ScrewPlayerInput : Component
         if (Instance == this) Instance = null;
     }
 
-    protected override void OnEnable() => levelFromJson ??= Scene.FindComponent<LevelFromJson>();
+    protected override void OnEnable()
+    {
+        levelFromJson ??= Scene.FindComponent<LevelFromJson>();
+        Input.AddRoute(PointerStage.Board, this);
+    }
+
+    protected override void OnDisable() => Input.RemoveRoute(this);
 
     LevelFromJson Root => levelFromJson ??= LevelFromJson.Instance!;
 
@@ -65,19 +70,21 @@ public sealed class ScrewPlayerInput : Component
 
     void 通关() => StopRoutine(watch);
 
-    protected override void Update()
+    protected override void Update() => DropLostScrew();
+
+    bool IPointerRoute.TakePointer(PointerFrame pointer)
     {
         DropLostScrew();
         var manager = RaziZadarManager.Instance;
         // Only a board in play takes taps: not under a pop-up (Pause), a loss (Lose) or a won board (Win).
-        if (manager == null || manager.gameState != GameState.Playing) return;
-        if (!Input.PointerDown || Input.PointerClaimed || !canInput || inFlight) return;
-        if (levelFromJson == null && LevelFromJson.Instance == null) return;
-        mousePosition = Camera.Main.ScreenToWorld(Input.PointerPosition);
+        if (manager == null || manager.gameState != GameState.Playing) return false;
+        if (!pointer.Down || !canInput || inFlight) return false;
+        if (levelFromJson == null && LevelFromJson.Instance == null) return false;
+        mousePosition = Camera.Main.ScreenToWorld(pointer.Position);
         if (clickEffect is { IsDestroyed: false })
         {
             clickEffect.Show(mousePosition);
-            Log.Info("点击屏幕：" + Input.PointerPosition);
+            Log.Info("点击屏幕：" + pointer.Position);
         }
         if (currentScrew == null) Pick();
         else
@@ -85,6 +92,7 @@ public sealed class ScrewPlayerInput : Component
             Log.Info("currentScrew=" + currentScrew.Name);
             PinTap();
         }
+        return true;
     }
 
     /// <summary>A blast or a prop may take the lifted or flying screw out of its hole; a tap must not pin it back unseen.</summary>
