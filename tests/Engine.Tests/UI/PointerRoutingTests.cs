@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Engine.Desktop;
+using TestKit;
 
 namespace Engine.Tests;
 
