@@ -18,7 +18,7 @@ static unsafe class MouseButtonQueue
     const string SetCallbackName = "glfwSetMouseButtonCallback";
     const string CurrentWindowName = "glfwGetCurrentContext";
 
-    static readonly Queue<(bool Down, Vector2 At)> changes = new();
+    static readonly Queue<(bool Down, Vector2 At)> Changes = new();
     static delegate* unmanaged[Cdecl]<nint, int, int, int, void> chained;
 
     public static bool Installed { get; private set; }
@@ -47,7 +47,7 @@ static unsafe class MouseButtonQueue
     /// <summary>The next change that differs from the state the game holds; false when there is none.</summary>
     public static bool TryNext(bool held, out bool down, out Vector2 at)
     {
-        while (changes.TryDequeue(out var change))
+        while (Changes.TryDequeue(out var change))
         {
             if (change.Down == held) continue;
             (down, at) = change;
@@ -60,7 +60,7 @@ static unsafe class MouseButtonQueue
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnButton(nint window, int button, int action, int mods)
     {
-        if (button == (int)MouseButton.Left) changes.Enqueue((action != 0, Raylib.GetMousePosition()));
+        if (button == (int)MouseButton.Left) Changes.Enqueue((action != 0, Raylib.GetMousePosition()));
         if (chained != null) chained(window, button, action, mods);
     }
 

@@ -238,15 +238,15 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     // The outline of a rounded rect, corner arcs of a few points each, for drawing it turned.
     static Vector2[] RoundedOutline(in DrawCommand c)
     {
-        const int steps = 6;
+        const int Steps = 6;
         float r = Math.Clamp(c.Roundness, 0, MathF.Min(c.Width, c.Height) / 2f);
         var centres = new[] { new Vector2(c.X + c.Width - r, c.Y + r), new Vector2(c.X + r, c.Y + r), new Vector2(c.X + r, c.Y + c.Height - r), new Vector2(c.X + c.Width - r, c.Y + c.Height - r) };
-        var points = new Vector2[4 * (steps + 1)];
+        var points = new Vector2[4 * (Steps + 1)];
         for (int corner = 0; corner < 4; corner++)
-            for (int i = 0; i <= steps; i++)
+            for (int i = 0; i <= Steps; i++)
             {
-                float a = (corner * 90 + 90f * i / steps) * MathF.PI / 180f;
-                points[corner * (steps + 1) + i] = centres[corner] + new Vector2(MathF.Cos(a), -MathF.Sin(a)) * r;
+                float a = (corner * 90 + 90f * i / Steps) * MathF.PI / 180f;
+                points[corner * (Steps + 1) + i] = centres[corner] + new Vector2(MathF.Cos(a), -MathF.Sin(a)) * r;
             }
         return points;
     }

@@ -10,17 +10,17 @@ internal enum Phase { None = 0, Fixed = 1, Update = 2, Late = 4, Draw = 8 }
 internal static class ComponentPhases
 {
     // Shared by runs side by side: a class takes part in the same phases in every run.
-    static readonly ConcurrentDictionary<Type, Phase> cache = new();
+    static readonly ConcurrentDictionary<Type, Phase> Cache = new();
 
     public static Phase Of(Type type)
     {
-        if (cache.TryGetValue(type, out var phases)) return phases;
+        if (Cache.TryGetValue(type, out var phases)) return phases;
         phases = Phase.None;
         if (Overrides(type, "FixedUpdate")) phases |= Phase.Fixed;
         if (Overrides(type, "Update")) phases |= Phase.Update;
         if (Overrides(type, "LateUpdate")) phases |= Phase.Late;
         if (typeof(IDrawable).IsAssignableFrom(type)) phases |= Phase.Draw;
-        cache[type] = phases;
+        Cache[type] = phases;
         return phases;
     }
 

@@ -8,9 +8,9 @@ namespace Engine;
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    static readonly AsyncLocal<EngineRuntime?> current = new();
+    static readonly AsyncLocal<EngineRuntime?> CurrentSlot = new();
     // The runtime current when this one was made: the flow goes back to it when this one is disposed.
-    readonly EngineRuntime? outer = current.Value;
+    readonly EngineRuntime? outer = CurrentSlot.Value;
     bool disposed;
 
     /// <summary>A new runtime, current from now on; it idles on a null platform until its frame loop is started.</summary>
@@ -25,9 +25,9 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>The runtime of the calling flow; there is none before a host makes one.</summary>
-    public static EngineRuntime Current => current.Value ?? throw new InvalidOperationException("no engine runtime here: a host makes one before the engine is used");
+    public static EngineRuntime Current => CurrentSlot.Value ?? throw new InvalidOperationException("no engine runtime here: a host makes one before the engine is used");
 
-    internal static EngineRuntime? CurrentOrNull => current.Value;
+    internal static EngineRuntime? CurrentOrNull => CurrentSlot.Value;
 
     public FrameLoop FrameLoop { get; }
     internal FrameTime Time { get; } = new();
@@ -57,7 +57,7 @@ public sealed class EngineRuntime : IDisposable
     public ModuleScope Module { get; } = new();
 
     /// <summary>Makes this the runtime that static calls on the calling flow reach.</summary>
-    internal void MakeCurrent() => current.Value = this;
+    internal void MakeCurrent() => CurrentSlot.Value = this;
 
     /// <summary>
     /// Destroys the scene and lets go of everything the run holds; current while it does, so destroy calls reach
@@ -66,7 +66,7 @@ public sealed class EngineRuntime : IDisposable
     public void Dispose()
     {
         if (disposed) return;
-        var before = current.Value;
+        var before = CurrentSlot.Value;
         MakeCurrent();
         try
         {
@@ -80,7 +80,7 @@ public sealed class EngineRuntime : IDisposable
         finally
         {
             disposed = true;
-            current.Value = before != this ? before : outer is { disposed: false } ? outer : null;
+            CurrentSlot.Value = before != this ? before : outer is { disposed: false } ? outer : null;
         }
     }
 }

@@ -36,16 +36,16 @@ public sealed class AdvertOverlay : HostOverlay
     public override void Draw(DisplayList list)
     {
         const int L = SortLayer;
-        const float cx = Screen.Width / 2f;
+        const float CenterX = Screen.Width / 2f;
         list.Rect(0, 0, Screen.Width, Screen.Height, Backdrop, L, 0);
         list.RoundedRect(90, 420, 900, 900, 60, Color.FromRgb(0x3A6FF2), L, 1);
         list.Circle(new Vector2(300, 640), 150, Color.FromRgb(0x6C95FF), L, 2);
         list.Circle(new Vector2(770, 1070), 180, Color.FromRgb(0x2A55C9), L, 2);
-        list.Circle(new Vector2(cx, 870), 130, Color.White.WithAlpha(0.9f), L, 3);
-        list.Polygon([new Vector2(cx - 40, 800), new Vector2(cx - 40, 940), new Vector2(cx + 70, 870)], Color.FromRgb(0x3A6FF2), L, 4);
-        list.Text("精彩广告", new Vector2(cx, 1380), 80, Color.White, TextAlign.Center, L, 2);
+        list.Circle(new Vector2(CenterX, 870), 130, Color.White.WithAlpha(0.9f), L, 3);
+        list.Polygon([new Vector2(CenterX - 40, 800), new Vector2(CenterX - 40, 940), new Vector2(CenterX + 70, 870)], Color.FromRgb(0x3A6FF2), L, 4);
+        list.Text("精彩广告", new Vector2(CenterX, 1380), 80, Color.White, TextAlign.Center, L, 2);
         int left = (int)MathF.Ceiling(MathF.Max(0, Remaining));
-        list.Text($"{left.ToString(CultureInfo.InvariantCulture)} 秒后获得奖励", new Vector2(cx, 1500), 52, Color.FromRgb(0xC9D3EA), TextAlign.Center, L, 2);
+        list.Text($"{left.ToString(CultureInfo.InvariantCulture)} 秒后获得奖励", new Vector2(CenterX, 1500), 52, Color.FromRgb(0xC9D3EA), TextAlign.Center, L, 2);
         list.RoundedRect(140, 1640, 800, 24, 12, Color.White.WithAlpha(0.2f), L, 2);
         float done = Seconds <= 0 ? 1 : Math.Clamp(1 - Remaining / Seconds, 0, 1);
         list.RoundedRect(140, 1640, 800 * done, 24, 12, Color.FromRgb(0xF5B82E), L, 3);

@@ -13,7 +13,7 @@ public sealed class DesktopChannelHost : IHost, IPointerRoute
     public const string DefaultChannel = "taptap";
 
     // The channel store's catalogue for this game: product id to price in yuan.
-    static readonly Dictionary<string, decimal> prices = new(StringComparer.Ordinal)
+    static readonly Dictionary<string, decimal> Prices = new(StringComparer.Ordinal)
     {
         ["com.brevo.prop6"] = 6, ["com.brevo.prop12"] = 12, ["com.brevo.prop30"] = 30,
         ["com.brevo.prop50"] = 50, ["com.brevo.prop98"] = 98, ["com.brevo.prop198"] = 198,
@@ -92,7 +92,7 @@ public sealed class DesktopChannelHost : IHost, IPointerRoute
             return;
         }
         var product = Arg(call, 0);
-        if (!prices.TryGetValue(product, out var price))
+        if (!Prices.TryGetValue(product, out var price))
         {
             Log.Warning($"[DesktopChannelHost] the store has no product {product}");
             HostBridge.SendMessage(FacadeObject, "OnPayCallBack", "false");

@@ -15,7 +15,7 @@ internal sealed class HostLink
     readonly List<Message> pending = new();
     readonly List<Message> due = new();
     // What a type answers to never changes, so every runtime shares the answer.
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> receivers = new();
+    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Receivers = new();
 
     /// <summary>The installed host; null means calls have nowhere to go and are only logged.</summary>
     public IHost? Host { get; set; }
@@ -74,7 +74,7 @@ internal sealed class HostLink
     // Only methods marked as receivers: a message must never reach life-cycle, storage or file methods by name.
     static MethodInfo? Receiver(Type type, string name)
     {
-        if (receivers.TryGetValue((type, name), out var cached)) return cached;
+        if (Receivers.TryGetValue((type, name), out var cached)) return cached;
         MethodInfo? found = null;
         foreach (var mi in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
         {
@@ -82,7 +82,7 @@ internal sealed class HostLink
             var ps = mi.GetParameters();
             if (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType == typeof(string))) { found = mi; break; }
         }
-        receivers[(type, name)] = found;
+        Receivers[(type, name)] = found;
         return found;
     }
 }

@@ -38,18 +38,18 @@ public sealed class PaymentOverlay : HostOverlay
     public override void Draw(DisplayList list)
     {
         const int L = SortLayer;
-        const float cx = Screen.Width / 2f;
+        const float CenterX = Screen.Width / 2f;
         list.Rect(0, 0, Screen.Width, Screen.Height, Color.Black.WithAlpha(0.55f), L, 0);
         list.RoundedRect(40, 1040, 1000, 900, 48, Sheet, L, 1);
         list.Rect(40, 1880, 1000, 60, Sheet, L, 1);
-        list.Text("收银台", new Vector2(cx, 1090), 52, Ink, TextAlign.Center, L, 2);
+        list.Text("收银台", new Vector2(CenterX, 1090), 52, Ink, TextAlign.Center, L, 2);
         list.Line(new Vector2(100, 1180), new Vector2(980, 1180), 3, Color.FromRgb(0xEADFD0), L, 2);
-        list.Circle(new Vector2(cx, 1290), 70, Color.FromRgb(0xF5B82E), L, 2);
-        list.Ring(new Vector2(cx, 1290), 46, 58, Color.FromRgb(0xFFE08A), L, 3);
-        list.Text(ProductName, new Vector2(cx, 1385), 60, Ink, TextAlign.Center, L, 2);
-        list.Text(Description, new Vector2(cx, 1465), 40, Muted, TextAlign.Center, L, 2);
-        list.Text(PriceText, new Vector2(cx, 1525), 88, PriceInk, TextAlign.Center, L, 2);
+        list.Circle(new Vector2(CenterX, 1290), 70, Color.FromRgb(0xF5B82E), L, 2);
+        list.Ring(new Vector2(CenterX, 1290), 46, 58, Color.FromRgb(0xFFE08A), L, 3);
+        list.Text(ProductName, new Vector2(CenterX, 1385), 60, Ink, TextAlign.Center, L, 2);
+        list.Text(Description, new Vector2(CenterX, 1465), 40, Muted, TextAlign.Center, L, 2);
+        list.Text(PriceText, new Vector2(CenterX, 1525), 88, PriceInk, TextAlign.Center, L, 2);
         DrawButtons(list, 52);
-        list.Text("支付由渠道完成", new Vector2(cx, 1830), 34, Muted, TextAlign.Center, L, 2);
+        list.Text("支付由渠道完成", new Vector2(CenterX, 1830), 34, Muted, TextAlign.Center, L, 2);
     }
 }

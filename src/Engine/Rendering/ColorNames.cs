@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>The colour names rich text accepts beside hex, as layouts and tools write them ("&lt;color=red&gt;").</summary>
 internal static class ColorNames
 {
-    static readonly Dictionary<string, Color> named = new(StringComparer.OrdinalIgnoreCase)
+    static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
     {
         ["aqua"] = Color.FromRgb(0x00FFFF), ["black"] = Color.FromRgb(0x000000), ["blue"] = Color.FromRgb(0x0000FF),
         ["brown"] = Color.FromRgb(0xA52A2A), ["cyan"] = Color.FromRgb(0x00FFFF), ["darkblue"] = Color.FromRgb(0x0000A0),
@@ -16,5 +16,5 @@ internal static class ColorNames
     };
 
     /// <summary>A hex colour or a colour name; null when it is neither.</summary>
-    public static Color? Parse(string text) => Color.FromHex(text) ?? (named.TryGetValue(text.Trim(), out var c) ? c : null);
+    public static Color? Parse(string text) => Color.FromHex(text) ?? (Named.TryGetValue(text.Trim(), out var c) ? c : null);
 }

@@ -4,7 +4,7 @@ namespace Engine;
 public static class Layers
 {
     // The game's layers, fixed for every run: the board's physics and queries rely on these numbers.
-    static readonly string?[] names = Names();
+    static readonly string?[] LayerNames = Names();
 
     public const int Default = 0;
 
@@ -22,9 +22,9 @@ public static class Layers
     }
 
     /// <summary>The layer's number, or -1 for a name no layer has.</summary>
-    public static int NameToLayer(string name) => Array.IndexOf(names, name);
+    public static int NameToLayer(string name) => Array.IndexOf(LayerNames, name);
 
-    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] ?? "" : "";
+    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? LayerNames[layer] ?? "" : "";
 
     public static int GetMask(params string[] layerNames)
     {

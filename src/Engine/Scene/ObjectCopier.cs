@@ -13,7 +13,7 @@ namespace Engine;
 /// </summary>
 internal static class ObjectCopier
 {
-    static readonly Dictionary<Type, FieldInfo[]> copiedFields = new();
+    static readonly Dictionary<Type, FieldInfo[]> CopiedFields = new();
 
     public static GameObject Copy(GameObject original, Transform? parent)
     {
@@ -84,14 +84,14 @@ internal static class ObjectCopier
     // Instance fields of the component's own classes, below Component itself.
     static FieldInfo[] FieldsOf(Type type)
     {
-        lock (copiedFields)
+        lock (CopiedFields)
         {
-            if (copiedFields.TryGetValue(type, out var known)) return known;
+            if (CopiedFields.TryGetValue(type, out var known)) return known;
             var fields = new List<FieldInfo>();
             for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                     if (!f.IsInitOnly && !typeof(Delegate).IsAssignableFrom(f.FieldType)) fields.Add(f);
-            return copiedFields[type] = fields.ToArray();
+            return CopiedFields[type] = fields.ToArray();
         }
     }
 }

@@ -52,10 +52,10 @@ public static class Easing
 
     static float OutBounce(float t)
     {
-        const float n = 7.5625f, d = 2.75f;
-        if (t < 1 / d) return n * t * t;
-        if (t < 2 / d) return n * Sq(t - 1.5f / d) + 0.75f;
-        if (t < 2.5f / d) return n * Sq(t - 2.25f / d) + 0.9375f;
-        return n * Sq(t - 2.625f / d) + 0.984375f;
+        const float N1 = 7.5625f, D1 = 2.75f;
+        if (t < 1 / D1) return N1 * t * t;
+        if (t < 2 / D1) return N1 * Sq(t - 1.5f / D1) + 0.75f;
+        if (t < 2.5f / D1) return N1 * Sq(t - 2.25f / D1) + 0.9375f;
+        return N1 * Sq(t - 2.625f / D1) + 0.984375f;
     }
 }

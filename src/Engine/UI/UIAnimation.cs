@@ -13,7 +13,7 @@ namespace Engine;
 public sealed class UIAnimation : Component
 {
     // What a type answers to never changes, so runs side by side share the answers.
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> operations = new();
+    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Operations = new();
     readonly HashSet<string> missing = new();
     float time;
     AnimationClip? clip;
@@ -127,8 +127,8 @@ public sealed class UIAnimation : Component
         foreach (var c in GameObject.Components.ToArray())
         {
             var key = (c.GetType(), operation);
-            if (!operations.TryGetValue(key, out var method))
-                operations[key] = method = c.GetType().GetMethod(operation, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
+            if (!Operations.TryGetValue(key, out var method))
+                Operations[key] = method = c.GetType().GetMethod(operation, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
             if (method == null) continue;
             c.SafeCall(() => method.Invoke(c, null), operation);
             return;

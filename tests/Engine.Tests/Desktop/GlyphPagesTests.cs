@@ -43,19 +43,19 @@ public sealed class GlyphPagesTests
     public void TypedCharactersAreAddedOneByOneAndPagesOpenAsTheyFill()
     {
         using var pages = new GlyphPages(File.ReadAllBytes(FontPath));
-        const string typed = "张三李四王五赵六钱七孙八周九吴十";
+        const string Typed = "张三李四王五赵六钱七孙八周九吴十";
         var widths = new List<float>();
-        foreach (var ch in typed)
+        foreach (var ch in Typed)
         {
             pages.Require(ch.ToString());
             widths.Add(pages.Measure(ch.ToString(), 48, 0));
         }
-        Assert.Equal(typed.Length + 1, pages.GlyphCount);
+        Assert.Equal(Typed.Length + 1, pages.GlyphCount);
         Assert.Equal(1, pages.PageCount);
         Assert.All(widths, w => Assert.True(w > 30));
         var many = new string(Enumerable.Range(0x5000, 800).Select(c => (char)c).ToArray());
         pages.Require(many);
         Assert.True(pages.PageCount > 1);
-        Assert.Equal(widths, typed.Select(ch => pages.Measure(ch.ToString(), 48, 0)));
+        Assert.Equal(widths, Typed.Select(ch => pages.Measure(ch.ToString(), 48, 0)));
     }
 }

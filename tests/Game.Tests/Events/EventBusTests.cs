@@ -43,7 +43,7 @@ public sealed class EventBusTests : IDisposable
 
     sealed record Case(Action<Bench> Run, string[] Calls, int Errors, string? ErrorText = null);
 
-    static readonly Dictionary<string, Case> cases = new()
+    static readonly Dictionary<string, Case> Cases = new()
     {
         ["listeners run in registration order"] = new(b =>
         {
@@ -167,15 +167,15 @@ public sealed class EventBusTests : IDisposable
         catch (ArgumentException) { return "refused"; }
     }
 
-    public static TheoryData<string> CaseNames => new(cases.Keys);
+    public static TheoryData<string> CaseNames => new(Cases.Keys);
 
     [Theory]
     [MemberData(nameof(CaseNames))]
     public void Bus(string name)
     {
-        var c = cases[name];
+        var c = Cases[name];
         // Each case has an id of its own, outside the game's table, so nothing else hears it.
-        var bench = new Bench(1000 + cases.Keys.ToList().IndexOf(name));
+        var bench = new Bench(1000 + Cases.Keys.ToList().IndexOf(name));
         c.Run(bench);
         Assert.Equal(c.Calls, bench.Calls);
         Assert.Equal(c.Errors, errors.Count);

@@ -60,7 +60,7 @@ public sealed class IceAndChainTests : BoardFixture
         chain.Init();
         var left = new System.Numerics.Vector2(-2, 0);
         chain.DrawLength(left, left + new System.Numerics.Vector2(chain.segmentHeight * lengths, 0));
-        var shown = chain.mem.Where(p => p.active).ToList();
+        var shown = chain.mem.Where(p => p.Active).ToList();
         Assert.Equal(segments, shown.Count);
         Assert.Equal(fixing, shown[^1].root.Name.EndsWith("_fix"));
     }

@@ -61,8 +61,8 @@ public sealed class LegalityCheckTests : BoardFixture
     public void ThePlateEdgeRingIsMeasuredOnTheOutlineItself(float boardScale, float edgeShare, bool legal)
     {
         // Bar5's top edge is straight above its middle, 0.45 over its centre.
-        const float top = 2.45f;
-        var step = Board([Plate(1, "Bar5", 0, 2)], [Hole(1, -2, 2, true), Hole(2, 2, 2, true), Hole(Target, 0, top + edgeShare * 0.35f)]);
+        const float Top = 2.45f;
+        var step = Board([Plate(1, "Bar5", 0, 2)], [Hole(1, -2, 2, true), Hole(2, 2, 2, true), Hole(Target, 0, Top + edgeShare * 0.35f)]);
         step.boardIncreaseSize = 0.95f - boardScale;
         Build(step);
         Assert.Equal(legal, Legal(HoleById(Target)));

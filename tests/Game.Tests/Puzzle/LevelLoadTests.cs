@@ -144,9 +144,9 @@ public sealed class LevelLoadTests : BoardFixture
     public void ABoardThatFailsHalfwayIsClearedAgain()
     {
         // The second plate names a layer the board does not have: the build stops after the first.
-        const string unit = "\"transModel\": {\"position\": {}, \"rotation\": {}, \"localScale\": {\"x\": 1, \"y\": 1, \"z\": 1}}";
-        ShipOnly("LevelData_1", "{\"step2\": {\"holeModels\": [{\"id\": 1, \"hasScrew\": 1, " + unit + "}], "
-            + "\"ironModes\": [{\"id\": 1, \"layer\": 1, \"spriteName\": \"Bar3\", \"layerPhysic\": 6, " + unit + "}, {\"id\": 2, \"layer\": 12, \"spriteName\": \"Bar3\", \"layerPhysic\": 6, " + unit + "}], "
+        const string Unit = "\"transModel\": {\"position\": {}, \"rotation\": {}, \"localScale\": {\"x\": 1, \"y\": 1, \"z\": 1}}";
+        ShipOnly("LevelData_1", "{\"step2\": {\"holeModels\": [{\"id\": 1, \"hasScrew\": 1, " + Unit + "}], "
+            + "\"ironModes\": [{\"id\": 1, \"layer\": 1, \"spriteName\": \"Bar3\", \"layerPhysic\": 6, " + Unit + "}, {\"id\": 2, \"layer\": 12, \"spriteName\": \"Bar3\", \"layerPhysic\": 6, " + Unit + "}], "
             + "\"itemBoomModels\": [], \"keyModels\": [], \"ironOverlayModels\": [], \"itemRopeModels\": []}}");
         Controller.LoadLevel(1, false, false);
         player.Run(10);

@@ -9,7 +9,7 @@ using Engine;
 public static class ParsingHelper
 {
     // Answers spell their keys freely ("wxopenid" fills wxOpenid), so keys match without regard to case.
-    static readonly JsonSerializerOptions options = new() { IncludeFields = true, PropertyNameCaseInsensitive = true };
+    static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, PropertyNameCaseInsensitive = true };
 
     public static T JsonToObject<T>(string? json) where T : new()
     {
@@ -50,7 +50,7 @@ public static class ParsingHelper
         }
     }
 
-    static T? Read<T>(string json) => JsonSerializer.Deserialize<T>(json, options);
+    static T? Read<T>(string json) => JsonSerializer.Deserialize<T>(json, JsonOptions);
 
     static string LengthOf(string? json) => $"输入长度 {json?.Length ?? 0}";
 

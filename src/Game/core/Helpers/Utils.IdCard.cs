@@ -4,12 +4,12 @@ using Engine;
 /// <summary>Resident identity numbers (18 characters; the old 15-character form only for the birthday).</summary>
 public static partial class Utils
 {
-    static readonly int[] regionCodes =
+    static readonly int[] RegionCodes =
     [
         11, 12, 13, 14, 15, 21, 22, 23, 31, 32, 33, 34, 35, 36, 37, 41, 42, 43, 44, 45, 46,
         50, 51, 52, 53, 54, 61, 62, 63, 64, 65, 71, 81, 82, 91,
     ];
-    static readonly int[] checkWeights = [7, 9, 10, 5, 8, 4, 2, 1, 6, 3, 7, 9, 10, 5, 8, 4, 2];
+    static readonly int[] CheckWeights = [7, 9, 10, 5, 8, 4, 2, 1, 6, 3, 7, 9, 10, 5, 8, 4, 2];
     const string CheckCharacters = "10x98765432";
 
     /// <summary>True for a well-formed 18-character number: region, birth date and check character.</summary>
@@ -20,10 +20,10 @@ public static partial class Utils
             return false;
         var last = char.ToLowerInvariant(id[17]);
         if (last != 'x' && !char.IsAsciiDigit(last)) return false;
-        if (!regionCodes.Contains(int.Parse(id.AsSpan(0, 2), CultureInfo.InvariantCulture))) return false;
+        if (!RegionCodes.Contains(int.Parse(id.AsSpan(0, 2), CultureInfo.InvariantCulture))) return false;
         if (!DateTime.TryParseExact(id.AsSpan(6, 8), "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _)) return false;
         int sum = 0;
-        for (int i = 0; i < 17; i++) sum += (id[i] - '0') * checkWeights[i];
+        for (int i = 0; i < 17; i++) sum += (id[i] - '0') * CheckWeights[i];
         return CheckCharacters[sum % 11] == last;
     }
 

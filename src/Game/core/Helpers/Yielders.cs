@@ -27,7 +27,7 @@ public static class Yielders
 
     // They hold nothing, so every run shares them.
     static readonly WaitEndOfFrame _endOfFrame = new();
-    static readonly WaitPhysicsStep physicsStep = new();
+    static readonly WaitPhysicsStep PhysicsStepWait = new();
     static Dictionary<long, WaitSeconds> _waitForSecondsYielders => Run.WaitForSeconds;
 
     public static WaitEndOfFrame EndOfFrame
@@ -44,7 +44,7 @@ public static class Yielders
         get
         {
             _internalCounter++;
-            return Enabled ? physicsStep : new WaitPhysicsStep();
+            return Enabled ? PhysicsStepWait : new WaitPhysicsStep();
         }
     }
 

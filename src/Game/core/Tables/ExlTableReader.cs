@@ -9,7 +9,7 @@ public static class ExlTableReader
 {
     const string ListType = "System.Collections.Generic.List`1";
 
-    static readonly Dictionary<string, Func<IReadOnlyList<ClassRecord>, object>> tables = new(StringComparer.Ordinal)
+    static readonly Dictionary<string, Func<IReadOnlyList<ClassRecord>, object>> Readers = new(StringComparer.Ordinal)
     {
         [nameof(WMcheckpointRankExl)] = rows => rows.Select(r => new WMcheckpointRankExl
         {
@@ -47,7 +47,7 @@ public static class ExlTableReader
             || list.TypeName.GetGenericTypeDefinition().FullName != ListType || list.TypeName.GetGenericArguments().Length != 1)
             throw new InvalidDataException($"the root is {root.TypeName.FullName}, not a list of table rows");
         var rowClass = list.TypeName.GetGenericArguments()[0].FullName;
-        if (!tables.TryGetValue(rowClass, out var make))
+        if (!Readers.TryGetValue(rowClass, out var make))
             throw new InvalidDataException($"{rowClass} is not a table row class");
 
         foreach (var record in records.Values)

@@ -44,7 +44,7 @@ public sealed class 锁链
             rigidbody = segment.GetComponent<Rigidbody2D>()!;
         }
 
-        public bool active => !root.IsDestroyed && root.ActiveInHierarchy;
+        public bool Active => !root.IsDestroyed && root.ActiveInHierarchy;
 
         public void Init(string name, Vector2 position, float rotation)
         {

@@ -54,17 +54,17 @@ public sealed class LockLook : Component, IDrawable
         var pivot = new Vector2(-0.52f, 0.2f + lift);
         var turn = Matrix3x2.CreateRotation(swing, pivot);
         var c = new Vector2(0, 0.45f + lift);
-        const int steps = 10;
+        const int Steps = 10;
         var dark = LockColors.Outline.WithAlpha(alpha);
         var metal = Color.FromRgb(0xD7DEE6).WithAlpha(alpha);
         Vector2 At(Vector2 p) => Vector2.Transform(p, turn);
-        Vector2 Arc(int i) => At(c + new Vector2(MathF.Cos(MathF.PI * i / steps), MathF.Sin(MathF.PI * i / steps)) * 0.52f);
+        Vector2 Arc(int i) => At(c + new Vector2(MathF.Cos(MathF.PI * i / Steps), MathF.Sin(MathF.PI * i / Steps)) * 0.52f);
         void Bar(Vector2 a, Vector2 b)
         {
             pen.Line(a, b, 0.3f, dark, Layer, order);
             pen.Line(a, b, 0.16f, metal, Layer, order);
         }
-        for (int i = 0; i < steps; i++) Bar(Arc(i), Arc(i + 1));
+        for (int i = 0; i < Steps; i++) Bar(Arc(i), Arc(i + 1));
         Bar(At(c + new Vector2(-0.52f, 0)), new Vector2(-0.52f, 0.2f));
         Bar(At(c + new Vector2(0.52f, 0)), At(new Vector2(0.52f, 0.2f + lift)));
     }

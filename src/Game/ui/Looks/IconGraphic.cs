@@ -139,11 +139,11 @@ public sealed class IconGraphic : Graphic
     // A thick arc from one angle to another (degrees, clockwise from three o'clock on screen).
     void Arc(float x, float y, float r, float width, float from, float to, Color c)
     {
-        const int steps = 14;
-        for (int i = 0; i < steps; i++)
+        const int Steps = 14;
+        for (int i = 0; i < Steps; i++)
         {
-            float a0 = (from + (to - from) * i / steps) * MathF.PI / 180f;
-            float a1 = (from + (to - from) * (i + 1) / steps) * MathF.PI / 180f;
+            float a0 = (from + (to - from) * i / Steps) * MathF.PI / 180f;
+            float a1 = (from + (to - from) * (i + 1) / Steps) * MathF.PI / 180f;
             float ri = r - width / 2f, ro = r + width / 2f;
             Quad(new(x + MathF.Cos(a0) * ro, y + MathF.Sin(a0) * ro), new(x + MathF.Cos(a1) * ro, y + MathF.Sin(a1) * ro),
                 new(x + MathF.Cos(a1) * ri, y + MathF.Sin(a1) * ri), new(x + MathF.Cos(a0) * ri, y + MathF.Sin(a0) * ri), c);

@@ -9,7 +9,7 @@ public sealed partial class UILose
     public const string LayoutName = "UITimeOut";
 
     Text LoseTxt = null!;
-    IconGraphic CauseIcon = null!;
+    IconGraphic causeIcon = null!;
     Button XBtn = null!, RetryBtn = null!, ExtendBtn = null!;
 
     protected override void BuildLayout(RectTransform root)
@@ -19,7 +19,7 @@ public sealed partial class UILose
         Ribbon(card, "TitleTxt", "挑战失败");
         XBtn = CloseButton(card);
         var face = Shape(card, "Face", Palette.Danger, 110, new Vector2(220, 220), new Vector2(0, 200));
-        CauseIcon = Icon(face, "CauseIcon", IconKind.Clock, 150, Vector2.Zero, Color.White, Palette.Danger);
+        causeIcon = Icon(face, "CauseIcon", IconKind.Clock, 150, Vector2.Zero, Color.White, Palette.Danger);
         LoseTxt = Label(card, "LoseTxt", "时间结束", 72, Palette.Danger, new Vector2(700, 100), new Vector2(0, 20));
         Label(card, "PlusTxt", "看广告再玩一会儿", 44, Palette.InkSoft, new Vector2(700, 70), new Vector2(0, -60));
         ExtendBtn = Button(card, "ExtendBtn", new Vector2(600, 140), new Vector2(0, -190), Palette.Advert, Palette.AdvertEdge, "");

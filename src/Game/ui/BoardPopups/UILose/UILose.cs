@@ -22,9 +22,9 @@ public sealed partial class UILose : UIPanel<UILoseData>
         LoseTxt.Content = bomb ? "炸弹爆炸" : "时间结束";
         if (bomb)
         {
-            CauseIcon.Kind = IconKind.Bomb;
-            CauseIcon.Color = Palette.Ink;
-            CauseIcon.Accent = Color.White;
+            causeIcon.Kind = IconKind.Bomb;
+            causeIcon.Color = Palette.Ink;
+            causeIcon.Accent = Color.White;
         }
         DataMgr.OnClick(XBtn, Retry);
         DataMgr.OnClick(RetryBtn, Retry);

@@ -28,11 +28,11 @@ public sealed partial class UISkill
         figure.AddComponent<AnimatorEnd>();
         hammerAnimation = figure.AddComponent<UIAnimation>();
         hammerAnimation.Enabled = false;
-        const float slam = LiftSeconds + SlamSeconds, settled = slam + SettleSeconds;
+        const float Slam = LiftSeconds + SlamSeconds, Settled = Slam + SettleSeconds;
         hammerAnimation.Clip = new AnimationClip()
-            .Rotate("", (0, 0, Ease.Linear), (LiftSeconds, 30, Ease.OutQuad), (slam, -45, Ease.InQuad), (settled, 0, Ease.OutBack))
-            .Marker(slam, nameof(AnimatorEnd.HammerShake))
-            .Marker(settled, nameof(AnimatorEnd.HitHammerEnd));
+            .Rotate("", (0, 0, Ease.Linear), (LiftSeconds, 30, Ease.OutQuad), (Slam, -45, Ease.InQuad), (Settled, 0, Ease.OutBack))
+            .Marker(Slam, nameof(AnimatorEnd.HammerShake))
+            .Marker(Settled, nameof(AnimatorEnd.HitHammerEnd));
         HammerTxt = Chip(root, "HammerTxt", "点击一块木板，把它敲碎", 48, Color.White, Palette.Chip, new Vector2(720, 100), Top, new Vector2(0, -320)).GameObject;
 
         var screw = UI.Node(root, "Screw").Stretch();

@@ -12,7 +12,7 @@ public sealed partial class UIGame
     Text 去掉钉子Count = null!, 锤子Count = null!;
     IconGraphic Hand = null!;
     RectTransform Finsh = null!;
-    GameObject type1 = null!, type2 = null!, PropBar = null!;
+    GameObject type1 = null!, type2 = null!, propBar = null!;
 
     protected override void BuildLayout(RectTransform root)
     {
@@ -61,7 +61,7 @@ public sealed partial class UIGame
     void BuildPropBar(RectTransform panel)
     {
         var bar = Shape(panel, "PropBar", Palette.Chip, 60, new Vector2(1000, 270), new Vector2(0, 40), Bottom);
-        PropBar = bar.GameObject;
+        propBar = bar.GameObject;
         重试Btn = Prop(bar, "重试Btn", IconKind.Restart, "重玩", -375);
         去掉钉子Btn = Prop(bar, "去掉钉子Btn", IconKind.Screw, "拆钉子", -125);
         去掉钉子Count = Count(去掉钉子Btn, "3");

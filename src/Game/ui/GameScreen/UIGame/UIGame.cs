@@ -151,7 +151,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
             currentTime = levelData.step2 is { time: > 0 } step ? step.time : secondTime;
         }
         if (Panels.IsOpen<UILogin>()) Panels.Close<UILogin>();
-        PropBar.SetActive(!(level == 0 && isFirst));
+        propBar.SetActive(!(level == 0 && isFirst));
         RaziZadarManager.Instance?.ChangeGameState(GameState.Playing);
         this.levelData = levelData;
         this.level = level;

@@ -15,10 +15,10 @@ public sealed partial class UINextStep
         Label(banner, "Text", "难度提升！", 96, Color.White, new Vector2(600, 140), new Vector2(40, 30));
         Label(banner, "Sub", "第二关卡开始", 48, Palette.Card, new Vector2(600, 70), new Vector2(40, -70));
         banner.AddComponent<AnimatorEnd>();
-        const float held = InSeconds + HoldSeconds, gone = held + OutSeconds;
+        const float Held = InSeconds + HoldSeconds, Gone = Held + OutSeconds;
         banner.AddComponent<UIAnimation>().Clip = new AnimationClip()
             .Move("", (0, new Vector2(-1500, 200), Ease.Linear), (InSeconds, new Vector2(0, 200), Ease.OutBack),
-                (held, new Vector2(0, 200), Ease.Linear), (gone, new Vector2(1500, 200), Ease.InQuad))
-            .Marker(gone, nameof(AnimatorEnd.NextStepClose));
+                (Held, new Vector2(0, 200), Ease.Linear), (Gone, new Vector2(1500, 200), Ease.InQuad))
+            .Marker(Gone, nameof(AnimatorEnd.NextStepClose));
     }
 }

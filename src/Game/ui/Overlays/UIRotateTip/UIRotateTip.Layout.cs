@@ -22,17 +22,17 @@ public sealed partial class UIRotateTip
     // Eight dots round a circle; a bright spot runs round them once every 0.8 s.
     static void Spinner(Image spinner)
     {
-        const int dots = 8;
-        const float period = 0.8f;
-        var clip = new AnimationClip { Loop = true, Length = period };
-        for (int i = 0; i < dots; i++)
+        const int Dots = 8;
+        const float Period = 0.8f;
+        var clip = new AnimationClip { Loop = true, Length = Period };
+        for (int i = 0; i < Dots; i++)
         {
-            float a = i * MathF.Tau / dots;
+            float a = i * MathF.Tau / Dots;
             var dot = "Dot" + i;
             Shape(spinner, dot, Color.White, 12, new Vector2(24, 24), new Vector2(MathF.Sin(a) * 48, MathF.Cos(a) * 48));
-            var keys = new (float, float)[dots + 1];
-            for (int k = 0; k <= dots; k++)
-                keys[k] = (k * period / dots, 1f - ((k - i + dots) % dots) * 0.1f);
+            var keys = new (float, float)[Dots + 1];
+            for (int k = 0; k <= Dots; k++)
+                keys[k] = (k * Period / Dots, 1f - ((k - i + Dots) % Dots) * 0.1f);
             clip.Fade(dot, keys);
         }
         spinner.AddComponent<UIAnimation>().Clip = clip;
