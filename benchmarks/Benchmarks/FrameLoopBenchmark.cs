@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using TestKit;
 
@@ -13,6 +14,7 @@ public sealed class FrameLoopBenchmark : BenchmarkCase
 
     sealed class Spinner : Component
     {
+        [SuppressMessage("Style", "IDE0052", Justification = "stand-in work for each update")]
         float angle;
         protected override void Update() => angle += Time.DeltaTime;
         public IEnumerator Tick()

@@ -76,3 +76,9 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISkill.Screw")]
 
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIToast.Text")]
+
+// Parameters the game's own callers pass although the method has no use for them.
+[assembly: SuppressMessage("Style", "IDE0060", Justification = "the system's own signature", Scope = "member", Target = "~M:GameAudioManager.PlaySound(System.String,System.Boolean,System.Action,System.Int32)~Engine.SoundPlayer")]
+[assembly: SuppressMessage("Style", "IDE0060", Justification = "the system's own signature", Scope = "member", Target = "~M:RaziZadar.BoardScrewHole.UnLockAnimation(RaziZadar.LockType,Engine.GameObject)")]
+[assembly: SuppressMessage("Style", "IDE0060", Justification = "the system's own signature", Scope = "member", Target = "~M:RaziZadar.Screw.PlayAnimPin(System.Boolean,RaziZadar.BoardScrewHole,System.Action)")]
+[assembly: SuppressMessage("Style", "IDE0060", Justification = "the system's own signature", Scope = "member", Target = "~M:RaziZadar.ScrewPlayerInput.PinCurrent(System.Boolean)")]

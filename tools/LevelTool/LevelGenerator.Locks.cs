@@ -62,7 +62,7 @@ public sealed partial class LevelGenerator
     /// No plate lies over that spot at the start, or the bomb would go off at once, and a plate of another layer
     /// hangs straight above it, so it falls through the bomb once it is freed.
     /// </summary>
-    void AddBombPlate(StepData step)
+    void AddBombPlate()
     {
         if (!recipe.BombPlate) return;
         var carrier = plates.Where(BombCanBeMet).OrderBy(_ => random.Next()).FirstOrDefault();

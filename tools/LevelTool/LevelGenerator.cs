@@ -67,7 +67,7 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
         AddChains(step);
         AddLocks(step);
         AddBombs(step);
-        AddBombPlate(step);
+        AddBombPlate();
         return step;
     }
 

@@ -12,7 +12,7 @@ public sealed class GameObject
     {
         Name = name;
         Transform = new Transform(this);
-        Runtime.Scene.Register(this);
+        Runtime.Scene.Register();
         if (parent != null)
             Transform.SetParent(parent.Transform, false);
         else
@@ -171,7 +171,7 @@ public sealed class GameObject
         foreach (var c in components.ToArray())
             c.Destroy();
         IsDestroyed = true;
-        Runtime.Scene.Unregister(this);
+        Runtime.Scene.Unregister();
     }
 
     internal void ActivateComponents(bool active)

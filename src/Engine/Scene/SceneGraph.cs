@@ -9,8 +9,8 @@ internal sealed class SceneGraph
     public IReadOnlyList<GameObject> Roots => roots;
     public int ObjectCount => liveObjects;
 
-    internal void Register(GameObject obj) => liveObjects++;
-    internal void Unregister(GameObject obj) => liveObjects--;
+    internal void Register() => liveObjects++;
+    internal void Unregister() => liveObjects--;
     internal void AddRoot(GameObject obj) { if (!roots.Contains(obj)) roots.Add(obj); }
     internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
 

@@ -12,7 +12,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Vector2 Spacing { get; set; }
     public int ColumnCount { get; set; }
 
-    int Columns(int count)
+    int Columns()
     {
         if (ColumnCount > 0) return ColumnCount;
         float width = Rect.Size.X - Padding.Left - Padding.Right;
@@ -22,7 +22,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     Vector2 Block(int count)
     {
         if (count == 0) return Vector2.Zero;
-        int columns = Math.Min(Columns(count), count), rows = (count + Columns(count) - 1) / Columns(count);
+        int columns = Math.Min(Columns(), count), rows = (count + Columns() - 1) / Columns();
         return new Vector2(columns * CellSize.X + (columns - 1) * Spacing.X, rows * CellSize.Y + (rows - 1) * Spacing.Y);
     }
 
@@ -31,7 +31,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     public override void Rebuild()
     {
         var children = Children();
-        int columns = Columns(children.Count);
+        int columns = Columns();
         var start = BlockStart(Block(children.Count));
         for (int i = 0; i < children.Count; i++)
             Place(children[i], start + new Vector2(i % columns, i / columns) * (CellSize + Spacing), CellSize);

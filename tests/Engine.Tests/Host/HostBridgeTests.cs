@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TestKit;
 
 
@@ -12,7 +13,10 @@ public sealed class HostBridgeTests : IDisposable
         [HostMessage] public void OnAnswer(string text) => Got.Add((Time.FrameCount, text));
         [HostMessage] public void Ping() => Pings++;
         // Reachable by name for any caller in the game, but no receiver of the host's.
+        [SuppressMessage("Style", "IDE0060", Justification = "the host's message shape, reached by name")]
         public void Wipe(string text) => Others++;
+        [SuppressMessage("Style", "IDE0051", Justification = "reached by name only, to show the host cannot")]
+        [SuppressMessage("Style", "IDE0060", Justification = "the host's message shape, reached by name")]
         void Secret(string text) => Others++;
         protected override void Awake() => Others++;
         protected override void OnDestroy() => Others++;
