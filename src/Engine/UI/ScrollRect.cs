@@ -106,7 +106,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     void SyncScrollbar()
     {
         if (verticalScrollbar == null || Content == null) return;
-        Measure(out _, out var hidden);
         var c = Content.WorldRect;
         verticalScrollbar.Size = c.Height > 0 ? Math.Clamp(View.WorldRect.Height / c.Height, 0, 1) : 1;
         verticalScrollbar.SetValueWithoutNotify(NormalizedPosition.Y);

@@ -68,7 +68,7 @@ public sealed class PhysicsContactTests : IDisposable
     [Fact]
     public void ChildColliderReportsToItsOwnObjectAndToItsBodysObject()
     {
-        var zone = Zone("zone", new Vector2(0, -3), new Vector2(10, 1));
+        Zone("zone", new Vector2(0, -3), new Vector2(10, 1));
         var plate = new GameObject("plate");
         var plateEars = plate.AddComponent<Listener>();
         plate.AddComponent<Rigidbody2D>();

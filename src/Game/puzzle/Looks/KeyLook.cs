@@ -18,7 +18,6 @@ public sealed class KeyLook : Component, IDrawable
     public void Draw(DisplayList list)
     {
         var pen = new BoardDraw(list, Transform);
-        var t = Transform;
         bool big = sprite == "大钥匙";
         var colour = big ? Gold : LockColors.Of(sprite);
         float s = size;

@@ -33,7 +33,6 @@ public sealed class LockLook : Component, IDrawable
     public void Draw(DisplayList list)
     {
         var pen = new BoardDraw(list, Transform, Size);
-        var t = Transform;
         float open = opening?.Progress ?? 0;
         float alpha = 1 - open * 0.7f;
         var body = sprite == "lock_number" ? Number : sprite == "Lock_1" ? Steel : LockColors.Of(sprite);
