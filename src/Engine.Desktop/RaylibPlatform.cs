@@ -18,6 +18,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     Vector2 offset;
     string? pendingScreenshot;
     readonly Stack<(float x, float y, float w, float h)> clips = new();
+    // The window points of the fan being drawn, kept from frame to frame.
+    Vector2[] fan = new Vector2[32];
     // Sprites are decoded once, on first drawing; one that does not decode draws nothing.
     readonly Dictionary<Sprite, Texture2D?> textures = new(ReferenceEqualityComparer.Instance);
     const double RefreshSeconds = 0.5;
@@ -186,9 +188,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         switch (c.Kind)
         {
             case DrawKind.Polygon when c.Points is { Length: >= 3 }:
-                var pts = new Vector2[c.Points.Length];
-                for (int i = 0; i < pts.Length; i++) pts[i] = PT(c, c.Points[i]);
-                Raylib.DrawTriangleFan(pts, pts.Length, color);
+                var pts = Fan(c.Points.Length);
+                for (int i = 0; i < c.Points.Length; i++) pts[i] = PT(c, c.Points[i]);
+                Raylib.DrawTriangleFan(pts, c.Points.Length, color);
                 break;
             case DrawKind.Circle:
                 Raylib.DrawCircleV(PT(c, c.Center), S(c.Radius), color);
@@ -203,9 +205,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
                 Raylib.DrawRectangleV(P(new Vector2(c.X, c.Y)), new Vector2(S(c.Width), S(c.Height)), color);
                 break;
             case DrawKind.RoundedRect when c.Rotation != 0:
-                var corners = RoundedOutline(c);
-                for (int i = 0; i < corners.Length; i++) corners[i] = PT(c, corners[i]);
-                Raylib.DrawTriangleFan(corners, corners.Length, color);
+                var corners = Fan(RoundedPoints);
+                RoundedOutline(c, corners);
+                for (int i = 0; i < RoundedPoints; i++) corners[i] = PT(c, corners[i]);
+                Raylib.DrawTriangleFan(corners, RoundedPoints, color);
                 break;
             case DrawKind.RoundedRect:
                 var min = MathF.Min(c.Width, c.Height);
@@ -235,20 +238,26 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         }
     }
 
-    // The outline of a rounded rect, corner arcs of a few points each, for drawing it turned.
-    static Vector2[] RoundedOutline(in DrawCommand c)
+    Vector2[] Fan(int count)
     {
-        const int Steps = 6;
+        if (fan.Length < count) fan = new Vector2[Math.Max(count, fan.Length * 2)];
+        return fan;
+    }
+
+    const int RoundedSteps = 6, RoundedPoints = 4 * (RoundedSteps + 1);
+
+    // The outline of a rounded rect, corner arcs of a few points each, for drawing it turned.
+    static void RoundedOutline(in DrawCommand c, Vector2[] points)
+    {
+        const int Steps = RoundedSteps;
         float r = Math.Clamp(c.Roundness, 0, MathF.Min(c.Width, c.Height) / 2f);
-        var centres = new[] { new Vector2(c.X + c.Width - r, c.Y + r), new Vector2(c.X + r, c.Y + r), new Vector2(c.X + r, c.Y + c.Height - r), new Vector2(c.X + c.Width - r, c.Y + c.Height - r) };
-        var points = new Vector2[4 * (Steps + 1)];
+        ReadOnlySpan<Vector2> centres = [new Vector2(c.X + c.Width - r, c.Y + r), new Vector2(c.X + r, c.Y + r), new Vector2(c.X + r, c.Y + c.Height - r), new Vector2(c.X + c.Width - r, c.Y + c.Height - r)];
         for (int corner = 0; corner < 4; corner++)
             for (int i = 0; i <= Steps; i++)
             {
                 float a = (corner * 90 + 90f * i / Steps) * MathF.PI / 180f;
                 points[corner * (Steps + 1) + i] = centres[corner] + new Vector2(MathF.Cos(a), -MathF.Sin(a)) * r;
             }
-        return points;
     }
 
     void BeginClip(float x, float y, float w, float h)

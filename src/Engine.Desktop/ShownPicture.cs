@@ -28,9 +28,22 @@ public sealed class ShownPicture
 
     public void Remember(IReadOnlyList<DrawCommand> list, Color background, float scale, Vector2 offset)
     {
-        shown.Clear();
-        // The points are copied: a drawable may fill the same array again next frame.
-        foreach (var c in list) shown.Add(c with { Points = (Vector2[]?)c.Points?.Clone() });
+        // The points are copied, into the arrays of the picture before where they fit: a drawable
+        // fills the same array again next frame.
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            var kept = i < shown.Count ? shown[i].Points : null;
+            if (c.Points != null)
+            {
+                if (kept == null || kept.Length != c.Points.Length) kept = new Vector2[c.Points.Length];
+                c.Points.CopyTo(kept, 0);
+                c.Points = kept;
+            }
+            if (i < shown.Count) shown[i] = c;
+            else shown.Add(c);
+        }
+        if (shown.Count > list.Count) shown.RemoveRange(list.Count, shown.Count - list.Count);
         shownScale = scale;
         shownOffset = offset;
         shownBackground = background;

@@ -7,6 +7,10 @@ public sealed class DisplayList
 {
     readonly List<DrawCommand> commands = new();
     int sequence;
+    // Point arrays lent to this frame's commands, handed out again in the same order next frame,
+    // so a screen that draws the same shapes every frame makes no garbage for them.
+    readonly List<Vector2[]> lent = new();
+    int lentCount;
 
     public IReadOnlyList<DrawCommand> Commands => commands;
     public int Count => commands.Count;
@@ -15,6 +19,15 @@ public sealed class DisplayList
     {
         commands.Clear();
         sequence = 0;
+        lentCount = 0;
+    }
+
+    /// <summary>An array of that length that stays the caller's until the list is cleared for the next frame.</summary>
+    public Vector2[] LendPoints(int count)
+    {
+        if (lentCount == lent.Count) lent.Add(new Vector2[count]);
+        else if (lent[lentCount].Length != count) lent[lentCount] = new Vector2[count];
+        return lent[lentCount++];
     }
 
     public void Add(DrawCommand command)
@@ -80,6 +93,14 @@ public sealed class DisplayList
     public void Polygon(Vector2[] points, Color color, int layer, int order) =>
         Add(new DrawCommand { Kind = DrawKind.Polygon, Points = points, Color = color, SortLayer = layer, Order = order });
 
+    /// <summary>A polygon whose points are copied into a lent array, for shapes worked out anew each frame.</summary>
+    public void Polygon(ReadOnlySpan<Vector2> points, Color color, int layer, int order)
+    {
+        var copy = LendPoints(points.Length);
+        points.CopyTo(copy);
+        Polygon(copy, color, layer, order);
+    }
+
     public void Circle(Vector2 center, float radius, Color color, int layer, int order) =>
         Add(new DrawCommand { Kind = DrawKind.Circle, Center = center, Radius = radius, Color = color, SortLayer = layer, Order = order });
 
@@ -93,8 +114,13 @@ public sealed class DisplayList
     public void RoundedRect(float x, float y, float w, float h, float radius, Color color, int layer, int order) =>
         Add(new DrawCommand { Kind = DrawKind.RoundedRect, X = x, Y = y, Width = w, Height = h, Roundness = radius, Color = color, SortLayer = layer, Order = order });
 
-    public void Line(Vector2 from, Vector2 to, float thickness, Color color, int layer, int order) =>
-        Add(new DrawCommand { Kind = DrawKind.Line, Points = [from, to], Thickness = thickness, Color = color, SortLayer = layer, Order = order });
+    public void Line(Vector2 from, Vector2 to, float thickness, Color color, int layer, int order)
+    {
+        var points = LendPoints(2);
+        points[0] = from;
+        points[1] = to;
+        Add(new DrawCommand { Kind = DrawKind.Line, Points = points, Thickness = thickness, Color = color, SortLayer = layer, Order = order });
+    }
 
     /// <summary>Text with its top-left (or top-centre, top-right by alignment) at the point.</summary>
     public void Text(string text, Vector2 at, float fontSize, Color color, TextAlign align, int layer, int order) =>

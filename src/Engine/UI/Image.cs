@@ -72,7 +72,7 @@ public sealed class Image : Graphic
     void DrawRadial(UIDrawContext context, UIRect rect, Color color)
     {
         int steps = Math.Max(2, (int)MathF.Ceiling(RadialSegments * fillAmount));
-        var points = new Vector2[steps + 2];
+        var points = context.List.LendPoints(steps + 2);
         var c = rect.Center;
         points[0] = c;
         float sweep = fillAmount * MathF.Tau * (FillClockwise ? 1 : -1);

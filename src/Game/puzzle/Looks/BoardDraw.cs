@@ -39,13 +39,10 @@ public readonly struct BoardDraw
     public void Line(Vector2 a, Vector2 b, float thickness, Color color, int layer, int order) =>
         list.Line(Point(a), Point(b), Pixels(thickness), color, layer, order);
 
-    public void Polygon(IReadOnlyList<Vector2> local, Vector2 offsetPixels, Color color, int layer, int order) =>
-        Polygon(local, offsetPixels, color, layer, order, new Vector2[local.Count]);
-
-    /// <summary>Fills the caller's buffer, which a look that draws every frame keeps: the list only holds it until the next frame.</summary>
-    public void Polygon(IReadOnlyList<Vector2> local, Vector2 offsetPixels, Color color, int layer, int order, Vector2[] buffer)
+    public void Polygon(ReadOnlySpan<Vector2> local, Vector2 offsetPixels, Color color, int layer, int order)
     {
-        for (int i = 0; i < buffer.Length; i++) buffer[i] = Point(local[i]) + offsetPixels;
-        list.Polygon(buffer, color, layer, order);
+        var pixels = list.LendPoints(local.Length);
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = Point(local[i]) + offsetPixels;
+        list.Polygon(pixels, color, layer, order);
     }
 }

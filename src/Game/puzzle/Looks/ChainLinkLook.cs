@@ -26,7 +26,7 @@ public sealed class ChainLinkLook : Component, IDrawable
             pen.Line(new Vector2(0, -h * 0.9f), new Vector2(0, h * 0.9f), 0.08f, Steel, SortLayers.Covers + 1, 1);
             return;
         }
-        var ring = new Vector2[12];
+        Span<Vector2> ring = stackalloc Vector2[12];
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.PI / 6;

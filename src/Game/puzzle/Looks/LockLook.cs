@@ -38,8 +38,10 @@ public sealed class LockLook : Component, IDrawable
         var body = sprite == "lock_number" ? Number : sprite == "Lock_1" ? Steel : LockColors.Of(sprite);
         var centre = new Vector2(0, -0.25f);
         Shackle(pen, open, alpha);
-        pen.Polygon(Shift(Body, centre), Vector2.Zero, LockColors.Outline.WithAlpha(alpha), Layer, order + 1);
-        pen.Polygon(Shift(Face, centre), Vector2.Zero, body.WithAlpha(alpha), Layer, order + 1);
+        // The body's outline is shifted to the centre on screen, where the pen's transform is linear.
+        var shift = pen.Point(centre) - pen.Point(Vector2.Zero);
+        pen.Polygon(Body, shift, LockColors.Outline.WithAlpha(alpha), Layer, order + 1);
+        pen.Polygon(Face, shift, body.WithAlpha(alpha), Layer, order + 1);
         pen.Line(centre + new Vector2(-0.6f, 0.42f), centre + new Vector2(0.6f, 0.42f), 0.1f, Color.White.WithAlpha(0.35f * alpha), Layer, order + 1);
         if (sprite == "Lock_1") Keyhole(pen, centre, alpha);
         else if (sprite.StartsWith("lock_", StringComparison.Ordinal) && sprite != "lock_number") Colour(pen, centre, alpha);
@@ -87,12 +89,5 @@ public sealed class LockLook : Component, IDrawable
             pen.Circle(pip, 0.17f, LockColors.Outline.WithAlpha(alpha), Layer, order + 2);
             pen.Circle(pip, 0.11f, (used ? Color.FromRgb(0x5BD65B) : Color.White).WithAlpha(alpha), Layer, order + 3);
         }
-    }
-
-    static Vector2[] Shift(Vector2[] points, Vector2 by)
-    {
-        var moved = new Vector2[points.Length];
-        for (int i = 0; i < moved.Length; i++) moved[i] = points[i] + by;
-        return moved;
     }
 }

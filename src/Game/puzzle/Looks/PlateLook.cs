@@ -20,7 +20,6 @@ public sealed class PlateLook : Component, IDrawable
     /// <summary>Multiplies the wood; a cover plate is white at 0.75 alpha.</summary>
     public Color color = Color.White;
     Vector2[]? outline, face;
-    Vector2[]? shadowPixels, edgePixels, facePixels;
 
     public Color Wood => Woods.GetValueOrDefault(material, Woods["M1"]);
 
@@ -32,12 +31,9 @@ public sealed class PlateLook : Component, IDrawable
         var pen = new BoardDraw(list, t);
         float a = color.A;
         var wood = Wood;
-        shadowPixels ??= new Vector2[outline.Length];
-        edgePixels ??= new Vector2[outline.Length];
-        facePixels ??= new Vector2[face.Length];
-        pen.Polygon(outline, new Vector2(5, 9), Color.Black.WithAlpha(0.22f * a), sortLayer, order, shadowPixels);
-        pen.Polygon(outline, Vector2.Zero, wood.Scale(0.68f).WithAlpha(a), sortLayer, order, edgePixels);
-        pen.Polygon(face, Vector2.Zero, wood.WithAlpha(a), sortLayer, order, facePixels);
+        pen.Polygon(outline, new Vector2(5, 9), Color.Black.WithAlpha(0.22f * a), sortLayer, order);
+        pen.Polygon(outline, Vector2.Zero, wood.Scale(0.68f).WithAlpha(a), sortLayer, order);
+        pen.Polygon(face, Vector2.Zero, wood.WithAlpha(a), sortLayer, order);
         if (shape.Triangle)
         {
             pen.Line(new Vector2(-shape.Width * 0.22f, -shape.Height * 0.1f), new Vector2(-shape.Width * 0.05f, shape.Height * 0.22f), 0.07f, Color.White.WithAlpha(0.32f * a), sortLayer, order);

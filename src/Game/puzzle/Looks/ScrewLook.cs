@@ -57,8 +57,8 @@ public sealed class ScrewLook : Component, IDrawable
     {
         float tilt = bolts!.bolt3DTilt * MathF.PI / 180;
         float squash = MathF.Cos(tilt);
-        var hex = new Vector2[6];
-        var inner = new Vector2[6];
+        Span<Vector2> hex = stackalloc Vector2[6];
+        Span<Vector2> inner = stackalloc Vector2[6];
         for (int i = 0; i < 6; i++)
         {
             float a = MathF.PI / 6 + i * MathF.PI / 3;

@@ -152,8 +152,8 @@ public sealed class IconGraphic : Graphic
 
     void Star(Color c)
     {
-        var outer = new Vector2[5];
-        var inner = new Vector2[5];
+        Span<Vector2> outer = stackalloc Vector2[5];
+        Span<Vector2> inner = stackalloc Vector2[5];
         for (int i = 0; i < 5; i++)
         {
             float a = (-90 + 72 * i) * MathF.PI / 180f, b = (-54 + 72 * i) * MathF.PI / 180f;
@@ -165,9 +165,9 @@ public sealed class IconGraphic : Graphic
     }
 
     // The backend fills a fan in one winding; the points are turned to it here.
-    void Fan(Vector2[] icon, Color c)
+    void Fan(ReadOnlySpan<Vector2> icon, Color c)
     {
-        var points = new Vector2[icon.Length];
+        var points = list.LendPoints(icon.Length);
         for (int i = 0; i < icon.Length; i++) points[i] = At(icon[i].X, icon[i].Y);
         float area = 0;
         for (int i = 0; i < points.Length; i++)
