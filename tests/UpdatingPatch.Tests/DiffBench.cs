@@ -1,0 +1,45 @@
+using Engine;
+using TestKit;
+
+/// <summary>A headless run with an updater over its own persistent folder, and lists written as the server writes them.</summary>
+sealed class DiffBench : IDisposable
+{
+    public readonly HeadlessHost Host = new();
+    public readonly UpdatingPatch Updater;
+    public readonly LogLines Logs = new();
+
+    public DiffBench(string installedVersion = "1.0.2", string language = "zhcn")
+    {
+        Application.Version = installedVersion;
+        Updater = new UpdatingPatch
+        {
+            persistentDataPath = Host.DataDir + Path.DirectorySeparatorChar,
+            myJsonPath = "UpdateAndroid.json",
+            curSystemLanguage = language,
+        };
+    }
+
+    public string Root => Updater.persistentDataPath;
+
+    public static string List(params Md5Info[] entries)
+    {
+        var data = new MD5InfoData();
+        data.md5Info.AddRange(entries);
+        return System.Text.Encoding.UTF8.GetString(data.ToBytes());
+    }
+
+    public void SaveLocal(params Md5Info[] entries) => File.WriteAllText(Root + Updater.myJsonPath, List(entries));
+
+    public string PutFile(string relative, string text = "x")
+    {
+        var file = Root + relative;
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+        return file;
+    }
+
+    public string[] Queued => Updater.downloadFiles.Select(e => e.name).ToArray();
+    public string[] Recorded => Updater.mD5InfoData.md5Info.Select(e => e.name).ToArray();
+
+    public void Dispose() => Host.Dispose();
+}

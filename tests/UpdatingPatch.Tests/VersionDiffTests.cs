@@ -1,0 +1,254 @@
+public class VersionDiffTests
+{
+    static Md5Info F(string name, string md5, string path = "AssetBundles/", string size = "4") => new(name, path, md5, size);
+
+    [Fact]
+    public void What_the_server_dropped_keeps_its_record_at_the_front_and_a_deletion_loses_record_and_file()
+    {
+        using var b = new DiffBench();
+        b.SaveLocal(F("old", "1"), F("gone", "1"), F("same", "1"));
+        var gone = b.PutFile("AssetBundles/Android/gone");
+
+        Assert.True(b.Updater.ScanVersionList(DiffBench.List(F("same", "1"), F("gone", "-"))));
+
+        Assert.Equal(["old", "same"], b.Recorded);
+        Assert.False(File.Exists(gone));
+        Assert.Empty(b.Queued);
+    }
+
+    [Fact]
+    public void New_and_changed_files_are_queued_and_a_digest_differing_in_case_counts_as_changed()
+    {
+        using var b = new DiffBench();
+        b.SaveLocal(F("changed", "aa"), F("cased", "aa"), F("kept", "aa"));
+
+        Assert.True(b.Updater.ScanVersionList(DiffBench.List(F("new", "aa"), F("changed", "bb"), F("cased", "AA"), F("kept", "aa"))));
+
+        Assert.Equal(["new", "changed", "cased"], b.Queued);
+        Assert.Equal(["kept"], b.Recorded);
+    }
+
+    // Language in use, packs held locally, packs on the server: what gets queued.
+    [Theory]
+    [InlineData("zhcn", "", "translate2local_vivn:1", "")]
+    [InlineData("vivn", "", "translate2local_vivn:1", "translate2local_vivn")]
+    [InlineData("zhcn", "translate2local_vivn:1", "translate2local_vivn:2", "translate2local_vivn")]
+    [InlineData("vivn", "translate2local_vivn:1", "translate2local_vivn:1 translate2local_zhcn:1", "translate2local_zhcn")]
+    [InlineData("vivn", "translate2local_vivn:1 translate2local_zhcn:1", "translate2local_vivn:1 translate2local_zhcn:2", "translate2local_zhcn")]
+    [InlineData("zhcn", "", "translate2local_zhcn:1", "translate2local_zhcn")]
+    [InlineData("zhcn", "translate2local_zhcn:1", "translate2local_zhcn:1", "")]
+    public void Translation_packs(string language, string local, string server, string queued)
+    {
+        using var b = new DiffBench(language: language);
+        b.SaveLocal(Packs(local));
+        Assert.True(b.Updater.ScanVersionList(DiffBench.List(Packs(server))));
+        Assert.Equal(queued, string.Join(" ", b.Queued));
+    }
+
+    static Md5Info[] Packs(string text) =>
+        text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split(':')).Select(p => new Md5Info(p[0], "Lang/", p[1], "")).ToArray();
+
+    [Theory]
+    [InlineData(false, "1.0.2", false)]
+    [InlineData(false, "", true)]
+    [InlineData(false, "1.0.1", true)]
+    [InlineData(true, "1.0.2", true)]
+    public void The_delete_all_marker(bool changed, string path, bool deletesAll)
+    {
+        using var b = new DiffBench(installedVersion: "1.0.2");
+        if (changed) b.SaveLocal(new Md5Info("？清理", path, "old", ""));
+        var bundle = b.PutFile("AssetBundles/Android/ab01");
+        var module = b.PutFile("Code/Android/0_0_7Game.dll.bytes");
+        var updater = b.PutFile("Code/Android/0_0_7UpdatingPatch.dll.bytes");
+
+        Assert.True(b.Updater.ScanVersionList(DiffBench.List(new Md5Info("？清理", path, "new", ""))));
+
+        Assert.Equal(!deletesAll, File.Exists(bundle));
+        Assert.Equal(!deletesAll, File.Exists(module));
+        Assert.True(File.Exists(updater));
+        Assert.Contains("？清理", b.Recorded);
+    }
+
+    [Fact]
+    public void After_a_delete_all_nothing_local_counts_and_files_already_taken_as_current_are_fetched_again()
+    {
+        using var b = new DiffBench();
+        b.SaveLocal(F("before", "1"), F("after", "1"));
+        b.PutFile("AssetBundles/Android/before");
+        b.PutFile("AssetBundles/Android/after");
+
+        Assert.True(b.Updater.ScanVersionList(DiffBench.List(F("before", "1"), new Md5Info("？清理", "", "x", ""), F("after", "1"))));
+
+        Assert.Equal(["before", "after"], b.Queued);
+        Assert.Equal(["？清理"], b.Recorded);
+    }
+
+    [Fact]
+    public void Delete_all_without_a_bundle_folder_still_cleans_the_code_folder_but_keeps_the_updater()
+    {
+        using var b = new DiffBench();
+        var module = b.PutFile("Code/Android/0_0_7Game.dll.bytes");
+        var updater = b.PutFile("Code/Android/0_0_7UpdatingPatch.dll.bytes");
+        var list = b.PutFile("UpdateAndroid.json", DiffBench.List());
+
+        b.Updater.DeleteAllFile();
+
+        Assert.False(File.Exists(module));
+        Assert.True(File.Exists(updater));
+        Assert.True(File.Exists(list));
+        Assert.True(Directory.Exists(b.Root + "Code/Android"));
+    }
+
+    [Fact]
+    public void A_tip_header_for_a_newer_version_ends_the_scan_and_names_the_folder_to_go_to()
+    {
+        using var b = new DiffBench(installedVersion: "1.0.2");
+
+        Assert.False(b.Updater.ScanVersionList(DiffBench.List(new Md5Info("《立即更新》", "新版本来了", "1.0.3", ""), F("ab01", "1"))));
+
+        Assert.True(b.Updater.downloadFinish);
+        Assert.False(b.Updater.downloadError);
+        Assert.Equal(ShowTipEnum.只有确定按钮, b.Updater.showTipRet);
+        Assert.Equal("《立即更新》", b.Updater.tipTitle);
+        Assert.Equal("新版本来了", b.Updater.tipContent);
+        Assert.Equal("1.0.3", b.Updater.DownloadPath_WaitingNew);
+        Assert.Empty(b.Queued);
+    }
+
+    [Fact]
+    public void A_tip_header_for_the_installed_version_is_only_recorded()
+    {
+        using var b = new DiffBench(installedVersion: "1.0.2");
+
+        Assert.True(b.Updater.ScanVersionList(DiffBench.List(new Md5Info("《立即更新》", "新版本来了", "1.0.2", ""), F("ab01", "1"))));
+
+        Assert.Equal(ShowTipEnum.关闭窗口, b.Updater.showTipRet);
+        Assert.Equal(["ab01"], b.Queued);
+        Assert.Contains("《立即更新》", b.Recorded);
+    }
+
+    [Fact]
+    public void A_changed_optional_store_header_asks_its_tip_and_leaves_the_folders_alone()
+    {
+        using var b = new DiffBench();
+        b.SaveLocal(new Md5Info("^去商店", "可选更新", "1.0.0", ""));
+
+        Assert.False(b.Updater.ScanVersionList(DiffBench.List(new Md5Info("^去商店", "可选更新", "1.0.5", ""))));
+
+        Assert.Equal(ShowTipEnum.确定按钮和关闭按钮, b.Updater.showTipRet);
+        Assert.Equal("", b.Updater.downloadPath_New);
+        Assert.Equal("", b.Updater.DownloadPath_WaitingNew);
+    }
+
+    [Fact]
+    public void Headers_that_name_a_folder_listed_already_this_run_are_recorded_and_the_scan_goes_on()
+    {
+        using var b = new DiffBench(installedVersion: "1.0.2");
+        b.Updater.visitedFolders.AddRange(["1.0.3", "1.0.4"]);
+        b.Updater.downloadPath_New = "1.0.4";
+
+        Assert.True(b.Updater.ScanVersionList(DiffBench.List(new Md5Info("《回到》", "", "1.0.3", ""), F("ab01", "1"))));
+
+        Assert.Equal(["ab01"], b.Queued);
+        Assert.Contains("《回到》", b.Recorded);
+        Assert.Equal(1, b.Logs.Count("not fetched"));
+    }
+
+    [Fact]
+    public void The_chain_of_folders_stops_after_eight_passes()
+    {
+        using var b = new DiffBench(installedVersion: "1.0.0");
+        b.Updater.visitedFolders.AddRange(Enumerable.Range(1, UpdatingPatch.MaxPasses).Select(i => $"2.0.{i}"));
+
+        Assert.True(b.Updater.ScanVersionList(DiffBench.List(new Md5Info("《更新》", "", "9.9.9", ""))));
+
+        Assert.Equal("", b.Updater.DownloadPath_WaitingNew);
+    }
+
+    [Theory]
+    [InlineData("{\"md5Info\":[{\"name\":\"a\",\"path\":\"\",\"md5\":\"1\",\"size\":\"\"},{\"name\":\"a\",\"path\":\"\",\"md5\":\"2\",\"size\":\"\"}]}")]
+    [InlineData("not json")]
+    public void A_broken_server_list_fails_the_run_with_its_label_and_queues_nothing(string server)
+    {
+        using var b = new DiffBench();
+
+        Assert.False(b.Updater.ScanVersionList(server));
+
+        Assert.True(b.Updater.downloadError);
+        Assert.True(b.Updater.downloadFinish);
+        Assert.Equal("Json转换出错，更新失败", b.Updater.failureText);
+        Assert.Empty(b.Queued);
+    }
+
+    [Fact]
+    public void A_broken_local_copy_counts_as_empty()
+    {
+        using var b = new DiffBench();
+        b.PutFile("UpdateAndroid.json", "{\"md5Info\":[{\"name\":");
+
+        Assert.True(b.Updater.ScanVersionList(DiffBench.List(F("ab01", "1"))));
+
+        Assert.Equal(["ab01"], b.Queued);
+        Assert.Equal(1, b.Logs.Count("counts as empty"));
+    }
+
+    [Fact]
+    public void Control_characters_the_server_puts_in_its_list_are_dropped()
+    {
+        using var b = new DiffBench();
+        Assert.True(b.Updater.ScanVersionList("\u0010" + DiffBench.List(F("ab01", "1")) + "\u0010"));
+        Assert.Equal(["ab01"], b.Queued);
+    }
+
+    // Entries that would reach outside the persistent folder: the run fails before any file is touched.
+    [Theory]
+    [InlineData("../escape", "AssetBundles/", "1", "4")]
+    [InlineData("a/b", "Other/", "1", "4")]
+    [InlineData("..", "Other/", "1", "4")]
+    [InlineData("ab", "../../", "1", "4")]
+    [InlineData("ab", "/etc/", "1", "4")]
+    [InlineData("ab", "Other/../../", "1", "4")]
+    [InlineData("ab", "C:/Windows/", "1", "4")]
+    [InlineData("ab", "Other\\..\\", "1", "4")]
+    [InlineData("ab", "../x/", "-", "")]
+    [InlineData("ab", "Other/", "1", "2,048")]
+    [InlineData("ab", "Other/", "1", "-1")]
+    public void Unsafe_entries_fail_the_run_before_anything_is_written_or_deleted(string name, string path, string md5, string size)
+    {
+        using var b = new DiffBench();
+        var outside = Path.Combine(Path.GetTempPath(), "woodpin-outside-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(outside);
+        var bystander = b.PutFile("Other/keep");
+        var earlier = b.PutFile("AssetBundles/Android/first");
+        try
+        {
+            var list = DiffBench.List(new Md5Info("first", "AssetBundles/", "-", ""), new Md5Info(name, path, md5, size));
+
+            Assert.False(b.Updater.ScanVersionList(list));
+
+            Assert.True(b.Updater.downloadError);
+            Assert.Empty(b.Queued);
+            Assert.True(File.Exists(bystander));
+            Assert.True(File.Exists(earlier));
+            Assert.Empty(Directory.EnumerateFileSystemEntries(outside));
+        }
+        finally
+        {
+            Directory.Delete(outside, true);
+        }
+    }
+
+    [Fact]
+    public void The_local_copy_is_saved_whole()
+    {
+        using var b = new DiffBench();
+        var data = new MD5InfoData();
+        data.AddData(F("ab01", "1"));
+        var file = b.Root + "UpdateAndroid.json";
+
+        MD5InfoData.SaveData(file, data);
+
+        Assert.Equal(data.md5Info, MD5InfoData.Parse(File.ReadAllText(file)).md5Info);
+        Assert.False(File.Exists(file + ".tmp"));
+    }
+}
