@@ -24,8 +24,8 @@ public class AndroidBaseBridge : Component
 
     protected override void Awake()
     {
-        this.Listen(GameEvents.LoginGuest, BridgeLogin.Guest);
-        this.Listen(GameEvents.LoginWeixin, BridgeLogin.Guest);
+        this.Listen(GameEvents.LoginGuest, LoginGuest);
+        this.Listen(GameEvents.LoginWeixin, LoginGuest);
         this.Listen(GameEvents.LoginWeixinAuthorization, LoginWeixinAuthorization);
         this.Listen(GameEvents.InitAD, InitAD);
         this.Listen(GameEvents.ShowAD, ShowAD);
@@ -33,12 +33,15 @@ public class AndroidBaseBridge : Component
         this.Listen(GameEvents.InitAdIndexWithTime, InitAdIndexWithTime);
     }
 
+    // Bound to this bridge: the bus hears only listeners that belong to an object.
+    void LoginGuest() => BridgeLogin.Guest();
+
     /// <summary>A WeChat authorisation; without a code it is a guest login. The code and the data stay out of the log.</summary>
     void LoginWeixinAuthorization(string code, string iv, string encryptedData)
     {
         if (string.IsNullOrEmpty(code))
         {
-            BridgeLogin.Guest();
+            LoginGuest();
             return;
         }
         BridgeLogin.Raise("wechat", new Dictionary<string, object>

@@ -14,12 +14,15 @@ public sealed class Android_审核包 : Component
 
     protected override void Awake()
     {
-        this.Listen(GameEvents.LoginGuest, BridgeLogin.Guest);
+        this.Listen(GameEvents.LoginGuest, LoginGuest);
         this.Listen(GameEvents.ShowAD, ShowAD);
     }
 
+    // Bound to this bridge: the bus hears only listeners that belong to an object.
+    void LoginGuest() => BridgeLogin.Guest();
+
     // The review build shows no adverts: the reward comes at once.
-    static void ShowAD() => EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
+    void ShowAD() => EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
 
     /// <summary>
     /// The identity service's answer: only code 0 passes the check. The answer's message may repeat what
