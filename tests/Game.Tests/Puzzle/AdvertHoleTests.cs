@@ -100,5 +100,15 @@ public sealed class AdvertHoleTests : BoardFixture
         Assert.Null(AdvertHole.adIcon);
     }
 
+    [Fact]
+    public void AShippedLevelCarriesAnAdvertHole()
+    {
+        Assert.True(player.Load(5), "level 5 was not built");
+        var advertHoles = Board.boardScrewHoles.Where(h => h.hasAdsHole).ToList();
+        Assert.Single(advertHoles);
+        Assert.False(advertHoles[0].hasScrew);
+        Assert.True(advertHoles[0].adIcon is { ActiveSelf: true });
+    }
+
     int DesktopChannelHostCalls(string method) => channel.CallsOf(method).Count();
 }
