@@ -45,14 +45,17 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
                 }
             }
         }
-        int spares = recipe.SpareHoles;
+        int spares = recipe.SpareHoles + recipe.AdHoles;
         for (int attempt = 0; attempt < 2000 && spares > 0; attempt++)
         {
             var p = new Vector2(Range(-HalfWidth + 0.4f, HalfWidth - 0.4f), Range(-HalfHeight + 0.4f, HalfHeight - 0.4f));
             if (holes.Any(h => Vector2.Distance(p, At(h)) < HoleGap)) continue;
             // Spare holes lie clear of every plate, so that the first moves have somewhere to go.
             if (plates.Any(pl => Contains(pl.outline, p, 0.45f))) continue;
-            holes.Add(Hole(holeId++, p, false));
+            // The last spare holes placed are the advert holes: the board is won without them.
+            var spare = Hole(holeId++, p, false);
+            spare.hasAdsHole = spares <= recipe.AdHoles ? 1 : 0;
+            holes.Add(spare);
             spares--;
         }
         var step = new StepData

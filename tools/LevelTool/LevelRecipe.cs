@@ -1,8 +1,8 @@
 namespace LevelTool;
 
-/// <summary>How big a generated board is: its plate layers, plates per layer, spare holes and special pieces.</summary>
+/// <summary>How big a generated board is: its plate layers, plates per layer, spare holes, advert holes (spare holes opened by an advert) and special pieces.</summary>
 public sealed record LevelRecipe(int Layers, int PlatesPerLayer, int SpareHoles, string[] Shapes, int Covers = 0, int Ice = 0, int Chains = 0, int Time = 240,
-    int ColorLocks = 0, int KeysPerLock = 1, bool DefaultLock = false, int NumberLock = 0, int StepBomb = 0, int TimeBomb = 0, bool BombPlate = false)
+    int ColorLocks = 0, int KeysPerLock = 1, bool DefaultLock = false, int NumberLock = 0, int StepBomb = 0, int TimeBomb = 0, bool BombPlate = false, int AdHoles = 0)
 {
     static readonly string[] Bars = ["Bar3", "Bar4", "Bar5"];
     static readonly string[] Mixed = ["Bar3", "Bar4", "Bar5", "Square2", "Rect3x2", "Round2"];
@@ -16,7 +16,7 @@ public sealed record LevelRecipe(int Layers, int PlatesPerLayer, int SpareHoles,
         2 => new(2, 2, 3, Bars),
         3 => new(2, 2, 3, Mixed),
         4 => new(2, 3, 3, Mixed),
-        5 => new(2, 3, 4, All),
+        5 => new(2, 3, 4, All, AdHoles: 1),
         6 => new(3, 2, 4, Mixed),
         7 => new(3, 2, 4, All, Covers: 1),
         8 => new(3, 3, 4, All),

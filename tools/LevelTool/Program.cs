@@ -72,6 +72,7 @@ static StepData TutorialOrder(StepData step, List<TapRecord> taps)
 static bool HasAllPieces(StepData step, LevelRecipe recipe) =>
     step.ironOverlayModels!.Count == recipe.Covers
     && step.holeModels!.Count(h => h.hasIce > 0) == recipe.Ice
+    && step.holeModels!.Count(h => h.hasAdsHole == 1) == recipe.AdHoles
     && step.itemRopeModels!.Count == recipe.Chains
     && step.ironModes!.Select(p => p.layer).Distinct().Count() == recipe.Layers
     && step.holeModels!.Count(h => h.hasLockKey == 1) == recipe.ColorLocks

@@ -6,7 +6,7 @@ namespace Engine;
 /// the host's own overlay, so that what the game credits is what the player chose. Tests script its
 /// answers per method; every call is recorded.
 /// </summary>
-public sealed class DesktopChannelHost : IHost, IPointerRoute
+public sealed partial class DesktopChannelHost : IHost, IPointerRoute
 {
     /// <summary>The scene object that receives the channel SDK's answers.</summary>
     public const string FacadeObject = "ChannelSDKManager";
@@ -52,25 +52,30 @@ public sealed class DesktopChannelHost : IHost, IPointerRoute
     {
         calls.Add(call);
         Log.Info($"[DesktopChannelHost] {call}");
-        if (call.ClassName != HostObject.MainActivityClass) return;
+        if (call.ClassName != HostObject.MainActivityClass)
+        {
+            AdvertObjectCall(call);
+            return;
+        }
         switch (call.Method)
         {
             case "initSDK": Answer(call.Method, "OnInitSuccess", "OnInitSuccess", ChannelName, "false", "false"); break;
             case "startLogin": Answer(call.Method, "OnLoginSuccess", "OnLoginFail", "", "fail", "cancel"); break;
             case "isCanRate": Answer(call.Method, "OnCanRateCallBack", "OnCanRateCallBack", "true", "false", "false"); break;
             case "startPurchase": Purchase(call); break;
-            case "showVideo": Advert(); break;
+            case "showVideo": Advert(call.Method, FacadeObject, "VideoFinishCallBack", "VideoFinishCallBack"); break;
             case "quitGame": Application.Quit(); break;
+            default: BridgeCall(call); break;
         }
     }
 
     void Answer(string method, string successMessage, string failMessage, string success, string fail, string cancel)
     {
         var script = NextScript(method) ?? new HostScript(HostOutcome.Succeed);
-        Send(script, successMessage, failMessage, success, fail, cancel);
+        Send(FacadeObject, script, successMessage, failMessage, success, fail, cancel);
     }
 
-    static void Send(HostScript script, string successMessage, string failMessage, string success, string fail, string cancel)
+    static void Send(string objectName, HostScript script, string successMessage, string failMessage, string success, string fail, string cancel)
     {
         var (message, text) = script.Outcome switch
         {
@@ -80,7 +85,7 @@ public sealed class DesktopChannelHost : IHost, IPointerRoute
             _ => (null, null),
         };
         if (message == null) return;
-        HostBridge.SendMessage(FacadeObject, message, script.Text ?? text!, script.DelaySeconds);
+        HostBridge.SendMessage(objectName, message, script.Text ?? text!, script.DelaySeconds);
     }
 
     void Purchase(HostCall call)
@@ -88,7 +93,7 @@ public sealed class DesktopChannelHost : IHost, IPointerRoute
         var script = NextScript(call.Method);
         if (script != null)
         {
-            Send(script, "OnPayCallBack", "OnPayCallBack", PaymentOverlay.Paid, "false", PaymentOverlay.Cancelled);
+            Send(FacadeObject, script, "OnPayCallBack", "OnPayCallBack", PaymentOverlay.Paid, "false", PaymentOverlay.Cancelled);
             return;
         }
         var product = Arg(call, 0);
@@ -101,15 +106,17 @@ public sealed class DesktopChannelHost : IHost, IPointerRoute
         Show(new PaymentOverlay(Arg(call, 2), Arg(call, 3), price), answer => HostBridge.SendMessage(FacadeObject, "OnPayCallBack", answer));
     }
 
-    void Advert()
+    /// <summary>A rewarded advert whose end goes to the object: the watched message, or the closed one, with "1" or "0".</summary>
+    void Advert(string scriptKey, string objectName, string watchedMessage, string closedMessage)
     {
-        var script = NextScript("showVideo");
+        var script = NextScript(scriptKey);
         if (script != null)
         {
-            Send(script, "VideoFinishCallBack", "VideoFinishCallBack", AdvertOverlay.Watched, AdvertOverlay.ClosedEarly, AdvertOverlay.ClosedEarly);
+            Send(objectName, script, watchedMessage, closedMessage, AdvertOverlay.Watched, AdvertOverlay.ClosedEarly, AdvertOverlay.ClosedEarly);
             return;
         }
-        Show(new AdvertOverlay(AdvertSeconds), answer => HostBridge.SendMessage(FacadeObject, "VideoFinishCallBack", answer));
+        Show(new AdvertOverlay(AdvertSeconds), answer =>
+            HostBridge.SendMessage(objectName, answer == AdvertOverlay.Watched ? watchedMessage : closedMessage, answer));
     }
 
     static string Arg(HostCall call, int index) => index < call.Args.Count ? Convert.ToString(call.Args[index], System.Globalization.CultureInfo.InvariantCulture) ?? "" : "";

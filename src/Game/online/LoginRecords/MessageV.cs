@@ -1,6 +1,6 @@
-/// <summary>The real-name report's answer.</summary>
+/// <summary>The identity service's answer to the review build's real-name check; an answer without a code has none.</summary>
 public class MessageV
 {
-    public int code;
+    public int? code;
     public string? msg;
 }

@@ -3,7 +3,7 @@ using Engine;
 
 namespace RaziZadar;
 
-/// <summary>A hole in the board: empty or holding one screw, possibly locked.</summary>
+/// <summary>A hole in the board: empty or holding one screw, possibly locked or closed until an advert is watched.</summary>
 public sealed class BoardScrewHole : Component, IHole
 {
     public byte id;
@@ -49,15 +49,26 @@ public sealed class BoardScrewHole : Component, IHole
     public void ShowBlur() => blur?.SetActive(true);
     public void HideBlur() => blur?.SetActive(false);
 
-    public void OnBlur(float showTime) => StartRoutine(BlurFlash(showTime));
+    public void OnBlur(float showTime) => StartRoutine(BlurFlash(showTime, true));
 
-    IEnumerator BlurFlash(float showTime)
+    IEnumerator BlurFlash(float showTime, bool refused)
     {
         ShowBlur();
-        EventCenter.Dispatch((int)EventTable1.手机震动, false);
-        GameAudioManager.Instance.点击错误();
+        if (refused)
+        {
+            EventCenter.Dispatch((int)EventTable1.手机震动, false);
+            GameAudioManager.Instance.点击错误();
+        }
         yield return Yielders.GetWaitForSeconds(showTime);
         HideBlur();
+    }
+
+    /// <summary>Opens an advert hole for good: its icon goes and the hole lights up for two seconds, without the refusal's cue.</summary>
+    public void UnlockAds()
+    {
+        hasAdsHole = false;
+        StartRoutine(BlurFlash(2, false));
+        adIcon?.SetActive(false);
     }
 
     /// <summary>One unlock step of the hole's lock; the lock opens when its count reaches zero.</summary>

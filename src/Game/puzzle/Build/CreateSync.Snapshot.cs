@@ -133,6 +133,7 @@ public sealed partial class CreateSync
         (hole.numberLock, hole.iceUnlockNuber, hole.numbLockIron, hole.screwPoolType) = (h.numberLock, h.iceUnlockNuber, h.numbLockIron, h.screwPoolType);
         hole.blur?.SetActive(h.blurShown);
         obj.SetActive(true);
+        if (h.hasAdsHole) 创建广告图(hole);
         foreach (var l in h.locks) RestoreLock(l, hole, plates);
         return hole;
     }

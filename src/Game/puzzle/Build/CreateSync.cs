@@ -169,6 +169,7 @@ public sealed partial class CreateSync
             screw.boltsController.GameObject.SetActive(true);
         }
         创建钥匙和锁(item, hole);
+        if (item.hasAdsHole == 1) 创建广告图(hole);
         if (item.hasIce > 0)
         {
             var screw = hole.myScrew ?? throw new InvalidDataException($"ice lock on hole {item.id} without a screw");
@@ -185,6 +186,16 @@ public sealed partial class CreateSync
             ice.SetActive(true);
         }
         Board.boardScrewHoles.Add(hole);
+    }
+
+    /// <summary>The advert icon over a hole that opens for an advert; it shows, as its template does.</summary>
+    static void 创建广告图(BoardScrewHole hole)
+    {
+        var icon = 动态创建("广告图", hole.Transform);
+        icon.Transform.LocalScale = new Vector3(2, 2, 2);
+        icon.SetActive(true);
+        hole.adIcon = icon;
+        hole.hasAdsHole = true;
     }
 
     static Vector3 HoleScale(TransModel t, LevelFromJson root) =>

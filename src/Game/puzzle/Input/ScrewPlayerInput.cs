@@ -109,7 +109,17 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
         int mask = Layers.GetMask("InputPlayer");
         var col = Physics2D.OverlapPoint(mousePosition, mask);
         Log.Info($"InputPlayer={mask}有没碰到洞：{col}");
-        if (col == null) return;
+        if (col == null)
+        {
+            // One tap, one advert: the first advert hole under the tap is offered.
+            foreach (var c in Physics2D.OverlapPointAll(mousePosition, Config.Screw.HoleLayerMask))
+                if (c.GameObject.GetComponent<BoardScrewHole>() is { hasAdsHole: true } adHole)
+                {
+                    UnlockADHole(adHole, null);
+                    return;
+                }
+            return;
+        }
         var screw = col.Transform.Parent?.GameObject.GetComponent<Screw>();
         var hole = screw?.boardScrewHole;
         if (screw == null || hole == null) return;
@@ -183,6 +193,8 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
         Log.Info("plateScrewHoles.Count:" + plateHoles.Count);
         if (result != null && isCollideOther && !result.isLockAll && !result.hasAdsHole && !result.hasLock)
             OnPin2OtherHole(result, plateHoles);
+        else if (result is { hasAdsHole: true })
+            UnlockADHole(result, null);
         else if (result != null)
         {
             Log.Info("OnPin=不插入震动1");
@@ -370,6 +382,37 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
         hole.OnRefused(1);
         PooledEffect.ShowGlow(PointOf(hole));
         EventCenter.Dispatch((int)EventTable1.手机震动, false);
+    }
+
+    /// <summary>
+    /// Offers the advert that opens the hole. The board stands still under the advert, as under any pop-up;
+    /// no move is made for the tap: the lifted screw goes back down and moves again once the hole is open.
+    /// </summary>
+    public void UnlockADHole(BoardScrewHole screwHole, Action<bool>? cb)
+    {
+        PinCurrent(false);
+        Log.Info("广告解洞： UnlockADHole");
+        RaziZadarManager.Instance?.ChangeGameState(GameState.Pause);
+        _ = new NoPropAD(new NoPropData
+        {
+            skillType = SkillType.OpenAdHole,
+            action = watched =>
+            {
+                try
+                {
+                    Log.Info("广告解洞：广告回调");
+                    if (RaziZadarManager.Instance is { gameState: GameState.Pause } manager) manager.ChangeGameState(GameState.Resume);
+                    if (!watched || screwHole.IsDestroyed) return;
+                    screwHole.UnlockAds();
+                    SaveStep.KeepOpened(screwHole.id);
+                    cb?.Invoke(true);
+                }
+                catch (Exception e)
+                {
+                    Log.Error("解广告孔出错：" + e.Message);
+                }
+            },
+        });
     }
 
     public void PinCurrent(bool sel)

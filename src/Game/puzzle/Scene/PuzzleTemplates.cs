@@ -3,7 +3,7 @@ using Engine;
 
 namespace RaziZadar;
 
-/// <summary>The board's object templates: plates by shape name, the hole, the screw, the plate hole, the ice lock, the chain and the tap effect.</summary>
+/// <summary>The board's object templates: plates by shape name, the hole, the screw, the plate hole, the ice lock, the advert icon, the chain and the tap effect.</summary>
 public static class PuzzleTemplates
 {
     /// <summary>Plate templates by the name a level file gives in spriteName.</summary>
@@ -25,6 +25,7 @@ public static class PuzzleTemplates
         Templates.Register("螺丝", MakeScrew);
         Templates.Register("木板上的洞", MakePlateHole);
         Templates.Register("锁_冰冻", MakeIce);
+        Templates.Register("广告图", () => new GameObject("广告图").AddComponent<AdIconLook>().GameObject);
         Templates.Register("锁链", MakeChain);
         Templates.Register("ClickEffect", MakeClickEffect);
         ItemTemplates.Register();

@@ -22,6 +22,14 @@ public sealed class SaveStep
 
     static List<BoardSnapshot>? Pres => LevelFromJson.Instance?.pres;
 
+    /// <summary>An advert hole the player opened stays open: an undo to a board from before the advert must not close it again.</summary>
+    public static void KeepOpened(byte holeId)
+    {
+        foreach (var snapshot in Pres ?? [])
+            foreach (var hole in snapshot.holes)
+                if (hole.id == holeId) hole.hasAdsHole = false;
+    }
+
     bool IsCanRoll => Pres is { Count: > 1 };
 
     void SavePre(bool isFirst)

@@ -2,7 +2,7 @@ using Engine;
 using SDK;
 
 /// <summary>
-/// The advert road of the board's pop-ups: a toast, the channel facade (made when missing) and a
+/// The advert road of the board's pop-ups and the advert hole: a toast, the channel facade (made when missing) and a
 /// rewarded advert whose answer becomes event 65 (watched) or 61 (aborted). The facade keeps only
 /// the latest callback and may be answered again later, so each offer takes its first answer only,
 /// and none once the panel that asked has closed. The "preparing" toast leaves with the answer.
@@ -12,7 +12,10 @@ public static class AdvertOffer
     public const string PreparingTip = "正在准备广告";
     public const string AbortedTip = "播放中途退出，不下发游戏奖励";
 
-    public static void Show(UIPanel asker)
+    public static void Show(UIPanel asker) => Show(() => asker.IsDestroyed, asker.GetType().Name);
+
+    /// <summary>The same for an asker that is no panel; <paramref name="gone"/> tells when it no longer takes an answer.</summary>
+    public static void Show(Func<bool> gone, string askerName)
     {
         DataMgr.ShowTip(PreparingTip);
         var facade = ChannelSDKManager.Instance ?? new GameObject(ChannelSDKManager.ObjectName).AddComponent<ChannelSDKManager>();
@@ -22,9 +25,9 @@ public static class AdvertOffer
             if (answered) return;
             answered = true;
             UIToast.Withdraw(PreparingTip);
-            if (asker.IsDestroyed)
+            if (gone())
             {
-                Log.Info($"[AdvertOffer] answer for the closed {asker.GetType().Name} dropped");
+                Log.Info($"[AdvertOffer] answer for the closed {askerName} dropped");
                 return;
             }
             if (watched) EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);

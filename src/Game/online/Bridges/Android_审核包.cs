@@ -1,0 +1,51 @@
+using Engine;
+
+/// <summary>
+/// The review build's bridge, also used by any package outside the channel table: guest logins, adverts
+/// granted at once, and the identity service's answer to the real-name check.
+/// </summary>
+public sealed class Android_审核包 : Component
+{
+    public const string EmptyAnswerLog = "XCode实名认证返回的数据为空";
+    public const string VerifiedTip = "实名认证成功！";
+    public const string RefusedTip = "实名认证未通过";
+    /// <summary>Followed by the open id: the stored flag of a passed check.</summary>
+    public const string VerifiedKey = "实名认证了吗：";
+
+    protected override void Awake()
+    {
+        this.Listen(GameEvents.LoginGuest, LoginGuest);
+        this.Listen(GameEvents.ShowAD, ShowAD);
+    }
+
+    // Bound to this bridge: the bus hears only listeners that belong to an object.
+    void LoginGuest() => BridgeLogin.Guest();
+
+    // The review build shows no adverts: the reward comes at once.
+    void ShowAD() => EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
+
+    /// <summary>
+    /// The identity service's answer: only code 0 passes the check. The answer's message may repeat what
+    /// the player typed, so only its code is logged.
+    /// </summary>
+    [HostMessage]
+    public void Verified(string answer)
+    {
+        if (string.IsNullOrEmpty(answer))
+        {
+            Log.Error(EmptyAnswerLog);
+            return;
+        }
+        var message = ParsingHelper.JsonToObject<MessageV>(answer, "[Android_审核包] 实名认证", out bool readable);
+        if (!readable) return;
+        Log.Info("[Android_审核包] 实名认证返回 code=" + (message.code?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "无"));
+        if (message.code != 0)
+        {
+            DataMgr.ShowTip(RefusedTip);
+            return;
+        }
+        PlayerPrefs.SetBool(VerifiedKey + DataMgr.Instance.OpenId, true);
+        DataMgr.ShowTip(VerifiedTip);
+        if (Panels.IsOpen<UIRealName>()) Panels.Close<UIRealName>();
+    }
+}

@@ -1,0 +1,7 @@
+/// <summary>The Huawei SDK's login answer.</summary>
+public class LoginDataHuawei
+{
+    public string? userName;
+    public string? openId;
+    public string? playerId;
+}
