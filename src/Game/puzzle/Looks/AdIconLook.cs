@@ -12,7 +12,6 @@ public sealed class AdIconLook : Component, IDrawable
     static readonly Color Badge = Color.FromRgb(0x3A8DF2);
     static readonly Color Edge = Color.FromRgb(0x2567C0);
     static readonly Vector2[] Play = [new(-0.12f, 0.17f), new(-0.12f, -0.17f), new(0.19f, 0)];
-    readonly Vector2[] playPoints = new Vector2[Play.Length];
 
     public void Draw(DisplayList list)
     {
@@ -21,7 +20,7 @@ public sealed class AdIconLook : Component, IDrawable
         pen.Circle(Vector2.Zero, 0.58f, Edge, SortLayers.Holes, 4);
         pen.Circle(Vector2.Zero, 0.5f, Badge, SortLayers.Holes, 5);
         pen.Circle(new Vector2(0.02f, 0.02f), 0.3f, Color.White, SortLayers.Holes, 6);
-        pen.Polygon(Play, Vector2.Zero, Badge, SortLayers.Holes, 7, playPoints);
+        pen.Polygon(Play, Vector2.Zero, Badge, SortLayers.Holes, 7);
         pen.Ring(Vector2.Zero, 0.5f, 0.54f, Color.White.WithAlpha(0.35f), SortLayers.Holes, 6);
     }
 }
