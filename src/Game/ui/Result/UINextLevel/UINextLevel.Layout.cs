@@ -21,29 +21,29 @@ public sealed partial class UINextLevel
         Mask(root, alpha: 0.65f);
         var card = Card(root, new Vector2(940, 1560), new Vector2(0, 20));
         Ribbon(card, "TitleTxt", "恭喜过关");
-        Icon(card, "Star1", IconKind.Star, 110, new Vector2(-130, 610), Palette.Coin);
-        Icon(card, "Star2", IconKind.Star, 150, new Vector2(0, 640), Palette.Coin);
-        Icon(card, "Star3", IconKind.Star, 110, new Vector2(130, 610), Palette.Coin);
+        Icon(card, "Star1", IconKind.Star, 110, new Vector2(-130, 585), Palette.Coin);
+        Icon(card, "Star2", IconKind.Star, 150, new Vector2(0, 610), Palette.Coin);
+        Icon(card, "Star3", IconKind.Star, 110, new Vector2(130, 585), Palette.Coin);
 
-        var timeChip = Shape(card, "TimeChip", Palette.Wood, 55, new Vector2(560, 110), new Vector2(0, 480)).Rim(Palette.WoodDark, 5);
+        var timeChip = Shape(card, "TimeChip", Palette.Wood, 55, new Vector2(560, 110), new Vector2(0, 470)).Rim(Palette.WoodDark, 5);
         Icon(timeChip, "Clock", IconKind.Clock, 76, new Vector2(-200, 0), Color.White, Palette.WoodDark);
         TimeTxt = Label(timeChip, "TimeTxt", "用时 00:00", 60, Color.White, new Vector2(420, 100), new Vector2(40, 0));
-        Label(card, "RankTitle", "本关用时排行", 48, Palette.InkSoft, new Vector2(700, 70), new Vector2(0, 375));
+        Label(card, "RankTitle", "本关用时排行", 48, Palette.InkSoft, new Vector2(700, 60), new Vector2(0, 378));
 
         var content = UI.Node(card, "Content");
         content.Stretch();
-        Shape(content, "ListBack", Palette.CardEdge.WithAlpha(0.35f), 36, new Vector2(852, 812), new Vector2(0, -40)).Through();
+        Shape(content, "ListBack", Palette.CardEdge.WithAlpha(0.35f), 36, new Vector2(852, 812), new Vector2(0, -62)).Through();
         ScrollView = RankList(content);
 
-        AddScoreTxt = Chip(card, "AddScoreTxt", ScoreLine, 46, Color.White, Palette.WoodDark, new Vector2(800, 100), Centre, new Vector2(0, -530));
-        fenxiang = Button(card, "fenxiang", new Vector2(360, 140), new Vector2(-200, -680), Palette.Advert, Palette.AdvertEdge, "分享");
-        jixu = Button(card, "jixu", new Vector2(360, 140), new Vector2(200, -680), Palette.Go, Palette.GoEdge, "继续");
+        AddScoreTxt = Chip(card, "AddScoreTxt", ScoreLine, 46, Color.White, Palette.WoodDark, new Vector2(800, 100), Centre, new Vector2(0, -548));
+        fenxiang = Button(card, "fenxiang", new Vector2(360, 140), new Vector2(-200, -692), Palette.Advert, Palette.AdvertEdge, "分享");
+        jixu = Button(card, "jixu", new Vector2(360, 140), new Vector2(200, -692), Palette.Go, Palette.GoEdge, "继续");
     }
 
     // The list's view, its content and bar, and the row template kept beside the content so clearing the rows never takes it.
     CircularScrollRect RankList(RectTransform parent)
     {
-        var view = Shape(parent, "ScrollView", Color.Clear, 0, new Vector2(RowWidth + 40, 780), new Vector2(0, -40));
+        var view = Shape(parent, "ScrollView", Color.Clear, 0, new Vector2(RowWidth + 40, 780), new Vector2(0, -62));
         var scroll = view.AddComponent<ScrollRect>();
         var rows = UI.Node(view, "Content");
         rows.AnchorMin = TopLeft;
@@ -61,7 +61,7 @@ public sealed partial class UINextLevel
         var row = UI.Node(view, "PlayerTimeRank");
         row.Place(TopLeft, new Vector2(RowWidth, RowHeight));
         row.AddComponent<PlayerTimeRank>();
-        Fill(row, "ImageRankBg", rankBg[0], 28).Rim(Palette.CardEdge, 3);
+        Fill(row, "ImageRankBg", rankBg[0], 28);
         var place = new Vector2(32, 0);
         Shape(row, "KeyDisc", Palette.CardEdge, 38, new Vector2(76, 76), place, new Vector2(0, 0.5f));
         UI.Text(row, "TimeRankKey", "1", 44, Color.White).RectTransform.Place(new Vector2(0, 0.5f), new Vector2(76, 76), place);
