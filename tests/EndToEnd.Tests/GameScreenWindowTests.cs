@@ -4,7 +4,7 @@ using Engine;
 
 namespace EndToEnd.Tests;
 
-/// <summary>A level played in the real window with the mouse: moves, the hammer bought with an advert in the host's overlay, the win and the next level.</summary>
+/// <summary>A level played in the real window with the mouse: moves, the hammer bought with an advert in the host's overlay, the win, the result screen and the next level.</summary>
 public sealed class GameScreenWindowTests
 {
     // The window is half the design resolution.
@@ -18,11 +18,13 @@ public sealed class GameScreenWindowTests
     // Prop bar at the bottom (1000 × 270, 40 above the edge), the hammer its fourth button; the offer's advert button left of centre, 310 below it.
     static readonly (double X, double Y) HammerButton = OnWindow(new Vector2(540 + 375, 1920 - 40 - 135));
     static readonly (double X, double Y) AdvertButton = OnWindow(new Vector2(540 - 190, 960 + 310));
+    // The result card sits 20 above the middle, its continue button right of centre, 692 below the card's middle.
+    static readonly (double X, double Y) ContinueButton = OnWindow(new Vector2(540 + 200, 960 - 20 + 692));
 
     sealed record Tap(int Wait, float X, float Y);
 
     [Fact]
-    public void ALevelIsWonWithMovesAndAnAdvertHammerAndTheNextLevelFollows()
+    public void ALevelIsWonWithMovesAndAnAdvertHammerAndTheResultScreenGoesOnToTheNextLevel()
     {
         var file = Path.Combine(AppContext.BaseDirectory, "Levels", "LevelData_1.taps.json");
         var taps = JsonSerializer.Deserialize<Dictionary<string, List<Tap>>>(File.ReadAllText(file))!["step2"];
@@ -56,6 +58,10 @@ public sealed class GameScreenWindowTests
         Assert.True(run.WaitForText("过关啦", 10), "the hammer did not win the level: " + run.DrawnTexts);
         run.Shot("game-cleared");
 
+        Assert.True(run.WaitForText("本关用时排行", 10), "the result screen did not open: " + run.DrawnTexts);
+        Assert.True(run.WaitForText("我", 5), "the ranking has no row for the player: " + run.DrawnTexts);
+        Assert.True(PngImage.Load(run.Shot("result")).Contrast() > 0.05, "the result screen is blank");
+        run.Click(ContinueButton.X, ContinueButton.Y);
         Assert.True(run.WaitForText("关卡3", 10), "the next level did not load: " + run.DrawnTexts);
         Assert.True(PngImage.Load(run.Shot("game-next-level")).Contrast() > 0.05);
         var prefs = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(run.DataDir, UIPrefs.FileName)))!;

@@ -159,7 +159,9 @@ public sealed class TutorialAndClearTests : IDisposable
         rig = new GameScreenRig(level: 1);
         Replay(Solution(1));
         Assert.True(rig.Host.RunUntil(() => Engine.UIPrefs.GetInt(GameModule.StoredLevelKey, -1) == 2, 900), "the next level was not stored");
+        rig.Click(rig.WaitFor<UINextLevel>(), "jixu");
         Assert.True(rig.Host.RunUntil(() => rig.Game.level == 2 && GameScreenRig.State == GameState.Playing, 300), "the next level did not load");
+        Assert.Null(Panels.Get<UINextLevel>());
         Assert.Equal("关卡3", GameScreenRig.Control<Engine.Text>(rig.Game, "LevelTxt").Content);
         rig.Host.RunSeconds(1.1f);
         Assert.Equal(1f, GameScreenRig.Control<Engine.CanvasGroup>(rig.Game, "Panel").Alpha, 2);
@@ -180,6 +182,7 @@ public sealed class TutorialAndClearTests : IDisposable
         Assert.Null(Panels.Get<UIPause>());
         Assert.Null(Panels.Get<UIProp>());
 
+        rig.Click(rig.WaitFor<UINextLevel>(), "jixu");
         Assert.True(rig.Host.RunUntil(() => rig.Game.level == 2 && GameScreenRig.State == GameState.Playing, 600), "the next level did not load");
         rig.Click(rig.Game, "PauseBtn");
         rig.WaitFor<UIPause>();

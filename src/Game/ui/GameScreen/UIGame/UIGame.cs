@@ -349,14 +349,6 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         level += 1;
         UIPrefs.SetInt("白包关卡Lvl", level);
         if (DataMgr.Instance.user_Screw_Info?.screw_info is { } progress) progress.level = level;
-        Panels.Open<UINextLevel>(UILayer.Common, new UINextLevelData { time = DataMgr.Instance.currentTime, levelData = levelData },
-            (opened, _) => { if (!opened) LoadNextLevelDirectly(controller); });
-    }
-
-    // Until the result screen exists its open fails; the next level is then loaded from here so play goes on.
-    void LoadNextLevelDirectly(NB_LevelController? controller)
-    {
-        Log.Info("[UIGame] no result screen yet; loading level " + level);
-        controller?.LoadLevel(level, false, false);
+        Panels.Open<UINextLevel>(UILayer.Common, new UINextLevelData { time = DataMgr.Instance.currentTime, levelData = levelData });
     }
 }
