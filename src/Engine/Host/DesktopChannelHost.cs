@@ -60,6 +60,7 @@ public sealed class DesktopChannelHost : IHost, IPointerRoute
             case "isCanRate": Answer(call.Method, "OnCanRateCallBack", "OnCanRateCallBack", "true", "false", "false"); break;
             case "startPurchase": Purchase(call); break;
             case "showVideo": Advert(); break;
+            case "rateToStore": Rating(); break;
             case "quitGame": Application.Quit(); break;
         }
     }
@@ -110,6 +111,17 @@ public sealed class DesktopChannelHost : IHost, IPointerRoute
             return;
         }
         Show(new AdvertOverlay(AdvertSeconds), answer => HostBridge.SendMessage(FacadeObject, "VideoFinishCallBack", answer));
+    }
+
+    void Rating()
+    {
+        var script = NextScript("rateToStore");
+        if (script != null)
+        {
+            Send(script, "OnCommentCallBack", "OnCommentCallBack", RatingOverlay.Rated, RatingOverlay.NotRated, RatingOverlay.NotRated);
+            return;
+        }
+        Show(new RatingOverlay(), answer => HostBridge.SendMessage(FacadeObject, "OnCommentCallBack", answer));
     }
 
     static string Arg(HostCall call, int index) => index < call.Args.Count ? Convert.ToString(call.Args[index], System.Globalization.CultureInfo.InvariantCulture) ?? "" : "";

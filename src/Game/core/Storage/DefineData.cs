@@ -26,16 +26,18 @@ public sealed class DefineData : Singleton_<DefineData>
     sealed class RunFlags
     {
         public bool isfuhuo;
+        public int evaluateStartNum = 3;
+        public int gameTimeEvaluate = 2;
     }
 
     static RunFlags Run => ModuleScope.Current.Get(static () => new RunFlags());
 
     public static bool DEBUGAI = false;
     /// <summary>Rating prompts left in this run.</summary>
-    public static int EvaluateStartNum = 3;
+    public static int EvaluateStartNum { get => Run.evaluateStartNum; set => Run.evaluateStartNum = value; }
     public static bool isfuhuo { get => Run.isfuhuo; set => Run.isfuhuo = value; }
     /// <summary>Level wins between two rating prompts.</summary>
-    public static int GameTimeEvaluate = 2;
+    public static int GameTimeEvaluate { get => Run.gameTimeEvaluate; set => Run.gameTimeEvaluate = value; }
     public static int chanageCommentTimes = 0;
     public static bool isGoToGoogleComment = false;
 
