@@ -61,9 +61,9 @@ public sealed partial class UIGMTest
             elementButtons[i] = ToolButton(card, ElementButtonNames[i], ElementLabels[i], new Vector2((i % 4 - 1.5f) * 225, -20 - i / 4 * 120), Palette.Title, Palette.WoodDark);
 
         Section(card, "棋盘与存档", -310);
-        OneOkey = ToolButton(card, "OneOkey", "一键拆除", new Vector2(-340, -400), Palette.Danger, Palette.WoodDark);
-        关掉广告 = ToolButton(card, "关掉广告", "关掉广告", new Vector2(-115, -400), Palette.Title, Palette.WoodDark);
-        删除缓存 = ToolButton(card, "删除缓存", "删除缓存", new Vector2(110, -400), Palette.Danger, Palette.WoodDark);
+        OneOkey = ToolButton(card, "OneOkey", "一键拆除", new Vector2(-225, -400), Palette.Danger, Palette.WoodDark);
+        关掉广告 = ToolButton(card, "关掉广告", "关掉广告", new Vector2(0, -400), Palette.Title, Palette.WoodDark);
+        删除缓存 = ToolButton(card, "删除缓存", "删除缓存", new Vector2(225, -400), Palette.Danger, Palette.WoodDark);
         GGTipBtn = Button(card, "GGTipBtn", new Vector2(420, 100), new Vector2(-230, -520), Palette.Metal, Palette.MetalDark, "GM广告提示:False", 36);
         var advert = Shape(card, "AdvertState", Palette.Wood.WithAlpha(0.2f), 30, new Vector2(420, 100), new Vector2(230, -520));
         广告索引 = Label(advert, "广告索引", "-1", 34, Palette.Ink, new Vector2(80, 80), new Vector2(-160, 0));
