@@ -64,6 +64,7 @@ public sealed partial class DesktopChannelHost : IHost, IPointerRoute
             case "isCanRate": Answer(call.Method, "OnCanRateCallBack", "OnCanRateCallBack", "true", "false", "false"); break;
             case "startPurchase": Purchase(call); break;
             case "showVideo": Advert(call.Method, FacadeObject, "VideoFinishCallBack", "VideoFinishCallBack"); break;
+            case "rateToStore": Rating(); break;
             case "quitGame": Application.Quit(); break;
             default: BridgeCall(call); break;
         }
@@ -117,6 +118,17 @@ public sealed partial class DesktopChannelHost : IHost, IPointerRoute
         }
         Show(new AdvertOverlay(AdvertSeconds), answer =>
             HostBridge.SendMessage(objectName, answer == AdvertOverlay.Watched ? watchedMessage : closedMessage, answer));
+    }
+
+    void Rating()
+    {
+        var script = NextScript("rateToStore");
+        if (script != null)
+        {
+            Send(FacadeObject, script, "OnCommentCallBack", "OnCommentCallBack", RatingOverlay.Rated, RatingOverlay.NotRated, RatingOverlay.NotRated);
+            return;
+        }
+        Show(new RatingOverlay(), answer => HostBridge.SendMessage(FacadeObject, "OnCommentCallBack", answer));
     }
 
     static string Arg(HostCall call, int index) => index < call.Args.Count ? Convert.ToString(call.Args[index], System.Globalization.CultureInfo.InvariantCulture) ?? "" : "";

@@ -24,6 +24,8 @@ public abstract class HostOverlay
     {
         if (Input.KeyPressed(Key.Escape))
         {
+            // The back key closes the overlay only; it does not go on to the game's back key.
+            Input.ConsumeKey(Key.Escape);
             Back();
             return;
         }

@@ -48,23 +48,39 @@ public sealed class ScreenButtonTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ShopBtn")]
-    [InlineData("EvoluateBtn")]
-    [InlineData("TimeLeft")]
-    public void AButtonWhoseScreenCannotOpenYetSaysSoAndChangesNothing(string button)
+    [InlineData("ShopBtn", false)]
+    [InlineData("EvoluateBtn", true)]
+    [InlineData("TimeLeft", false)]
+    public void AButtonOpensItsScreenAndClosingItGoesBackToPlay(string button, bool fromGame)
     {
         var rig = Start();
         UIPrefs.SetBool("NoGuanjia", true); // GM mode, for the countdown's tools
         rig.Click(rig.Game, button);
-        rig.Host.RunFrames(5);
-        Assert.Equal([ScreenOpener.NotOpenTip], rig.Toasts);
-        Assert.False(DefineData.isfuhuo);
+        UIPanel? Screen() => button switch
+        {
+            "ShopBtn" => Panels.Get<UIShop>(),
+            "EvoluateBtn" => Panels.Get<UIEvoluate>(),
+            _ => Panels.Get<UIGMTest>(),
+        };
+        Assert.True(rig.Host.RunUntil(() => Screen() != null, 60), button + "'s screen did not open");
+        Assert.Empty(rig.Toasts);
+        Assert.Equal(fromGame, DefineData.isfuhuo);
+        Screen()!.Close();
         AssertStillPlaying();
+    }
+
+    [Fact]
+    public void APropsCoinButtonWithoutCoinsOpensTheShop()
+    {
+        var rig = Start(coins: 0);
+        rig.Click(rig.Game, "锤子Btn");
+        rig.Click(rig.WaitFor<UIProp>(), "VoucherBtn");
+        Assert.NotNull(rig.WaitFor<UIShop>());
+        Assert.Empty(rig.Toasts);
     }
 
     [Theory]
     [InlineData("PauseBtn", "返回大厅Btn")]
-    [InlineData("锤子Btn", "VoucherBtn")]
     public void WithoutItsScreenADialogsButtonSaysSoAndTheDialogStaysToGoOnFrom(string opener, string button)
     {
         var rig = Start(coins: 0);

@@ -240,13 +240,20 @@ public sealed class ChannelSDKFacadeTests : IDisposable
         Assert.True(Answer());
     }
 
-    [Fact]
-    public void TheRatingRequestGoesToTheStoreAndIsNeverAnswered()
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("false", false)]
+    [InlineData("", false)]
+    public void TheRatingRequestGoesToTheStoreAndOnlyItsTrueIsARating(string answer, bool rated)
     {
         facade.ShowComment(Record);
         Assert.Single(channel.CallsOf("rateToStore"));
         host.RunFrames(10);
         Assert.Empty(results);
+        HostBridge.SendMessage(ChannelSDKManager.ObjectName, "OnCommentCallBack", answer);
+        HostBridge.SendMessage(ChannelSDKManager.ObjectName, "OnCommentCallBack", "true");
+        host.RunFrames(2);
+        Assert.Equal([rated], results.Select(r => r.result));
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed partial class DataMgr
         return true;
     }
 
-    public bool IsGM() => UIPrefs.GetBool("NoGuanjia") || isGMGuanQia.All(step => step);
+    public bool IsGM() => GMToolsOn && (UIPrefs.GetBool(GMUnlockedKey) || isGMGuanQia.All(step => step));
 
     public void ResetGM()
     {

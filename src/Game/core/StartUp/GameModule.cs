@@ -20,6 +20,7 @@ public static class GameModule
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.mainCamera = Camera.Main;
         manager.GameObject.DontDestroy = true;
+        manager.GameObject.AddComponent<ExitOnBackKey>();
         new GameObject("DefineData").AddComponent<DefineData>();
         // The facade's first instance wins; a second copy would destroy itself.
         if (ChannelSDKManager.Instance == null)

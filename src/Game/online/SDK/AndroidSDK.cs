@@ -58,6 +58,13 @@ public class AndroidSDK : ChannelSDK
         OnCanRateCallback?.Invoke(result == "true");
     }
 
+    // Only the store's explicit "true" is a rating: anything else credits nothing.
+    public override void OnCommentCallBack(string result)
+    {
+        LogMessage("OnCommentCallBack");
+        AnswerOnce(ref OnShowCommentCompleteCallback, result == "true");
+    }
+
     public override void InitSDK(Action<bool> completeCallBack)
     {
         LogMessage("InitSDK");

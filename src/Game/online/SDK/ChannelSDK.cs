@@ -87,6 +87,12 @@ public class ChannelSDK
         OnCanRateCallback?.Invoke(true);
     }
 
+    public virtual void OnCommentCallBack(string result)
+    {
+        LogMessage("OnCommentCallBack");
+        AnswerOnce(ref OnShowCommentCompleteCallback, true);
+    }
+
     public virtual void RegisterBackEndCallBack(Action EnterCallBack, Action ExitCallBack)
     {
         OnEnterEndBackFinishCallback = EnterCallBack;
@@ -187,7 +193,7 @@ public class ChannelSDK
     {
         LogMessage("ShowComment");
         OnShowCommentCompleteCallback = completeCallBack;
-        completeCallBack?.Invoke(true);
+        AnswerOnce(ref OnShowCommentCompleteCallback, true);
     }
 
     public virtual void GetCanRate(int maxCount, Action<bool> completeCallBack)

@@ -69,6 +69,7 @@ public sealed class ChannelSDKManager : Component
     [HostMessage] public void VideoCloseCallBack(string result) { Received(nameof(VideoCloseCallBack)); m_CurrentChannelSDK?.VideoCloseCallBack(result); }
     [HostMessage] public void MakeUpCallBack(string result) { Received(nameof(MakeUpCallBack)); m_CurrentChannelSDK?.OnMakeUpCallBack(result); }
     [HostMessage] public void OnCanRateCallBack(string result) { Received(nameof(OnCanRateCallBack)); m_CurrentChannelSDK?.OnCanRateCallBack(result); }
+    [HostMessage] public void OnCommentCallBack(string result) { Received(nameof(OnCommentCallBack)); m_CurrentChannelSDK?.OnCommentCallBack(result); }
 
     // The answer text is not logged: a channel's login answer may carry its tokens.
     static void Received(string message) => LogMessage("[ChannelSDKManager] 收到消息 " + message);

@@ -46,6 +46,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         DataMgr.OnClick(EvoluateBtn, () => ScreenOpener.Open<UIEvoluate>(() => DefineData.isfuhuo = true));
         DataMgr.OnClick(TimeLeft, () =>
         {
+            DataMgr.Instance.GMStep(TimeLeft.GameObject.Name);
             if (DataMgr.Instance.IsGM()) ScreenOpener.Open<UIGMTest>();
         });
         HammerTxt.GameObject.SetActive(false);

@@ -36,28 +36,13 @@ public sealed partial class UINextLevel : UIPanel<UINextLevelData>
     protected override void OnOpen(UIPanelData? data)
     {
         if (Panels.IsOpen<UIEvoluate>()) Panels.Close<UIEvoluate>();
-        OfferRating();
+        UIEvoluate.OfferAfterLevel();
         TimeTxt.Content = "用时 " + UIGame.NumToTime(Data.time);
         GameAudioManager.Instance.闯关成功();
         if (Panels.IsOpen<UINoValid>()) Panels.Close<UINoValid>();
         if (Panels.IsOpen<UINewer>()) Panels.Close<UINewer>();
         InitPalyerTimeRank();
         AddScoreTxt.Content = ScoreLine;
-    }
-
-    // Every second qualifying result screen, at most three times a run and the day's allowance.
-    static void OfferRating()
-    {
-        var define = DefineData.Ins;
-        var channel = ChannelSDKManager.Instance?.GetChannelName() ?? "";
-        if (define == null || define.IsEvaluated || DefineData.EvaluateStartNum < 1 || define.EvaluateDayNum < 1
-            || channel.ToLowerInvariant() == "xiaomi") return;
-        DefineData.GameTimeEvaluate -= 1;
-        if (DefineData.GameTimeEvaluate != 0) return;
-        DefineData.GameTimeEvaluate = 2;
-        DefineData.EvaluateStartNum -= 1;
-        define.EvaluateDayNum -= 1;
-        Panels.Open<UIEvoluate>();
     }
 
     /// <summary>The player and one robot per checkpoint row, by time; robots' times scale with the level's hole count.</summary>

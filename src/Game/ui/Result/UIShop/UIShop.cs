@@ -1,4 +1,57 @@
+using System.Globalization;
+using System.Numerics;
 using Engine;
+using SDK;
 
-/// <summary>The coin shop. Its layout comes with the shop's own work; until then an open fails.</summary>
-public sealed class UIShop : UIPanel { }
+/// <summary>The coin shop: six coin packs, each bought through the channel's payment.</summary>
+public sealed partial class UIShop : UIPanel<UIShopData>
+{
+    public const string PaidTip = "支付成功";
+
+    protected override void Awake() => this.Listen(GameEvents.UpDateUserGolod, ShowGold);
+
+    protected override void OnInit(UIPanelData? data)
+    {
+        closebtn.OnClick.RemoveAllListeners();
+        closebtn.OnClick.AddListener(() =>
+        {
+            Log.Info("关闭页面");
+            Close();
+        });
+        for (int i = 0; i < packButtons.Length; i++)
+        {
+            int index = i;
+            DataMgr.OnClick(packButtons[i], () => BuyGold(index));
+        }
+    }
+
+    // The count the player owns, not what the layout was built with.
+    protected override void OnOpen(UIPanelData? data) => ShowGold();
+
+    public void BuyGold(int index)
+    {
+        Log.Info("支付 购买的是第几个商品：" + index.ToString(CultureInfo.InvariantCulture));
+        ChannelSDKManager.Instance?.Payment(DefineData.productId[index], paid =>
+        {
+            if (!paid)
+            {
+                Log.Info("支付失败：" + DefineData.productId[index]);
+                return;
+            }
+            var data = DefineData.Ins!;
+            data.GetGold += DefineData.Golds[index];
+            ShowGold();
+            DataMgr.ShowTip(PaidTip);
+            EventCenter.Dispatch((int)EventTable1.UpDateUserGolod);
+            if (!IsDestroyed) Close();
+        });
+    }
+
+    void ShowGold()
+    {
+        if (!IsDestroyed) goldNum.Content = (DefineData.Ins?.GetGold ?? 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public override Transform? GetPanelTransformNode(out Vector3 scale, out int opening) =>
+        Utils.GetPanelScaleNode(Transform, PanelLook.DialogNode, out scale, out opening);
+}
