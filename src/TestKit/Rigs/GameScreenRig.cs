@@ -15,7 +15,7 @@ public sealed class GameScreenRig : IDisposable
     public readonly DesktopChannelHost Channel;
     readonly List<string> toasts = new();
 
-    /// <param name="level">The level to start on; null starts on the stored one, as a player's start does.</param>
+    /// <param name="level">The level to start on; null starts on the stored one with the lobby's start button, as a player's start does.</param>
     /// <param name="beforeStart">Runs in the rig's fresh data folder before the module starts (stored values to start with).</param>
     public GameScreenRig(int? level, int coins = 0, Action? beforeStart = null)
     {
@@ -24,6 +24,7 @@ public sealed class GameScreenRig : IDisposable
         beforeStart?.Invoke();
         GameModule.Start(level is { } chosen ? ["--level", chosen.ToString(CultureInfo.InvariantCulture)] : []);
         DefineData.Ins!.GetGold = coins;
+        if (level == null) Click(WaitFor<UILobby>(), "StartGameBtn");
         Assert.True(Host.RunUntil(() => Board.plates.Count > 0 && State == GameState.Playing, 180), "the level was not built");
         Host.RunFrames(30);
     }
