@@ -64,7 +64,8 @@ public sealed partial class UILobby
 
         var own = Shape(centre, "MyRegion", Palette.TitleSoft, 36, new Vector2(920, 200), new Vector2(0, -390)).Rim(Palette.Title, 4);
         RegionTitleText = Label(own, "RegionTitleText", "未知", 40, Palette.InkSoft, new Vector2(300, 60), new Vector2(-280, 50), TextAnchor.MiddleLeft);
-        MyTeamRankBtn = UI.Node(own, "MyTeamRankBtn").Place(Centre, new Vector2(600, 100), new Vector2(-120, -30)).AddComponent<Button>();
+        // A clear shape, so that a tap anywhere on the texts reaches the button.
+        MyTeamRankBtn = Shape(own, "MyTeamRankBtn", Color.White.WithAlpha(0), 0, new Vector2(600, 100), new Vector2(-120, -30)).AddComponent<Button>();
         MyTeamRankTxt = Label(MyTeamRankBtn, "MyTeamRankTxt", "", 48, Palette.Ink, new Vector2(600, 100), Vector2.Zero, TextAnchor.MiddleLeft);
         SelectRegionTxt1 = Label(MyTeamRankBtn, "SelectRegionTxt1", "我的地区排名：", 48, Palette.Ink, new Vector2(340, 100), new Vector2(-130, 0), TextAnchor.MiddleLeft);
         SelectRegionTxt2 = Chip(MyTeamRankBtn, "SelectRegionTxt2", "选择地区", 44, Color.White, Palette.Advert, new Vector2(230, 84), Centre, new Vector2(170, 0));
