@@ -82,3 +82,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE0060", Justification = "the system's own signature", Scope = "member", Target = "~M:RaziZadar.BoardScrewHole.UnLockAnimation(RaziZadar.LockType,Engine.GameObject)")]
 [assembly: SuppressMessage("Style", "IDE0060", Justification = "the system's own signature", Scope = "member", Target = "~M:RaziZadar.Screw.PlayAnimPin(System.Boolean,RaziZadar.BoardScrewHole,System.Action)")]
 [assembly: SuppressMessage("Style", "IDE0060", Justification = "the system's own signature", Scope = "member", Target = "~M:RaziZadar.ScrewPlayerInput.PinCurrent(System.Boolean)")]
+
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~P:MySlider.beiginDrag")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~P:MySlider.endDrag")]

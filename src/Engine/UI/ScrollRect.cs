@@ -4,12 +4,16 @@ namespace Engine;
 
 /// <summary>
 /// Content larger than its viewport, moved by dragging and by the wheel and held inside it (no
-/// overshoot, no inertia). The viewport clips the content. Normalized positions run 0..1: x from the
-/// left, y from the bottom, so 1 is the top of a vertical list.
+/// overshoot); a released drag glides on and slows down. The viewport clips the content. Normalized
+/// positions run 0..1: x from the left, y from the bottom, so 1 is the top of a vertical list.
 /// </summary>
 public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    /// <summary>Design pixels per second under which a glide stops.</summary>
+    const float MinGlideSpeed = 10f;
     Scrollbar? verticalScrollbar;
+    bool dragging;
+    Vector2 draggedThisFrame, velocity;
 
     public RectTransform? Content { get; set; }
     /// <summary>The visible window; this element unless set.</summary>
@@ -18,6 +22,10 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public bool Vertical { get; set; } = true;
     /// <summary>Design pixels per wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 80f;
+    /// <summary>A released drag goes on at the finger's last speed, slowing down.</summary>
+    public bool Inertia { get; set; } = true;
+    /// <summary>The share of the glide's speed left after one second.</summary>
+    public float DecelerationRate { get; set; } = 0.135f;
     public UIEvent<Vector2> OnValueChanged { get; } = new();
 
     public Scrollbar? VerticalScrollbar
@@ -70,8 +78,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     // The bar is heard while the view is live, so a copy of the view hears its own bar.
     protected override void OnEnable() => verticalScrollbar?.OnValueChanged.AddListener(FromScrollbar);
 
-    protected override void OnDisable() => verticalScrollbar?.OnValueChanged.RemoveListener(FromScrollbar);
-
     // How far the content is scrolled from its start (left, top) and how much of it lies outside, in design pixels.
     void Measure(out Vector2 scrolled, out Vector2 hidden)
     {
@@ -82,9 +88,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     /// <summary>Moves the content by design pixels (positive: right and down), held inside the viewport.</summary>
-    void MoveBy(Vector2 pixels)
+    Vector2 MoveBy(Vector2 pixels)
     {
-        if (Content == null) return;
+        if (Content == null) return Vector2.Zero;
         Measure(out var scrolled, out var hidden);
         var target = scrolled - pixels;
         target = new Vector2(
@@ -101,6 +107,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
         SyncScrollbar();
         if (move != Vector2.Zero) OnValueChanged.Invoke(NormalizedPosition);
+        return move;
     }
 
     void SyncScrollbar()
@@ -111,16 +118,54 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         verticalScrollbar.SetValueWithoutNotify(NormalizedPosition.Y);
     }
 
-    void FromScrollbar(float value) => VerticalNormalizedPosition = value;
+    void FromScrollbar(float value)
+    {
+        velocity = Vector2.Zero;
+        VerticalNormalizedPosition = value;
+    }
 
-    public void OnBeginDrag(PointerEvent e) { }
-    public void OnDrag(PointerEvent e) => MoveBy(e.Delta);
-    public void OnEndDrag(PointerEvent e) { }
-    public void OnScroll(PointerEvent e) => MoveBy(new Vector2(0, e.Wheel * ScrollSensitivity));
+    public void OnBeginDrag(PointerEvent e)
+    {
+        dragging = true;
+        velocity = Vector2.Zero;
+    }
 
-    // Content that grows or shrinks stays inside the viewport.
+    public void OnDrag(PointerEvent e) => draggedThisFrame += MoveBy(e.Delta);
+
+    public void OnEndDrag(PointerEvent e) => dragging = false;
+
+    public void OnScroll(PointerEvent e)
+    {
+        velocity = Vector2.Zero;
+        MoveBy(new Vector2(0, e.Wheel * ScrollSensitivity));
+    }
+
+    protected override void OnDisable()
+    {
+        verticalScrollbar?.OnValueChanged.RemoveListener(FromScrollbar);
+        dragging = false;
+        velocity = Vector2.Zero;
+    }
+
+    // Content that grows or shrinks stays inside the viewport; a glide stops at the content's end.
     protected override void LateUpdate()
     {
-        if (Content != null) MoveBy(Vector2.Zero);
+        if (Content == null) return;
+        float dt = Time.UnscaledDeltaTime;
+        if (dragging)
+        {
+            // The finger's speed, smoothed over the last few frames, so a drag that stops before release does not fling.
+            if (dt > 0) velocity = Vector2.Lerp(velocity, draggedThisFrame / dt, MathF.Min(1f, dt * 10f));
+            draggedThisFrame = Vector2.Zero;
+        }
+        else if (Inertia && velocity != Vector2.Zero && dt > 0)
+        {
+            velocity *= MathF.Pow(DecelerationRate, dt);
+            var wanted = velocity * dt;
+            var moved = MoveBy(wanted);
+            if (velocity.Length() < MinGlideSpeed || moved.LengthSquared() < wanted.LengthSquared() * 0.25f) velocity = Vector2.Zero;
+            return;
+        }
+        MoveBy(Vector2.Zero);
     }
 }

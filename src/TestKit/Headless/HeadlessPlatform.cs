@@ -42,6 +42,9 @@ public sealed class HeadlessPlatform : IPlatform
     public void PointerMove(Vector2 screen) => script.Enqueue(_ => pointer = screen);
     public void PointerUp() => script.Enqueue(_ => held = false);
 
+    /// <summary>The wheel turns by notches (positive away from the player) with the pointer at the point.</summary>
+    public void Wheel(Vector2 screen, float notches) => script.Enqueue(s => { pointer = screen; s.Wheel = notches; });
+
     public void PressKey(Key key, params Key[] held) => script.Enqueue(s =>
     {
         foreach (var k in held) s.KeysHeld.Add(k);

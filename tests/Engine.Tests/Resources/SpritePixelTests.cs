@@ -1,6 +1,4 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
-using System.IO.Hashing;
 using System.Numerics;
 using Engine;
 using Raylib_cs;
@@ -45,32 +43,7 @@ public sealed class SpritePixelTests : IDisposable
             }
             previous = row;
         }
-        var png = new MemoryStream();
-        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
-        void Chunk(string type, byte[] data)
-        {
-            var head = new byte[8];
-            BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
-            System.Text.Encoding.ASCII.GetBytes(type, 0, 4, head, 4);
-            png.Write(head);
-            png.Write(data);
-            var crc = new byte[4];
-            BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32.HashToUInt32([.. head.AsSpan(4), .. data]));
-            png.Write(crc);
-        }
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = (byte)depth;
-        header[9] = (byte)colorType;
-        Chunk("IHDR", header);
-        if (palette != null) Chunk("PLTE", palette);
-        if (transparency != null) Chunk("tRNS", transparency);
-        var packed = new MemoryStream();
-        using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw.ToArray());
-        Chunk("IDAT", packed.ToArray());
-        Chunk("IEND", []);
-        return png.ToArray();
+        return PngFile.Pack(width, height, colorType, depth, raw.ToArray(), palette, transparency);
     }
 
     static readonly byte[] Palette = [.. Enumerable.Range(0, 16).SelectMany(i => new[] { (byte)(i * 16), (byte)(255 - i * 9), (byte)(i * 5) })];

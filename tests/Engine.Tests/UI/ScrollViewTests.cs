@@ -51,12 +51,40 @@ public sealed class ScrollViewTests : IDisposable
     [InlineData(300, 1f)]
     public void DraggingScrollsWithinTheContent(float dy, float expected)
     {
+        // The drag alone, without the glide after it.
+        scroll.Inertia = false;
         Assert.Equal(1f, scroll.VerticalNormalizedPosition);
         Drag(dy);
         Assert.Equal(expected, scroll.VerticalNormalizedPosition, 3);
         Assert.Equal(expected, bar.Value, 3);
         if (expected != 1f) Assert.Equal(expected, notices[^1], 3);
         else Assert.Empty(notices);
+    }
+
+    [Fact]
+    public void AFlickGlidesOnSlowingDownToRestWithinTheContentAndADragHeldStillDoesNot()
+    {
+        Drag(-100);
+        float released = scroll.VerticalNormalizedPosition;
+        Assert.True(released < 1 - 100f / 800 - 0.01f, "the flick did not glide on");
+        host.RunSeconds(5);
+        float rest = scroll.VerticalNormalizedPosition;
+        Assert.True(rest < released && rest > 0, "the glide did not slow down to rest inside the content");
+        host.RunFrames(30);
+        Assert.Equal(rest, scroll.VerticalNormalizedPosition);
+
+        Drag(-1000);
+        host.RunSeconds(5);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+
+        scroll.VerticalNormalizedPosition = 1;
+        host.Platform.PointerDown(new Vector2(540, 1000));
+        host.Platform.PointerMove(new Vector2(540, 900));
+        host.Platform.PointerMove(new Vector2(540, 800));
+        for (int i = 0; i < 60; i++) host.Platform.PointerMove(new Vector2(540, 800));
+        host.Platform.PointerUp();
+        host.RunFrames(120);
+        Assert.Equal(1 - 200f / 800, scroll.VerticalNormalizedPosition, 3);
     }
 
     [Fact]

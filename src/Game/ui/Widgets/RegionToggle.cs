@@ -1,0 +1,4 @@
+using Engine;
+
+/// <summary>Marks a choice of the region chooser.</summary>
+public sealed class RegionToggle : Component { }
