@@ -110,6 +110,7 @@ public sealed class LobbyTests : IDisposable
         var chooser = rig.WaitFor<UISelectRegion>();
         rig.Host.RunSeconds(1);
         Assert.False(Shown(chooser, "OKBtn"));
+        ScrollTo(chooser, 0);
         var row = GameScreenRig.Control<Toggle>(chooser, "Item_" + (Unranked - 1));
         row.IsOn = true;
         Assert.Equal("是否更改地区为:海外", TextOf(chooser, "SelectRegionNameTxt"));
@@ -140,6 +141,23 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal("是否更改地区为:河北", TextOf(chooser, "SelectRegionNameTxt"));
         GameScreenRig.Control<Toggle>(chooser, "Item_1").IsOn = true;
         Assert.False(Shown(chooser, "OKBtn"));
+
+        // The rows that scroll away are reused further down; the tick stays with its region.
+        GameScreenRig.Control<Toggle>(chooser, "Item_6").IsOn = true;
+        ScrollTo(chooser, 0);
+        Assert.True(Shown(chooser, "OKBtn"));
+        ScrollTo(chooser, 1);
+        Assert.True(Shown(chooser, "OKBtn"));
+        Assert.Equal([6], Enumerable.Range(0, 10).Where(i => GameScreenRig.Control<Toggle>(chooser, "Item_" + i).IsOn));
+        Assert.True(Shown(chooser, "Item_6/CheckRegionNameTxt"));
+        Assert.False(Shown(chooser, "Item_1/CheckRegionNameTxt"));
+    }
+
+    void ScrollTo(UIPanel panel, float position)
+    {
+        GameScreenRig.Control<ScrollRect>(panel, "ScrollView").VerticalNormalizedPosition = position;
+        // Rows of a first opening come in one after another.
+        rig!.Host.RunSeconds(1);
     }
 
     [Fact]

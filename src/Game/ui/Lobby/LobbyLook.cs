@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using static PanelLook;
@@ -18,19 +19,21 @@ public static class LobbyLook
         return card;
     }
 
-    /// <summary>A scroll view at the position with a slim bar on its right and an inactive row template of that size.</summary>
-    public static RowList List(Component parent, string name, Vector2 size, Vector2 position, Vector2 rowSize, float spacing)
+    /// <summary>
+    /// A vertical recycling list at the position, with a slim bar on its right and its row template of
+    /// that size beside the content (so that clearing the rows never takes it), hidden.
+    /// </summary>
+    public static CircularScrollRect List(Component parent, string name, Vector2 size, Vector2 position, Vector2 rowSize, float spacing)
     {
+        const float Margin = 10, BarRoom = 30;
         var view = Shape(parent, name, Palette.CardEdge.WithAlpha(0.25f), 28, size, position);
         var scroll = view.AddComponent<ScrollRect>();
-        var viewport = UI.Node(view, "Viewport").Stretch(0, 10, 26, 10);
-        viewport.AddComponent<RectMask>();
-        scroll.Viewport = viewport;
-        var content = UI.Node(viewport, "Content");
+        var content = UI.Node(view, "Content");
         content.AnchorMin = TopLeft;
         content.AnchorMax = TopRight;
-        content.Pivot = Top;
-        content.SizeDelta = new Vector2(0, 0);
+        content.Pivot = TopLeft;
+        content.SizeDelta = new Vector2(-Margin - BarRoom, 0);
+        content.AnchoredPosition = new Vector2(Margin, 0);
         scroll.Content = content;
 
         var bar = Shape(view, "Scrollbar", Palette.CardEdge.WithAlpha(0.5f), 7, new Vector2(14, size.Y - 40), new Vector2(-8, 0), new Vector2(1, 0.5f));
@@ -41,12 +44,16 @@ public static class LobbyLook
         scrollbar.Value = 1;
         scroll.VerticalScrollbar = scrollbar;
 
-        var template = UI.Node(view, "Item").Place(Top, rowSize);
+        var template = UI.Node(view, "Item").Place(TopLeft, rowSize);
         template.GameObject.SetActive(false);
-        var list = view.AddComponent<RowList>();
-        list.View = scroll;
-        list.Template = template.GameObject;
-        list.Spacing = spacing;
+        var list = view.AddComponent<CircularScrollRect>();
+        list.m_Direction = ScrollRect_Direction.Vertical;
+        list.m_Spacing = spacing;
+        list.m_ItemObj = template.GameObject;
         return list;
     }
+
+    /// <summary>True while the list still shows the row object for that index (it names its rows by their index).</summary>
+    public static bool StillShows(GameObject row, int index) =>
+        !row.IsDestroyed && row.Name.EndsWith("_" + index.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 }

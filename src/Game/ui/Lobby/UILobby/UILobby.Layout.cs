@@ -9,7 +9,7 @@ public sealed partial class UILobby
     Button SettingBtn = null!, StartGameBtn = null!, MoveTopBtn = null!, RegionBtn = null!, RankBtn = null!, ChangeRegionBtn = null!;
     Button EvaluateBtn = null!, ShareFriendsBtn = null!, MoreExcitingBtn = null!, MyTeamRankBtn = null!, ShopBtn = null!;
     Text LevelTxt = null!, RegionTitleText = null!, MyTeamRankTxt = null!, SelectRegionTxt1 = null!, SelectRegionTxt2 = null!, CurrGoldNum = null!;
-    RowList ScrollView = null!;
+    CircularScrollRect ScrollView = null!;
     GameObject type1 = null!, type2 = null!;
 
     protected override void BuildLayout(RectTransform root)
@@ -55,7 +55,7 @@ public sealed partial class UILobby
         RankBtn = Button(centre, "RankBtn", new Vector2(270, 96), new Vector2(320, 380), Palette.Title, Palette.WoodDark, "完整榜单", 42);
 
         ScrollView = LobbyLook.List(centre, "ScrollView", new Vector2(920, 620), new Vector2(0, 10), new Vector2(880, 104), 12);
-        var row = ScrollView.Template.GetComponent<RectTransform>()!;
+        var row = ScrollView.m_ItemObj!.GetComponent<RectTransform>()!;
         row.AddComponent<Button>();
         var backing = Fill(row, "ImgTeamRankBg", Palette.Card, 28).Rim(Palette.CardEdge, 4);
         Label(backing, "TeamRankTxt", "第1名", 44, Palette.Ink, new Vector2(200, 90), new Vector2(-320, 0));

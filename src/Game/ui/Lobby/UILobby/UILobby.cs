@@ -74,7 +74,7 @@ public sealed partial class UILobby : UIPanel<UILobbyData>
     void InitRank()
     {
         RegionRanking.Build(Mgr, Mgr.isRestRankData(), Random.Shared);
-        ScrollView.Init(UpdateItemMethod);
+        ScrollView.Init(UpdateItemMethod, null, new CacheItemAtlasData());
         ScrollView.ShowAndUpdateList(RegionRanking.RowCount(Mgr));
     }
 
@@ -161,7 +161,7 @@ public sealed partial class UILobby : UIPanel<UILobbyData>
 
     void TweenScrollBar(float to, float seconds, Ease ease)
     {
-        var bar = ScrollView.View.VerticalScrollbar;
+        var bar = ScrollView.GetComponent<ScrollRect>()!.VerticalScrollbar;
         if (bar == null) return;
         scrollTween?.Kill();
         scrollTween = Tweens.To(() => bar.Value, v => bar.Value = v, to, seconds).SetEase(ease);

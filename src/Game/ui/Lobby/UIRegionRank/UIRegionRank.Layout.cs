@@ -8,7 +8,7 @@ public sealed partial class UIRegionRank
 {
     Button CloseBtn = null!, ChangeRegionBtn = null!;
     Text MyTeamRankKey = null!, MyTeamNameTxt = null!, MyTeamScoreTxt = null!;
-    RowList ScrollView = null!;
+    CircularScrollRect ScrollView = null!;
     GameObject MyTeamRank = null!;
 
     protected override void BuildLayout(RectTransform root)
@@ -21,7 +21,7 @@ public sealed partial class UIRegionRank
         Label(titles, "TitleScoreTxt", "积分", 44, Color.White, new Vector2(280, 90), new Vector2(280, 0));
 
         ScrollView = LobbyLook.List(card, "ScrollView", new Vector2(900, 1040), new Vector2(0, 70), new Vector2(860, 100), 10);
-        Columns(ScrollView.Template.GetComponent<RectTransform>()!, Palette.Card, "TeamRankKey", "TeamNameTxt", "TeamScoreTxt");
+        Columns(ScrollView.m_ItemObj!.GetComponent<RectTransform>()!, Palette.Card, "TeamRankKey", "TeamNameTxt", "TeamScoreTxt");
 
         var own = Shape(card, "MyTeamRank", Palette.TitleSoft, 30, new Vector2(880, 170), new Vector2(0, -555)).Rim(Palette.Title, 4);
         MyTeamRank = own.GameObject;

@@ -25,7 +25,7 @@ public sealed partial class UIRegionRank : UIPanel<UIRegionRankData>
             Panels.Open<UISelectRegion>();
         });
         MyTeamRank.SetActive(false);
-        ScrollView.Init(UpdateItemMethod);
+        ScrollView.Init(UpdateItemMethod, null, new CacheItemAtlasData());
         ScrollView.ShowAndUpdateList(RegionRanking.RowCount(Mgr));
         StartRoutine(InitMyRank(!Mgr.isOpenUIRegionRank));
         Mgr.isOpenUIRegionRank = true;
@@ -40,8 +40,8 @@ public sealed partial class UIRegionRank : UIPanel<UIRegionRankData>
     static IEnumerator FillRow(GameObject row, int index, bool staggered)
     {
         if (staggered) yield return Yielders.GetWaitForSeconds(index * RowDelay);
-        // The list may have let the row go meanwhile.
-        if (row.IsDestroyed) yield break;
+        // The list may have let the row go, or given it to another index, meanwhile.
+        if (!LobbyLook.StillShows(row, index)) yield break;
         SetText(row, "TeamRankKey", (index + 1).ToString(CultureInfo.InvariantCulture));
         SetText(row, "TeamNameTxt", RegionRanking.NameOf(Mgr, Mgr.RegionRankKey[index]));
         SetText(row, "TeamScoreTxt", RegionRanking.PointsText(Mgr, index));

@@ -8,7 +8,7 @@ public sealed partial class UISelectRegion
 {
     Button CloseBtn = null!, OKBtn = null!;
     Text SelectRegionNameTxt = null!;
-    RowList ScrollView = null!;
+    CircularScrollRect ScrollView = null!;
     ToggleGroup Content = null!;
 
     protected override void BuildLayout(RectTransform root)
@@ -16,8 +16,8 @@ public sealed partial class UISelectRegion
         var card = LobbyLook.Dialog(root, new Vector2(960, 1640), "选择地区", out CloseBtn);
 
         ScrollView = LobbyLook.List(card, "ScrollView", new Vector2(900, 1160), new Vector2(0, 110), new Vector2(860, 100), 10);
-        Content = ScrollView.View.Content!.AddComponent<ToggleGroup>();
-        var row = ScrollView.Template.GetComponent<RectTransform>()!;
+        Content = ScrollView.GetComponent<ScrollRect>()!.Content!.AddComponent<ToggleGroup>();
+        var row = ScrollView.m_ItemObj!.GetComponent<RectTransform>()!;
         Fill(row, "Backing", Palette.Card, 26).Rim(Palette.CardEdge, 4);
         row.AddComponent<Toggle>();
         Label(row, "RegionNameTxt", "", 48, Palette.Ink);

@@ -24,7 +24,7 @@ public sealed partial class UISelectRegion : UIPanel<UISelectRegionData>
         OKBtn.OnClick.RemoveAllListeners();
         OKBtn.OnClick.AddListener(SelectRegionOK);
         SelectRegionNameTxt.Content = "请选择你所在的地区";
-        ScrollView.Init(UpdateItemMethod);
+        ScrollView.Init(UpdateItemMethod, null, new CacheItemAtlasData());
         ScrollView.ShowAndUpdateList(Mgr.WMregionNameDics.Count);
         Mgr.isOpenUISelectRegion = true;
     }
@@ -38,7 +38,8 @@ public sealed partial class UISelectRegion : UIPanel<UISelectRegionData>
     IEnumerator FillRow(GameObject row, int index, bool staggered)
     {
         if (staggered) yield return Yielders.GetWaitForSeconds(index * RowDelay);
-        if (row.IsDestroyed) yield break;
+        // The list may have let the row go, or given it to another index, meanwhile.
+        if (!LobbyLook.StillShows(row, index)) yield break;
         int key = index + 1;
         string name = RegionRanking.NameOf(Mgr, key);
         var plain = row.Transform.Find("RegionNameTxt")!.GameObject;
@@ -48,11 +49,13 @@ public sealed partial class UISelectRegion : UIPanel<UISelectRegionData>
         plain.SetActive(true);
         ticked.SetActive(false);
         var toggle = row.GetComponent<Toggle>()!;
-        toggle.Group = Content;
+        // A reused row may still be on for the region it showed before; joining the group so would turn the ticked row off.
         toggle.OnValueChanged.RemoveAllListeners();
+        toggle.SetIsOnWithoutNotify(false);
+        toggle.Group = Content;
         toggle.OnValueChanged.AddListener(on => Tick(on, key, name, plain, ticked));
         row.SetActive(true);
-        toggle.IsOn = key == newSelectRegion;
+        if (key == newSelectRegion) toggle.IsOn = true;
     }
 
     void Tick(bool on, int key, string name, GameObject plain, GameObject ticked)
