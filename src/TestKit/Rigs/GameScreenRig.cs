@@ -15,15 +15,22 @@ public sealed class GameScreenRig : IDisposable
     public readonly DesktopChannelHost Channel;
     readonly List<string> toasts = new();
 
-    /// <param name="level">The level to start on; null starts on the stored one, as a player's start does.</param>
+    /// <param name="level">The level to start on; null starts on the stored one with the lobby's start button, as a player's start does.</param>
     /// <param name="beforeStart">Runs in the rig's fresh data folder before the module starts (stored values to start with).</param>
-    public GameScreenRig(int? level, int coins = 0, Action? beforeStart = null)
+    /// <param name="stayInLobby">With no level: stop in the lobby, before its start button.</param>
+    public GameScreenRig(int? level, int coins = 0, Action? beforeStart = null, bool stayInLobby = false)
     {
         Channel = DesktopChannelHost.Install();
         EventCenter.AddListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
         beforeStart?.Invoke();
         GameModule.Start(level is { } chosen ? ["--level", chosen.ToString(CultureInfo.InvariantCulture)] : []);
         DefineData.Ins!.GetGold = coins;
+        if (level == null)
+        {
+            var lobby = WaitFor<UILobby>();
+            if (stayInLobby) return;
+            Click(lobby, "StartGameBtn");
+        }
         Assert.True(Host.RunUntil(() => Board.plates.Count > 0 && State == GameState.Playing, 180), "the level was not built");
         Host.RunFrames(30);
     }
@@ -32,6 +39,7 @@ public sealed class GameScreenRig : IDisposable
 
     public IReadOnlyList<string> Toasts => toasts;
     public UIGame Game => Panels.Get<UIGame>()!;
+    public UILobby Lobby => Panels.Get<UILobby>()!;
     public ScrewBoard Board => LevelFromJson.Instance!.Board;
     public static GameState State => RaziZadarManager.Instance!.gameState;
 

@@ -78,40 +78,4 @@ public sealed class ScreenButtonTests : IDisposable
         Assert.NotNull(rig.WaitFor<UIShop>());
         Assert.Empty(rig.Toasts);
     }
-
-    [Theory]
-    [InlineData("PauseBtn", "返回大厅Btn")]
-    public void WithoutItsScreenADialogsButtonSaysSoAndTheDialogStaysToGoOnFrom(string opener, string button)
-    {
-        var rig = Start(coins: 0);
-        rig.Click(rig.Game, opener);
-        UIPanel dialog = opener == "PauseBtn" ? rig.WaitFor<UIPause>() : rig.WaitFor<UIProp>();
-        rig.Click(dialog, button);
-        rig.Host.RunFrames(5);
-        Assert.Equal([ScreenOpener.NotOpenTip], rig.Toasts);
-        Assert.False(dialog.IsDestroyed);
-        rig.Click(dialog, "XBtn");
-        Assert.True(dialog.IsDestroyed);
-        rig.Host.RunFrames(5);
-        AssertStillPlaying();
-    }
-
-    [Fact]
-    public void WithALobbyThePauseDialogClosesOverIt()
-    {
-        var rig = Start();
-        Panels.Register<UILobby>(_ => { });
-        try
-        {
-            rig.Click(rig.Game, "PauseBtn");
-            rig.Click(rig.WaitFor<UIPause>(), "返回大厅Btn");
-            Assert.Null(Panels.Get<UIPause>());
-            Assert.NotNull(Panels.Get<UILobby>());
-            Assert.Empty(rig.Toasts);
-        }
-        finally
-        {
-            Panels.Unregister<UILobby>();
-        }
-    }
 }

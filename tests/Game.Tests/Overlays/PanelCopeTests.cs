@@ -41,9 +41,9 @@ public sealed class PanelCopeTests : IDisposable
     [Fact]
     public void AScreenWithoutItsLayoutYetIsLoggedNotCrashed()
     {
-        Raise(EventTable1.LoginSuccessReturn, "");
-        Assert.False(Panels.IsOpen<UILobby>());
-        Assert.Contains("[Panels] no layout registered for UILobby; not opened", bench.Log);
+        Raise(EventTable1.LoginFailReturn, "");
+        Assert.False(Panels.IsOpen<UILogin>());
+        Assert.Contains("[Panels] no layout registered for UILogin; not opened", bench.Log);
     }
 
     [Fact]

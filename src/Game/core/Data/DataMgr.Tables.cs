@@ -7,13 +7,21 @@ public sealed partial class DataMgr
     public const string RegionRankAsset = "regionRank区域排行榜";
     public const string RobotNameAsset = "robotName机器人名称表WM";
 
-    /// <summary>Starts loading the four tables; each fills its map when its asset arrives (a later frame).</summary>
-    public void LoadTables()
+    /// <summary>
+    /// Starts loading the four tables; each fills its map when its asset arrives (a later frame), and
+    /// <paramref name="loaded"/> runs once all four have answered, found or not.
+    /// </summary>
+    public void LoadTables(Action? loaded = null)
     {
-        LoadGameObject<TextAsset>(CheckpointRankAsset, a => FillTable(a, WMcheckpointRankDics, r => r.id));
-        LoadGameObject<TextAsset>(RegionNameAsset, a => FillTable(a, WMregionNameDics, r => r.name_sort));
-        LoadGameObject<TextAsset>(RegionRankAsset, a => FillTable(a, WMRegionRankDics, r => r.id));
-        LoadGameObject<TextAsset>(RobotNameAsset, a => FillTable(a, WMrobotNameDics, r => r.id));
+        int waiting = 4;
+        void Answered()
+        {
+            if (--waiting == 0) loaded?.Invoke();
+        }
+        LoadGameObject<TextAsset>(CheckpointRankAsset, a => { FillTable(a, WMcheckpointRankDics, r => r.id); Answered(); });
+        LoadGameObject<TextAsset>(RegionNameAsset, a => { FillTable(a, WMregionNameDics, r => r.name_sort); Answered(); });
+        LoadGameObject<TextAsset>(RegionRankAsset, a => { FillTable(a, WMRegionRankDics, r => r.id); Answered(); });
+        LoadGameObject<TextAsset>(RobotNameAsset, a => { FillTable(a, WMrobotNameDics, r => r.id); Answered(); });
     }
 
     /// <summary>Adds the rows in order under their keys; a repeated key is bad data and ends the filling there.</summary>

@@ -6,8 +6,8 @@ using SDK;
 
 /// <summary>
 /// The game module's entry, which the start-up layer finds by name in the module it loads. Until the
-/// start-up chain, login and lobby stand, it sets up the game's own scene and opens the game screen on
-/// the stored level ("--level N" picks another), so that levels can be played one after another.
+/// start-up chain and login stand, it sets up the game's own scene and opens the lobby, whose start
+/// button plays the stored level; "--level N" goes straight to the game screen on level N.
 /// </summary>
 public static class GameModule
 {
@@ -35,15 +35,16 @@ public static class GameModule
         _ = new UIPanelCope();
         _ = new RotateTipCope();
         VolumeSettings.ApplyStored();
-        DataMgr.Instance.LoadTables();
+        bool picked = int.TryParse(CommandLine.Value(args, "level"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var chosen);
+        // The lobby's ranking is built from the region tables when it opens, so it waits for them.
+        DataMgr.Instance.LoadTables(picked ? null : () => Panels.Open<UILobby>());
         PuzzleScene.Create();
 
-        int level = int.TryParse(CommandLine.Value(args, "level"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var chosen)
-            ? chosen
-            : StoredLevel();
+        int level = picked ? chosen : StoredLevel();
         DataMgr.Instance.user_Screw_Info = new User_Screw_Info { screw_info = new Screw_info { level = level } };
-        Panels.Open<UIGame>();
         SayWhenPlayable();
+        if (!picked) return;
+        Panels.Open<UIGame>();
         RaziZadarManager.Instance!.levelController!.LoadLevel(level, false, false);
     }
 

@@ -14,6 +14,8 @@ internal static class Palette
     public static readonly Color WoodDark = Color.FromRgb(0x8A5A2B);
     public static readonly Color Hole = Color.FromRgb(0x3B2414);
     public static readonly Color Title = Color.FromRgb(0xE8833A);
+    /// <summary>A pale orange that marks the player's own row.</summary>
+    public static readonly Color TitleSoft = Color.FromRgb(0xFCE2C6);
     public static readonly Color Go = Color.FromRgb(0x5CBF4A);
     public static readonly Color GoEdge = Color.FromRgb(0x3C8F2F);
     public static readonly Color Advert = Color.FromRgb(0x3A8DF2);
@@ -22,6 +24,9 @@ internal static class Palette
     public static readonly Color CoinEdge = Color.FromRgb(0xC98A12);
     public static readonly Color Danger = Color.FromRgb(0xE5533D);
     public static readonly Color Metal = Color.FromRgb(0x9AA3AD);
+    /// <summary>The second and third place of a ranking, after the gold of the first.</summary>
+    public static readonly Color Silver = Color.FromRgb(0xDDE2E8);
+    public static readonly Color Bronze = Color.FromRgb(0xF0BE8C);
     public static readonly Color MetalDark = Color.FromRgb(0x4B525A);
     /// <summary>The see-through brown under texts that lie on the board.</summary>
     public static readonly Color Chip = new(0.35f, 0.2f, 0.07f, 0.72f);

@@ -1,0 +1,51 @@
+using Engine;
+using TestKit;
+
+namespace Benchmarks;
+
+/// <summary>
+/// The lobby as the game opens on it, with the region ranking open over it on a ranking of 1,000
+/// regions, its recycling list scrolled from the top to the bottom and back: layout, pointer and the
+/// drawing list, the rows that come into view filled.
+/// </summary>
+public sealed class RegionRankingBenchmark : BenchmarkCase
+{
+    const int Regions = 1000, FramesEndToEnd = 600;
+    HeadlessHost? host;
+    ScrollRect? scroll;
+    int frame;
+
+    public override string Name => $"lobby with the region ranking of {Regions} rows open, scrolled end to end";
+    public override string Goal => "at most 0.5 ms per frame";
+    public override int Runs => 2400;
+
+    public override void Setup()
+    {
+        host = new HeadlessHost();
+        DesktopChannelHost.Install();
+        GameModule.Start([]);
+        if (!host.RunUntil(() => Panels.Get<UILobby>() != null, 120)) throw new InvalidOperationException("the lobby did not open");
+        var data = DataMgr.Instance;
+        data.WMregionNameDics.Clear();
+        data.WMRegionRankDics.Clear();
+        for (int key = 1; key <= Regions; key++)
+        {
+            data.WMregionNameDics[key] = new WMregionNameExl { id = key, name = "地区" + key, rank_hierarchy = 1 + key % 4, name_sort = key };
+            data.WMRegionRankDics[key] = new WMregionRankExl { id = key, region_points_min = key * 1000, region_points_max = key * 1000 + 900, points_add_value = 1.5f };
+        }
+        RegionRanking.Build(data, true, new Random(1));
+        Panels.Open<UIRegionRank>();
+        host.RunSeconds(2);
+        scroll = Panels.Get<UIRegionRank>()!.Transform.FindDeep("ScrollView")!.GameObject.GetComponent<ScrollRect>();
+    }
+
+    public override void RunOnce()
+    {
+        // Down the whole list and back up, as a long drag would take it.
+        float t = frame++ % (2 * FramesEndToEnd) / (float)FramesEndToEnd;
+        scroll!.VerticalNormalizedPosition = t <= 1 ? 1 - t : t - 1;
+        host!.RunFrames(1);
+    }
+
+    public override void Teardown() => host?.Dispose();
+}

@@ -1,0 +1,41 @@
+using System.Diagnostics.CodeAnalysis;
+
+// The lobby screens' control names, kept as the layouts name their scene objects.
+
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.ChangeRegionBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.CurrGoldNum")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.EvaluateBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.LevelTxt")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.MoreExcitingBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.MoveTopBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.MyTeamRankBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.MyTeamRankTxt")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.RankBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.RegionBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.RegionTitleText")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.ScrollView")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.SelectRegionTxt1")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.SelectRegionTxt2")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.SettingBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.ShareFriendsBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.ShopBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.StartGameBtn")]
+
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIRegionRank.ChangeRegionBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIRegionRank.CloseBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIRegionRank.MyTeamNameTxt")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIRegionRank.MyTeamRank")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIRegionRank.MyTeamRankKey")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIRegionRank.MyTeamScoreTxt")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIRegionRank.ScrollView")]
+
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISelectRegion.CloseBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISelectRegion.Content")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISelectRegion.OKBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISelectRegion.ScrollView")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISelectRegion.SelectRegionNameTxt")]
+
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UITeamIfo.CloseBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UITeamIfo.OKBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UITeamIfo.TeamNameTxt")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UITeamIfo.TeamScoreTxt")]

@@ -1,0 +1,7 @@
+using Engine;
+
+public sealed class UITeamIfoData : UIPanelData
+{
+    public string TeamName = "";
+    public string TeamScore = "";
+}
