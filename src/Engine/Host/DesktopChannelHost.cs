@@ -61,6 +61,7 @@ public sealed class DesktopChannelHost : IHost, IPointerRoute
             case "startPurchase": Purchase(call); break;
             case "showVideo": Advert(); break;
             case "quitGame": Application.Quit(); break;
+            case IdentityStandIn.Method: IdentityStandIn.Answer(call, NextScript(call.Method)); break;
         }
     }
 
