@@ -25,6 +25,21 @@ public sealed class RealNameFormTests : IDisposable
     }
 
     [Fact]
+    public void AChineseNameTypedIntoTheFormIsShownAndChecked()
+    {
+        form.Click("NameInp");
+        form.Host.Platform.Type("欧阳娜娜");
+        form.Host.RunFrames(2);
+        form.Click("IdCardInp");
+        form.Host.Platform.Type(Adult);
+        form.Host.RunFrames(2);
+        Assert.True(form.Host.Screen.ShowsText("欧阳娜娜"));
+        form.Click("SubmitBtn");
+        form.Host.RunFrames(10);
+        Assert.Equal(["实名认证 欧阳娜娜 " + Adult], form.Events.Events);
+    }
+
+    [Fact]
     public void AMinorIsRefusedAndTheFormStays()
     {
         form.Submit("李四", Minor);
