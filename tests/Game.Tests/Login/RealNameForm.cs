@@ -40,6 +40,14 @@ public sealed class RealNameForm : IDisposable
         Host.RunFrames(frames);
     }
 
+    /// <summary>Fills both inputs, presses submit and plays frames, each once the web has answered, until a toast shows.</summary>
+    public void SubmitAndWait(string name, string number)
+    {
+        int before = Toasts.Count;
+        Submit(name, number, frames: 0);
+        Assert.True(Host.RunUntilAnswered(() => Toasts.Count > before), "the check gave no result");
+    }
+
     public void Click(string control) => Host.Tap(GameScreenRig.Control<RectTransform>(Panel!, control).WorldRect.Center);
 
     /// <summary>The paths the identity posts went to, in order.</summary>

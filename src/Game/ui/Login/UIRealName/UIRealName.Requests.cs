@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Engine;
 
 /// <summary>
@@ -13,6 +14,9 @@ public sealed partial class UIRealName
     public const string SignSaltSetting = "realNameSignSalt";
     const string DefaultSignSalt = "_6d2f90b4e18a7c35";
     const float RequestSeconds = 3f;
+
+    // The web request of the running check, given up when its attempt ends first.
+    WebRequest? inFlight;
 
     /// <summary>The outside check service's address, or empty when the host answers for it.</summary>
     public static string ChinaRealNameURL => Address(CheckHostSetting, CheckPath);
@@ -30,7 +34,7 @@ public sealed partial class UIRealName
             : (HarVelRealNameURL, QueryPath, new[] { ("realName", check.Name), ("cardNo", number), ("sign", Sign(check.Name, number)) });
         Log.Info($"[UIRealName] attempt {check.Attempt} asks the {check.Service} service");
         if (url.Length == 0) AskHost(check.Attempt, path, form);
-        else PostForm(check.Attempt, url, form);
+        else PostForm(check, url, form);
     }
 
     static string Sign(string name, string number) => DefineData.Md5Sum(name + number + BuildSettings.Get(SignSaltSetting, DefaultSignSalt));
@@ -46,12 +50,24 @@ public sealed partial class UIRealName
         HostObject.CurrentActivity.Call(IdentityStandIn.Method, [.. args]);
     }
 
-    void PostForm(int attempt, string url, (string Key, string Value)[] form)
+    async void PostForm(Check check, string url, (string Key, string Value)[] form)
     {
-        _ = url;
-        _ = form;
-        _ = RequestSeconds;
-        Answered(attempt, null);
+        var body = string.Join("&", form.Select(f => Uri.EscapeDataString(f.Key) + "=" + Uri.EscapeDataString(f.Value)));
+        var request = WebRequest.Post(url, Encoding.UTF8.GetBytes(body), "application/x-www-form-urlencoded");
+        request.TimeoutSeconds = RequestSeconds;
+        inFlight = request;
+        await request.SendAsync();
+        if (inFlight == request) inFlight = null;
+        // Given up because its attempt ended: nothing waits for it.
+        if (IsDestroyed || request.Error == WebError.Aborted) return;
+        if (request.Error != WebError.None)
+        {
+            // The kind and the status only: the address is the settings' and the form is the player's.
+            Log.Warning($"[UIRealName] attempt {check.Attempt}: the {check.Service} service's request failed ({request.Error}, status {request.ResponseCode})");
+            Answered(check.Attempt, null);
+            return;
+        }
+        Answered(check.Attempt, request.Text);
     }
 
     /// <summary>The host's answer in place of a service: the attempt id, a line break, the answer's body.</summary>

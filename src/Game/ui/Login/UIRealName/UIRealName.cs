@@ -112,6 +112,8 @@ public sealed partial class UIRealName : UIPanel<UIRealNameData>
         StopRoutine(guard);
         guard = null;
         running = null;
+        inFlight?.Abort();
+        inFlight = null;
         SetInputs(true);
         switch (nResultType)
         {
