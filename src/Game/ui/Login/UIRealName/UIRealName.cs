@@ -17,9 +17,6 @@ public sealed partial class UIRealName : UIPanel<UIRealNameData>
     int attempts;
     Routine? guard;
 
-    /// <summary>True while a check waits for its service.</summary>
-    public bool IsChecking => running != null;
-
     static DefineData Stored => DefineData.Ins ?? new GameObject("DefineData").AddComponent<DefineData>();
 
     protected override void OnInit(UIPanelData? data)
@@ -66,9 +63,8 @@ public sealed partial class UIRealName : UIPanel<UIRealNameData>
         }
         running = new Check(++attempts, name, number, RealNameRouting.Route(name, number));
         SetInputs(false);
+        guard = StartRoutine(WiteForRealNameTimeOut(running.Attempt));
         Send(running);
-        int attempt = running.Attempt;
-        guard = StartRoutine(WiteForRealNameTimeOut(attempt));
     }
 
     System.Collections.IEnumerator WiteForRealNameTimeOut(int attempt)
@@ -117,11 +113,11 @@ public sealed partial class UIRealName : UIPanel<UIRealNameData>
         SetInputs(true);
         switch (nResultType)
         {
-            case 1:
+            case 1 when check != null:
                 DataMgr.ShowTip("实名认证成功");
                 Stored.CompliancnOk = 1;
                 EventCenter.Dispatch<string, Action>(ClassEx.Int(EventTable1.ShowRotateTip), "登陆中", static () => { });
-                EventCenter.Dispatch(ClassEx.Int(EventTable1.实名认证), check!.Name, check.Number);
+                EventCenter.Dispatch(ClassEx.Int(EventTable1.实名认证), check.Name, check.Number);
                 Close();
                 break;
             case 0:
