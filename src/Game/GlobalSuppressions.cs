@@ -68,6 +68,11 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIProp.VoucherTxt")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIProp.XBtn")]
 
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIRealName.IdCardInp")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIRealName.NameInp")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIRealName.SubmitBtn")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIRealName.XBtn")]
+
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIRotateTip.Mask")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIRotateTip.Tip")]
 

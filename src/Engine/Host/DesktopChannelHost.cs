@@ -66,6 +66,7 @@ public sealed partial class DesktopChannelHost : IHost, IPointerRoute
             case "showVideo": Advert(call.Method, FacadeObject, "VideoFinishCallBack", "VideoFinishCallBack"); break;
             case "rateToStore": Rating(); break;
             case "quitGame": Application.Quit(); break;
+            case IdentityStandIn.Method: IdentityStandIn.Answer(call, NextScript(call.Method)); break;
             default: BridgeCall(call); break;
         }
     }

@@ -59,7 +59,8 @@ public static partial class Utils
     static bool TryParseBirthday(string text, out DateTime born) =>
         DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out born);
 
-    static int AgeOn(DateTime born, DateTime today)
+    /// <summary>Whole years from the birth day to the day; the birthday itself counts.</summary>
+    internal static int AgeOn(DateTime born, DateTime today)
     {
         int age = today.Year - born.Year;
         if (today.Month < born.Month || (today.Month == born.Month && today.Day < born.Day)) age--;

@@ -86,6 +86,25 @@ public static class PanelLook
         return text;
     }
 
+    /// <summary>
+    /// A white rounded box the player types one line into, centred at the position, with the hint it
+    /// shows while empty. What is typed is shown as typed: no colour tags.
+    /// </summary>
+    public static InputField Input(Component parent, string name, Vector2 size, Vector2 position, string hint, float fontSize = 48)
+    {
+        var box = Shape(parent, name, Color.White, 28, size, position).Rim(Palette.CardEdge, 5);
+        var field = box.AddComponent<InputField>();
+        var text = UI.Text(box, "Text", "", fontSize, Palette.Ink, TextAnchor.MiddleLeft);
+        text.RichText = false;
+        text.RectTransform.Stretch(32, 0, 32, 0);
+        field.TextComponent = text;
+        field.CaretColor = Palette.Ink;
+        var placeholder = UI.Text(box, "Placeholder", hint, fontSize, Palette.InkSoft.WithAlpha(0.6f), TextAnchor.MiddleLeft);
+        placeholder.RectTransform.Stretch(32, 0, 32, 0);
+        field.Placeholder = placeholder;
+        return field;
+    }
+
     public static IconGraphic Icon(Component parent, string name, IconKind kind, float size, Vector2 position, Color colour, Color? accent = null)
     {
         var icon = UI.Node(parent, name).AddComponent<IconGraphic>();
