@@ -82,3 +82,10 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE0060", Justification = "the system's own signature", Scope = "member", Target = "~M:RaziZadar.BoardScrewHole.UnLockAnimation(RaziZadar.LockType,Engine.GameObject)")]
 [assembly: SuppressMessage("Style", "IDE0060", Justification = "the system's own signature", Scope = "member", Target = "~M:RaziZadar.Screw.PlayAnimPin(System.Boolean,RaziZadar.BoardScrewHole,System.Action)")]
 [assembly: SuppressMessage("Style", "IDE0060", Justification = "the system's own signature", Scope = "member", Target = "~M:RaziZadar.ScrewPlayerInput.PinCurrent(System.Boolean)")]
+
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "type", Target = "~T:_InitAllClass")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILoading.BGImg")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILoading.LoadingBar1")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILoading.LoadingBar2")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILogin.BGImg")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILogin.LoginBtn")]

@@ -22,7 +22,7 @@ public sealed class GameScreenRig : IDisposable
         Channel = DesktopChannelHost.Install();
         EventCenter.AddListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
         beforeStart?.Invoke();
-        GameModule.Start(level is { } chosen ? ["--level", chosen.ToString(CultureInfo.InvariantCulture)] : []);
+        GameModule.Start(["--level", level is { } chosen ? chosen.ToString(CultureInfo.InvariantCulture) : GameModule.StoredLevelWord]);
         DefineData.Ins!.GetGold = coins;
         Assert.True(Host.RunUntil(() => Board.plates.Count > 0 && State == GameState.Playing, 180), "the level was not built");
         Host.RunFrames(30);

@@ -2,62 +2,61 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using RaziZadar;
-using SDK;
 
 /// <summary>
-/// The game module's entry, which the start-up layer finds by name in the module it loads. Until the
-/// start-up chain, login and lobby stand, it sets up the game's own scene and opens the game screen on
-/// the stored level ("--level N" picks another), so that levels can be played one after another.
+/// The game module's entry, which the start-up layer finds by name in the module it loads. It puts the
+/// game's scene objects in place; the game manager among them starts the start-up chain (loading screen,
+/// login, lobby). "--level N" (or "--level stored") plays that level as soon as the login screen is up,
+/// without login and lobby: the road of the tests, the benchmarks and a designer trying a level.
 /// </summary>
 public static class GameModule
 {
     public const string StoredLevelKey = "白包关卡Lvl";
     public const string PlayableLine = "[GameModule] first board playable";
+    public const string LoginLine = "[GameModule] login screen interactive";
+    public const string StoredLevelWord = "stored";
 
     public static void Start(string[] args)
     {
         Panels.RegisterLayouts(typeof(GameModule).Assembly);
-        var manager = new GameObject("GameManager").AddComponent<GameManager>();
-        manager.mainCamera = Camera.Main;
-        manager.GameObject.DontDestroy = true;
         new GameObject("DefineData").AddComponent<DefineData>();
-        // The facade's first instance wins; a second copy would destroy itself.
-        if (ChannelSDKManager.Instance == null)
-            new GameObject(ChannelSDKManager.ObjectName).AddComponent<ChannelSDKManager>();
-        // The game screen opens before the host answers; it reads the channel again once it is known.
-        ChannelSDKManager.Instance!.InitSDK(ok =>
-        {
-            Log.Info("[GameModule] channel ready: " + ok);
-            Panels.Get<UIGame>()?.InitEvaluateButton();
-        });
-        // The overlay handlers the start-up chain will make: toasts, the busy tip and the no-usable-hole tip.
-        _ = new UIPanelCope();
-        _ = new RotateTipCope();
         VolumeSettings.ApplyStored();
-        DataMgr.Instance.LoadTables();
         PuzzleScene.Create();
+        new GameObject("GameManager").AddComponent<GameManager>().GameObject.DontDestroy = true;
+        SayWhenLoginIsUp();
+        if (CommandLine.Value(args, "level") is { } level) PlayWhenLoginIsUp(level);
+    }
 
-        int level = int.TryParse(CommandLine.Value(args, "level"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var chosen)
-            ? chosen
-            : StoredLevel();
+    /// <summary>One line on the first frame the login screen takes taps: what the start-up benchmark waits for.</summary>
+    static async void SayWhenLoginIsUp()
+    {
+        await FrameTasks.WaitUntil(() => Panels.Get<UILogin>() is { IsInteractive: true });
+        Log.Info(FormattableString.Invariant($"{LoginLine} at frame {Time.FrameCount}, {SinceStart():F0} ms after the process started"));
+    }
+
+    static async void PlayWhenLoginIsUp(string chosen)
+    {
+        int level = int.TryParse(chosen, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : StoredLevel();
+        await FrameTasks.WaitUntil(() => Panels.Get<UILogin>() is { IsInteractive: true } && !Panels.IsOpen<UILoading>());
         DataMgr.Instance.user_Screw_Info = new User_Screw_Info { screw_info = new Screw_info { level = level } };
         Panels.Open<UIGame>();
         SayWhenPlayable();
-        RaziZadarManager.Instance!.levelController!.LoadLevel(level, false, false);
+        _ = RaziZadarManager.Instance!.levelController!.LoadLevel(level, false, false);
     }
 
-    /// <summary>One line when the first board takes taps: what the start-up benchmark waits for.</summary>
+    /// <summary>One line when the first board takes taps.</summary>
     static void SayWhenPlayable()
     {
         Action<bool>? ready = null;
         ready = _ =>
         {
             EventCenter.RemoveListener((int)EventTable1.保存上一次操作, ready!);
-            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Log.Info(FormattableString.Invariant($"{PlayableLine} at frame {Time.FrameCount}, {since.TotalMilliseconds:F0} ms after the process started"));
+            Log.Info(FormattableString.Invariant($"{PlayableLine} at frame {Time.FrameCount}, {SinceStart():F0} ms after the process started"));
         };
         EventCenter.AddListener((int)EventTable1.保存上一次操作, ready);
     }
+
+    static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     /// <summary>
     /// The stored level, or the first one when what is stored is no level of the game (the store is left as it is).

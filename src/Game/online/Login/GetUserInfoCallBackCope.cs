@@ -1,0 +1,2 @@
+/// <summary>The handler of the user-information answer; it hears nothing yet.</summary>
+public sealed class GetUserInfoCallBackCope { }
