@@ -48,6 +48,8 @@ public static class PanelLook
     public static Image TitlePlank(Component parent, Vector2 position)
     {
         var plank = Shape(parent, "Logo", Palette.Wood, 48, new Vector2(760, 290), position).Rim(Palette.WoodDark, 10);
+        foreach (float x in new[] { -320f, 320f })
+            Icon(plank, x < 0 ? "ScrewL" : "ScrewR", IconKind.Screw, 56, new Vector2(x, 90), Palette.Metal, Palette.MetalDark);
         Label(plank, "Title", "木钉乐园", 140, Color.White);
         return plank;
     }
