@@ -125,7 +125,7 @@ public sealed class WindowRun : IDisposable
 
     public string DrawnTexts => string.Join(" | ", Drawn().Texts);
 
-    static bool Until(Func<bool> condition, double seconds)
+    public static bool Until(Func<bool> condition, double seconds)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < until)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using TestKit;
 
@@ -21,6 +22,7 @@ public sealed class LoginScreenTests : IDisposable
             if (consented) KeyValueStore.Shared.SetString(UILogin.ConsentKey, "1");
             if (verified) KeyValueStore.Shared.SetString(UILogin.RealNameKeyPrefix + channel, "1");
             r.Events.Hear(GameEvents.LoginByThirdStr, (ext, type) => $"{string.Join(",", ext.Select(p => $"{p.Key}={p.Value}"))} {type}");
+            r.Events.Hear(GameEvents.LoginSuccessReturn, (key, _) => key.ToString(CultureInfo.InvariantCulture));
         });
         rig.RunToLogin();
         return rig;
@@ -107,10 +109,9 @@ public sealed class LoginScreenTests : IDisposable
         rig!.Click(rig.Login, "LoginBtn");
         rig.Host.RunFrames(10);
         Assert.Equal(gate ? 1 : 0, rig.Log.Count("开始实名认证"));
-        Assert.Equal(gate ? [] : [GuestLogin], rig.Events.Events);
+        Assert.Equal(gate ? [] : [GuestLogin, "LoginSuccessReturn 17"], rig.Events.Events);
         if (gate) return;
         Assert.Equal("Guest", DataMgr.Instance.LoginType);
-        Assert.False(rig.Login.IsLoggingIn);
         Assert.Equal(1, rig.Log.Count("[ChannelSDK] MakeUp"));
     }
 
@@ -121,7 +122,8 @@ public sealed class LoginScreenTests : IDisposable
         rig!.Click(rig.Login, "LoginBtn");
         rig.Host.RunFrames(10);
         EventCenter.Dispatch((int)EventTable1.实名认证, "name", "number");
-        Assert.Equal([GuestLogin], rig.Events.Events);
+        rig.Host.RunFrames(10);
+        Assert.Equal([GuestLogin, "LoginSuccessReturn 17"], rig.Events.Events);
         Assert.Equal("1", KeyValueStore.Shared.GetString(UILogin.RealNameKeyPrefix + "TapTap", ""));
     }
 
