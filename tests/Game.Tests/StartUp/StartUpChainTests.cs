@@ -93,4 +93,28 @@ public sealed class StartUpChainTests : IDisposable
         Application.SetFocus(true);
         Assert.Equal(told ? ["Application_FocusChanged False", "Application_FocusChanged True"] : [], rig.Events.Events);
     }
+
+    [Fact]
+    public void TheSoundCueManagerIsMadeOnTheFirstTap()
+    {
+        rig = new StartUpRig();
+        rig.RunToLogin();
+        Assert.Null(Scene.FindComponent<GameAudioManager>());
+        rig.Host.Tap(new System.Numerics.Vector2(540, 200));
+        Assert.NotNull(Scene.FindComponent<GameAudioManager>());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMarkerFileMakesATestServerBuildBeforeTheHandlersAreMade(bool marker)
+    {
+        using var host = new HeadlessHost();
+        AppPaths.StreamingAssetsPath = Path.Combine(host.DataDir, "streaming");
+        Directory.CreateDirectory(AppPaths.StreamingAssetsPath);
+        if (marker) File.WriteAllText(Path.Combine(AppPaths.StreamingAssetsPath, GameManager.MarkerFile), "");
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
+        Assert.Equal(marker, manager.使用测试服打包);
+        Assert.Same(Panels.Root.RectTransform, manager.rootRectT);
+    }
 }
