@@ -19,8 +19,9 @@ public static class Program
         if (platform == null) return 2;
         // On the desktop the host plays the phone's channel SDK.
         DesktopChannelHost.Install();
-        // Until start-up, login and lobby stand, the game module sets up its own scene; the start screen stays when it cannot.
-        if (!GameModuleLoader.Start(args)) new GameObject("StartScreen").AddComponent<StartScreen>();
+        // The start screen shows until the game's loading screen takes over, and stays when the module cannot start.
+        new GameObject("StartScreen").AddComponent<StartScreen>();
+        GameModuleLoader.Start(args);
         DesktopRunner.Run(runtime, platform, args);
         Log.Info("[JX_Main] stop");
         // The scene goes while the window and the audio device it may still touch are there.

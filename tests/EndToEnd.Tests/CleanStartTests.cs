@@ -4,7 +4,7 @@ public sealed class CleanStartTests
 {
     // The game module is loaded by file name, so nothing at build time proves that what it needs ships beside it.
     [Fact]
-    public void TheGameOpensItsLobbyWithoutAnErrorLine()
+    public void TheGameStartsToItsLoginScreenWithoutAnErrorLine()
     {
         using var run = new WindowRun();
         var game = run.Start("--frames", "90");
@@ -12,7 +12,7 @@ public sealed class CleanStartTests
         Assert.Equal(0, game.ExitCode);
         lock (run.Output)
         {
-            Assert.Contains(run.Output, l => l.Contains("设置状态：Lobby"));
+            Assert.Contains(run.Output, l => l.Contains("[GameModule] login screen interactive"));
             var errors = run.Output.Where(l => l.Contains(" E ")).ToList();
             Assert.True(errors.Count == 0, string.Join("\n", errors));
         }

@@ -1,6 +1,6 @@
 namespace EndToEnd.Tests;
 
-/// <summary>The window opens on the lobby; its start button plays the stored level, and the pause dialog leads back.</summary>
+/// <summary>After the login the window shows the lobby; its start button plays the stored level, and the pause dialog leads back.</summary>
 public sealed class LobbyWindowTests
 {
     // Window points: half the design resolution.
@@ -10,8 +10,7 @@ public sealed class LobbyWindowTests
     public void TheLobbyStartsTheStoredLevelAndThePauseDialogLeadsBack()
     {
         using var run = new WindowRun();
-        run.Start();
-        Assert.True(run.WaitForText("开始游戏", 30), run.OutputTail);
+        run.StartToLobby();
         Assert.True(run.WaitForText("第1名", 5), "the ranking shows no rows: " + run.DrawnTexts);
         Assert.True(PngImage.Load(run.Shot("lobby")).Contrast() > 0.05, "the lobby is blank");
 

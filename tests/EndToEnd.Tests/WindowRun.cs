@@ -61,6 +61,24 @@ public sealed class WindowRun : IDisposable
         return game;
     }
 
+    // Window points (half the design resolution) of the login button and the consent box.
+    public const double LoginX = 270, LoginY = 590, ConsentX = 103, ConsentY = 690;
+    /// <summary>A channel without the real-name gate, so a new player's login leads straight to the lobby.</summary>
+    public const string UngatedChannel = "applicationIdentifier=com.vq.tarmelo.huawei";
+
+    /// <summary>Starts the game as a new player on a channel without the real-name gate, gives consent, logs in and waits for the lobby.</summary>
+    public Process StartToLobby(params string[] args)
+    {
+        var process = Start(["--set", UngatedChannel, .. args]);
+        Assert.True(WaitForText("授权登录", 30), OutputTail);
+        WaitFrames(5);
+        Click(ConsentX, ConsentY);
+        WaitFrames(5);
+        Click(LoginX, LoginY);
+        Assert.True(WaitForText("开始游戏", 30), "the lobby did not open after the login: " + DrawnTexts);
+        return process;
+    }
+
     public List<string> Output { get; } = new();
 
     /// <summary>The last lines of the game's output, for a failure's message.</summary>
@@ -125,7 +143,7 @@ public sealed class WindowRun : IDisposable
 
     public string DrawnTexts => string.Join(" | ", Drawn().Texts);
 
-    static bool Until(Func<bool> condition, double seconds)
+    public static bool Until(Func<bool> condition, double seconds)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < until)

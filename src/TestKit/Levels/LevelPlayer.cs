@@ -19,6 +19,7 @@ public sealed class LevelPlayer : IDisposable
     public LevelPlayer(HeadlessHost host)
     {
         this.host = host;
+        SaveStep.Create();
         Root = PuzzleScene.Create();
         onSaved = first => { if (first) ready = true; };
         onWin = () => won = true;

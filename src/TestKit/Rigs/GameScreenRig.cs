@@ -23,10 +23,21 @@ public sealed class GameScreenRig : IDisposable
         Channel = DesktopChannelHost.Install();
         EventCenter.AddListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
         beforeStart?.Invoke();
-        GameModule.Start(level is { } chosen ? ["--level", chosen.ToString(CultureInfo.InvariantCulture)] : []);
-        DefineData.Ins!.GetGold = coins;
-        if (level == null)
+        if (level is { } chosen)
         {
+            GameModule.Start(["--level", chosen.ToString(CultureInfo.InvariantCulture)]);
+            DefineData.Ins!.GetGold = coins;
+        }
+        else
+        {
+            // A returning player: consent given and the real-name check passed, so the login button leads to the lobby.
+            var channel = DesktopChannelHost.ChannelName;
+            KeyValueStore.Shared.SetString(UILogin.ConsentKey, "1");
+            KeyValueStore.Shared.SetString(UILogin.RealNameKeyPrefix + channel, "1");
+            GameModule.Start([]);
+            DefineData.Ins!.GetGold = coins;
+            Assert.True(Host.RunUntil(() => Panels.Get<UILogin>() is { IsInteractive: true } && !Panels.IsOpen<UILoading>(), 900), "the login screen did not come up");
+            Click(Panels.Get<UILogin>()!, "LoginBtn");
             var lobby = WaitFor<UILobby>();
             if (stayInLobby) return;
             Click(lobby, "StartGameBtn");

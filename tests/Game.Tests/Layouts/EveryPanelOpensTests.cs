@@ -20,7 +20,7 @@ public sealed class EveryPanelOpensTests
     public void EveryPanelWithALayoutIsMarked()
     {
         var marked = Marked.Select(t => t.Name).ToHashSet();
-        string[] withLayouts = ["UIGame", "UIPause", "UILevelError", "UINextStep", "UIProp", "UISkill", "UINewer", "UILose", "UIToast", "UIProgressBar", "UIRotateTip", "UINoValid", "UINextLevel", "UIRealName", "UILobby", "UIRegionRank", "UISelectRegion", "UITeamIfo", "UIShop", "UIEvoluate", "UISetting", "UIGMTest", "UIExit"];
+        string[] withLayouts = ["UIGame", "UIPause", "UILevelError", "UINextStep", "UIProp", "UISkill", "UINewer", "UILose", "UIToast", "UIProgressBar", "UIRotateTip", "UINoValid", "UINextLevel", "UIRealName", "UILobby", "UIRegionRank", "UISelectRegion", "UITeamIfo", "UIShop", "UIEvoluate", "UISetting", "UIGMTest", "UIExit", "UILoading", "UILogin"];
         Assert.Subset(marked, withLayouts.ToHashSet());
     }
 

@@ -9,6 +9,8 @@ public sealed class LobbyTests : IDisposable
 {
     // The shipped tables: 34 ranked regions, and "海外" (key 35) of no hierarchy.
     const int Ranked = 34, Unranked = 35;
+    // The region is kept per player: the sample account the login gives while no game server is set.
+    static readonly string OwnRegionKey = "地区_" + SampleLoginAnswer.UserId;
     GameScreenRig? rig;
 
     public void Dispose() => rig?.Dispose();
@@ -16,7 +18,7 @@ public sealed class LobbyTests : IDisposable
     GameScreenRig Start(int region = 0, int storedLevel = 0) => rig = new GameScreenRig(null, stayInLobby: true, beforeStart: () =>
     {
         UIPrefs.SetInt(GameModule.StoredLevelKey, storedLevel);
-        UIPrefs.SetInt("地区_0", region);
+        UIPrefs.SetInt(OwnRegionKey, region);
     });
 
     static DataMgr Data => DataMgr.Instance;
@@ -117,7 +119,7 @@ public sealed class LobbyTests : IDisposable
         rig.Click(chooser, "OKBtn");
         rig.Host.RunFrames(2);
         Assert.False(Panels.IsOpen<UISelectRegion>());
-        Assert.Equal(Unranked, UIPrefs.GetInt("地区_0"));
+        Assert.Equal(Unranked, UIPrefs.GetInt(OwnRegionKey));
         Assert.Equal("我的地区排名：" + RegionRanking.Unranked, TextOf(rig.Lobby, "MyTeamRankTxt"));
 
         rig.Click(rig.Lobby, "RankBtn");
@@ -192,7 +194,7 @@ public sealed class LobbyTests : IDisposable
     {
         var rig = Start();
         int region = Data.RegionRankKey[12];
-        UIPrefs.SetInt("地区_0", region);
+        UIPrefs.SetInt(OwnRegionKey, region);
         rig.Click(rig.Lobby, "RegionBtn");
         rig.Host.RunSeconds(0.3f);
         var bar = GameScreenRig.Control<Scrollbar>(rig.Lobby, "Scrollbar");

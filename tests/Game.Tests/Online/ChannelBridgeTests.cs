@@ -39,8 +39,8 @@ public sealed class ChannelBridgeTests : IDisposable
 
     void StartAs(string identifier)
     {
+        // The game manager's first frame makes the long-lived handlers, the channel's start-up among them.
         Application.Identifier = identifier;
-        _ = new InitGameDataCope();
         host.RunFrames(2);
         recorder.Events.Clear();
     }

@@ -39,14 +39,6 @@ public sealed class PanelCopeTests : IDisposable
     }
 
     [Fact]
-    public void AScreenWithoutItsLayoutYetIsLoggedNotCrashed()
-    {
-        Raise(EventTable1.LoginFailReturn, "");
-        Assert.False(Panels.IsOpen<UILogin>());
-        Assert.Contains("[Panels] no layout registered for UILogin; not opened", bench.Log);
-    }
-
-    [Fact]
     public void TheNoUsableHoleTipSlidesInAndOutAndClosesOnAWin()
     {
         BoardWithAPlate();

@@ -24,12 +24,13 @@ public sealed partial class DataMgr
         LoadGameObject<TextAsset>(RobotNameAsset, a => { FillTable(a, WMrobotNameDics, r => r.id); Answered(); });
     }
 
-    /// <summary>Adds the rows in order under their keys; a repeated key is bad data and ends the filling there.</summary>
+    /// <summary>Puts the rows in order under their keys, in place of what an earlier read put there; a repeated key is bad data and ends the filling there.</summary>
     public void FillTable<TRow>(TextAsset? asset, Dictionary<int, TRow> map, Func<TRow, int> keyOf) where TRow : class
     {
         if (asset == null) return;
         var rows = DeserializeFromABBytes<List<TRow>>(asset);
         if (rows == null) return;
+        map.Clear();
         foreach (var row in rows)
         {
             if (map.TryAdd(keyOf(row), row)) continue;

@@ -11,5 +11,5 @@ public sealed class GetUserInfoCallBackCope
         EventCenter.AddListener<Action<string>>(ClassEx.Int(EventTable1.GetUserInfoCallBack), GetUserInfoCallBack);
 
     void GetUserInfoCallBack(Action<string> callback) =>
-        callback(JsonSerializer.Serialize(new { code = 0, msg = "OK", screw_info = new { level = UIPrefs.GetInt(GameModule.StoredLevelKey, 0) } }));
+        callback(JsonSerializer.Serialize(new { code = 0, msg = "OK", screw_info = new { level = GameModule.StoredLevel() } }));
 }

@@ -9,6 +9,8 @@ using Engine;
 /// </summary>
 public static class SampleLoginAnswer
 {
+    public const int UserId = 123456789;
+
     public static string Text()
     {
         var account = BuildSettings.Get("sampleLoginAccount", "9e3d7a1c5b2f4e8d0a6c3b9f1e7d2a5c");
@@ -19,7 +21,7 @@ public static class SampleLoginAnswer
             json.WriteNumber("code", 0);
             json.WriteString("msg", "ok");
             json.WriteString("token", BuildSettings.Get("sampleLoginToken", "5f2b9c0e7d1a4e6b8c3f0a9d2e7b1c4f"));
-            json.WriteNumber("userid", 123456789);
+            json.WriteNumber("userid", UserId);
             json.WriteString("username", account);
             json.WriteString("nickname", "QZ_156885734");
             json.WriteNumber("avatarid", 0);

@@ -20,7 +20,6 @@ public static class PuzzleScene
     public static LevelFromJson Create()
     {
         PuzzleTemplates.Register();
-        SaveStep.Create();
         EffectTemplates.Register();
         PoolMgr.Ins.InitGameResource();
         SetCollisions();

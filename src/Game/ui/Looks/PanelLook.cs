@@ -44,6 +44,16 @@ public static class PanelLook
         return Label(ribbon, name, title, 64, Color.White);
     }
 
+    /// <summary>The game's name on a wooden plank: the title of the loading screens and the login screen.</summary>
+    public static Image TitlePlank(Component parent, Vector2 position)
+    {
+        var plank = Shape(parent, "Logo", Palette.Wood, 48, new Vector2(760, 290), position).Rim(Palette.WoodDark, 10);
+        foreach (float x in new[] { -320f, 320f })
+            Icon(plank, x < 0 ? "ScrewL" : "ScrewR", IconKind.Screw, 56, new Vector2(x, 90), Palette.Metal, Palette.MetalDark);
+        Label(plank, "Title", "木钉乐园", 140, Color.White);
+        return plank;
+    }
+
     /// <summary>A rounded button with a darker rim and its label child "Text".</summary>
     public static Button Button(Component parent, string name, Vector2 size, Vector2 position, Color colour, Color rim, string label, float fontSize = 56)
     {

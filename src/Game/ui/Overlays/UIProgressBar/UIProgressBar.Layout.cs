@@ -15,8 +15,7 @@ public sealed partial class UIProgressBar
     protected override void BuildLayout(RectTransform root)
     {
         BGImg = Fill(root, "BGImg", Panels.BackgroundColor);
-        var plank = Shape(root, "Logo", Palette.Wood, 48, new Vector2(760, 290), new Vector2(0, 360)).Rim(Palette.WoodDark, 10);
-        Label(plank, "Title", "木钉乐园", 140, Color.White);
+        TitlePlank(root, new Vector2(0, 360));
 
         var frame = Shape(root, "LoadingBar1", Palette.Chip.WithAlpha(0.3f), 30, new Vector2(820, 60), new Vector2(0, -560)).Rim(Color.White, 5);
         LoadingBar1 = frame.RectTransform;
