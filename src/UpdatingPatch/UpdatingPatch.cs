@@ -13,7 +13,12 @@ public sealed class UpdatingPatch : Component
 {
     public const string OlderScreenName = "updating01Prefab(Clone)";
 
-    protected override void Awake() => GameObject.Destroy(Scene.Find("Canvas/" + OlderScreenName));
+    protected override void Awake()
+    {
+        GameObject.Destroy(Scene.Find("Canvas/" + OlderScreenName));
+        // Nothing to ask: the boot goes on in this frame.
+        if (!UpdateHosts.AnySet) _ = StartMd5Check();
+    }
 
     protected override void Start() => _ = StartMd5Check();
 
