@@ -1,5 +1,7 @@
 using TestKit;
 
+namespace UpdatingPatch.Tests;
+
 public class VersionListTests
 {
     [Fact]
