@@ -43,6 +43,8 @@ public sealed class EngineRuntime : IDisposable
     internal PanelManager Panels { get; } = new();
     internal AudioKit Audio { get; } = new();
     internal HostLink Host { get; } = new();
+    /// <summary>The run's web client and its transfers in flight.</summary>
+    public WebTransfers Web { get; } = new();
     internal TemplateSet Templates { get; } = new();
     /// <summary>The run's main camera.</summary>
     public Camera Camera { get; set; } = new();
@@ -72,6 +74,7 @@ public sealed class EngineRuntime : IDisposable
         {
             FrameLoop.Stop();
             Audio.Stop();
+            Web.Dispose();
             Module.Clear();
             Bundles.Close();
             Storage.Writer.Flush();

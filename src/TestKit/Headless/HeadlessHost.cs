@@ -9,6 +9,7 @@ namespace TestKit;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    static readonly TimeSpan NetworkLimit = TimeSpan.FromSeconds(10);
     readonly bool ownsDataDir;
 
     public HeadlessHost(float frameDelta = 1f / 60f, string? dataDir = null)
@@ -44,6 +45,21 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
+            Runtime.FrameLoop.RunFrame();
+        }
+        return condition();
+    }
+
+    /// <summary>
+    /// Frames until the condition holds, each begun only once every web transfer in flight has its answer,
+    /// so that a real server's speed does not move the game's clock; false when it did not within the limit.
+    /// </summary>
+    public bool RunUntilAnswered(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Runtime.Web.WaitForAnswers(NetworkLimit);
             Runtime.FrameLoop.RunFrame();
         }
         return condition();

@@ -49,14 +49,12 @@ public sealed class SignedHeadersTests : IDisposable
     }
 
     [Fact]
-    public void LogLineMasksSignatureAndNonceAndNeverShowsTheToken()
+    public void LogLineNamesTheHeadersAndCarriesNoValue()
     {
         Data.loginInfData = new LoginInfData { userid = 123, token = Token };
         var headers = Data.GetUID()!;
         var line = Assert.Single(log.All, l => l.Text.StartsWith("传递的参数:")).Text;
-        Assert.Contains("\"x-uid\":\"123\"", line);
-        Assert.Contains("\"x-sign\":\"***\"", line);
-        Assert.Contains("\"x-nonce\":\"***\"", line);
+        Assert.Equal("传递的参数:X-APPID,X-CHANNELID,x-uid,x-ts,x-nonce,x-sign,X-REGION", line);
         Assert.All(log.All, l => Assert.DoesNotContain(Token, l.Text));
         Assert.All(log.All, l => Assert.DoesNotContain(headers["x-sign"], l.Text));
         Assert.All(log.All, l => Assert.DoesNotContain(headers["x-nonce"], l.Text));

@@ -7,6 +7,8 @@ public sealed class RequestAddressTests : IDisposable
 {
     readonly HeadlessHost host = new();
 
+    public RequestAddressTests() => BuildSettings.Set("apiBase", "https://api.woodpin.example");
+
     public void Dispose() => host.Dispose();
 
     static void StartAs(bool testServer) =>
@@ -33,6 +35,14 @@ public sealed class RequestAddressTests : IDisposable
         Assert.Equal("http://127.0.0.1:5100/api/x", ClassEx.AddIP("/api/x"));
         manager.使用测试服打包 = true;
         Assert.Equal("http://127.0.0.1:5200/quorlenapi/x", ClassEx.AddIP("/api/x"));
+    }
+
+    [Fact]
+    public void WithoutAServerAddressThereIsNoGameServer()
+    {
+        Assert.True(ClassEx.HasGameServer);
+        BuildSettings.Set("apiBase", "");
+        Assert.False(ClassEx.HasGameServer);
     }
 
     [Fact]

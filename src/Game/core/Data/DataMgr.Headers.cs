@@ -1,15 +1,13 @@
 using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
 using Engine;
 
 public sealed partial class DataMgr
 {
-    const string Masked = "***";
-
     /// <summary>A new random GUID: 32 lower-case hex digits in groups of 8-4-4-4-12.</summary>
     public static string MakeNonce() => Guid.NewGuid().ToString("D");
+
+    /// <summary>Where the signature's nonce comes from; tests fix it to check a signature against a known value.</summary>
+    public Func<string> nonceSource = MakeNonce;
 
     /// <summary>The signed headers of a server request, or null when they cannot be built (no login record or no token, say).</summary>
     public Dictionary<string, string>? GetUID()
@@ -24,10 +22,10 @@ public sealed partial class DataMgr
                 Log.Error("GetUID: 登录数据没有token");
                 return null;
             }
-            var nonce = MakeNonce();
+            var nonce = nonceSource();
             var ts = Utils.GetTimesStampShort().ToString(CultureInfo.InvariantCulture);
             var uid = login.userid.ToString(CultureInfo.InvariantCulture);
-            var sign = Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(nonce + ts + uid + login.token)));
+            var sign = PasswordEncryption.EncryptionPassWord(nonce + ts + uid + login.token, 1);
             var headers = new Dictionary<string, string>
             {
                 ["X-APPID"] = appID.ToString(CultureInfo.InvariantCulture),
@@ -38,9 +36,8 @@ public sealed partial class DataMgr
                 ["x-sign"] = sign,
                 ["X-REGION"] = "0",
             };
-            // The signature and its nonce stay out of the log: with the time stamp they would replay the request.
-            var shown = new Dictionary<string, string>(headers) { ["x-nonce"] = Masked, ["x-sign"] = Masked };
-            Log.Info("传递的参数:" + JsonSerializer.Serialize(shown));
+            // Names only: with the time stamp, the nonce and signature would replay the request.
+            Log.Info("传递的参数:" + string.Join(",", headers.Keys));
             return headers;
         }
         catch (Exception e)

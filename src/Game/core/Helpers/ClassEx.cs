@@ -3,7 +3,8 @@ using Engine;
 /// <summary>Conversions of ids to numbers and names, and the request address builder.</summary>
 public static class ClassEx
 {
-    const string DefaultApiBase = "https://api.woodpin.example";
+    // No game server by default: the login then answers from the game's own sample account.
+    const string DefaultApiBase = "";
     const string DefaultTestGatewayBase = "https://test-gw.woodpin.example";
 
     public static int Int(EventTable1 evt) => (int)evt;
@@ -22,9 +23,17 @@ public static class ClassEx
     /// </summary>
     public static string AddIP(string path)
     {
-        if (GameManager.Instance is { 使用测试服打包: true })
-            return BuildSettings.Get("testGatewayBase", DefaultTestGatewayBase)
-                + path.Replace("/api", "/quorlenapi").Replace("gamedispatchsvr", "vexagamedispatchsvr");
-        return (BuildSettings.Get("apiBase", DefaultApiBase) + path).Replace("vexagamedispatchsvr", "gamedispatchsvr");
+        if (UsesTestServer)
+            return ServerBase + path.Replace("/api", "/quorlenapi").Replace("gamedispatchsvr", "vexagamedispatchsvr");
+        return (ServerBase + path).Replace("vexagamedispatchsvr", "gamedispatchsvr");
     }
+
+    /// <summary>Whether this build has a game server to talk to.</summary>
+    public static bool HasGameServer => ServerBase.Length > 0;
+
+    static bool UsesTestServer => GameManager.Instance is { 使用测试服打包: true };
+
+    static string ServerBase => UsesTestServer
+        ? BuildSettings.Get("testGatewayBase", DefaultTestGatewayBase)
+        : BuildSettings.Get("apiBase", DefaultApiBase);
 }
