@@ -19,8 +19,15 @@ public static class Program
         if (platform == null) return 2;
         // On the desktop the host plays the phone's channel SDK.
         DesktopChannelHost.Install();
-        // Until start-up, login and lobby stand, the game module sets up its own scene; the start screen stays when it cannot.
-        if (!GameModuleLoader.Start(args)) new GameObject("StartScreen").AddComponent<StartScreen>();
+        // The first scene: the start screen, the start-up canvas the updaters' screens go under, and the boot loader,
+        // which takes the start screen down once the game's objects are in.
+        var start = new GameObject("StartScreen");
+        start.AddComponent<StartScreen>();
+#if DEBUG
+        start.AddComponent<ConsoleToSceen>();
+#endif
+        UI.Canvas("Canvas");
+        new GameObject(nameof(LoadDll)).AddComponent<LoadDll>();
         DesktopRunner.Run(runtime, platform, args);
         Log.Info("[JX_Main] stop");
         // The scene goes while the window and the audio device it may still touch are there.

@@ -3,6 +3,9 @@ using System.Text.Json;
 using System.Text.Unicode;
 using Engine;
 
+namespace UpdatingPatch;
+
+
 /// <summary>
 /// A version list: the server's for its version folder, or the local copy of what was downloaded. The
 /// text is one object whose "md5Info" array holds entries of four strings; names are unique.

@@ -1,3 +1,5 @@
+namespace UpdatingPatch;
+
 /// <summary>What a version-list entry stands for, read from its name.</summary>
 public enum Md5EntryKind
 {

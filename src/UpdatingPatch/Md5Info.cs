@@ -1,3 +1,5 @@
+namespace UpdatingPatch;
+
 /// <summary>
 /// One entry of a version list: a file with its folder, digest and length, or a marked name — a tip or
 /// store-update header, the delete-all marker, a translation pack. Every value is text, the size too.

@@ -1,3 +1,5 @@
+namespace UpdatingPatch;
+
 /// <summary>The kind of the pending update tip and, once the player acted, the answer.</summary>
 public enum ShowTipEnum
 {

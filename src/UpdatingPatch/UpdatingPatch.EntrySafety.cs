@@ -1,3 +1,5 @@
+namespace UpdatingPatch;
+
 /// <summary>
 /// The list comes from a server: an entry must not be able to steer a write or a delete outside the
 /// persistent folder, whatever its name, folder or size say.

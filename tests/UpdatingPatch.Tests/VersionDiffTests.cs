@@ -1,3 +1,5 @@
+namespace UpdatingPatch.Tests;
+
 public class VersionDiffTests
 {
     static Md5Info F(string name, string md5, string path = "AssetBundles/", string size = "4") => new(name, path, md5, size);

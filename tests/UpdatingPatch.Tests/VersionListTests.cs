@@ -1,5 +1,8 @@
 using TestKit;
 
+namespace UpdatingPatch.Tests;
+
+
 public class VersionListTests
 {
     [Fact]

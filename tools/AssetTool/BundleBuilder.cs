@@ -7,10 +7,11 @@ namespace AssetTool;
 /// Builds the bundles from their sources: each folder under the source root becomes "<folder>.bundle", a zip
 /// archive. In a folder, a file is a text asset named by its file name without extension, a ".png" a sprite,
 /// a "<name>.atlas" folder of ".png" images an atlas, and a "*.rows.csv" table a text asset holding its rows
-/// in MS-NRBF. The index lists every asset. Output is byte-for-byte the same for the same sources.
+/// in MS-NRBF, and a "<name>.prefab.json" an object template. The index lists every asset. Output is byte-for-byte the same for the same sources.
 /// </summary>
 public static class BundleBuilder
 {
+    public const string TemplateExtension = ".prefab.json";
     static readonly DateTimeOffset FixedTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     public static AssetIndex Build(string sourceRoot, string outputFolder)
@@ -60,6 +61,11 @@ public static class BundleBuilder
                 Add(new AssetEntry(name, bundle, name + ".bytes", AssetKind.Text), [(name + ".bytes", rows)]);
                 continue;
             }
+            if (file.EndsWith(TemplateExtension, StringComparison.Ordinal))
+            {
+                Add(new AssetEntry(file[..^TemplateExtension.Length], bundle, file, AssetKind.Template), [(file, File.ReadAllBytes(path))]);
+                continue;
+            }
             var kind = file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? AssetKind.Sprite : AssetKind.Text;
             Add(new AssetEntry(Path.GetFileNameWithoutExtension(file), bundle, file, kind), [(file, File.ReadAllBytes(path))]);
         }
@@ -83,7 +89,7 @@ public static class BundleBuilder
     }
 
     // Unchanged outputs keep their time stamps, so the build's copy steps stay incremental.
-    static void WriteIfChanged(string path, byte[] bytes)
+    internal static void WriteIfChanged(string path, byte[] bytes)
     {
         if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) return;
         File.WriteAllBytes(path, bytes);

@@ -1,16 +1,22 @@
 using AssetTool;
 
 // AssetTool bundles <source folder> <output folder>: builds the bundle archives and their index.
-if (args.Length != 3 || args[0] != "bundles")
-{
-    Console.Error.WriteLine("usage: AssetTool bundles <source folder> <output folder>");
-    return 2;
-}
+// AssetTool module <assembly> <output file>: writes the assembly as a gzip-packed code module.
 try
 {
-    var index = BundleBuilder.Build(args[1], args[2]);
-    Console.WriteLine($"AssetTool: {index.Count} assets in {index.Bundles.Count} bundles -> {args[2]}");
-    return 0;
+    switch (args)
+    {
+        case ["bundles", var source, var output]:
+            var index = BundleBuilder.Build(source, output);
+            Console.WriteLine($"AssetTool: {index.Count} assets in {index.Bundles.Count} bundles -> {output}");
+            return 0;
+        case ["module", var assembly, var output]:
+            ModulePacker.Pack(assembly, output);
+            return 0;
+        default:
+            Console.Error.WriteLine("usage: AssetTool bundles <source folder> <output folder> | AssetTool module <assembly> <output file>");
+            return 2;
+    }
 }
 catch (Exception e) when (e is IOException or InvalidDataException or FormatException or UnauthorizedAccessException)
 {

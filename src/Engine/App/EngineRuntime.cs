@@ -46,6 +46,8 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The run's web client and its transfers in flight.</summary>
     public WebTransfers Web { get; } = new();
     internal TemplateSet Templates { get; } = new();
+    /// <summary>The modules whose component classes the bundles' templates may name.</summary>
+    public ComponentTypes ComponentTypes { get; } = new();
     /// <summary>The run's main camera.</summary>
     public Camera Camera { get; set; } = new();
     internal AppServices App { get; } = new();

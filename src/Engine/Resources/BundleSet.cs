@@ -66,6 +66,7 @@ internal sealed class BundleSet
     {
         AssetKind.Text => bundle.Read(entry.Entry) is { } bytes ? new TextAsset(name, bytes) : null,
         AssetKind.Sprite => bundle.Read(entry.Entry) is { } png ? Sprite.FromPng(name, png) : null,
+        AssetKind.Template => bundle.Read(entry.Entry) is { } json ? ObjectTemplate.Parse(name, json) : null,
         _ => ReadAtlas(name, bundle, entry.Entry),
     };
 

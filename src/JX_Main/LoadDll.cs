@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using System.Reflection;
+using Engine;
+
+namespace JX_Main;
+
+/// <summary>
+/// The boot loader, on the first scene: pre-loads the large bundle, runs the older updater and then the patch
+/// updater (each from its own code module and screen, waiting on <see cref="NativeExtern.updateFinish"/>), loads
+/// the protocol module and the game module, and copies the children of the game's loading asset into the scene,
+/// whose components take over. A stage whose module or screen cannot run is logged and skipped, never waited on.
+/// </summary>
+public sealed class LoadDll : Component
+{
+    public const string GameModuleSetting = "gameModuleFile";
+    public const string DefaultGameModuleFile = "Game.dll.bytes";
+    public const string OlderUpdaterScreen = "updating01Prefab", PatchUpdaterScreen = "updatingPatchPrefab", LoadingAsset = "loading02Prefab";
+    public const string CleanUpDoneKey = "DeleteAllFileLoadDll";
+    public const string FinishedLine = "[LoadDll] 拷贝完成";
+
+    /// <summary>The start-up canvas the older updater's screen is put under; found as "Canvas" when not set.</summary>
+    public RectTransform? rootRectT;
+    /// <summary>The start-up background, whose sprite the game's "UIRoot/Bg" takes; found as "Canvas/Background" when not set.</summary>
+    public Image? background;
+
+    /// <summary>The game module's file name, a build setting.</summary>
+    public static string GameModuleFile => BuildSettings.Get(GameModuleSetting, DefaultGameModuleFile);
+
+    /// <summary>Finished: the game's objects are in the scene (or the sequence gave up on them).</summary>
+    public bool Done { get; private set; }
+
+    protected override void Awake() => CleanUpForVersion();
+
+    protected override void Start() => _ = StartGameAsync();
+
+    async Task StartGameAsync()
+    {
+        try
+        {
+            rootRectT ??= Scene.Find("Canvas")?.GetComponent<RectTransform>();
+            background ??= Scene.Find("Canvas/Background")?.GetComponent<Image>();
+            await PreloadBigBundle();
+            await RunUpdater("Updating.dll.bytes", OlderUpdaterScreen, underCanvas: true);
+            await RunUpdater("UpdatingPatch.dll.bytes", PatchUpdaterScreen, underCanvas: false);
+            await CodeModules.LoadAssembly(CodeModules.PathOf("JX_Protos.dll.bytes"));
+            var game = await CodeModules.LoadAssembly(CodeModules.PathOf(GameModuleFile));
+            if (await CopyGameObjects() && game != null) GameObject.Destroy(Scene.FindComponent<StartScreen>()?.GameObject);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[LoadDll] the start-up sequence failed: {e}");
+        }
+        Done = true;
+    }
+
+    async Task PreloadBigBundle()
+    {
+        var took = Stopwatch.StartNew();
+        bool arrived = false;
+        LoadAB.Instance.LoadGameObject<TextAsset>("BigAB", _ => arrived = true);
+        var store = KeyValueStore.Shared;
+        if (!store.HasKey("WaitForBigAB")) await AsyncFileInfoMain.Delay(3);
+        else if (store.GetFloat("WaitForBigAB", 3) == 0) await AsyncFileInfoMain.WaitUntil(() => arrived);
+        else await AsyncFileInfoMain.Delay(store.GetInt("WaitForBigAB", 3));
+        Log.Info($"[LoadDll] BigAB after {took.ElapsedMilliseconds} ms, arrived: {arrived}");
+        await FrameTasks.NextFrame();
+    }
+
+    /// <summary>One updater stage: its module, then its screen, then its hand-over; a missing part skips the stage.</summary>
+    async Task RunUpdater(string moduleFile, string screenName, bool underCanvas)
+    {
+        var module = await CodeModules.LoadAssembly(CodeModules.PathOf(moduleFile));
+        if (module == null)
+        {
+            Log.Error($"[LoadDll] 退出下载4 {screenName}: its module did not load; the stage is skipped");
+            return;
+        }
+        NativeExtern.updateFinish = false;
+        GameObject? screen = null;
+        bool arrived = false;
+        LoadAB.Instance.Instantiate(screenName, copy => (arrived, screen) = (true, copy));
+        await AsyncFileInfoMain.WaitUntil(() => arrived);
+        if (screen == null)
+        {
+            Log.Error($"[LoadDll] 退出下载4 {screenName} did not arrive; the stage is skipped");
+            return;
+        }
+        if (underCanvas && rootRectT != null)
+        {
+            screen.Transform.SetParent(rootRectT.Transform, false);
+            screen.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            screen.Transform.LocalRotation = 0;
+            screen.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
+        // Its updater may be gone (removed with its screen, or a class the module lacks): nobody would hand over.
+        await AsyncFileInfoMain.WaitUntil(() => NativeExtern.updateFinish || !Runs(screen, module));
+        if (!NativeExtern.updateFinish) Log.Error($"[LoadDll] 退出下载4 {screenName} has no running updater of {module.GetName().Name}; the stage is skipped");
+    }
+
+    static bool Runs(GameObject screen, Assembly module) =>
+        !screen.IsDestroyed && screen.GetComponentsInChildren<Component>(true).Any(c => c.GetType().Assembly == module && c.IsActiveAndEnabled);
+
+    /// <summary>Copies every child of the loading asset to the scene root under its own name; false when none could be made.</summary>
+    async Task<bool> CopyGameObjects()
+    {
+        NativeExtern.updateFinish = false;
+        bool copied = false;
+        LoadAB.Instance.LoadGameObject<ObjectTemplate>(LoadingAsset, template =>
+        {
+            try
+            {
+                if (template == null) return;
+                foreach (var child in template.Root.Children)
+                {
+                    var copy = child.Build();
+                    if (copy.Name == Panels.RootName) HandOverBackground(copy);
+                }
+                copied = true;
+                Log.Info(FinishedLine);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Error($"[LoadDll] copying {LoadingAsset} failed: {e}");
+            }
+            finally
+            {
+                NativeExtern.updateFinish = true;
+                Log.Info("[LoadDll] 退出下载1");
+            }
+        });
+        await AsyncFileInfoMain.WaitUntil(() => NativeExtern.updateFinish);
+        await FrameTasks.NextFrame();
+        return copied;
+    }
+
+    void HandOverBackground(GameObject uiRoot)
+    {
+        if (background?.Sprite != null && uiRoot.Transform.Find(Panels.BackgroundName)?.GameObject.GetComponent<Image>() is { } bg) bg.Sprite = background.Sprite;
+    }
+
+    /// <summary>Two editions of one version once shipped modules that must not outlive an update; the mark is stored once the clean-up succeeded.</summary>
+    void CleanUpForVersion()
+    {
+        if (NativeExtern.appVersion != "5.1.6") return;
+        var store = KeyValueStore.Shared;
+        if (Application.Identifier is "com.plindo.melkstad" or "com.melkstad.m4399" && !store.HasKey(CleanUpDoneKey) && DeleteAllFile())
+            store.SetInt(CleanUpDoneKey, 1);
+        if (Application.Identifier == "com.melkstad.m4399" && !store.HasKey("UpdatingPatchJsonPath"))
+            store.SetString("UpdatingPatchJsonPath", "UpdateAndroid4399_001.json");
+    }
+
+    /// <summary>Deletes the downloaded bundles and code modules (but the patch updater's own), reading the shipped bundles from now on.</summary>
+    static bool DeleteAllFile()
+    {
+        try
+        {
+            AssetBundles.LoadFromPersistent = false;
+            AssetBundles.ReInit();
+            foreach (var folder in new[] { AssetBundles.RootFolder, "Code" })
+            {
+                var path = Path.Combine(AppPaths.PersistentDataPath, folder);
+                if (!Directory.Exists(path)) continue;
+                foreach (var file in Directory.GetFiles(path, "*", SearchOption.AllDirectories))
+                    if (folder != "Code" || !file.Contains("UpdatingPatch.dll.bytes", StringComparison.Ordinal)) File.Delete(file);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[LoadDll] 删除出错：{e.Message}");
+            return false;
+        }
+    }
+}

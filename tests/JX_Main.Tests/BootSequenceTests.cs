@@ -1,0 +1,82 @@
+using Engine;
+using JX_Main;
+
+namespace JX_Main.Tests;
+
+public sealed class BootSequenceTests
+{
+    static readonly string[] StageLines =
+    [
+        "[UpdateFromServer] no update host set",
+        "[UpdatingPatch] no update host set",
+        "JX_Protos loaded",
+        "JX_Main.Tests loaded",
+        LoadDll.FinishedLine,
+    ];
+
+    [Fact]
+    public void TheStagesRunInOrderAndTheLoadingAssetsChildrenArriveUnderTheirOwnNames()
+    {
+        using var rig = new BootRig();
+        rig.ShipAll();
+        rig.ShipTemplates(("updating01Prefab", BootRig.OlderScreen), ("updatingPatchPrefab", BootRig.PatchScreen), ("loading02Prefab", BootRig.Loading));
+        var loader = rig.Boot();
+        Assert.True(rig.RunUntil(() => loader.Done), "the boot did not end");
+
+        var order = StageLines.Select(s => rig.Lines.All.ToList().FindIndex(l => l.Text.Contains(s))).ToArray();
+        Assert.All(order, i => Assert.True(i >= 0, string.Join("\n", rig.Lines.All.Select(l => l.Text))));
+        Assert.Equal(order.Order(), order);
+        Assert.Empty(rig.Lines.Errors);
+        // The children at the scene root under their plain names, with their components; no "(Clone)" anywhere.
+        Assert.NotNull(Scene.Find("UIRoot")?.GetComponent<CopiedMarker>());
+        Assert.NotNull(Scene.Find("UIRoot/Bg"));
+        Assert.NotNull(Scene.Find("GameManager")?.GetComponent<CopiedMarker>());
+        Assert.Null(Scene.FindByName("loading02Prefab(Clone)"));
+        // The patch updater took the older updater's screen down, and is off once it handed over.
+        Assert.Null(Scene.Find("Canvas/updating01Prefab(Clone)"));
+        Assert.False(Scene.FindComponent<UpdatingPatch.UpdatingPatch>()!.Enabled);
+    }
+
+    public enum Missing { PatchModule, PatchScreen, PatchClass, OlderScreenRemoved, GameModule }
+
+    // Whatever part of a stage is missing, the boot goes on to the game's objects and never waits for ever.
+    [Theory]
+    [InlineData(Missing.PatchModule, "UpdatingPatch.dll.bytes,Dll不存在热更")]
+    [InlineData(Missing.PatchScreen, "updatingPatchPrefab did not arrive")]
+    [InlineData(Missing.PatchClass, "no component class UpdatingPatch.NoSuchUpdater")]
+    [InlineData(Missing.OlderScreenRemoved, "updating01Prefab has no running updater")]
+    [InlineData(Missing.GameModule, "no component class JX_Main.Tests.CopiedMarker")]
+    public void AStageThatCannotRunIsLoggedAndSkipped(Missing what, string said)
+    {
+        using var rig = new BootRig();
+        rig.ShipAll();
+        if (what == Missing.PatchModule) File.Delete(Path.Combine(rig.Streaming, CodeModules.PathOf("UpdatingPatch.dll.bytes")));
+        if (what == Missing.GameModule) File.Delete(Path.Combine(rig.Streaming, CodeModules.PathOf(LoadDll.GameModuleFile)));
+        var patch = what switch
+        {
+            Missing.PatchClass => BootRig.Screen("updatingPatchPrefab", "UpdatingPatch.NoSuchUpdater"),
+            _ => BootRig.PatchScreen,
+        };
+        // An older updater that is not there to hand over: its screen holds only a class of another module.
+        var older = what == Missing.OlderScreenRemoved ? BootRig.Screen("updating01Prefab", "JX_Main.Tests.CopiedMarker") : BootRig.OlderScreen;
+        var templates = new List<(string, string)> { ("updating01Prefab", older), ("loading02Prefab", BootRig.Loading) };
+        if (what != Missing.PatchScreen) templates.Add(("updatingPatchPrefab", patch));
+        rig.ShipTemplates([.. templates]);
+        var loader = rig.Boot();
+
+        Assert.True(rig.RunUntil(() => loader.Done, 300), "the boot waited on a stage that cannot end");
+        Assert.Contains(rig.Lines.Errors, e => e.Contains(said));
+        Assert.NotNull(Scene.Find("GameManager"));
+    }
+
+    [Fact]
+    public void WithoutTheLoadingAssetTheBootStillEnds()
+    {
+        using var rig = new BootRig();
+        rig.ShipAll();
+        rig.ShipTemplates(("updating01Prefab", BootRig.OlderScreen), ("updatingPatchPrefab", BootRig.PatchScreen));
+        var loader = rig.Boot();
+        Assert.True(rig.RunUntil(() => loader.Done, 300));
+        Assert.Contains(rig.Lines.Errors, e => e.Contains("loading02Prefab"));
+    }
+}

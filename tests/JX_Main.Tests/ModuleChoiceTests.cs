@@ -1,0 +1,75 @@
+using System.Security.Cryptography;
+using System.Text;
+using Engine;
+using JX_Main;
+
+namespace JX_Main.Tests;
+
+public sealed class ModuleChoiceTests
+{
+    public enum Copy { None, ShippedOnly, SignedDownload, OlderVersionOnly, Damaged, Unsigned, Tampered, ForgedSignature, OtherKey }
+
+    const string Module = "UpdatingPatch.dll.bytes";
+
+    // Which copy of a module is loaded: a download only when the signed version list vouches for its bytes.
+    [Theory]
+    [InlineData(Copy.None, null)]
+    [InlineData(Copy.ShippedOnly, "shipped")]
+    [InlineData(Copy.SignedDownload, "downloaded")]
+    [InlineData(Copy.OlderVersionOnly, "shipped")]
+    [InlineData(Copy.Damaged, "shipped")]
+    [InlineData(Copy.Unsigned, "shipped")]
+    [InlineData(Copy.Tampered, "shipped")]
+    [InlineData(Copy.ForgedSignature, "shipped")]
+    [InlineData(Copy.OtherKey, "shipped")]
+    public void TheLoaderTakesTheCopyItCanTrust(Copy copy, string? loadedFrom)
+    {
+        using var rig = new BootRig();
+        var module = typeof(UpdatingPatch.UpdatingPatch).Assembly;
+        var path = CodeModules.PathOf(Module);
+        if (copy != Copy.None) rig.Ship(Module, module);
+        var downloaded = Path.Combine(rig.Host.DataDir, copy == Copy.OlderVersionOnly ? path.Replace("0_0_7", "0_0_6") : path);
+        if (copy is not (Copy.None or Copy.ShippedOnly))
+        {
+            BootRig.Pack(module, downloaded);
+            using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+            BuildSettings.Set(VersionListCheck.PublicKeySetting, Convert.ToBase64String(key.ExportSubjectPublicKeyInfo()));
+            var sha = Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(downloaded)));
+            if (copy == Copy.Tampered) File.AppendAllText(downloaded, "x");
+            if (copy == Copy.Damaged) File.WriteAllText(downloaded, "not a gzip stream");
+            if (copy != Copy.Unsigned) SignList(rig.Host.DataDir, Path.GetFileName(path), sha, copy switch
+            {
+                Copy.OtherKey => ECDsa.Create(ECCurve.NamedCurves.nistP256),
+                _ => key,
+            }, forge: copy == Copy.ForgedSignature);
+        }
+
+        var loaded = Run(rig, CodeModules.LoadAssembly(path));
+
+        Assert.Equal(loadedFrom == null ? null : module, loaded);
+        if (loadedFrom != null) Assert.Contains(rig.Lines.All, l => l.Text.Contains($"loaded from the {loadedFrom} copy"));
+        bool refused = copy is Copy.Damaged or Copy.Unsigned or Copy.Tampered or Copy.ForgedSignature or Copy.OtherKey;
+        // A refused download is put aside, so the next start does not try it again.
+        var folder = Path.GetDirectoryName(downloaded)!;
+        Assert.Equal(refused, Directory.Exists(folder) && Directory.GetFiles(folder, "*.corrupt-*").Length == 1);
+        if (refused) Assert.False(File.Exists(downloaded));
+        if (copy == Copy.None) Assert.Contains(rig.Lines.Errors, e => e.Contains("Dll不存在热更"));
+    }
+
+    static void SignList(string dataDir, string name, string sha256, ECDsa key, bool forge)
+    {
+        var list = Encoding.UTF8.GetBytes($$"""{"md5Info":[{"name":"{{name}}","path":"Code/","md5":"0","size":"","sha256":"{{sha256}}"}]}""");
+        var listPath = Path.Combine(dataDir, VersionListCheck.ListFileName);
+        File.WriteAllBytes(listPath + VersionListCheck.SignedSuffix, list);
+        var signature = key.SignData(list, HashAlgorithmName.SHA256);
+        if (forge) signature[5] ^= 0x40;
+        File.WriteAllBytes(listPath + VersionListCheck.SignatureSuffix, signature);
+    }
+
+    /// <summary>Runs frames until the load, which answers on the frame loop, has ended.</summary>
+    public static T Run<T>(BootRig rig, Task<T> work)
+    {
+        Assert.True(rig.RunUntil(() => work.IsCompleted), "the load did not end");
+        return work.Result;
+    }
+}
