@@ -53,7 +53,7 @@ public partial class UpdatingPatch
     static bool StoredFolderIsInstalled()
     {
         var stored = KeyValueStore.Shared.GetString(StoredFolderKey);
-        return stored.Length == 0 || stored == Application.Version;
+        return stored.Length == 0 || stored == NativeExtern.appVersion;
     }
 
     /// <summary>Every queued file's length, listed or asked by HEAD; false (the run failed) when one has none.</summary>
@@ -92,7 +92,7 @@ public partial class UpdatingPatch
         int total = downloadFiles.Count;
         for (int i = 0; i < total && !downloadError; i++)
         {
-            SetText(bfb1, i + "/" + total + (KeyValueStore.Shared.HasKey("GMLoadPath") ? "    " + Application.Version : ""));
+            SetText(bfb1, i + "/" + total + (KeyValueStore.Shared.HasKey("GMLoadPath") ? "    " + NativeExtern.appVersion : ""));
             SetSlider(allSlider, (float)i / total);
             SetText(checkVersion, Fanyi("更新中..."));
             _ = StartDownloadFileIE(downloadFiles[i]);

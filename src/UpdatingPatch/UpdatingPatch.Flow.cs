@@ -25,7 +25,7 @@ public partial class UpdatingPatch
             return;
         }
         downloadFinish = downloadError = false;
-        var version = Application.Version;
+        var version = NativeExtern.appVersion;
         if (DownloadPath_WaitingNew.Length > 0)
         {
             version = DownloadPath_WaitingNew;
@@ -115,8 +115,8 @@ public partial class UpdatingPatch
     async Task FirstRunCopy()
     {
         var store = KeyValueStore.Shared;
-        if (store.GetString(FirstRunKey) == Application.Version) return;
-        store.SetString(FirstRunKey, Application.Version);
+        if (store.GetString(FirstRunKey) == NativeExtern.appVersion) return;
+        store.SetString(FirstRunKey, NativeExtern.appVersion);
         bool earlier = false;
         try
         {
@@ -131,7 +131,7 @@ public partial class UpdatingPatch
         {
             Log.Error("[UpdatingPatch] 错误：" + e.Message);
         }
-        if (earlier) store.SetString(LoginBundleKey, Application.Version.Replace(".", "", StringComparison.Ordinal));
+        if (earlier) store.SetString(LoginBundleKey, NativeExtern.appVersion.Replace(".", "", StringComparison.Ordinal));
         await AsyncFileInfoMain.Delay(1);
         AssetBundles.LoadFromPersistent = false;
         AssetBundles.ReInit();
