@@ -126,21 +126,28 @@ public sealed class RequestLayerTests : IDisposable
     {
         server.On("/slow", Reply.Hang());
         Post(server.Url("/slow"));
-        // Tries at 0 s, 5.5 s and 11 s, each given up after 5 s.
-        host.RunSeconds(10.6f);
-        Assert.Empty(answers);
-        Assert.Equal(["ShowToastTipPanel " + Tip, "ResetLoginBtns"], events.Events);
+        // Tries at 0 s, 5.5 s and 11 s, each given up after 5 s; each is let reach the server before the clock runs on.
+        Reached(1);
+        host.RunSeconds(5.6f);
+        Reached(2);
+        Assert.Empty(events.Events);
         host.RunSeconds(5f);
+        Assert.Equal(["ShowToastTipPanel " + Tip, "ResetLoginBtns"], events.Events);
+        host.RunSeconds(0.5f);
+        Reached(3);
+        host.RunSeconds(4.8f);
         Assert.Empty(answers);
-        host.RunSeconds(0.6f);
+        host.RunSeconds(0.3f);
         Assert.Equal([""], answers);
         host.RunSeconds(2);
 
         Assert.Equal([""], answers);
-        Assert.Equal(3, server.Requests.Count);
         Assert.Equal("Request timeout", DataMgr.Instance.netRequestError);
         Assert.Equal(["ShowToastTipPanel " + Tip, "ResetLoginBtns", .. Box], events.Events);
     }
+
+    void Reached(int tries) =>
+        Assert.True(SpinWait.SpinUntil(() => server.Requests.Count >= tries, TimeSpan.FromSeconds(10)), $"try {tries} never reached the server");
 
     public static TheoryData<string, Reply[], int, string[]> Unauthorized => new()
     {

@@ -1,0 +1,174 @@
+using Engine;
+
+/// <summary>
+/// Turns a channel login into the logged-in state: hears the login events, gets the login answer (from the
+/// game server when one is configured, else the sample answer), keeps it in <see cref="DataMgr"/>, saves the
+/// account, logs the analytics service in, closes the login screen and fetches the progress, ending with
+/// event 17 (or 16). Made once at start-up and held only by its registrations on the event bus. Logs carry
+/// steps and the login type, never a token, password, open id or answer.
+/// </summary>
+public sealed partial class SignInNetCope
+{
+    public const string LastLoginTimeKey = "UserInfo_lastlogintime";
+    public const string FailedText = "网络连接失败！";
+    // What a transport failure looks like when it reaches the login as its answer.
+    static readonly string[] TransportErrors =
+        ["Cannot connect to destination host", "Failed to receive data", "Request timeout", "500 Internal Server Error", "Cannot resolve destination host"];
+    // The channel's account id in a login payload, by the key each channel's bridge uses.
+    static readonly string[] OpenIdKeys = ["deviceCode", "open_id", "ssoid", "openid", "uid"];
+
+    /// <summary>The user name of the latest answer.</summary>
+    public string? account;
+    /// <summary>Set by the heartbeat's answer.</summary>
+    public bool isOnline;
+    /// <summary>The name and password of a name/password login.</summary>
+    public string? _username, _passWord;
+
+    public SignInNetCope()
+    {
+        Log.Info("SignInNetCope");
+        EventCenter.AddListener<string>(ClassEx.Int(EventTable1.SignIn), LoginCallback);
+        EventCenter.AddListener(ClassEx.Int(EventTable1.AutoLogin), AutoLogin);
+        EventCenter.AddListener(ClassEx.Int(EventTable1.TongZhiFuInfo), 心跳回应);
+        EventCenter.AddListener(ClassEx.Int(EventTable1.更新登录信息), UpdateLoginInfo);
+        EventCenter.AddListener<string>(ClassEx.Int(EventTable1.LoginByOpenId), LoginByOpenId);
+        EventCenter.AddListener<Dictionary<string, object>, string>(ClassEx.Int(EventTable1.LoginByThirdStr), LoginByThirdStr);
+        EventCenter.AddListener<ProgressBarType>(ClassEx.Int(EventTable1.ProgressLoadFinished), StepProgressFinished);
+    }
+
+    static DataMgr Data => DataMgr.Instance;
+
+    /// <summary>Starts a guest login.</summary>
+    public void Login() => EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginGuest));
+
+    public void LoginByThirdCallbackStr(string answer) => EventCenter.Dispatch(ClassEx.Int(EventTable1.SignIn), answer);
+
+    void 心跳回应() => isOnline = true;
+
+    void StepProgressFinished(ProgressBarType type) => Panels.Close<UIProgressBar>();
+
+    /// <summary>A channel login: the server's answer for the payload's account when there is a server, else the sample answer.</summary>
+    void LoginByThirdStr(Dictionary<string, object> ext, string typeStr)
+    {
+        Log.Info($"[SignInNetCope] channel login: {typeStr}, {Data.LoginType}");
+        if (ClassEx.HasGameServer)
+        {
+            LoginByOpenId(OpenIdKeys.Select(k => ext?.GetValueOrDefault(k) as string).FirstOrDefault(v => !string.IsNullOrEmpty(v)) ?? "");
+            return;
+        }
+        EventCenter.Dispatch(ClassEx.Int(EventTable1.ProgressLoading), "登陆成功返回", ProgressBarType.Login, 0.1f);
+        var text = SampleLoginAnswer.Text();
+        var answer = ParsingHelper.JsonToObject<LoginInfData>(text, "解析登录数据", out var read);
+        if (read && answer.ext != null)
+        {
+            SaveLoginData(answer, false);
+            EventCenter.Dispatch(ClassEx.Int(EventTable1.SignIn), text);
+            return;
+        }
+        EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginFailReturn), ClassEx.Int(EventTable1.LoginFailReturn), "错误位置3");
+        EventCenter.Dispatch(ClassEx.Int(EventTable1.ResetLoginBtns));
+    }
+
+    public void SaveLoginData(LoginInfData? record, bool isTessly)
+    {
+        if (record == null) return;
+        account = record.username;
+        Data.OpenId = string.IsNullOrEmpty(record.tsOpenID) ? record.openid : record.tsOpenID;
+        Data.Attr = record.attr;
+        if (!isTessly && Data.LoginType == "weixin")
+        {
+            Data.saveLoginId = record.wxOpenid;
+            Data.saveLoginPwd = "";
+        }
+    }
+
+    void LoginCallback(string answer)
+    {
+        EventCenter.Dispatch(ClassEx.Int(EventTable1.HideRotateTip), "");
+        if (string.IsNullOrEmpty(answer)) return;
+        Data.isInLogin = false;
+        AcceptDataIE(answer);
+    }
+
+    /// <summary>Digests a login answer up to the account save; the progress fetch goes on over the next frames.</summary>
+    public void AcceptDataIE(string answer)
+    {
+        Data.isInLogin = false;
+        bool success = false;
+        LoginInfData? record = null;
+        if (TransportErrors.Any(e => answer.Contains(e, StringComparison.Ordinal)))
+        {
+            Log.Warning("[SignInNetCope] the login answer is a transport error");
+            DataMgr.ShowTip("网络出错");
+            EventCenter.Dispatch(ClassEx.Int(EventTable1.ResetLoginBtns));
+        }
+        else
+        {
+            record = ParsingHelper.JsonToObject<LoginInfData>(answer, "解析登录数据", out success);
+            if (!success)
+            {
+                // The reader has logged the kind and length; the text itself may carry a token.
+                EventCenter.Dispatch(ClassEx.Int(EventTable1.ResetLoginBtns));
+            }
+            else if (record.code != 0)
+            {
+                Log.Warning($"[SignInNetCope] login refused: code {record.code}");
+                success = false;
+                EventCenter.Dispatch(ClassEx.Int(EventTable1.ResetLoginBtns));
+            }
+        }
+        Data.loginInfData = record;
+        if (!success)
+        {
+            DataMgr.ShowTip(FailedText);
+            EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginFailReturn), ClassEx.Int(EventTable1.LoginFailReturn), "错误位置1");
+            return;
+        }
+        if (record!.msg != "ok")
+        {
+            // A refused login is not kept as the account to log in with next time.
+            var message = record.msg ?? "";
+            DataMgr.ShowTip(message);
+            EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginFailReturn), ClassEx.Int(EventTable1.LoginFailReturn), message);
+            return;
+        }
+        UIPrefs.SetString(LastLoginTimeKey, "");
+        InitData();
+        EventCenter.Dispatch(ClassEx.Int(EventTable1.ProgressLoading), "登陆数据处理成功", ProgressBarType.Login, 0.1f);
+        Panels.Close<UILogin>();
+        _ = 获取大厅数据();
+        SaveAccount();
+    }
+
+    void SaveAccount()
+    {
+        var type = Data.LoginType;
+        Log.Info("[SignInNetCope] save account, login type " + type);
+        if (string.IsNullOrEmpty(type)) return;
+        if (type is "account" or "overseas")
+        {
+            // Names are kept lower-cased; a password keeps its case, or it would no longer match.
+            if (!string.IsNullOrEmpty(_username) && !string.IsNullOrEmpty(_passWord))
+                BLL.Instance.SaveAccount(_username.ToLowerInvariant(), _passWord, type);
+            return;
+        }
+        if (!string.IsNullOrEmpty(Data.saveLoginId)) BLL.Instance.SaveAccount(Data.saveLoginId, Data.saveLoginPwd ?? "", type);
+        else if (!string.IsNullOrEmpty(Data.OpenId)) BLL.Instance.SaveAccount(Data.OpenId, "", type);
+        else Log.Warning("[SignInNetCope] the answer names no account; nothing saved");
+        Data.saveLoginId = null;
+        Data.saveLoginPwd = null;
+    }
+
+    /// <summary>Logs the analytics service in with the user id; its failure does not stop the login.</summary>
+    public void InitData()
+    {
+        try
+        {
+            AnalyticsService.Instance.Login((Data.loginInfData?.userid ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        catch (Exception e)
+        {
+            Log.Error("数数登录错误：" + e.Message);
+        }
+    }
+}
