@@ -31,6 +31,7 @@ public partial class UpdatingPatch
     public bool tipUnavailable;
     RectTransform? rootRectT;
     Routine? checking;
+    bool checkingLook;
     int tipSerial;
 
     void SetUpScreen()
@@ -91,7 +92,17 @@ public partial class UpdatingPatch
             // Every length is known before a byte is fetched, so the byte bar tells everything.
             allSlider?.GameObject.SetActive(false);
         }
-        else if (checking == null && GameObject != null) checking = StartRoutine(SetTextCeckVersionTextFirst());
+        else
+        {
+            checkingLook = true;
+            // Created inactive, the screen starts its animation when it first runs.
+            if (IsActiveAndEnabled) StartChecking();
+        }
+    }
+
+    void StartChecking()
+    {
+        if (checking == null && checkingLook) checking = StartRoutine(SetTextCeckVersionTextFirst());
     }
 
     void ShowBarParts(bool shown)
@@ -103,6 +114,7 @@ public partial class UpdatingPatch
 
     void StopChecking()
     {
+        checkingLook = false;
         StopRoutine(checking);
         checking = null;
     }
@@ -125,7 +137,7 @@ public partial class UpdatingPatch
     /// <summary>Download progress 0 to 1: the bar, the marker, the percentage and the total; every 200th update without progress, the stall text.</summary>
     public void SetSliderValue(float value)
     {
-        if (GameObject == null || !IsActiveAndEnabled || bfb2 == null) return;
+        if (GameObject == null || GameObject.IsDestroyed || !GameObject.ActiveInHierarchy || bfb2 == null) return;
         if (value != timeNowValue)
         {
             (timeEndValue, timeNowValue) = (timeNowValue, value);

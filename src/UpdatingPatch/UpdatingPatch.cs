@@ -37,6 +37,7 @@ public sealed partial class UpdatingPatch : Component
     protected override void Start()
     {
         logCapture.Start();
+        StartChecking();
         mD5InfoData = new MD5InfoData();
         persistentDataPath = AppPaths.PersistentDataPath.TrimEnd('/', '\\') + "/";
         _ = StartMd5Check();
