@@ -7,7 +7,7 @@ namespace UpdatingPatch;
 /// <summary>
 /// The patch updater, on its screen "updatingPatchPrefab", which the boot loader copies into the scene: it
 /// removes the older updater's screen, runs its check and hands over by setting
-/// <see cref="NativeExtern.updateFinish"/>, after which it is disabled so that no check runs under the game.
+/// <see cref="NativeExtern.updateFinish"/>, after which it and its screen are switched off so that no check runs under the game.
 /// </summary>
 public sealed partial class UpdatingPatch : Component
 {
@@ -106,6 +106,7 @@ public sealed partial class UpdatingPatch : Component
     {
         if (isGM.Length > 0) SetText(bfb1, "退出下载UpdatingPatch：");
         NativeExtern.updateFinish = true;
-        Enabled = false;
+        // Its screen would stay over the game's, and no check may run under the game.
+        GameObject.SetActive(false);
     }
 }

@@ -29,7 +29,7 @@ public sealed class UpdatingPatchScreen : Component
         marker.OutlineColor = Palette.MetalDark;
         marker.OutlineWidth = 4;
         UI.Text(bytes, "bfb2", "", 32, Palette.Card).RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(820, 50), new Vector2(0, -60));
-        UI.Text(bytes, "Text", "", 32, Palette.Card).RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 50), new Vector2(0, 120));
+        UI.Text(bytes, "Text", "", 32, Palette.Card).RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 50), new Vector2(0, 64));
 
         UI.Button(root, "ContactGM", new Vector2(200, 70), Palette.Advert, "客服", 32, Color.White).GameObject.SetActive(false);
     }

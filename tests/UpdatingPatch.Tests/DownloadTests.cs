@@ -32,7 +32,7 @@ public class DownloadTests
         // Only the file without a listed size is asked for its length, and the empty one is never requested.
         Assert.Equal(["HEAD"], b.Requests("levels.bundle").Where(r => r.Method == "HEAD").Select(r => r.Method));
         Assert.Empty(b.Requests("empty.txt"));
-        Assert.False(b.Updater!.Enabled);
+        Assert.False(b.Updater!.IsActiveAndEnabled);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class FlowTests
         Assert.True(NativeExtern.updateFinish);
         Assert.Equal(1, b.Logs.Count("no update host set"));
         Assert.Empty(b.Server.Requests);
-        Assert.False(b.Updater!.Enabled);
+        Assert.False(b.Updater!.IsActiveAndEnabled);
     }
 
     // What the two hosts answer for the list; the tries each gets; whether the list was used.
@@ -97,7 +97,12 @@ public class FlowTests
     static System.Reflection.Assembly? Load(PatchBench b, string path)
     {
         var loading = CodeModules.LoadAssembly(path);
-        Assert.True(b.Host.RunUntil(() => loading.IsCompleted, 600));
+        // The shipped copy is read off the main thread: its end is awaited on the wall clock.
+        Assert.True(b.Host.RunUntil(() =>
+        {
+            Thread.Sleep(1);
+            return loading.IsCompleted;
+        }, 5000));
         return loading.Result;
     }
 

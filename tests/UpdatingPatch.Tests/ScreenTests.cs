@@ -79,7 +79,8 @@ public class ScreenTests
     [Fact]
     public void A_value_repeated_shows_the_stall_text_at_every_two_hundredth_repeat_from_the_four_hundredth()
     {
-        using var b = new PatchBench(hostSet: false);
+        using var b = new PatchBench();
+        b.Server.On(PatchBench.Folder + "UpdateAndroid.json", Reply.Hang());
         var updater = b.Start();
         updater.downloadAllSize = 2048;
         updater.curSystemLanguage = "zhcn";
