@@ -15,6 +15,8 @@ public sealed class HttpDownload(string url, string path, long length)
     /// <summary>The failed answer's status (0 for none) and why, for the checking label and the log.</summary>
     public int failedStatus;
     public string failure = "";
+    /// <summary>Bytes the file held when the attempt ended: what the progress still counts of a failed one.</summary>
+    public long kept;
 
     public async Task DownloadIE()
     {
@@ -56,6 +58,7 @@ public sealed class HttpDownload(string url, string path, long length)
 
     void Fail(int status, string why)
     {
+        kept = Math.Max(0, fileLength);
         (failedStatus, failure, progress, fileLength) = (status, why, -1, -1);
     }
 }

@@ -105,7 +105,7 @@ public partial class UpdatingPatch
     {
         while (downloadFinishCount < downloadFiles.Count && !downloadError)
         {
-            long present = latest.Values.Sum(d => Math.Max(0, d.fileLength));
+            long present = latest.Values.Sum(d => d.fileLength >= 0 ? d.fileLength : d.kept);
             SetSliderValue(downloadAllSize > 0 ? (float)Math.Min(1, (double)present / downloadAllSize) : 0);
             await FrameTasks.NextFrame();
         }

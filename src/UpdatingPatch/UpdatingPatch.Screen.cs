@@ -223,8 +223,9 @@ public partial class UpdatingPatch
         var label = confirmStr;
         foreach (var mark in new[] { "《", "》", "【", "】", "（", "）", "^" }) label = label.Replace(mark, "", StringComparison.Ordinal);
         Part<Text>(bg, "UpdateNow/Text").Content = Fanyi(label);
-        Part<Text>(bg, "ScrollView/Viewport/Content").Content = Fanyi(contentStr)
-            .Replace("{n}", "\n", StringComparison.Ordinal).Replace("{downloadSize}", ByteConversion(downloadAllSize), StringComparison.Ordinal) + "。";
+        var content = Fanyi(contentStr).Replace("{n}", "\n", StringComparison.Ordinal).Replace("{downloadSize}", ByteConversion(downloadAllSize), StringComparison.Ordinal);
+        // A text that ends its sentence already gets no second mark.
+        Part<Text>(bg, "ScrollView/Viewport/Content").Content = content.Length > 0 && "。！？.!?".Contains(content[^1]) ? content : content + "。";
         bool store = confirmStr.StartsWith('（') || confirmStr.StartsWith('^');
         Part<Button>(bg, "UpdateNow").OnClick.AddListener(() =>
         {

@@ -221,4 +221,22 @@ public class DownloadTests
         Assert.False(NativeExtern.updateFinish);
         Assert.True(updater.wwwHTTPs.Count >= 3);
     }
+
+    [Fact]
+    public void A_large_patch_reset_at_half_fetches_little_more_than_its_size()
+    {
+        const int Size = 50 << 20;
+        using var b = new PatchBench();
+        var entry = b.File("big.bundle", Bytes(Size));
+        b.Script("AssetBundles/big.bundle", (r, file) => Reply.File(file, r) with { CutAfter = Size / 2 }, (r, file) => Reply.File(file, r));
+        b.Publish([entry]);
+
+        b.Start();
+        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null, 3000));
+        b.Press("UpdateNow");
+        Assert.True(b.RunToHandOver());
+
+        Assert.True(File.Exists(b.Placed("AssetBundles/Android/big.bundle")));
+        Assert.InRange(b.Server.BytesSent, Size, Size * 1.05);
+    }
 }
