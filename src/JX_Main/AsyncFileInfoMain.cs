@@ -6,27 +6,21 @@ namespace JX_Main;
 /// <summary>
 /// Reads and tests files shipped in the streaming-assets folder, by a path relative to it ("1.txt",
 /// "Code/Android/0_0_7Updating.dll.bytes"), and the waits in game time that the start-up code and both
-/// updaters use. A read still running after 5 seconds is given up; what has arrived is always used.
+/// updaters use. The files lie on the local disk, so they are read at once, as plain file reads: an answer
+/// that waited for a later frame would hold up every stage of the boot by a frame.
 /// Nothing is raised to the caller: a read gives null, a test false, with the reason in the log.
 /// </summary>
 public static class AsyncFileInfoMain
 {
-    public const int DeadlineMilliseconds = 5000;
-
-    public static async Task<byte[]?> ReadAllBytesAsync(string path)
+    public static Task<byte[]?> ReadAllBytesAsync(string path)
     {
-        if (FullPath(path) is not { } full) return null;
-        using var deadline = new CancellationTokenSource(DeadlineMilliseconds);
-        try { return await File.ReadAllBytesAsync(full, deadline.Token); }
-        catch (OperationCanceledException)
-        {
-            Log.Error($"[AsyncFileInfoMain] Main: {path} did not read within {DeadlineMilliseconds} ms");
-        }
+        if (FullPath(path) is not { } full) return Task.FromResult<byte[]?>(null);
+        try { return Task.FromResult<byte[]?>(File.ReadAllBytes(full)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[AsyncFileInfoMain] Main: {path} =Read/ERROR/ {e.GetType().Name}");
+            return Task.FromResult<byte[]?>(null);
         }
-        return null;
     }
 
     public static async Task<string?> ReadAllTextAsync(string path) =>

@@ -60,10 +60,9 @@ public sealed class LoadDll : Component
         LoadAB.Instance.LoadGameObject<TextAsset>("BigAB", _ => arrived = true);
         var store = KeyValueStore.Shared;
         if (!store.HasKey("WaitForBigAB")) await AsyncFileInfoMain.Delay(3);
-        else if (store.GetFloat("WaitForBigAB", 3) == 0) await AsyncFileInfoMain.WaitUntil(() => arrived);
+        else if (store.GetFloat("WaitForBigAB", 3) == 0) await Until(() => arrived);
         else await AsyncFileInfoMain.Delay(store.GetInt("WaitForBigAB", 3));
         Log.Info($"[LoadDll] BigAB after {took.ElapsedMilliseconds} ms, arrived: {arrived}");
-        await FrameTasks.NextFrame();
     }
 
     /// <summary>One updater stage: its module, then its screen, then its hand-over; a missing part skips the stage.</summary>
@@ -79,7 +78,7 @@ public sealed class LoadDll : Component
         GameObject? screen = null;
         bool arrived = false;
         LoadAB.Instance.Instantiate(screenName, copy => (arrived, screen) = (true, copy));
-        await AsyncFileInfoMain.WaitUntil(() => arrived);
+        await Until(() => arrived);
         if (screen == null)
         {
             Log.Error($"[LoadDll] 退出下载4 {screenName} did not arrive; the stage is skipped");
@@ -93,9 +92,12 @@ public sealed class LoadDll : Component
             screen.Transform.LocalScale = System.Numerics.Vector3.One;
         }
         // Its updater may be gone (removed with its screen, or a class the module lacks): nobody would hand over.
-        await AsyncFileInfoMain.WaitUntil(() => NativeExtern.updateFinish || !Runs(screen, module));
+        await Until(() => NativeExtern.updateFinish || !Runs(screen, module));
         if (!NativeExtern.updateFinish) Log.Error($"[LoadDll] 退出下载4 {screenName} has no running updater of {module.GetName().Name}; the stage is skipped");
     }
+
+    // A condition that already holds goes on in this frame: each stage would otherwise cost the start a frame.
+    static Task Until(Func<bool> condition) => condition() ? Task.CompletedTask : AsyncFileInfoMain.WaitUntil(condition);
 
     static bool Runs(GameObject screen, Assembly module) =>
         !screen.IsDestroyed && screen.GetComponentsInChildren<Component>(true).Any(c => c.GetType().Assembly == module && c.IsActiveAndEnabled);
@@ -128,8 +130,7 @@ public sealed class LoadDll : Component
                 Log.Info("[LoadDll] 退出下载1");
             }
         });
-        await AsyncFileInfoMain.WaitUntil(() => NativeExtern.updateFinish);
-        await FrameTasks.NextFrame();
+        await Until(() => NativeExtern.updateFinish);
         return copied;
     }
 

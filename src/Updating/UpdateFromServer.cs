@@ -27,7 +27,15 @@ public sealed class UpdateFromServer : Component
     public string loadRootPath = "1_0_1";
     CancellationTokenSource? stopping;
 
-    protected override void Awake() => jsonFile = VersionListCheck.ListFileName;
+    protected override void Awake()
+    {
+        jsonFile = VersionListCheck.ListFileName;
+        // Nothing to ask: the boot goes on in this frame.
+        if (UpdateHosts.AnySet) return;
+        Log.Info("[UpdateFromServer] no update host set; handing over");
+        NativeExtern.updateFinish = true;
+        Enabled = false;
+    }
 
     protected override void OnEnable() => stopping = new CancellationTokenSource();
 
@@ -39,12 +47,6 @@ public sealed class UpdateFromServer : Component
     /// <summary>The flow: the list, then the names it records, then the hand-over.</summary>
     public async Task StartMd5Check()
     {
-        if (!UpdateHosts.AnySet)
-        {
-            Log.Info("[UpdateFromServer] no update host set; handing over");
-            NativeExtern.updateFinish = true;
-            return;
-        }
         loadRootPath = NativeExtern.appVersion == "2.0.1" ? "2.0.1" : NativeExtern.appVersion.Replace('.', '_') + "_Patch";
         if (KeyValueStore.Shared.HasKey("GMLoadPath")) isGM = "GM_";
         Log.Info($"[UpdateFromServer] folder {loadRootPath} {isGM}");

@@ -32,6 +32,8 @@ public sealed partial class UpdatingPatch : Component
         curSystemLanguage = LoadLanguageDefault(CultureInfo.CurrentUICulture);
         SetUpScreen();
         if (!loadingFail) GameObject.Destroy(Scene.Find("Canvas/" + OlderScreenName));
+        // Nothing to ask: the boot goes on in this frame.
+        if (!UpdateHosts.AnySet) _ = StartMd5Check();
     }
 
     protected override void Start()
