@@ -19,6 +19,24 @@ public static class VersionListCheck
     /// <summary>"Update" + platform folder name + ".json", as the patch updater names its list.</summary>
     public static string ListFileName => "Update" + AssetBundles.PlatformFolderName.Replace("iOS", "IOS") + ".json";
 
+    /// <summary>Null when the signature of the list's bytes holds under the build's public key; else why not.</summary>
+    public static string? SignatureFault(byte[] list, byte[] signature)
+    {
+        var key = BuildSettings.Get(PublicKeySetting, "").Trim();
+        if (key.Length == 0) return "no public key to check the version list against";
+        try
+        {
+            using var ecdsa = ECDsa.Create();
+            ecdsa.ImportSubjectPublicKeyInfo(Convert.FromBase64String(key), out _);
+            if (ecdsa.KeySize != 256) return "the public key is not a P-256 key";
+            return ecdsa.VerifyData(list, signature, HashAlgorithmName.SHA256) ? null : "the version list's signature does not match";
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException)
+        {
+            return $"the public key does not read ({e.GetType().Name})";
+        }
+    }
+
     /// <summary>Null when the file at the path (relative to the persistent folder) is the one the signed list names; else why not.</summary>
     public static string? Verify(string relativePath, byte[] file)
     {
@@ -30,12 +48,7 @@ public static class VersionListCheck
         try
         {
             var list = File.ReadAllBytes(listPath);
-            using (var ecdsa = ECDsa.Create())
-            {
-                ecdsa.ImportSubjectPublicKeyInfo(Convert.FromBase64String(key), out _);
-                if (ecdsa.KeySize != 256) return "the public key is not a P-256 key";
-                if (!ecdsa.VerifyData(list, File.ReadAllBytes(signaturePath), HashAlgorithmName.SHA256)) return "the version list's signature does not match";
-            }
+            if (SignatureFault(list, File.ReadAllBytes(signaturePath)) is { } fault) return fault;
             var listed = ListedSha256(list, relativePath);
             if (listed == null) return "the signed version list does not name it";
             return Convert.ToHexString(SHA256.HashData(file)).Equals(listed, StringComparison.OrdinalIgnoreCase) ? null : "its SHA-256 differs from the signed version list";

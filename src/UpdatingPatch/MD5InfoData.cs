@@ -5,6 +5,7 @@ using Engine;
 
 namespace UpdatingPatch;
 
+
 /// <summary>
 /// A version list: the server's for its version folder, or the local copy of what was downloaded. The
 /// text is one object whose "md5Info" array holds entries of four strings; names are unique.
@@ -40,6 +41,7 @@ public sealed class MD5InfoData
                 json.WriteString("path", e.path);
                 json.WriteString("md5", e.md5);
                 json.WriteString("size", e.size);
+                if (e.sha256.Length > 0) json.WriteString("sha256", e.sha256);
                 json.WriteEndObject();
             }
             json.WriteEndArray();
@@ -65,7 +67,7 @@ public sealed class MD5InfoData
             foreach (var e in entries.EnumerateArray())
             {
                 if (e.ValueKind != JsonValueKind.Object) throw new InvalidDataException("an entry is not an object");
-                var entry = new Md5Info(Text(e, "name"), Text(e, "path"), Text(e, "md5"), Text(e, "size"));
+                var entry = new Md5Info(Text(e, "name"), Text(e, "path"), Text(e, "md5"), Text(e, "size"), Text(e, "sha256"));
                 if (!names.Add(entry.name)) throw new InvalidDataException($"the name {entry.name} is listed twice");
                 list.md5Info.Add(entry);
             }

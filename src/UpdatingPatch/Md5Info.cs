@@ -2,18 +2,20 @@ namespace UpdatingPatch;
 
 /// <summary>
 /// One entry of a version list: a file with its folder, digest and length, or a marked name — a tip or
-/// store-update header, the delete-all marker, a translation pack. Every value is text, the size too.
+/// store-update header, the delete-all marker, a translation pack. Every value is text, the size too; a
+/// signed list also gives each file's SHA-256.
 /// </summary>
 public sealed record Md5Info
 {
-    public readonly string name, path, md5, size;
+    public readonly string name, path, md5, size, sha256;
 
-    public Md5Info(string name, string path, string md5, string size)
+    public Md5Info(string name, string path, string md5, string size, string sha256 = "")
     {
         this.name = name;
         this.path = path;
         this.md5 = md5;
         this.size = size;
+        this.sha256 = sha256;
     }
 
     public const string Deleted = "-", TranslationMark = "translate2local_";

@@ -2,6 +2,7 @@ using Engine;
 
 namespace UpdatingPatch;
 
+
 /// <summary>
 /// The comparison of the server's version list with the local copy: what to keep, delete, download, or
 /// which tip or newer version folder to go to first.

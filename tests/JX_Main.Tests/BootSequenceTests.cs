@@ -34,7 +34,7 @@ public sealed class BootSequenceTests
         Assert.Null(Scene.FindByName("loading02Prefab(Clone)"));
         // The patch updater took the older updater's screen down, and is off once it handed over.
         Assert.Null(Scene.Find("Canvas/updating01Prefab(Clone)"));
-        Assert.False(Scene.FindComponent<UpdatingPatch.UpdatingPatch>()!.Enabled);
+        Assert.False(Scene.FindComponent<UpdatingPatch.UpdatingPatch>()!.IsActiveAndEnabled);
     }
 
     public enum Missing { PatchModule, PatchScreen, PatchClass, OlderScreenRemoved, GameModule }

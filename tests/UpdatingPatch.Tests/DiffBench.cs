@@ -3,6 +3,7 @@ using TestKit;
 
 namespace UpdatingPatch.Tests;
 
+
 /// <summary>A headless run with an updater over its own persistent folder, and lists written as the server writes them.</summary>
 sealed class DiffBench : IDisposable
 {

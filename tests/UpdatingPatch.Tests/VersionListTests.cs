@@ -2,6 +2,7 @@ using TestKit;
 
 namespace UpdatingPatch.Tests;
 
+
 public class VersionListTests
 {
     [Fact]

@@ -1,9 +1,17 @@
+using System.Text.RegularExpressions;
+
 namespace TestKit;
 
 /// <summary>How the test server answers one request: a status and body after a delay, or a dropped connection.</summary>
 public sealed record Reply(int Status = 200, string Body = "", TimeSpan Delay = default, bool Reset = false)
 {
     public string ContentType { get; init; } = "application/json; charset=utf-8";
+    /// <summary>A body of bytes in place of <see cref="Body"/>.</summary>
+    public byte[]? Bytes { get; init; }
+    public IReadOnlyDictionary<string, string> Headers { get; init; } = new Dictionary<string, string>();
+    /// <summary>After this many bytes of the body the connection is reset, or, with <see cref="StallAtCut"/>, goes silent.</summary>
+    public long? CutAfter { get; init; }
+    public bool StallAtCut { get; init; }
 
     public static Reply Ok(string body) => new(200, body);
 
@@ -14,4 +22,23 @@ public sealed record Reply(int Status = 200, string Body = "", TimeSpan Delay = 
 
     /// <summary>No answer for a long while: what a client's time-out is for.</summary>
     public static Reply Hang() => new(Delay: TimeSpan.FromMinutes(5));
+
+    /// <summary>A web page, as a captive portal answers anything.</summary>
+    public static Reply Html() => new(200, "<html><body>log in to the network first</body></html>") { ContentType = "text/html" };
+
+    /// <summary>A file as a static server gives it: an open range "bytes=N-" as 206 with its Content-Range, unless told to ignore ranges.</summary>
+    public static Reply File(byte[] file, RecordedRequest request, bool ignoreRange = false)
+    {
+        var range = request.Header("Range") is { } r ? Regex.Match(r, @"^bytes=(\d+)-$") : Match.Empty;
+        if (ignoreRange || !range.Success) return new Reply(200) { Bytes = file, ContentType = "application/octet-stream" };
+        long from = long.Parse(range.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        if (from >= file.Length)
+            return new Reply(416) { Bytes = [], Headers = new Dictionary<string, string> { ["Content-Range"] = $"bytes */{file.Length}" } };
+        return new Reply(206)
+        {
+            Bytes = file[(int)from..],
+            ContentType = "application/octet-stream",
+            Headers = new Dictionary<string, string> { ["Content-Range"] = $"bytes {from}-{file.Length - 1}/{file.Length}" },
+        };
+    }
 }

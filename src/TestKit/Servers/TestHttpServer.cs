@@ -8,8 +8,8 @@ namespace TestKit;
 
 /// <summary>
 /// A real HTTP server on 127.0.0.1 and a free port, for the game's server peers in tests. It records every
-/// request and answers each path as scripted; a path without a script gets 404. Dispose stops it, and a
-/// delayed answer still waiting is dropped.
+/// request and answers each path as scripted; a path without a script is a file of <see cref="Folder"/> when
+/// one is set, else 404. Dispose stops it, and a delayed or stalled answer still waiting is dropped.
 /// </summary>
 public sealed class TestHttpServer : IDisposable
 {
@@ -35,6 +35,13 @@ public sealed class TestHttpServer : IDisposable
     public string BaseUrl { get; }
 
     public string Url(string pathAndQuery) => BaseUrl + pathAndQuery;
+
+    /// <summary>A folder served as a static server serves it, ranges included.</summary>
+    public string? Folder { get; set; }
+
+    /// <summary>Body bytes sent so far over every answer.</summary>
+    public long BytesSent => Interlocked.Read(ref bytesSent);
+    long bytesSent;
 
     /// <summary>Every request so far, in the order they came.</summary>
     public IReadOnlyList<RecordedRequest> Requests
@@ -71,7 +78,7 @@ public sealed class TestHttpServer : IDisposable
         lock (gate)
         {
             requests.Add(recorded);
-            reply = scripts.TryGetValue(recorded.Path, out var script) ? script(recorded) : Reply.WithStatus(404);
+            reply = scripts.TryGetValue(recorded.Path, out var script) ? script(recorded) : FromFolder(recorded);
         }
         try
         {
@@ -90,7 +97,36 @@ public sealed class TestHttpServer : IDisposable
         }
         context.Response.StatusCode = reply.Status;
         context.Response.ContentType = reply.ContentType;
-        await context.Response.WriteAsync(reply.Body);
+        foreach (var (name, value) in reply.Headers) context.Response.Headers[name] = value;
+        var bytes = reply.Bytes ?? System.Text.Encoding.UTF8.GetBytes(reply.Body);
+        context.Response.ContentLength = bytes.Length;
+        if (HttpMethods.IsHead(request.Method)) return;
+        long cut = Math.Min(reply.CutAfter ?? bytes.Length, bytes.Length);
+        try
+        {
+            for (long at = 0; at < cut; at += 65536)
+            {
+                int count = (int)Math.Min(65536, cut - at);
+                await context.Response.Body.WriteAsync(bytes.AsMemory((int)at, count), stopping.Token);
+                Interlocked.Add(ref bytesSent, count);
+            }
+            if (cut == bytes.Length) return;
+            await context.Response.Body.FlushAsync(stopping.Token);
+            // A reset that follows the bytes at once can take them with it before the client reads them.
+            using var waiting = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token, context.RequestAborted);
+            await Task.Delay(reply.StallAtCut ? Timeout.Infinite : 200, waiting.Token);
+        }
+        catch (OperationCanceledException) { }
+        catch (IOException) { }
+        context.Abort();
+    }
+
+    Reply FromFolder(RecordedRequest request)
+    {
+        if (Folder == null) return Reply.WithStatus(404);
+        var file = Path.GetFullPath(Path.Combine(Folder, Uri.UnescapeDataString(request.Path).TrimStart('/')));
+        if (!file.StartsWith(Path.GetFullPath(Folder), StringComparison.Ordinal) || !File.Exists(file)) return Reply.WithStatus(404);
+        return Reply.File(File.ReadAllBytes(file), request);
     }
 
     public void Dispose()

@@ -1,0 +1,264 @@
+using System.Security.Cryptography;
+using Engine;
+using JX_Main;
+
+namespace UpdatingPatch;
+
+/// <summary>
+/// The queued files: their lengths first, then their transfers side by side into temporary files, each kept
+/// only when its length, MD5 and (where listed) SHA-256 match; finally the move into place and the new local list.
+/// </summary>
+public partial class UpdatingPatch
+{
+    public const string CacheKeyPrefix = "更新缓存", HasUpdateKey = "HasUpdate", LoginBundleKey = "Update_ab03_login_WaitFirst";
+    public const string NetworkFailText = "网络链接失败，请先检查网络！", RetryText = "再试一次", FailedText = "更新失败";
+    /// <summary>Pauses between retries while the failure dialog cannot be shown: growing, never beyond this.</summary>
+    public const int MaxUnshownPauseMilliseconds = 30000;
+
+    public readonly Dictionary<string, long> sizes = new(StringComparer.Ordinal);
+    public long downloadAllSize;
+    public readonly List<HttpDownload> wwwHTTPs = new();
+    public int downloadFinishCount;
+    public readonly List<(string Path, string Size)> downloadDatas = new();
+    // The latest attempt of each file counts towards the progress; earlier ones were given up.
+    readonly Dictionary<string, HttpDownload> latest = new(StringComparer.Ordinal);
+    int unshownPause;
+
+    /// <summary>The diff: the scan, then the size phase, the tip before downloading and the downloads; sets <see cref="downloadFinish"/> when they are over.</summary>
+    public async Task StartMd5Check(string newJson)
+    {
+        if (!ScanVersionList(newJson)) return;
+        if (downloadFiles.Count == 0)
+        {
+            StopChecking();
+            downloadFinish = true;
+            return;
+        }
+        if (!await SizePhase()) return;
+        if (showTipRet >= ShowTipEnum.只有确定按钮 && StoredFolderIsInstalled() && downloadAllSize != 0 && tipContent.Length > 0)
+        {
+            ShowTip(tipContent, tipTitle);
+            await AsyncFileInfoMain.WaitUntil(() => showTipRet <= ShowTipEnum.点击确定);
+            if (showTipRet == ShowTipEnum.关闭窗口)
+            {
+                downloadError = true;
+                downloadFinish = true;
+                return;
+            }
+        }
+        UpdateSlide(true);
+        await StartDownloadFile();
+    }
+
+    static bool StoredFolderIsInstalled()
+    {
+        var stored = KeyValueStore.Shared.GetString(StoredFolderKey);
+        return stored.Length == 0 || stored == NativeExtern.appVersion;
+    }
+
+    /// <summary>Every queued file's length, listed or asked by HEAD; false (the run failed) when one has none.</summary>
+    async Task<bool> SizePhase()
+    {
+        downloadAllSize = 0;
+        var store = KeyValueStore.Shared;
+        foreach (var entry in downloadFiles)
+        {
+            var temp = TempPath(entry);
+            long length;
+            if (entry.size.Length == 0)
+            {
+                if (await GetSize(FileUrl(entry)) is not { } asked) return FailRun($"{entry.name} has no length on the server");
+                length = asked;
+            }
+            else
+            {
+                if (!long.TryParse(entry.size, out length)) return FailRun($"{entry.name} has a size out of range");
+                // A partial file of another digest belongs to another version of the file.
+                if (store.GetString(CacheKeyPrefix + entry.name) != entry.md5 && File.Exists(temp)) DeleteQuietly(temp);
+                store.SetString(CacheKeyPrefix + entry.name, entry.md5);
+            }
+            downloadAllSize += length;
+            sizes[temp] = length;
+        }
+        return true;
+    }
+
+    public string FileUrl(Md5Info entry) => ServerPathFirst + "/" + loadRootPath + "/" + entry.path + entry.name;
+
+    /// <summary>Starts one transfer per frame and watches them until every file is accepted or one has failed.</summary>
+    async Task StartDownloadFile()
+    {
+        var watcher = StartLoadSlide();
+        int total = downloadFiles.Count;
+        for (int i = 0; i < total && !downloadError; i++)
+        {
+            SetText(bfb1, i + "/" + total + (KeyValueStore.Shared.HasKey("GMLoadPath") ? "    " + NativeExtern.appVersion : ""));
+            SetSlider(allSlider, (float)i / total);
+            SetText(checkVersion, Fanyi("更新中..."));
+            _ = StartDownloadFileIE(downloadFiles[i]);
+            await FrameTasks.NextFrame();
+        }
+        await watcher;
+    }
+
+    async Task StartLoadSlide()
+    {
+        while (downloadFinishCount < downloadFiles.Count && !downloadError)
+        {
+            long present = latest.Values.Sum(d => d.fileLength >= 0 ? d.fileLength : d.kept);
+            SetSliderValue(downloadAllSize > 0 ? (float)Math.Min(1, (double)present / downloadAllSize) : 0);
+            await FrameTasks.NextFrame();
+        }
+        SetSlider(allSlider, 1);
+        downloadFinish = true;
+    }
+
+    /// <summary>One file until it is accepted, rejected, or its failure is not to be tried again.</summary>
+    async Task StartDownloadFileIE(Md5Info entry)
+    {
+        var url = FileUrl(entry);
+        var temp = TempPath(entry);
+        long expected = sizes[temp];
+        while (!downloadError)
+        {
+            var attempt = new HttpDownload(url, temp, expected);
+            wwwHTTPs.Add(attempt);
+            latest[temp] = attempt;
+            await attempt.DownloadIE();
+            if (attempt.progress >= 1)
+            {
+                await AsyncFileInfoMain.Delay(100);
+                Accept(entry, temp, expected);
+                return;
+            }
+            Log.Warning($"[UpdatingPatch] {entry.name}: {attempt.failure}");
+            // The server says the file is not there for us: asking the player again cannot help.
+            if (attempt.failedStatus is >= 400 and < 500)
+            {
+                FailRun($"{entry.name}: HTTP {attempt.failedStatus}");
+                return;
+            }
+            if (!await WaitNet())
+            {
+                FailRun($"{entry.name}: {NetworkFailText}");
+                return;
+            }
+        }
+    }
+
+    /// <summary>Keeps the file when it is whole and its digests match; a file merely short stays for a later run to continue.</summary>
+    void Accept(Md5Info entry, string temp, long expected)
+    {
+        string? why;
+        try
+        {
+            var bytes = File.ReadAllBytes(temp);
+            why = bytes.Length < expected ? $"only {bytes.Length} of {expected} bytes"
+                : bytes.Length > expected ? $"{bytes.Length} bytes, {expected} expected"
+                : expected <= MaxPageBytes && IsPage(bytes) ? "a web page"
+                : !Convert.ToHexString(MD5.HashData(bytes)).Equals(entry.md5, StringComparison.OrdinalIgnoreCase) ? "its MD5 differs"
+                : entry.sha256.Length > 0 && !Convert.ToHexString(SHA256.HashData(bytes)).Equals(entry.sha256, StringComparison.OrdinalIgnoreCase) ? "its SHA-256 differs"
+                : null;
+            if (why != null && bytes.Length >= expected) DeleteQuietly(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = e.Message;
+        }
+        if (why != null)
+        {
+            FailRun($"{entry.name}: {why}");
+            return;
+        }
+        downloadDatas.Add((FinalPath(entry), entry.size));
+        mD5InfoData.AddData(entry);
+        downloadFinishCount++;
+    }
+
+    bool FailRun(string why)
+    {
+        Log.Error("[UpdatingPatch] " + FailedText + " " + why);
+        SetText(checkVersion, Fanyi(FailedText) + " " + why);
+        downloadError = true;
+        downloadFinish = true;
+        return false;
+    }
+
+    /// <summary>
+    /// The network-failure dialog, one for every transfer that fails while it shows; true to try again. A dialog
+    /// that cannot be shown answers "try again" after a pause that grows with each such answer.
+    /// </summary>
+    public async Task<bool> WaitNet()
+    {
+        if (showTipRet != ShowTipEnum.确定按钮和关闭按钮)
+        {
+            showTipRet = ShowTipEnum.确定按钮和关闭按钮;
+            ShowTip("{n}{n}{n}" + Fanyi(NetworkFailText), RetryText);
+        }
+        await AsyncFileInfoMain.WaitUntil(() => showTipRet <= ShowTipEnum.点击确定);
+        if (tipUnavailable)
+        {
+            unshownPause = Math.Min(MaxUnshownPauseMilliseconds, Math.Max(1000, unshownPause * 2));
+            await AsyncFileInfoMain.Delay(unshownPause);
+        }
+        else unshownPause = 0;
+        return showTipRet != ShowTipEnum.关闭窗口;
+    }
+
+    /// <summary>Moves the accepted files into place and saves the new local list with the signed list it came from.</summary>
+    void Finalise()
+    {
+        bool bundles = false;
+        string login = "";
+        try
+        {
+            if (isGM.Length > 0) SetText(bfb1, "downloadDatas.Count数目：" + downloadDatas.Count);
+            for (int i = downloadDatas.Count - 1; i >= 0; i--)
+            {
+                var (path, size) = downloadDatas[i];
+                CreatFile(path, size);
+                if (path.StartsWith(persistentDataPath + AssetBundles.RootFolder + "/", StringComparison.Ordinal)) bundles = true;
+                if (path.Contains("ab03_login_", StringComparison.Ordinal)) login = path;
+            }
+            if (downloadDatas.Count > 0)
+            {
+                MD5InfoData.SaveData(persistentDataPath + myJsonPath, mD5InfoData);
+                KeyValueStore.Shared.SetInt(HasUpdateKey, 1);
+            }
+            SaveSignedList();
+            if (downloadPath_New.Length > 0 && login.Length > 0) KeyValueStore.Shared.SetString(StoredFolderKey, downloadPath_New);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            NativeExtern.updateFinish = true;
+            Log.Error("[UpdatingPatch] updateFinish error:" + e.Message);
+            if (isGM.Length > 0) SetText(bfb1, "UpdatingPatch error：" + e.Message);
+        }
+        // Open archives would go on serving the old bundles.
+        if (bundles)
+        {
+            AssetBundles.LoadFromPersistent = true;
+            AssetBundles.ReInit();
+        }
+        if (login.Length > 0) KeyValueStore.Shared.SetString(LoginBundleKey, login[(login.LastIndexOf('_') + 1)..]);
+    }
+
+    /// <summary>Replaces the file with its accepted temporary copy in one step.</summary>
+    public void CreatFile(string path, string version)
+    {
+        var temp = path + "." + version + "tmp";
+        if (!File.Exists(temp)) throw new FileNotFoundException("找不到文件：" + temp);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Move(temp, path, true);
+        if (isGM.Length > 0) SetText(bfb1, "报存：" + path);
+    }
+
+    static void DeleteQuietly(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[UpdatingPatch] {Path.GetFileName(file)} could not be deleted: {e.Message}");
+        }
+    }
+}

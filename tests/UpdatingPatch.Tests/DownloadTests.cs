@@ -1,0 +1,242 @@
+using System.Text;
+using Engine;
+using JX_Main;
+using TestKit;
+
+namespace UpdatingPatch.Tests;
+
+public class DownloadTests
+{
+    static byte[] Bytes(int length, int seed = 1) => Enumerable.Range(0, length).Select(i => (byte)(i * 7 + seed)).ToArray();
+
+    [Fact]
+    public void Listed_files_are_fetched_checked_and_moved_into_place_with_both_lists_saved()
+    {
+        using var b = new PatchBench();
+        var module = b.File("0_0_7Game.dll.bytes", Bytes(5000), "Code/");
+        var bundle = b.File("levels.bundle", Bytes(3000, 2), listSize: false);
+        var empty = b.File("empty.txt", [], "Data/");
+        var list = b.Publish([module, bundle, empty]);
+
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Equal(Bytes(5000), File.ReadAllBytes(b.Placed("Code/Android/0_0_7Game.dll.bytes")));
+        Assert.Equal(Bytes(3000, 2), File.ReadAllBytes(b.Placed("AssetBundles/Android/levels.bundle")));
+        Assert.Empty(File.ReadAllBytes(b.Placed("Data/empty.txt")));
+        Assert.Empty(Directory.GetFiles(b.Placed("AssetBundles"), "*tmp", SearchOption.AllDirectories));
+        Assert.Equal(["0_0_7Game.dll.bytes", "levels.bundle", "empty.txt"],
+            MD5InfoData.Parse(File.ReadAllText(b.Placed("UpdateAndroid.json"))).md5Info.Select(e => e.name));
+        Assert.Equal(list, File.ReadAllBytes(b.Placed("UpdateAndroid.json.signed")));
+        Assert.Null(VersionListCheck.Verify("Code/Android/0_0_7Game.dll.bytes", Bytes(5000)));
+        // Only the file without a listed size is asked for its length, and the empty one is never requested.
+        Assert.Equal(["HEAD"], b.Requests("levels.bundle").Where(r => r.Method == "HEAD").Select(r => r.Method));
+        Assert.Empty(b.Requests("empty.txt"));
+        Assert.False(b.Updater!.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void A_partial_file_is_continued_with_a_range_and_one_as_long_as_listed_is_not_requested()
+    {
+        using var b = new PatchBench();
+        var partial = b.File("a.bundle", Bytes(1000));
+        var whole = b.File("b.bundle", Bytes(800, 3));
+        b.Publish([partial, whole]);
+        Directory.CreateDirectory(b.Placed("AssetBundles/Android"));
+        File.WriteAllBytes(b.Placed("AssetBundles/Android/a.bundle.1000tmp"), Bytes(1000)[..300]);
+        File.WriteAllBytes(b.Placed("AssetBundles/Android/b.bundle.800tmp"), Bytes(800, 3));
+        KeyValueStore.Shared.SetString("更新缓存a.bundle", partial.md5);
+        KeyValueStore.Shared.SetString("更新缓存b.bundle", whole.md5);
+
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Equal(["bytes=300-"], b.Requests("a.bundle").Select(r => r.Header("Range")));
+        Assert.Empty(b.Requests("b.bundle"));
+        Assert.Equal(Bytes(1000), File.ReadAllBytes(b.Placed("AssetBundles/Android/a.bundle")));
+        Assert.Equal(Bytes(800, 3), File.ReadAllBytes(b.Placed("AssetBundles/Android/b.bundle")));
+    }
+
+    [Fact]
+    public void A_partial_file_of_another_digest_is_dropped_and_fetched_from_the_start()
+    {
+        using var b = new PatchBench();
+        var entry = b.File("a.bundle", Bytes(1000));
+        b.Publish([entry]);
+        Directory.CreateDirectory(b.Placed("AssetBundles/Android"));
+        File.WriteAllBytes(b.Placed("AssetBundles/Android/a.bundle.1000tmp"), Bytes(300, 9));
+        KeyValueStore.Shared.SetString("更新缓存a.bundle", "an older digest");
+
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Equal([null], b.Requests("a.bundle").Select(r => r.Header("Range")));
+        Assert.Equal(Bytes(1000), File.ReadAllBytes(b.Placed("AssetBundles/Android/a.bundle")));
+    }
+
+    public enum Answer { IgnoresRange, WrongBytes, ResetMidBody, Html, Stall, NotFound }
+
+    // A 300-byte partial file of a 1000-byte entry, then the server's first answer; later answers serve the file.
+    [Theory]
+    [InlineData(Answer.IgnoresRange, true, false, "bytes=300-")]
+    [InlineData(Answer.WrongBytes, false, false, "bytes=300-")]
+    [InlineData(Answer.ResetMidBody, true, true, "bytes=300- bytes=650-")]
+    [InlineData(Answer.Stall, true, true, "bytes=300- bytes=650-")]
+    [InlineData(Answer.NotFound, false, false, "bytes=300-")]
+    public void What_the_server_answers_decides_what_is_kept(Answer answer, bool accepted, bool dialog, string ranges)
+    {
+        using var b = new PatchBench();
+        var entry = b.File("a.bundle", Bytes(1000));
+        b.Script("AssetBundles/a.bundle", (r, file) => answer switch
+        {
+            Answer.IgnoresRange => Reply.File(file, r, ignoreRange: true),
+            Answer.WrongBytes => Reply.File(Bytes(1000, 5), r),
+            Answer.ResetMidBody => Reply.File(file, r) with { CutAfter = 350 },
+            Answer.Stall => Reply.File(file, r) with { CutAfter = 350, StallAtCut = true },
+            _ => Reply.WithStatus(404),
+        }, (r, file) => Reply.File(file, r));
+        b.Publish([entry]);
+        Directory.CreateDirectory(b.Placed("AssetBundles/Android"));
+        var temp = b.Placed("AssetBundles/Android/a.bundle.1000tmp");
+        File.WriteAllBytes(temp, Bytes(1000)[..300]);
+        KeyValueStore.Shared.SetString("更新缓存a.bundle", entry.md5);
+
+        b.Start();
+        // A stalled answer never completes: its first bytes are awaited on the wall clock, its silence on the game's.
+        if (answer == Answer.Stall) Assert.True(b.Host.RunUntil(() => Waited(() => File.Exists(temp) && new FileInfo(temp).Length >= 650), 5000));
+        bool asked = answer == Answer.Stall
+            ? b.Host.RunUntil(() => b.Dialog != null, 60 * 25)
+            : b.Host.RunUntilAnswered(() => b.Dialog != null || NativeExtern.updateFinish, 600);
+        Assert.True(asked);
+        Assert.Equal(dialog, b.Dialog != null);
+        if (dialog) b.Press("UpdateNow");
+        Assert.True(b.RunToHandOver());
+
+        Assert.Equal(accepted, File.Exists(b.Placed("AssetBundles/Android/a.bundle")));
+        if (accepted) Assert.Equal(Bytes(1000), File.ReadAllBytes(b.Placed("AssetBundles/Android/a.bundle")));
+        Assert.Equal(answer == Answer.NotFound, File.Exists(temp));
+        Assert.Equal(ranges, string.Join(" ", b.Requests("a.bundle").Select(r => r.Header("Range"))));
+        Assert.Equal(accepted, File.Exists(b.Placed("UpdateAndroid.json")));
+    }
+
+    static bool Waited(Func<bool> condition)
+    {
+        Thread.Sleep(1);
+        return condition();
+    }
+
+    [Fact]
+    public void A_small_web_page_in_place_of_a_file_is_refused_and_deleted()
+    {
+        using var b = new PatchBench();
+        var page = Encoding.UTF8.GetBytes(Reply.Html().Body);
+        var entry = b.File("a.txt", Bytes(page.Length));
+        b.Script("AssetBundles/a.txt", (_, _) => Reply.Html());
+        b.Publish([entry]);
+
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.False(File.Exists(b.Placed("AssetBundles/Android/a.txt")));
+        Assert.Empty(Directory.GetFiles(b.Placed("AssetBundles"), "*tmp", SearchOption.AllDirectories));
+        Assert.Contains(b.Logs.Errors, l => l.Contains("a web page"));
+    }
+
+    [Theory]
+    [InlineData(404)]
+    [InlineData(500)]
+    public void A_head_that_fails_fails_the_run_before_anything_is_fetched(int status)
+    {
+        using var b = new PatchBench();
+        var sized = b.File("a.bundle", Bytes(100));
+        var unsized = b.File("b.bundle", Bytes(100), listSize: false);
+        b.Script("AssetBundles/b.bundle", (_, _) => Reply.WithStatus(status));
+        b.Publish([sized, unsized]);
+
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Empty(b.Requests("a.bundle"));
+        Assert.Equal(["HEAD"], b.Requests("b.bundle").Select(r => r.Method));
+        Assert.False(File.Exists(b.Placed("UpdateAndroid.json")));
+        Assert.Null(b.Dialog);
+    }
+
+    [Fact]
+    public void Two_transfers_that_fail_together_share_one_dialog_and_one_answer_retries_both()
+    {
+        using var b = new PatchBench();
+        var first = b.File("a.bundle", Bytes(4000));
+        var second = b.File("b.bundle", Bytes(4000, 4));
+        foreach (var name in new[] { "a.bundle", "b.bundle" })
+            b.Script("AssetBundles/" + name, (r, file) => Reply.File(file, r) with { CutAfter = 1000 }, (r, file) => Reply.File(file, r));
+        b.Publish([first, second]);
+
+        b.Start();
+        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null && b.Updater!.wwwHTTPs.Count(d => d.progress < 0) == 2, 600));
+        Assert.Single(Scene.FindByName("Canvas")!.Transform.Children, c => c.GameObject.Name == "BigUpdateTip(Clone)");
+        b.Press("UpdateNow");
+        Assert.True(b.RunToHandOver());
+
+        Assert.True(File.Exists(b.Placed("AssetBundles/Android/a.bundle")));
+        Assert.True(File.Exists(b.Placed("AssetBundles/Android/b.bundle")));
+        Assert.Equal(["bytes=1000-"], b.Requests("a.bundle").Skip(1).Select(r => r.Header("Range")));
+    }
+
+    [Fact]
+    public void Closing_the_failure_dialog_fails_the_run_and_keeps_the_partial_file()
+    {
+        using var b = new PatchBench();
+        var entry = b.File("a.bundle", Bytes(4000));
+        b.Script("AssetBundles/a.bundle", (r, file) => Reply.File(file, r) with { CutAfter = 1000 });
+        b.Publish([entry]);
+
+        b.Start();
+        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null, 600));
+        b.Press("Close");
+        Assert.True(b.RunToHandOver());
+
+        Assert.Equal(1000, new FileInfo(b.Placed("AssetBundles/Android/a.bundle.4000tmp")).Length);
+        Assert.False(File.Exists(b.Placed("UpdateAndroid.json")));
+    }
+
+    [Fact]
+    public void A_dialog_that_cannot_be_shown_retries_after_growing_pauses()
+    {
+        using var b = new PatchBench();
+        var entry = b.File("a.bundle", Bytes(4000));
+        b.Script("AssetBundles/a.bundle", (r, file) => Reply.File(file, r) with { CutAfter = 100 });
+        b.Publish([entry]);
+        // No dialog asset: the bundles lose it.
+        File.Delete(Path.Combine(b.Streaming, AssetBundles.RelativeFolder, "startup.bundle"));
+        AssetBundles.ReInit();
+        var updater = new GameObject("updatingPatchPrefab(Clone)").AddComponent<UpdatingPatch>();
+
+        int frames = 0;
+        b.Host.RunUntilAnswered(() => ++frames > 20 * 60, 20 * 60 + 1);
+
+        // With pauses of 1, 2, 4 and 8 s, some 5 tries fit into 20 s; a busy loop would make hundreds.
+        int tries = b.Requests("a.bundle").Count();
+        Assert.InRange(tries, 3, 8);
+        Assert.False(NativeExtern.updateFinish);
+        Assert.True(updater.wwwHTTPs.Count >= 3);
+    }
+
+    [Fact]
+    public void A_large_patch_reset_at_half_fetches_little_more_than_its_size()
+    {
+        const int Size = 50 << 20;
+        using var b = new PatchBench();
+        var entry = b.File("big.bundle", Bytes(Size));
+        b.Script("AssetBundles/big.bundle", (r, file) => Reply.File(file, r) with { CutAfter = Size / 2 }, (r, file) => Reply.File(file, r));
+        b.Publish([entry]);
+
+        b.Start();
+        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null, 3000));
+        b.Press("UpdateNow");
+        Assert.True(b.RunToHandOver());
+
+        Assert.True(File.Exists(b.Placed("AssetBundles/Android/big.bundle")));
+        Assert.InRange(b.Server.BytesSent, Size, Size * 1.05);
+    }
+}

@@ -1,0 +1,163 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using Engine;
+using JX_Main;
+using TestKit;
+
+namespace UpdatingPatch.Tests;
+
+public class FlowTests
+{
+    [Fact]
+    public void With_no_update_host_it_logs_once_and_hands_over_on_its_first_frame()
+    {
+        using var b = new PatchBench(hostSet: false);
+        b.Start();
+        b.Host.RunFrames(1);
+
+        Assert.True(NativeExtern.updateFinish);
+        Assert.Equal(1, b.Logs.Count("no update host set"));
+        Assert.Empty(b.Server.Requests);
+        Assert.False(b.Updater!.IsActiveAndEnabled);
+    }
+
+    // What the two hosts answer for the list; the tries each gets; whether the list was used.
+    [Theory]
+    [InlineData("drop", "drop", 3, 2)]
+    [InlineData("404", "serve", 1, 0)]
+    [InlineData("drop", "serve", 1, 1)]
+    [InlineData("html", "serve", 1, 0)]
+    public void The_list_is_tried_on_both_hosts_in_turn_at_most_five_times(string first, string second, int onFirst, int onSecond)
+    {
+        using var b = new PatchBench();
+        using var other = new TestHttpServer();
+        BuildSettings.Set(UpdateHosts.HostBSetting, other.BaseUrl + "/");
+        var list = b.Publish([]);
+        var listPath = PatchBench.Folder + "UpdateAndroid.json";
+        Reply Answer(string how) => how switch
+        {
+            "drop" => Reply.Drop(),
+            "404" => Reply.WithStatus(404),
+            "html" => Reply.Html(),
+            _ => Reply.Ok(System.Text.Encoding.UTF8.GetString(list)),
+        };
+        b.Server.On(listPath, Answer(first));
+        other.On(listPath, Answer(second));
+        other.On(listPath + ".sig", _ => new Reply(200) { Bytes = b.Key.SignData(list, HashAlgorithmName.SHA256) });
+
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Equal(onFirst, b.Server.Requests.Count(r => r.Path == listPath));
+        Assert.Equal(onSecond, other.Requests.Count(r => r.Path == listPath));
+        Assert.All(b.Server.Requests.Concat(other.Requests), r => Assert.Matches(@"^\?time=\d+$", r.Query));
+    }
+
+    [Fact]
+    public void A_list_signed_by_another_key_is_not_used()
+    {
+        using var b = new PatchBench();
+        using var stranger = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        b.Publish([b.File("a.bundle", [1, 2, 3])], signer: stranger);
+
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Empty(b.Requests("a.bundle"));
+        Assert.False(File.Exists(b.Placed("UpdateAndroid.json.signed")));
+        Assert.Contains(b.Logs.Errors, l => l.Contains("the version list is not used"));
+    }
+
+    [Fact]
+    public void A_downloaded_module_loads_while_it_matches_the_signed_list_and_the_shipped_copy_serves_once_it_is_tampered_with()
+    {
+        using var b = new PatchBench();
+        var image = File.ReadAllBytes(typeof(Md5Info).Assembly.Location);
+        var packed = Gzip(image);
+        var shipped = Path.Combine(b.Streaming, "Code/Android/0_0_7UpdatingPatch.dll.bytes");
+        Directory.CreateDirectory(Path.GetDirectoryName(shipped)!);
+        File.WriteAllBytes(shipped, packed);
+        b.Publish([b.File("0_0_7UpdatingPatch.dll.bytes", packed, "Code/")]);
+        b.Start();
+        Assert.True(b.RunToHandOver());
+        var path = CodeModules.PathOf("UpdatingPatch.dll.bytes");
+
+        Assert.NotNull(Load(b, path));
+        Assert.Equal(1, b.Logs.Count("loaded from the downloaded copy"));
+
+        var placed = b.Placed(path);
+        var tampered = File.ReadAllBytes(placed);
+        tampered[^10] ^= 0xFF;
+        File.WriteAllBytes(placed, tampered);
+        Assert.NotNull(Load(b, path));
+        Assert.Equal(1, b.Logs.Count("loaded from the shipped copy"));
+        Assert.False(File.Exists(placed));
+    }
+
+    static System.Reflection.Assembly? Load(PatchBench b, string path)
+    {
+        var loading = CodeModules.LoadAssembly(path);
+        // The shipped copy is read off the main thread: its end is awaited on the wall clock.
+        Assert.True(b.Host.RunUntil(() =>
+        {
+            Thread.Sleep(1);
+            return loading.IsCompleted;
+        }, 5000));
+        return loading.Result;
+    }
+
+    static byte[] Gzip(byte[] image)
+    {
+        using var buffer = new MemoryStream();
+        using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal)) gzip.Write(image);
+        return buffer.ToArray();
+    }
+
+    [Fact]
+    public void The_first_start_of_a_version_takes_the_shipped_list_and_the_second_does_not()
+    {
+        using var b = new PatchBench();
+        var entry = b.File("a.bundle", [1, 2, 3]);
+        b.Publish([entry]);
+        Directory.CreateDirectory(b.Streaming);
+        // The package ships the list of what it carries: the file counts as there and is not fetched.
+        var shippedList = new MD5InfoData();
+        shippedList.md5Info.Add(entry);
+        File.WriteAllBytes(Path.Combine(b.Streaming, "UpdateAndroid.json"), shippedList.ToBytes());
+
+        b.Start();
+        Assert.True(b.RunToHandOver());
+        Assert.Empty(b.Requests("a.bundle"));
+        Assert.Equal("0.0.7", KeyValueStore.Shared.GetString(UpdatingPatch.FirstRunKey));
+
+        File.Delete(b.Placed("UpdateAndroid.json"));
+        GameObject.Destroy(b.Updater!.GameObject);
+        b.Start();
+        Assert.True(b.RunToHandOver());
+        Assert.Single(b.Requests("a.bundle"));
+    }
+
+    [Fact]
+    public void A_stored_newer_version_folder_is_where_the_first_pass_looks()
+    {
+        using var b = new PatchBench();
+        KeyValueStore.Shared.SetString(UpdatingPatch.StoredFolderKey, "0.0.9");
+
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Contains(b.Server.Requests, r => r.Path == "/Screw/0_0_9_Patch/UpdateAndroid.json");
+    }
+
+    [Fact]
+    public void An_optional_store_update_whose_dialog_cannot_be_shown_counts_as_closed()
+    {
+        using var b = new PatchBench();
+        b.Publish([new Md5Info("^商店", "{n}{n}{n}{n}发现新版本，点击确认前往商店更新", "9.9.9", "")]);
+        File.Delete(Path.Combine(b.Streaming, AssetBundles.RelativeFolder, "startup.bundle"));
+        AssetBundles.ReInit();
+        new GameObject("updatingPatchPrefab(Clone)").AddComponent<UpdatingPatch>();
+
+        Assert.True(b.RunToHandOver(60 * 10));
+    }
+}
