@@ -90,6 +90,7 @@ public sealed class TestHttpServer : IDisposable
         }
         context.Response.StatusCode = reply.Status;
         context.Response.ContentType = reply.ContentType;
+        if (reply.Location != null) context.Response.Headers.Location = reply.Location;
         await context.Response.WriteAsync(reply.Body);
     }
 

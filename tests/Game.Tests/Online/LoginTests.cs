@@ -185,6 +185,7 @@ public sealed class LoginTests : IDisposable
     [InlineData("{\"formal\":1}", "{\"formal\":1}")]
     [InlineData("true", "true")]
     [InlineData("not json", "\"not json\"")]
+    [InlineData("", "\"\"")]
     public void TheOpenIdBodyCarriesTheFormalValueAsJson(string? isFormal, string ext)
     {
         Data.isFormal = isFormal;

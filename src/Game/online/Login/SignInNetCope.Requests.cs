@@ -67,8 +67,9 @@ public sealed partial class SignInNetCope
             json.WriteNullValue();
             return;
         }
+        // An empty text is no JSON either, but the writer refuses it with another exception.
         try { json.WriteRawValue(isFormal); }
-        catch (JsonException) { json.WriteStringValue(isFormal); }
+        catch (Exception e) when (e is JsonException or ArgumentException) { json.WriteStringValue(isFormal); }
     }
 
     /// <summary>The application version without its dots, as a number: 1.0.1 gives 101; 0 for a version that does not read so.</summary>

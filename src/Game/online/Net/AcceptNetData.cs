@@ -96,6 +96,8 @@ public sealed class AcceptNetData
                     if (curPostIdx > 0) Log.Info("再次请求：" + mUrl);
                     var request = WebRequest.Post(mUrl, postData, contentType);
                     request.TimeoutSeconds = TimeoutSeconds;
+                    // The body and the signed headers are the game server's alone: no redirect takes them elsewhere.
+                    request.FollowRedirects = false;
                     if (headers != null)
                         foreach (var (name, value) in headers) request.Headers[name] = value;
                     curPostIdx++;
