@@ -17,12 +17,18 @@ public sealed partial class SignInNetCope
             () => AcceptNetData.Instance.PostRequestData(ClassEx.AddIP(LoginByOpenIdPath), OpenIdBody(openId), AcceptDatalogin, Json));
     }
 
-    /// <summary>The server's answer takes the same road as the sample one: its ids are kept before it is digested.</summary>
+    /// <summary>
+    /// The server's answer takes the same road as the sample one: its ids are kept before it is digested. A
+    /// request that failed answers empty: the login has failed, so the player is told and can try again.
+    /// </summary>
     void AcceptDatalogin(string answer)
     {
         if (string.IsNullOrEmpty(answer)) Log.Warning("XCode返回的数据为空");
         else if (ParsingHelper.JsonToObject<LoginInfData>(answer, "解析登录数据", out var read) is var record && read) SaveLoginData(record, false);
         EventCenter.Dispatch(ClassEx.Int(EventTable1.SignIn), answer);
+        if (!string.IsNullOrEmpty(answer)) return;
+        EventCenter.Dispatch(ClassEx.Int(EventTable1.ResetLoginBtns));
+        LoginFailed();
     }
 
     void UpdateLoginInfo() =>
