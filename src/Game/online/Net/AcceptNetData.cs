@@ -44,7 +44,16 @@ public sealed class AcceptNetData
             Answer(Callback, "");
             return;
         }
-        PostRequestData(m_url, JsonSerializer.SerializeToUtf8Bytes(dataDic), Callback, contentType, headDic);
+        byte[] body;
+        try { body = JsonSerializer.SerializeToUtf8Bytes(dataDic); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            // A value JSON cannot carry: nothing is sent, and the caller still hears once.
+            Log.Error("[AcceptNetData] the map does not write as JSON: " + e.GetType().Name);
+            Answer(Callback, "");
+            return;
+        }
+        PostRequestData(m_url, body, Callback, contentType, headDic);
     }
 
     public void PostRequestDataWithHead(string? m_url, byte[] postData, Action<string> Callback, string contentType, Dictionary<string, string>? headDic)
