@@ -37,6 +37,11 @@ public sealed class WebRequest
     public Dictionary<string, string> Headers { get; } = new(StringComparer.OrdinalIgnoreCase);
     /// <summary>Seconds of real time before the transfer is given up; 0 waits as long as it takes.</summary>
     public float TimeoutSeconds { get; set; }
+    /// <summary>
+    /// Whether a redirect is followed. When it is not, the body and headers go to <see cref="Url"/> only and a
+    /// redirect answer fails as an HTTP error.
+    /// </summary>
+    public bool FollowRedirects { get; set; } = true;
 
     public bool IsDone { get; private set; }
     public WebError Error { get; private set; }
@@ -58,7 +63,7 @@ public sealed class WebRequest
         started = true;
         var web = EngineRuntime.Current.Web;
         using var cancel = CancellationTokenSource.CreateLinkedTokenSource(web.Closing);
-        var network = Transfer(web.Client, cancel.Token);
+        var network = Transfer(FollowRedirects ? web.Client : web.DirectClient, cancel.Token);
         web.Started(network);
         double deadline = TimeoutSeconds > 0 ? Time.RealTime + TimeoutSeconds : double.PositiveInfinity;
         try
@@ -110,7 +115,7 @@ public sealed class WebRequest
                 headers[name] = string.Join(", ", values);
             int code = (int)response.StatusCode;
             var reason = response.ReasonPhrase ?? "";
-            return code >= 400
+            return code >= 400 || (!FollowRedirects && code is >= 300 and < 400)
                 ? new Outcome(WebError.Http, $"HTTP/{response.Version} {code} {reason}", code, reason, data, headers)
                 : new Outcome(WebError.None, "", code, reason, data, headers);
         }

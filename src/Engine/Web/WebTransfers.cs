@@ -14,6 +14,9 @@ public sealed class WebTransfers : IDisposable
     // Time-outs are the engine's (measured on the frame clock), so the client itself never gives up.
     internal HttpClient Client { get; } = new(new SocketsHttpHandler { AllowAutoRedirect = true }) { Timeout = Timeout.InfiniteTimeSpan };
 
+    // For transfers that must reach only the address they were given.
+    internal HttpClient DirectClient { get; } = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
+
     internal CancellationToken Closing => closing.Token;
 
     internal void Started(Task network) => onNetwork.Add(network);
@@ -34,6 +37,7 @@ public sealed class WebTransfers : IDisposable
     {
         closing.Cancel();
         Client.Dispose();
+        DirectClient.Dispose();
         closing.Dispose();
     }
 }

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace TestKit;
 
-/// <summary>How the test server answers one request: a status and body after a delay, or a dropped connection.</summary>
+/// <summary>How the test server answers one request: a status and body after a delay, a redirect, or a dropped connection.</summary>
 public sealed record Reply(int Status = 200, string Body = "", TimeSpan Delay = default, bool Reset = false)
 {
     public string ContentType { get; init; } = "application/json; charset=utf-8";
@@ -13,9 +13,15 @@ public sealed record Reply(int Status = 200, string Body = "", TimeSpan Delay = 
     public long? CutAfter { get; init; }
     public bool StallAtCut { get; init; }
 
+    /// <summary>The "Location" header of a redirect; null for none.</summary>
+    public string? Location { get; init; }
+
     public static Reply Ok(string body) => new(200, body);
 
     public static Reply WithStatus(int status, string body = "") => new(status, body);
+
+    /// <summary>Sends the client on to another address; 307 asks it to post the same body there.</summary>
+    public static Reply RedirectTo(string location, int status = 307) => new(status) { Location = location };
 
     /// <summary>The connection is dropped without an answer.</summary>
     public static Reply Drop() => new(Reset: true);

@@ -98,6 +98,7 @@ public sealed class TestHttpServer : IDisposable
         context.Response.StatusCode = reply.Status;
         context.Response.ContentType = reply.ContentType;
         foreach (var (name, value) in reply.Headers) context.Response.Headers[name] = value;
+        if (reply.Location != null) context.Response.Headers.Location = reply.Location;
         var bytes = reply.Bytes ?? System.Text.Encoding.UTF8.GetBytes(reply.Body);
         context.Response.ContentLength = bytes.Length;
         if (HttpMethods.IsHead(request.Method)) return;

@@ -64,6 +64,22 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("HTTP/1.1 500 Internal Server Error", request.ErrorText);
     }
 
+    [Theory]
+    [InlineData(true, WebError.None, 200, 2)]
+    [InlineData(false, WebError.Http, 307, 1)]
+    public void ARedirectIsFollowedOnlyWhenAsked(bool follow, WebError error, int code, int requests)
+    {
+        server.On("/from", Reply.RedirectTo(server.Url("/to")));
+        server.On("/to", Reply.Ok("moved"));
+        var request = WebRequest.Post(server.Url("/from"), Encoding.UTF8.GetBytes("secret"), "text/plain");
+        request.FollowRedirects = follow;
+        Send(request);
+
+        Assert.Equal((error, code), (request.Error, request.ResponseCode));
+        Assert.Equal(requests, server.Requests.Count);
+        Assert.All(server.Requests, r => Assert.Equal("secret", r.BodyText));
+    }
+
     [Fact]
     public void ADroppedConnectionFailsToReceive()
     {

@@ -181,10 +181,31 @@ public sealed class LoginTests : IDisposable
     }
 
     [Theory]
+    [InlineData(404, "")]
+    [InlineData(500, "")]
+    [InlineData(401, "kick_off")]
+    public void WithAServerAFailedLoginRequestTellsThePlayerAndHandsTheLoginBack(int status, string body)
+    {
+        using var server = new TestHttpServer();
+        server.On("/logonsvr/loginbythirdpart", Reply.WithStatus(status, body));
+        BuildSettings.Set("apiBase", server.BaseUrl);
+        Panels.RegisterLayouts(typeof(RotateTipCope).Assembly);
+        _ = new RotateTipCope();
+        HearTheOutcome();
+        Start();
+        GuestLogin();
+        Assert.True(host.RunUntilAnswered(() => events.Events.Any(e => e.StartsWith("LoginFailReturn", StringComparison.Ordinal)), 900));
+
+        Assert.Equal(["ResetLoginBtns", "ShowToastTipPanel 网络连接失败！", "LoginFailReturn 16 错误位置1"], events.Events);
+        Assert.False(File.Exists(StoreFile));
+    }
+
+    [Theory]
     [InlineData(null, "null")]
     [InlineData("{\"formal\":1}", "{\"formal\":1}")]
     [InlineData("true", "true")]
     [InlineData("not json", "\"not json\"")]
+    [InlineData("", "\"\"")]
     public void TheOpenIdBodyCarriesTheFormalValueAsJson(string? isFormal, string ext)
     {
         Data.isFormal = isFormal;

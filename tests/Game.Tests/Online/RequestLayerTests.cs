@@ -208,9 +208,11 @@ public sealed class RequestLayerTests : IDisposable
         net.PostRequestData("", [], answers.Add, "application/json");
         net.PostWithDicData(server.Url("/p"), null, answers.Add, "application/json");
         net.PostRequest(server.Url("/p"), [], answers.Add, "application/json", 0, null);
+        // A value JSON has no number for.
+        net.PostWithDicData(server.Url("/p"), new Dictionary<string, object?> { ["n"] = double.NaN }, answers.Add, "application/json");
         host.RunUntilAnswered(() => false, 60);
 
-        Assert.Equal(["", "", ""], answers);
+        Assert.Equal(["", "", "", ""], answers);
         Assert.Empty(server.Requests);
         Assert.Contains("传入的API为空，请检查", log.Errors);
     }

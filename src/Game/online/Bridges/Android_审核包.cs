@@ -2,7 +2,8 @@ using Engine;
 
 /// <summary>
 /// The review build's bridge, also used by any package outside the channel table: guest logins, adverts
-/// granted at once, and the identity service's answer to the real-name check.
+/// granted at once, the report of a passed real-name check to the game server, and the identity
+/// service's answer to the check.
 /// </summary>
 public sealed class Android_审核包 : Component
 {
@@ -11,11 +12,13 @@ public sealed class Android_审核包 : Component
     public const string RefusedTip = "实名认证未通过";
     /// <summary>Followed by the open id: the stored flag of a passed check.</summary>
     public const string VerifiedKey = "实名认证了吗：";
+    public const string RealNamePath = "/logonsvr/realname";
 
     protected override void Awake()
     {
         this.Listen(GameEvents.LoginGuest, LoginGuest);
         this.Listen(GameEvents.ShowAD, ShowAD);
+        this.Listen(GameEvents.实名认证, 实名认证);
     }
 
     // Bound to this bridge: the bus hears only listeners that belong to an object.
@@ -23,6 +26,21 @@ public sealed class Android_审核包 : Component
 
     // The review build shows no adverts: the reward comes at once.
     void ShowAD() => EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
+
+    /// <summary>
+    /// Reports the name and identity number that passed the check, to the configured game server and
+    /// nowhere else: without one the report is not sent. The answer is not read; neither value is logged.
+    /// </summary>
+    void 实名认证(string name, string idCard)
+    {
+        if (!ClassEx.HasGameServer)
+        {
+            Log.Info("[Android_审核包] no game server: the real-name report is not sent");
+            return;
+        }
+        var report = new Dictionary<string, object?> { ["openid"] = DataMgr.Instance.OpenId, ["idcard"] = idCard, ["realname"] = name };
+        AcceptNetData.Instance.PostWithDicData(ClassEx.AddIP(RealNamePath), report, static _ => { }, "application/json");
+    }
 
     /// <summary>
     /// The identity service's answer: only code 0 passes the check. The answer's message may repeat what

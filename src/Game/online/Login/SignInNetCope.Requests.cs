@@ -17,12 +17,18 @@ public sealed partial class SignInNetCope
             () => AcceptNetData.Instance.PostRequestData(ClassEx.AddIP(LoginByOpenIdPath), OpenIdBody(openId), AcceptDatalogin, Json));
     }
 
-    /// <summary>The server's answer takes the same road as the sample one: its ids are kept before it is digested.</summary>
+    /// <summary>
+    /// The server's answer takes the same road as the sample one: its ids are kept before it is digested. A
+    /// request that failed answers empty: the login has failed, so the player is told and can try again.
+    /// </summary>
     void AcceptDatalogin(string answer)
     {
         if (string.IsNullOrEmpty(answer)) Log.Warning("XCode返回的数据为空");
         else if (ParsingHelper.JsonToObject<LoginInfData>(answer, "解析登录数据", out var read) is var record && read) SaveLoginData(record, false);
         EventCenter.Dispatch(ClassEx.Int(EventTable1.SignIn), answer);
+        if (!string.IsNullOrEmpty(answer)) return;
+        EventCenter.Dispatch(ClassEx.Int(EventTable1.ResetLoginBtns));
+        LoginFailed();
     }
 
     void UpdateLoginInfo() =>
@@ -67,8 +73,9 @@ public sealed partial class SignInNetCope
             json.WriteNullValue();
             return;
         }
+        // An empty text is no JSON either, but the writer refuses it with another exception.
         try { json.WriteRawValue(isFormal); }
-        catch (JsonException) { json.WriteStringValue(isFormal); }
+        catch (Exception e) when (e is JsonException or ArgumentException) { json.WriteStringValue(isFormal); }
     }
 
     /// <summary>The application version without its dots, as a number: 1.0.1 gives 101; 0 for a version that does not read so.</summary>

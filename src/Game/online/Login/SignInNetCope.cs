@@ -120,8 +120,7 @@ public sealed partial class SignInNetCope
         Data.loginInfData = record;
         if (!success)
         {
-            DataMgr.ShowTip(FailedText);
-            EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginFailReturn), ClassEx.Int(EventTable1.LoginFailReturn), "错误位置1");
+            LoginFailed();
             return;
         }
         if (record!.msg != "ok")
@@ -138,6 +137,12 @@ public sealed partial class SignInNetCope
         Panels.Close<UILogin>();
         _ = 获取大厅数据();
         SaveAccount();
+    }
+
+    static void LoginFailed()
+    {
+        DataMgr.ShowTip(FailedText);
+        EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginFailReturn), ClassEx.Int(EventTable1.LoginFailReturn), "错误位置1");
     }
 
     void SaveAccount()

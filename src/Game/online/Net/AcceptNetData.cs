@@ -44,7 +44,16 @@ public sealed class AcceptNetData
             Answer(Callback, "");
             return;
         }
-        PostRequestData(m_url, JsonSerializer.SerializeToUtf8Bytes(dataDic), Callback, contentType, headDic);
+        byte[] body;
+        try { body = JsonSerializer.SerializeToUtf8Bytes(dataDic); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            // A value JSON cannot carry: nothing is sent, and the caller still hears once.
+            Log.Error("[AcceptNetData] the map does not write as JSON: " + e.GetType().Name);
+            Answer(Callback, "");
+            return;
+        }
+        PostRequestData(m_url, body, Callback, contentType, headDic);
     }
 
     public void PostRequestDataWithHead(string? m_url, byte[] postData, Action<string> Callback, string contentType, Dictionary<string, string>? headDic)
@@ -96,6 +105,8 @@ public sealed class AcceptNetData
                     if (curPostIdx > 0) Log.Info("再次请求：" + mUrl);
                     var request = WebRequest.Post(mUrl, postData, contentType);
                     request.TimeoutSeconds = TimeoutSeconds;
+                    // The body and the signed headers are the game server's alone: no redirect takes them elsewhere.
+                    request.FollowRedirects = false;
                     if (headers != null)
                         foreach (var (name, value) in headers) request.Headers[name] = value;
                     curPostIdx++;
