@@ -60,6 +60,10 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.NotEqual(UISetting.HighlightX[at], front.AnchoredPosition.X);
         rig.Host.RunSeconds(0.15f);
         Assert.Equal(UISetting.HighlightX[at], front.AnchoredPosition.X, 0.01f);
+        rig.Host.RunSeconds(seconds / 2);
+        var track = GameScreenRig.Control<RectTransform>(screen, "PerformanceTrack").WorldRect;
+        var settled = front.WorldRect;
+        Assert.True(track.Contains(new(settled.X, settled.Y)) && track.Contains(new(settled.Right, settled.Bottom)), "the highlight sticks out of its track");
         Assert.Equal(fps, Time.TargetFrameRate);
         Panels.Close<UISetting>();
         Assert.Equal(fps, Time.TargetFrameRate);
