@@ -81,6 +81,18 @@ public sealed class GMToolsTests : IDisposable
     }
 
     [Fact]
+    public void NoKeyOfTheKeypadLiesUnderAnother()
+    {
+        var tools = Open();
+        rig!.Click(tools, "关卡ITxt");
+        string[] names = ["_1", "_2", "_3", "_4", "_5", "_6", "_7", "_8", "_9", "_0", "_C", "_R", "XX"];
+        var keys = names.Select(n => (n, GameScreenRig.Control<RectTransform>(tools, n).WorldRect)).ToList();
+        foreach (var (name, rect) in keys)
+            foreach (var (other, otherRect) in keys)
+                Assert.False(name != other && rect.Overlaps(otherRect), name + " overlaps " + other);
+    }
+
+    [Fact]
     public void TheShippedElementListsNameOnlyBoardsThatHoldTheirElement()
     {
         using var host = new HeadlessHost();

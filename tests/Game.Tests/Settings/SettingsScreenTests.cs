@@ -10,10 +10,11 @@ public sealed class SettingsScreenTests : IDisposable
 
     public void Dispose() => rig?.Dispose();
 
-    UISetting Open(int? old = null, int? current = null)
+    UISetting Open(int? old = null, int? current = null, string? channel = null)
     {
         rig = new GameScreenRig(level: 1, beforeStart: () =>
         {
+            if (channel != null) ((DesktopChannelHost)HostBridge.Host!).Script("initSDK", HostOutcome.Succeed, 0f, channel);
             if (old is { } o) PlayerPrefs.SetInt(UISetting.OldPerformanceKey, o);
             if (current is { } c) PlayerPrefs.SetInt(UISetting.PerformanceKey, c);
         });
@@ -60,6 +61,10 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.NotEqual(UISetting.HighlightX[at], front.AnchoredPosition.X);
         rig.Host.RunSeconds(0.15f);
         Assert.Equal(UISetting.HighlightX[at], front.AnchoredPosition.X, 0.01f);
+        rig.Host.RunSeconds(seconds / 2);
+        var track = GameScreenRig.Control<RectTransform>(screen, "PerformanceTrack").WorldRect;
+        var settled = front.WorldRect;
+        Assert.True(track.Contains(new(settled.X, settled.Y)) && track.Contains(new(settled.Right, settled.Bottom)), "the highlight sticks out of its track");
         Assert.Equal(fps, Time.TargetFrameRate);
         Panels.Close<UISetting>();
         Assert.Equal(fps, Time.TargetFrameRate);
@@ -108,6 +113,18 @@ public sealed class SettingsScreenTests : IDisposable
         rig.Host.Tap(new System.Numerics.Vector2(rect.X + rect.Width * 0.8f, rect.Center.Y));
         Assert.Equal(0.8f, Audio.MusicVolume, 0.02f);
         Assert.Equal(Audio.MusicVolume, KeyValueStore.Shared.GetFloat(VolumeSettings.MusicVolumeKey, -1f));
+    }
+
+    [Theory]
+    [InlineData("yyb", true)]
+    [InlineData("taptap", false)]
+    public void TheChannelBadgeShowsOnlyOnItsChannelClearOfTheTitle(string channel, bool shown)
+    {
+        var screen = Open(channel: channel);
+        var badge = GameScreenRig.Control<RectTransform>(screen, "yyb");
+        Assert.Equal(shown, badge.GameObject.ActiveInHierarchy);
+        rig!.Host.RunSeconds(1f);
+        Assert.False(badge.WorldRect.Overlaps(GameScreenRig.Control<RectTransform>(screen, "Ribbon").WorldRect), "the badge lies over the title");
     }
 
     [Fact]

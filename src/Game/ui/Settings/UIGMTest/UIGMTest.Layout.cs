@@ -139,7 +139,8 @@ public sealed partial class UIGMTest
         for (int i = 0; i < keypad.Length; i++)
         {
             var label = KeypadKeys[i] == "-" ? "删" : KeypadKeys[i];
-            keypad[i] = Button(pad, KeypadNames[i], new Vector2(170, 110), new Vector2((i % 3 - 1) * 190, 190 - i / 3 * 125), Palette.Card, Palette.CardEdge, label, 52);
+            // The rows start below the close button in the pad's top corner, so no key lies under it.
+            keypad[i] = Button(pad, KeypadNames[i], new Vector2(170, 100), new Vector2((i % 3 - 1) * 190, 160 - i / 3 * 115), Palette.Card, Palette.CardEdge, label, 52);
             keypad[i].GetComponentInChildren<Text>(true)!.Color = Palette.Ink;
         }
         XX = Button(pad, "XX", new Vector2(110, 70), new Vector2(250, 265), Palette.Danger, Palette.WoodDark, "收起", 30);

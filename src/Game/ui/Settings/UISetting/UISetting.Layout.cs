@@ -33,14 +33,15 @@ public sealed partial class UISetting
         var card = Card(root, new Vector2(900, 1300));
         Ribbon(card, "TitleTxt", "设置");
         XBtn = CloseButton(card);
-        yyb = Chip(card, "yyb", "渠道专享", 34, Color.White, Palette.Advert, new Vector2(200, 60), TopLeft, new Vector2(130, -40)).Hidden().GameObject;
+        yyb = Chip(card, "yyb", "渠道专享", 34, Color.White, Palette.Advert, new Vector2(200, 60), TopLeft, new Vector2(40, -120)).Hidden().GameObject;
         UserID = Label(card, "UserID", "用户ID：0", 40, Palette.InkSoft, new Vector2(760, 60), new Vector2(0, 500));
 
         (MusicSlider, MusicValueTxt) = VolumeRow(card, "Music", "音乐", 360);
         (SoundSlider, SoundValueTxt) = VolumeRow(card, "Sound", "音效", 200);
 
         Label(card, "PerformanceTitle", "性能", 48, Palette.Ink, new Vector2(760, 70), new Vector2(0, 50));
-        var track = Shape(card, "PerformanceTrack", Palette.WoodDark, 55, new Vector2(660, 110), new Vector2(0, -60));
+        // As wide as the highlight under the outer buttons with the same rim all round, so it never sticks out.
+        var track = Shape(card, "PerformanceTrack", Palette.WoodDark, 55, new Vector2(2 * (HighlightX[2] + SettledSize.X / 2 + 8), 110), new Vector2(0, -60));
         BtnFront = Shape(track, "BtnFront", Palette.Coin, 47, SettledSize, new Vector2(HighlightX[1], 0)).Rim(Palette.CoinEdge, 4).Through().RectTransform;
         (低Btn, 低Txt) = LevelButton(track, "低", HighlightX[0]);
         (中Btn, 中Txt) = LevelButton(track, "中", HighlightX[1]);
