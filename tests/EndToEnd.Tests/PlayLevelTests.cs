@@ -35,7 +35,7 @@ public sealed class PlayLevelTests
     }
 
     /// <summary>A click at the window point of a board point.</summary>
-    static void Click(WindowRun run, float worldX, float worldY, int holdMilliseconds)
+    internal static void Click(WindowRun run, float worldX, float worldY, int holdMilliseconds)
     {
         int x = (int)MathF.Round((worldX * PixelsPerUnit + 540f) * WindowScale);
         int y = (int)MathF.Round((960f - worldY * PixelsPerUnit) * WindowScale);

@@ -26,6 +26,7 @@ public static class PngDecoder
             switch (type)
             {
                 case "IHDR":
+                    if (length < 13) throw new InvalidDataException("the PNG's header is cut short");
                     width = BinaryPrimitives.ReadInt32BigEndian(chunk);
                     height = BinaryPrimitives.ReadInt32BigEndian(chunk[4..]);
                     (depth, colorType, interlace) = (chunk[8], chunk[9], chunk[12]);
@@ -42,7 +43,10 @@ public static class PngDecoder
             || (depth != 8 && depth != 16 && !(depth < 8 && (colorType == 0 || colorType == 3))))
             throw new InvalidDataException($"unsupported PNG (colour type {colorType}, {depth} bits, interlace {interlace})");
         int bitsPerPixel = channels * depth;
-        int stride = (width * bitsPerPixel + 7) / 8;
+        long rowBytes = ((long)width * bitsPerPixel + 7) / 8;
+        if ((long)width * height * 4 > Array.MaxLength || (rowBytes + 1) * height > Array.MaxLength)
+            throw new InvalidDataException($"the PNG is too large ({width}x{height})");
+        int stride = (int)rowBytes;
         int step = Math.Max(1, bitsPerPixel / 8);
         var raw = Inflate(data, (stride + 1) * height);
         var rgba = new byte[width * height * 4];

@@ -121,6 +121,29 @@ public sealed class ShopAndRatingTests : IDisposable
         Assert.False(Application.QuitRequested);
     }
 
+    /// <summary>
+    /// A rating asked for on the game screen ends with the remove-a-screw offer only when it is a rating: one the
+    /// player left undone there is over, so a later rating from another prompt brings no offer onto the board.
+    /// </summary>
+    [Fact]
+    public void ARatingLeftUndoneOnTheGameScreenBringsNoScrewOfferWithALaterRating()
+    {
+        var rig = Start(coins: 10);
+        rig.Click(OpenPrompt(), "evaluateBtn");
+        rig.Host.Tap(Assert.IsType<RatingOverlay>(rig.Channel.Overlay).LeaveButton.Center);
+        rig.Host.RunFrames(5);
+        Assert.Equal([UIEvoluate.ThanksTip], rig.Toasts);
+
+        Panels.Open<UIEvoluate>(UILayer.Common);
+        rig.Click(rig.WaitFor<UIEvoluate>(), "evaluateBtn");
+        rig.Host.Tap(Assert.IsType<RatingOverlay>(rig.Channel.Overlay).RateButton.Center);
+        rig.Host.RunFrames(5);
+        Assert.Equal(15, DefineData.Ins!.GetGold);
+        Assert.True(DefineData.Ins!.IsEvaluated);
+        Assert.Null(Panels.Get<UIProp>());
+        Assert.Equal(RaziZadar.GameState.Playing, GameScreenRig.State);
+    }
+
     // Result screens one after another: which of them bring the prompt.
     [Theory]
     [InlineData("taptap", 5, "-X-X-X--")]

@@ -146,6 +146,17 @@ public sealed class CircularScrollRectTests
         Assert.Equal(Enumerable.Range(0, 10), rig.Shown);
     }
 
+    [Fact]
+    public void AListWithoutATemplateSaysSoOnceAndShowsNothing()
+    {
+        using var rig = new ListRig(withTemplate: false);
+        rig.Recycler.ShowAndUpdateList(1000);
+        rig.Host.RunFrames(1);
+        Assert.Equal(["请赋值Item..."], rig.Log.Errors);
+        Assert.Empty(rig.Items);
+        Assert.Empty(rig.Fills);
+    }
+
     [Theory]
     // Content only 5 longer than the view: no arrows anywhere.
     [InlineData(Vertical, 1005, 1f, false, false)]

@@ -10,6 +10,8 @@ public sealed class ListRig : IDisposable
 {
     public const string Template = "Row";
     public readonly HeadlessHost Host = new();
+    /// <summary>The run's log lines from the rig's making on.</summary>
+    public readonly LogLines Log = new();
     public readonly CircularScrollRect Recycler;
     public readonly ScrollRect Scroll;
     public readonly Scrollbar Bar;
@@ -18,7 +20,7 @@ public sealed class ListRig : IDisposable
     public readonly List<(GameObject Row, int Index)> Fills = new();
 
     public ListRig(ScrollRect_Direction direction = ScrollRect_Direction.Vertical, Vector2? view = null, Vector2? item = null,
-        int row = 1, float spacing = 10, Item_Pivot pivot = Item_Pivot.LeftUp)
+        int row = 1, float spacing = 10, Item_Pivot pivot = Item_Pivot.LeftUp, bool withTemplate = true)
     {
         bool vertical = direction == ScrollRect_Direction.Vertical;
         var canvas = UI.Canvas("Canvas");
@@ -50,7 +52,7 @@ public sealed class ListRig : IDisposable
         Recycler.m_Row = row;
         Recycler.m_Spacing = spacing;
         Recycler.m_ItemPivot = pivot;
-        Recycler.m_ItemObj = TemplateObj;
+        Recycler.m_ItemObj = withTemplate ? TemplateObj : null;
         Recycler.m_PointingFirstArrow = FirstArrow;
         Recycler.m_PointingEndArrow = EndArrow;
         Recycler.Init((obj, index) => Fills.Add((obj, index)), null, new CacheItemAtlasData());

@@ -64,6 +64,10 @@ public sealed class WidgetTests : IDisposable
     {
         { "no sprite", null },
         { "a picture that does not decode", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 4, 0, 0, 0, 1, 8, 6, 0, 0, 0] },
+        // The header says 4 × 1 but its chunk ends before the colour type.
+        { "a picture whose header is cut short", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 8, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 4, 0, 0, 0, 1, 0, 0, 0, 0] },
+        // A header of 2,147,483,647 × 1 RGBA pixels: more than an array holds.
+        { "a picture too large to read", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0x7F, 0xFF, 0xFF, 0xFF, 0, 0, 0, 1, 8, 6, 0, 0, 0, 0, 0, 0, 0] },
     };
 
     [Theory]

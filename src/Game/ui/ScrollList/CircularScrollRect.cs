@@ -296,8 +296,9 @@ public sealed class CircularScrollRect : Component
             var popped = poolsObj.Pop();
             if (Alive(popped)) obj = popped;
         }
-        // Parked objects never leave the content; a new copy is made under it.
-        obj ??= Templates.Instantiate(m_ItemObj, m_Content_RTrans!.Transform);
+        // Parked objects never leave the content; a new copy is made under it. Without a template there
+        // is nothing to copy, which set-up has said once.
+        if (obj == null && m_ItemObj != null) obj = Templates.Instantiate(m_ItemObj, m_Content_RTrans!.Transform);
         if (obj == null) return null;
         obj.Transform.LocalScale = Vector3.One;
         obj.SetActive(true);

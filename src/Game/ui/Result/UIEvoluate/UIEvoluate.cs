@@ -61,6 +61,8 @@ public sealed partial class UIEvoluate : UIPanel<UIEvoluateData>
     {
         if (!rated)
         {
+            // Left undone, as if closed: a later rating must not bring the game screen's screw offer.
+            DefineData.isfuhuo = false;
             DataMgr.ShowTip(ThanksTip);
             return;
         }
