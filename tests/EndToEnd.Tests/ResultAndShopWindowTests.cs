@@ -17,8 +17,7 @@ public sealed class ResultAndShopWindowTests
         var taps = JsonSerializer.Deserialize<Dictionary<string, List<Tap>>>(
             File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "LevelData_0.taps.json")))!["step2"];
         using var run = new WindowRun();
-        var game = run.Start();
-        Assert.True(run.WaitForText("开始游戏", 30), run.OutputTail);
+        var game = run.StartToLobby();
         run.Click(StartButton.X, StartButton.Y);
         Assert.True(run.WaitForText("关卡1", 15), "the level did not open: " + run.DrawnTexts);
         for (int i = 0; i < taps.Count; i++)
