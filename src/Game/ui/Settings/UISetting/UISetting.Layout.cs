@@ -40,7 +40,8 @@ public sealed partial class UISetting
         (SoundSlider, SoundValueTxt) = VolumeRow(card, "Sound", "音效", 200);
 
         Label(card, "PerformanceTitle", "性能", 48, Palette.Ink, new Vector2(760, 70), new Vector2(0, 50));
-        var track = Shape(card, "PerformanceTrack", Palette.WoodDark, 55, new Vector2(660, 110), new Vector2(0, -60));
+        // As wide as the highlight at either end plus the margin it has above and below, so it never overhangs.
+        var track = Shape(card, "PerformanceTrack", Palette.WoodDark, 55, new Vector2(716, 110), new Vector2(0, -60));
         BtnFront = Shape(track, "BtnFront", Palette.Coin, 47, SettledSize, new Vector2(HighlightX[1], 0)).Rim(Palette.CoinEdge, 4).Through().RectTransform;
         (低Btn, 低Txt) = LevelButton(track, "低", HighlightX[0]);
         (中Btn, 中Txt) = LevelButton(track, "中", HighlightX[1]);
