@@ -4,14 +4,13 @@ namespace EndToEnd.Tests;
 public sealed class LobbyWindowTests
 {
     // Window points: half the design resolution.
-    static readonly (double X, double Y) StartButton = (270, 860), PauseButton = (52, 57), BackToLobby = (270, 565), RankButton = (430, 270), CloseRanking = (492, 88);
+    internal static readonly (double X, double Y) StartButton = (270, 860), PauseButton = (52, 57), BackToLobby = (270, 565), RankButton = (430, 270), CloseRanking = (492, 88);
 
     [Fact]
     public void TheLobbyStartsTheStoredLevelAndThePauseDialogLeadsBack()
     {
         using var run = new WindowRun();
-        run.Start();
-        Assert.True(run.WaitForText("开始游戏", 30), run.OutputTail);
+        run.StartInTheLobby();
         Assert.True(run.WaitForText("第1名", 5), "the ranking shows no rows: " + run.DrawnTexts);
         Assert.True(PngImage.Load(run.Shot("lobby")).Contrast() > 0.05, "the lobby is blank");
 

@@ -61,6 +61,17 @@ public sealed class WindowRun : IDisposable
         return game;
     }
 
+    /// <summary>The lobby's start button: drawn once the lobby is up.</summary>
+    public const string LobbyText = "开始游戏";
+
+    /// <summary>Starts the game and waits for the lobby, as a new player reaches it: the one place that knows the way there.</summary>
+    public Process StartInTheLobby(params string[] args)
+    {
+        var game = Start(args);
+        Assert.True(WaitForText(LobbyText, 30), "the lobby did not open: " + DrawnTexts + "\n" + OutputTail);
+        return game;
+    }
+
     public List<string> Output { get; } = new();
 
     /// <summary>The last lines of the game's output, for a failure's message.</summary>
@@ -114,7 +125,10 @@ public sealed class WindowRun : IDisposable
     }
 
     /// <summary>True once a drawn text contains the fragment, within the seconds given.</summary>
-    public bool WaitForText(string fragment, double seconds) => Until(() => Drawn().Texts.Any(t => t.Contains(fragment)), seconds);
+    public bool WaitForText(string fragment, double seconds) => WaitForDrawn(texts => texts.Any(t => t.Contains(fragment)), seconds);
+
+    /// <summary>True once the texts drawn on a frame meet the condition, within the seconds given.</summary>
+    public bool WaitForDrawn(Func<string[], bool> condition, double seconds) => Until(() => condition(Drawn().Texts), seconds);
 
     /// <summary>Waits until the game has drawn that many more frames.</summary>
     public void WaitFrames(int frames)
