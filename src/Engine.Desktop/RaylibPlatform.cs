@@ -52,7 +52,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     RaylibPlatform(string? fontPath)
     {
-        MouseButtonQueue.Install();
+        MouseQueue.Install();
         // Escape is the game's back key, not raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
@@ -97,10 +97,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     {
         UpdateLetterbox();
         var mouse = Raylib.GetMousePosition();
-        if (!MouseButtonQueue.Installed) input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        else if (MouseButtonQueue.TryNext(input.PointerHeld, out var down, out var at)) (input.PointerHeld, mouse) = (down, at);
+        if (!MouseQueue.Installed) input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        else if (MouseQueue.TryNext(input.PointerHeld, out var down, out var at)) (input.PointerHeld, mouse) = (down, at);
         input.PointerPosition = (mouse - offset) / scale;
-        input.Wheel = Raylib.GetMouseWheelMove();
+        input.Wheel = MouseQueue.Installed ? MouseQueue.TakeWheel() : Raylib.GetMouseWheelMove();
         Application.SetFocus(Raylib.IsWindowFocused());
         // Presses come from raylib's queue, which keeps a key pressed and released within one frame.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())

@@ -11,15 +11,15 @@ public sealed class GameScreenWindowTests
     const double WindowScale = 0.5;
     static readonly Camera Board = new();
 
-    static (double X, double Y) OnWindow(Vector2 design) => (design.X * WindowScale, design.Y * WindowScale);
+    internal static (double X, double Y) OnWindow(Vector2 design) => (design.X * WindowScale, design.Y * WindowScale);
 
-    static (double X, double Y) OfWorld(Vector2 world) => OnWindow(Board.WorldToScreen(world));
+    internal static (double X, double Y) OfWorld(Vector2 world) => OnWindow(Board.WorldToScreen(world));
 
     // Prop bar at the bottom (1000 × 270, 40 above the edge), the hammer its fourth button; the offer's advert button left of centre, 310 below it.
     static readonly (double X, double Y) HammerButton = OnWindow(new Vector2(540 + 375, 1920 - 40 - 135));
     static readonly (double X, double Y) AdvertButton = OnWindow(new Vector2(540 - 190, 960 + 310));
     // The result card sits 20 above the middle, its continue button right of centre, 692 below the card's middle.
-    static readonly (double X, double Y) ContinueButton = OnWindow(new Vector2(540 + 200, 960 - 20 + 692));
+    internal static readonly (double X, double Y) ContinueButton = OnWindow(new Vector2(540 + 200, 960 - 20 + 692));
 
     sealed record Tap(int Wait, float X, float Y);
 

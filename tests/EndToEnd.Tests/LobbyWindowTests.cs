@@ -4,7 +4,7 @@ namespace EndToEnd.Tests;
 public sealed class LobbyWindowTests
 {
     // Window points: half the design resolution.
-    static readonly (double X, double Y) StartButton = (270, 860), PauseButton = (52, 57), BackToLobby = (270, 565), RankButton = (430, 270), CloseRanking = (492, 88);
+    internal static readonly (double X, double Y) StartButton = (270, 860), PauseButton = (52, 57), BackToLobby = (270, 565), RankButton = (430, 270), CloseRanking = (492, 88);
 
     [Fact]
     public void TheLobbyStartsTheStoredLevelAndThePauseDialogLeadsBack()

@@ -2,10 +2,12 @@ using Engine;
 
 namespace EndToEnd.Tests;
 
-/// <summary>A PNG, such as the game's own screenshots, read into its brightness values: enough to tell a drawn screen from a blank one.</summary>
+/// <summary>A PNG, such as the game's own screenshots, read into its colours and brightness values: enough to tell a drawn screen from a blank one, and whether a colour is on it.</summary>
 public sealed class PngImage
 {
-    PngImage(int width, int height, float[] brightness) => (Width, Height, Brightness) = (width, height, brightness);
+    readonly byte[] rgba;
+
+    PngImage(int width, int height, byte[] rgba, float[] brightness) => (Width, Height, this.rgba, Brightness) = (width, height, rgba, brightness);
 
     public int Width { get; }
     public int Height { get; }
@@ -19,7 +21,16 @@ public sealed class PngImage
         // Rec. 709 weights on the stored values, as an image tool's grey is.
         for (int i = 0; i < brightness.Length; i++)
             brightness[i] = (0.2126f * rgba[4 * i] + 0.7152f * rgba[4 * i + 1] + 0.0722f * rgba[4 * i + 2]) / 255f;
-        return new PngImage(width, height, brightness);
+        return new PngImage(width, height, rgba, brightness);
+    }
+
+    /// <summary>The part of the picture, 0 to 1, whose pixels are that colour (0xRRGGBB), each channel within the tolerance.</summary>
+    public double Share(int rgb, int tolerance = 12)
+    {
+        int r = rgb >> 16 & 0xFF, g = rgb >> 8 & 0xFF, b = rgb & 0xFF, near = 0;
+        for (int i = 0; i < rgba.Length; i += 4)
+            if (Math.Abs(rgba[i] - r) <= tolerance && Math.Abs(rgba[i + 1] - g) <= tolerance && Math.Abs(rgba[i + 2] - b) <= tolerance) near++;
+        return near / (double)(Width * Height);
     }
 
     /// <summary>Standard deviation of the brightness: 0 for a blank picture.</summary>

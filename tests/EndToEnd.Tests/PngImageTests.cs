@@ -38,4 +38,21 @@ public sealed class PngImageTests : IDisposable
         }
         finally { Raylib.UnloadImage(image); }
     }
+
+    [Fact]
+    public void TheShareOfAColourCountsThePixelsNearIt()
+    {
+        // Squares of 10 pixels, 4 by 4: half orange (255, 161, 0), half dark green.
+        var image = Raylib.GenImageChecked(40, 40, 10, 10, Color.Orange, Color.DarkGreen);
+        var path = Path.Combine(folder, "share.png");
+        try
+        {
+            Assert.True(Raylib.ExportImage(image, path));
+            var read = PngImage.Load(path);
+            Assert.Equal(0.5, read.Share(0xFFA100), 3);
+            Assert.Equal(0.5, read.Share(0xF5A80A, 12), 3);
+            Assert.Equal(0, read.Share(0xFFFFFF));
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
 }

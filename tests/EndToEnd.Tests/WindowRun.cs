@@ -63,10 +63,12 @@ public sealed class WindowRun : IDisposable
 
     // Window points (half the design resolution) of the login button and the consent box.
     public const double LoginX = 270, LoginY = 590, ConsentX = 103, ConsentY = 690;
+    /// <summary>The lobby's start button: drawn once the lobby is up.</summary>
+    public const string LobbyText = "开始游戏";
     /// <summary>A channel without the real-name gate, so a new player's login leads straight to the lobby.</summary>
     public const string UngatedChannel = "applicationIdentifier=com.vq.tarmelo.huawei";
 
-    /// <summary>Starts the game as a new player on a channel without the real-name gate, gives consent, logs in and waits for the lobby.</summary>
+    /// <summary>Starts the game as a new player on a channel without the real-name gate, gives consent, logs in and waits for the lobby: the one place that knows the way there.</summary>
     public Process StartToLobby(params string[] args)
     {
         var process = Start(["--set", UngatedChannel, .. args]);
@@ -75,7 +77,7 @@ public sealed class WindowRun : IDisposable
         Click(ConsentX, ConsentY);
         WaitFrames(5);
         Click(LoginX, LoginY);
-        Assert.True(WaitForText("开始游戏", 30), "the lobby did not open after the login: " + DrawnTexts);
+        Assert.True(WaitForText(LobbyText, 30), "the lobby did not open after the login: " + DrawnTexts);
         return process;
     }
 
@@ -132,7 +134,10 @@ public sealed class WindowRun : IDisposable
     }
 
     /// <summary>True once a drawn text contains the fragment, within the seconds given.</summary>
-    public bool WaitForText(string fragment, double seconds) => Until(() => Drawn().Texts.Any(t => t.Contains(fragment)), seconds);
+    public bool WaitForText(string fragment, double seconds) => WaitForDrawn(texts => texts.Any(t => t.Contains(fragment)), seconds);
+
+    /// <summary>True once the texts drawn on a frame meet the condition, within the seconds given.</summary>
+    public bool WaitForDrawn(Func<string[], bool> condition, double seconds) => Until(() => condition(Drawn().Texts), seconds);
 
     /// <summary>Waits until the game has drawn that many more frames.</summary>
     public void WaitFrames(int frames)

@@ -104,6 +104,26 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal(Data.RegionRankValue[place].ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(ranking, "MyTeamScoreTxt"));
     }
 
+    // The own row under the list reads as one more row of it: its place and points stand under the rows' own, as do the column titles.
+    [Fact]
+    public void TheRankingsOwnRowLinesUpWithItsRows()
+    {
+        var rig = Start(region: 5);
+        rig.Click(rig.Lobby, "RankBtn");
+        var ranking = rig.WaitFor<UIRegionRank>();
+        rig.Host.RunSeconds(1);
+        var row = GameScreenRig.Control<RectTransform>(ranking, "Item_0");
+        float CentreX(RectTransform under, string name) => under.Transform.Find(name)!.GameObject.GetComponent<RectTransform>()!.WorldRect.Center.X;
+        var own = GameScreenRig.Control<RectTransform>(ranking, "MyTeamRankKey").ParentRect!;
+        Assert.Equal(row.WorldRect.X, own.WorldRect.X, 0.5f);
+        Assert.Equal(row.WorldRect.Right, own.WorldRect.Right, 0.5f);
+        Assert.Equal(CentreX(row, "TeamRankKey"), CentreX(own, "MyTeamRankKey"), 0.5f);
+        Assert.Equal(CentreX(row, "TeamScoreTxt"), CentreX(own, "MyTeamScoreTxt"), 0.5f);
+        float TitleX(string name) => GameScreenRig.Control<RectTransform>(ranking, name).WorldRect.Center.X;
+        Assert.Equal(CentreX(row, "TeamRankKey"), TitleX("TitleKeyTxt"), 0.5f);
+        Assert.Equal(CentreX(row, "TeamScoreTxt"), TitleX("TitleScoreTxt"), 0.5f);
+    }
+
     [Fact]
     public void ChoosingTheUnrankedRegionShowsItAsNotRankedEverywhere()
     {

@@ -13,13 +13,16 @@ public sealed class ToastTests : IDisposable
 
     List<Transform> Toasts() => Panels.Get<UIToast>()!.Transform.Children.Where(t => t.Name != "_360").ToList();
 
+    // A toast is one card high below the one before: a readable card is taller than the 30 units a toast
+    // moved down by at first, which left each next one over the text of the last.
     [Theory]
-    [InlineData(1, new[] { 330f })]
-    [InlineData(2, new[] { 330f, 300f })]
-    [InlineData(3, new[] { 330f, 300f, 270f })]
-    [InlineData(19, new[] { -150f, -180f, 180f })]
-    [InlineData(20, new[] { -180f, 180f, 150f })]
-    public void ToastsInTheSameSecondStackDownwardInStepsOf30AndWrapBelowMinus200(int count, float[] lastHeights)
+    [InlineData(1, new[] { 290f })]
+    [InlineData(2, new[] { 290f, 220f })]
+    [InlineData(3, new[] { 290f, 220f, 150f })]
+    [InlineData(8, new[] { -130f, -200f })]
+    [InlineData(9, new[] { -200f, 180f })]
+    [InlineData(10, new[] { -200f, 180f, 110f })]
+    public void ToastsInTheSameSecondStackDownwardACardApartAndWrapBelowMinus200(int count, float[] lastHeights)
     {
         for (int i = 0; i < count; i++) Toast("提示" + i);
         bench.Host.RunSeconds(0.4f);
@@ -53,25 +56,35 @@ public sealed class ToastTests : IDisposable
         }
     }
 
+    // As large as the dialogs' small print: a toast says what just happened and is read at a glance.
+    [Fact]
+    public void AToastsTextIsAsLargeAsTheDialogsSmallPrint()
+    {
+        Toast("支付成功");
+        bench.Host.RunSeconds(0.4f);
+        var text = Toasts().Single().Find("Text")!.GameObject.GetComponent<Text>()!;
+        Assert.True(text.FontSize >= 36, $"the toast's text is {text.FontSize} units high");
+    }
+
     [Fact]
     public void AToastRisesStaysItsTwoSecondsLeavesAndThePanelClosesAfterTheLast()
     {
         Toast("网络出错");
         bench.Host.RunSeconds(0.1f);
         var toast = Toasts().Single();
-        Assert.True(toast.LocalPosition.Y < 330 && toast.LocalPosition.Y > -360);
+        Assert.True(toast.LocalPosition.Y < 290 && toast.LocalPosition.Y > -360);
         bench.Host.RunSeconds(1.0f);
         Toast("网络链接出现问题！");
         bench.Host.RunSeconds(1.0f);
-        Assert.Equal(330f, toast.LocalPosition.Y);
+        Assert.Equal(290f, toast.LocalPosition.Y);
         Assert.True(bench.Host.Screen.ShowsText("网络出错"));
         bench.Host.RunSeconds(0.8f);
         Assert.True(toast.GameObject.IsDestroyed);
         Assert.True(Panels.IsOpen<UIToast>());
-        Assert.Equal(300f, Toasts().Single().LocalPosition.Y);
+        Assert.Equal(220f, Toasts().Single().LocalPosition.Y);
         bench.Host.RunSeconds(1.2f);
         Assert.False(Panels.IsOpen<UIToast>());
-        Assert.Equal(["lastTransformT:_360", "lastTransformT:_330"], bench.Log.Where(l => l.StartsWith("lastTransformT:")));
+        Assert.Equal(["lastTransformT:_360", "lastTransformT:_290"], bench.Log.Where(l => l.StartsWith("lastTransformT:")));
     }
 
     [Fact]

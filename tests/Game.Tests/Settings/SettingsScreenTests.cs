@@ -70,6 +70,22 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(fps, Time.TargetFrameRate);
     }
 
+    // The highlight's rounded ends sit inside the track's, whichever level it rests on.
+    [Theory]
+    [InlineData(-50)]
+    [InlineData(50)]
+    [InlineData(150)]
+    public void TheSettledHighlightStaysInsideItsTrack(int stored)
+    {
+        var screen = Open(current: stored);
+        rig!.Host.RunSeconds(1.1f);
+        var front = GameScreenRig.Control<RectTransform>(screen, "BtnFront");
+        var track = front.ParentRect!.WorldRect;
+        var highlight = front.WorldRect;
+        Assert.True(highlight.X > track.X && highlight.Right < track.Right && highlight.Y > track.Y && highlight.Bottom < track.Bottom,
+            $"the highlight {highlight} sticks out of its track {track}");
+    }
+
     [Fact]
     public void ClosingInTheMiddleOfASlideAppliesTheStoredLevel()
     {

@@ -18,15 +18,16 @@ public sealed partial class UIRegionRank
         var titles = Shape(card, "Titles", Palette.Title, 30, new Vector2(880, 90), new Vector2(0, 650)).Through();
         Label(titles, "TitleKeyTxt", "排名", 44, Color.White, new Vector2(200, 90), new Vector2(-320, 0));
         Label(titles, "TitleNameTxt", "地区", 44, Color.White, new Vector2(300, 90), new Vector2(-40, 0));
-        Label(titles, "TitleScoreTxt", "积分", 44, Color.White, new Vector2(280, 90), new Vector2(280, 0));
+        Label(titles, "TitleScoreTxt", "积分", 44, Color.White, new Vector2(280, 90), new Vector2(260, 0));
 
         ScrollView = LobbyLook.List(card, "ScrollView", new Vector2(900, 1040), new Vector2(0, 70), new Vector2(860, 100), 10);
         Columns(ScrollView.m_ItemObj!.GetComponent<RectTransform>()!, Palette.Card, "TeamRankKey", "TeamNameTxt", "TeamScoreTxt");
 
-        var own = Shape(card, "MyTeamRank", Palette.TitleSoft, 30, new Vector2(880, 170), new Vector2(0, -555)).Rim(Palette.Title, 4);
+        // As wide as the list, its row where the list puts its rows (clear of the scrollbar), so it reads as one of them.
+        var own = Shape(card, "MyTeamRank", Palette.TitleSoft, 30, new Vector2(900, 170), new Vector2(0, -555)).Rim(Palette.Title, 4);
         MyTeamRank = own.GameObject;
-        Label(own, "MyTitleTxt", "我的地区", 36, Palette.InkSoft, new Vector2(300, 50), new Vector2(-280, 55), TextAnchor.MiddleLeft);
-        var mine = UI.Node(own, "Row").Place(Centre, new Vector2(860, 100), new Vector2(0, -20));
+        Label(own, "MyTitleTxt", "我的地区", 36, Palette.InkSoft, new Vector2(300, 50), new Vector2(-290, 55), TextAnchor.MiddleLeft);
+        var mine = UI.Node(own, "Row").Place(Centre, new Vector2(860, 100), new Vector2(-10, -20));
         Columns(mine, Color.White, "MyTeamRankKey", "MyTeamNameTxt", "MyTeamScoreTxt", out MyTeamRankKey, out MyTeamNameTxt, out MyTeamScoreTxt);
 
         ChangeRegionBtn = Button(card, "ChangeRegionBtn", new Vector2(460, 120), new Vector2(0, -720), Palette.Advert, Palette.AdvertEdge, "更换地区");

@@ -4,11 +4,13 @@ using Engine;
 
 /// <summary>
 /// Toasts over whatever screen is up. Every open adds one: it rises from below to 30 units under the
-/// latest one (the first to 330), stays its delay, then flies up and away; the panel closes after the last.
+/// latest one (the first to 290), stays its delay, then flies up and away; the panel closes after the last.
 /// </summary>
 public sealed partial class UIToast : UIPanel<UIToastData>
 {
-    const float StartY = -360, Away = 1500, Step = 30, Lowest = -200, WrapTo = 180, MinWidth = 240;
+    /// <summary>A toast card's height, and how far below the last one the next comes to rest.</summary>
+    const float Step = 70;
+    const float StartY = -360, Away = 1500, Lowest = -200, WrapTo = 180, MinWidth = 240;
 
     int count;
     float lastY = 360;
