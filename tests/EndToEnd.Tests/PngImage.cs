@@ -33,6 +33,17 @@ public sealed class PngImage
         return near / (double)(Width * Height);
     }
 
+    /// <summary>The mean brightness of the 5 × 5 pixels around a point of the picture.</summary>
+    public float At(double x, double y)
+    {
+        int cx = (int)Math.Round(x), cy = (int)Math.Round(y);
+        float sum = 0;
+        for (int dy = -2; dy <= 2; dy++)
+            for (int dx = -2; dx <= 2; dx++)
+                sum += Brightness[Math.Clamp(cy + dy, 0, Height - 1) * Width + Math.Clamp(cx + dx, 0, Width - 1)];
+        return sum / 25;
+    }
+
     /// <summary>Standard deviation of the brightness: 0 for a blank picture.</summary>
     public double Contrast()
     {

@@ -116,6 +116,25 @@ public sealed class LoginScreenTests : IDisposable
     }
 
     [Fact]
+    public void ClosingTheRealNameFormGivesTheLoginButtonBackAndTheNextPressOpensItAgain()
+    {
+        Start();
+        rig!.Click(rig.Login, "LoginBtn");
+        rig.Host.RunFrames(10);
+        Assert.False(rig.Login.IsInteractive);
+        rig.Click(Panels.Get<UIRealName>()!, "XBtn");
+        rig.Host.RunFrames(2);
+        Assert.False(Panels.IsOpen<UIRealName>());
+        Assert.False(rig.Login.IsLoggingIn);
+        Assert.True(rig.Login.IsInteractive);
+        rig.Click(rig.Login, "LoginBtn");
+        rig.Host.RunFrames(10);
+        Assert.True(Panels.IsOpen<UIRealName>());
+        Assert.Equal(2, ChannelLogins);
+        Assert.Empty(rig.Events.Events);
+    }
+
+    [Fact]
     public void APassedRealNameCheckIsKeptUnderTheChannelAsNamedAndTheLoginGoesOn()
     {
         Start("TapTap");
@@ -151,6 +170,23 @@ public sealed class LoginScreenTests : IDisposable
         Start();
         rig!.Click(rig.Login, link);
         Assert.Equal([url], rig.Host.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData("LoginBtn", true)]
+    [InlineData("ageType8", false)]
+    [InlineData("buttonxy", false)]
+    [InlineData("buttonzc", false)]
+    [InlineData("cnmBtn", false)]
+    [InlineData("toggle", false)]
+    public void OnlyTheLoginButtonClicksWithTheCue(string control, bool cue)
+    {
+        Start();
+        // The first tap anywhere makes the sound-cue manager; it plays nothing of its own.
+        rig!.Host.Tap(new System.Numerics.Vector2(1000, 1000));
+        rig.Host.Platform.Audio.Clear();
+        rig.Click(rig.Login, control);
+        Assert.Equal(cue ? ["Button3"] : [], rig.Host.Platform.Audio.Voices.Select(v => v.Clip.Name));
     }
 
     [Theory]

@@ -49,6 +49,16 @@ public sealed class StartUpChainTests : IDisposable
     }
 
     [Fact]
+    public void TheLoginLineIsWrittenOnTheFrameATapReachesTheLoginButton()
+    {
+        rig = new StartUpRig(_ => KeyValueStore.Shared.SetString(UILogin.ConsentKey, "1"));
+        Assert.True(rig.Host.RunUntil(() => rig.Log.Count(GameModule.LoginLine) > 0, 900), "no login line");
+        Assert.False(Panels.IsOpen<UILoading>());
+        rig.Click(rig.Login, "LoginBtn");
+        Assert.True(rig.Login.IsLoggingIn || Panels.Get<UILogin>() == null, "the tap did not reach the login button");
+    }
+
+    [Fact]
     public void MissingFontAndBarAssetsStillLetTheDataStepFinishAtOnce()
     {
         // A downloaded index that carries only the tables: the font and bar names resolve to nothing.

@@ -14,6 +14,7 @@ public static class GameModule
     public const string StoredLevelKey = "白包关卡Lvl";
     public const string PlayableLine = "[GameModule] first board playable";
     public const string LoginLine = "[GameModule] login screen interactive";
+    public const string LobbyLine = "[GameModule] lobby shown";
     public const string StoredLevelWord = "stored";
 
     public static void Start(string[] args)
@@ -27,20 +28,31 @@ public static class GameModule
         manager.AddComponent<GameManager>();
         manager.AddComponent<ExitOnBackKey>();
         SayWhenLoginIsUp();
+        SayWhenLobbyIsUp();
         if (CommandLine.Value(args, "level") is { } level) PlayWhenLoginIsUp(level);
     }
+
+    // The loading screen stands over the login screen until it closes, and takes the taps till then.
+    static bool LoginTakesTaps() => Panels.Get<UILogin>() is { IsInteractive: true } && !Panels.IsOpen<UILoading>();
 
     /// <summary>One line on the first frame the login screen takes taps: what the start-up benchmark waits for.</summary>
     static async void SayWhenLoginIsUp()
     {
-        await FrameTasks.WaitUntil(() => Panels.Get<UILogin>() is { IsInteractive: true });
+        await FrameTasks.WaitUntil(LoginTakesTaps);
         Log.Info(FormattableString.Invariant($"{LoginLine} at frame {Time.FrameCount}, {SinceStart():F0} ms after the process started"));
+    }
+
+    /// <summary>One line on the first frame the lobby stands, after a login: the second start-up figure.</summary>
+    static async void SayWhenLobbyIsUp()
+    {
+        await FrameTasks.WaitUntil(Panels.IsActive<UILobby>);
+        Log.Info(FormattableString.Invariant($"{LobbyLine} at frame {Time.FrameCount}, {SinceStart():F0} ms after the process started"));
     }
 
     static async void PlayWhenLoginIsUp(string chosen)
     {
         int level = int.TryParse(chosen, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : StoredLevel();
-        await FrameTasks.WaitUntil(() => Panels.Get<UILogin>() is { IsInteractive: true } && !Panels.IsOpen<UILoading>());
+        await FrameTasks.WaitUntil(LoginTakesTaps);
         DataMgr.Instance.user_Screw_Info = new User_Screw_Info { screw_info = new Screw_info { level = level } };
         Panels.Open<UIGame>();
         SayWhenPlayable();

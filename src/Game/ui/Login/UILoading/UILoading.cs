@@ -9,7 +9,10 @@ using Engine;
 /// </summary>
 public sealed partial class UILoading : UIPanel<UILoadingData>
 {
-    /// <summary>The start-up layer's own screen, which this one replaces.</summary>
+    /// <summary>
+    /// The start-up layer's own screen, which this one replaces (the loader takes it down itself when it hands
+    /// over; this covers a hand-over that did not). The loader's object and its empty canvas stay: they show nothing.
+    /// </summary>
     public const string StartScreenName = "StartScreen";
 
     float jdt = 0.1f;

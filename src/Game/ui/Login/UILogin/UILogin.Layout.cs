@@ -40,7 +40,8 @@ public sealed partial class UILogin
         var badge = Shape(root, name, colour, 28, new Vector2(150, 170), new Vector2(40, -40), TopLeft).Rim(rim, 6);
         Label(badge, "Age", age, 64, Color.White, new Vector2(150, 90), new Vector2(0, 24));
         Label(badge, "Tip", "适龄提示", 30, Color.White, new Vector2(150, 40), new Vector2(0, -48));
-        DataMgr.OnClick(badge.AddComponent<Button>(), OpenTipsPanel);
+        // Only the login button clicks with the cue.
+        badge.AddComponent<Button>().OnClick.AddListener(OpenTipsPanel);
         return badge;
     }
 

@@ -41,6 +41,8 @@ public sealed partial class UILogin : UIPanel<UILoginData>
         });
         toggle.SetIsOnWithoutNotify(Sdk.GetBool(ConsentKey, false));
         EventCenter.AddListener<string, string>(ClassEx.Int(EventTable1.实名认证), RealNamePassed);
+        // A login that fails on the way (the real-name form closed, the server refusing) hands the button back.
+        EventCenter.AddListener(ClassEx.Int(EventTable1.ResetLoginBtns), GiveButtonBack);
         if (Panels.Background is { } bg)
         {
             BGImg.Sprite = bg.Sprite;
@@ -56,8 +58,11 @@ public sealed partial class UILogin : UIPanel<UILoginData>
 
     protected override void OnOpen(UIPanelData? data) => Log.Info("[UILogin] 打开");
 
-    protected override void OnDestroy() =>
+    protected override void OnDestroy()
+    {
         EventCenter.RemoveListener<string, string>(ClassEx.Int(EventTable1.实名认证), RealNamePassed);
+        EventCenter.RemoveListener(ClassEx.Int(EventTable1.ResetLoginBtns), GiveButtonBack);
+    }
 
     void Initialised(bool ok)
     {
