@@ -51,6 +51,20 @@ public sealed class StartUpWindowTests
         Assert.True(PngImage.Load(run.Shot(name + "-moved")).At(FirstHole.X, FirstHole.Y) > 0.5, "no screw stands in the hole");
     }
 
+    /// <summary>
+    /// Types Chinese one character at a time until the field shows it: xdotool lends each such character a spare
+    /// key for a moment, and under load the window can read the key after it was given back.
+    /// </summary>
+    static void TypeInto(WindowRun run, string text)
+    {
+        for (int i = 1; i <= text.Length; i++)
+        {
+            var shown = text[..i];
+            for (int attempt = 0; attempt < 3 && !run.WaitForText(shown, attempt == 0 ? 0 : 2); attempt++)
+                run.Run("xdotool", "type --delay 100 " + text[i - 1]);
+        }
+    }
+
     [Fact]
     public void OnTheDefaultChannelANewPlayerPassesTheRealNameFormAndPlaysFromTheLobby()
     {
@@ -64,9 +78,12 @@ public sealed class StartUpWindowTests
         var form = PngImage.Load(run.Shot(Gated + "-real-name"));
         Assert.True(form.At(Empty.X, Empty.Y) < 0.6, "the login screen is not dimmed under the form");
 
+        // Each field takes the keys once its click has been seen, a frame or more later.
         run.Click(NameInput.X, NameInput.Y);
-        run.Run("xdotool", "type --delay 100 张伟");
+        run.WaitFrames(5);
+        TypeInto(run, "张伟");
         run.Click(NumberInput.X, NumberInput.Y);
+        run.WaitFrames(5);
         run.Run("xdotool", "type --delay 100 11010519491231002X");
         Assert.True(run.WaitForText("张伟", 5) && run.WaitForText("11010519491231002X", 5), "the form did not take the typing: " + run.DrawnTexts);
         Assert.True(PngImage.Load(run.Shot(Gated + "-real-name-typed")).Contrast() > 0.05);
@@ -85,6 +102,8 @@ public sealed class StartUpWindowTests
         StartThroughLoading(run, Ungated, "--set", WindowRun.UngatedChannel);
         run.Click(WindowRun.LoginX, WindowRun.LoginY);
         Assert.True(run.WaitForText("请先阅读并勾选隐私政策、用户协议", 10), run.DrawnTexts);
+        // The tip would lie over the board's free hole a moment later.
+        Assert.True(WindowRun.Until(() => !run.Drawn().Texts.Any(t => t.Contains("请先阅读并勾选")), 10), "the consent tip stayed: " + run.DrawnTexts);
         run.Click(WindowRun.ConsentX, WindowRun.ConsentY);
         run.WaitFrames(5);
         run.Click(WindowRun.LoginX, WindowRun.LoginY);
