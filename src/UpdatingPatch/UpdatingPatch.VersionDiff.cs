@@ -1,4 +1,5 @@
 using Engine;
+using JX_Main;
 
 namespace UpdatingPatch;
 
@@ -69,7 +70,7 @@ public partial class UpdatingPatch
             {
                 if (mine.md5 == e.md5)
                 {
-                    if (e.IsHeader && Application.Version == "5.1.0" && e.md5.Contains('.')
+                    if (e.IsHeader && NativeExtern.appVersion == "5.1.0" && e.md5.Contains('.')
                         && KeyValueStore.Shared.GetString(StoredFolderKey).Length == 0 && downloadPath_New.Length == 0
                         && ReUpdate(e))
                         return false;
@@ -94,12 +95,12 @@ public partial class UpdatingPatch
             }
             else if (e.IsHeader)
             {
-                if (e.md5 != downloadPath_New && e.md5 != Application.Version && ReUpdate(e)) return false;
+                if (e.md5 != downloadPath_New && e.md5 != NativeExtern.appVersion && ReUpdate(e)) return false;
                 mD5InfoData.AddData(e);
             }
             else if (kind == Md5EntryKind.DeleteAll)
             {
-                if (e.path.Length == 0 || e.path != Application.Version) DeleteAllAndForget(serverMap, localMap);
+                if (e.path.Length == 0 || e.path != NativeExtern.appVersion) DeleteAllAndForget(serverMap, localMap);
                 mD5InfoData.AddData(e);
             }
             else if (kind == Md5EntryKind.TranslationPack)
