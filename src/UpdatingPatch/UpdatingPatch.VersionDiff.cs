@@ -17,6 +17,8 @@ public partial class UpdatingPatch
 
     public MD5InfoData mD5InfoData = new();
     public readonly List<Md5Info> downloadFiles = new();
+    /// <summary>The version folder of the list each queued entry came from, by name.</summary>
+    readonly Dictionary<string, string> queuedFolders = new(StringComparer.Ordinal);
     public string persistentDataPath = "";
     public string myJsonPath = "";
     public string prefixLocal = Md5Info.TranslationMark;
@@ -127,6 +129,8 @@ public partial class UpdatingPatch
         int at = downloadFiles.FindIndex(e => e.name == entry.name);
         if (at >= 0) downloadFiles[at] = entry;
         else downloadFiles.Add(entry);
+        // A later pass lists another version folder, which need not hold this file.
+        queuedFolders[entry.name] = loadRootPath;
     }
 
     /// <summary>The local folder, relative to the persistent folder, of a list folder's files.</summary>
