@@ -156,6 +156,31 @@ public class FlowTests
     }
 
     [Fact]
+    public void A_host_set_without_its_closing_slash_is_asked_all_the_same()
+    {
+        using var b = new PatchBench();
+        BuildSettings.Set(UpdateHosts.HostASetting, b.Server.BaseUrl);
+        b.Publish([b.File("a.bundle", [1, 2, 3])]);
+
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Single(b.Requests("a.bundle"));
+    }
+
+    [Fact]
+    public void After_the_hand_over_the_game_s_log_is_no_longer_captured()
+    {
+        using var b = new PatchBench();
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Log.Info("a line of the game");
+
+        Assert.DoesNotContain(b.Updater!.logCapture.ReportLogList, l => l.Contains("a line of the game"));
+    }
+
+    [Fact]
     public void A_stored_newer_version_folder_is_where_the_first_pass_looks()
     {
         using var b = new PatchBench();
