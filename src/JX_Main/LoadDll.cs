@@ -43,8 +43,9 @@ public sealed class LoadDll : Component
             await RunUpdater("Updating.dll.bytes", OlderUpdaterScreen, underCanvas: true);
             await RunUpdater("UpdatingPatch.dll.bytes", PatchUpdaterScreen, underCanvas: false);
             await CodeModules.LoadAssembly(CodeModules.PathOf("JX_Protos.dll.bytes"));
-            var game = await CodeModules.LoadAssembly(CodeModules.PathOf(GameModuleFile));
-            if (await CopyGameObjects() && game != null) GameObject.Destroy(Scene.FindComponent<StartScreen>()?.GameObject);
+            await CodeModules.LoadAssembly(CodeModules.PathOf(GameModuleFile));
+            // The start screen stays until the game's loading screen, drawn in its place, takes it down.
+            await CopyGameObjects();
         }
         catch (Exception e)
         {
@@ -102,11 +103,10 @@ public sealed class LoadDll : Component
     static bool Runs(GameObject screen, Assembly module) =>
         !screen.IsDestroyed && screen.GetComponentsInChildren<Component>(true).Any(c => c.GetType().Assembly == module && c.IsActiveAndEnabled);
 
-    /// <summary>Copies every child of the loading asset to the scene root under its own name; false when none could be made.</summary>
-    async Task<bool> CopyGameObjects()
+    /// <summary>Copies every child of the loading asset to the scene root under its own name.</summary>
+    async Task CopyGameObjects()
     {
         NativeExtern.updateFinish = false;
-        bool copied = false;
         LoadAB.Instance.LoadGameObject<ObjectTemplate>(LoadingAsset, template =>
         {
             try
@@ -117,7 +117,6 @@ public sealed class LoadDll : Component
                     var copy = child.Build();
                     if (copy.Name == Panels.RootName) HandOverBackground(copy);
                 }
-                copied = true;
                 Log.Info(FinishedLine);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
@@ -131,7 +130,6 @@ public sealed class LoadDll : Component
             }
         });
         await Until(() => NativeExtern.updateFinish);
-        return copied;
     }
 
     void HandOverBackground(GameObject uiRoot)

@@ -12,7 +12,6 @@ public static class NativeExtern
     {
         public bool UpdateFinish;
         public bool IsInChina = true;
-        public string AppVersion = "0.0.7";
         public string ServerPath = "0_0_7";
         public string ServerRoot = "Screw";
     }
@@ -25,8 +24,11 @@ public static class NativeExtern
     /// <summary>Chooses which update host comes first.</summary>
     public static bool isInChina { get => Current.IsInChina; set => Current.IsInChina = value; }
 
-    /// <summary>The application version; the updaters' server folders are named after it.</summary>
-    public static string appVersion { get => Current.AppVersion; set => Current.AppVersion = value; }
+    /// <summary>
+    /// The application version; the updaters' server folders are named after it. It is the engine's one
+    /// application version, which the game module reads too, so the updaters and the login never disagree.
+    /// </summary>
+    public static string appVersion { get => Application.Version; set => Application.Version = value; }
 
     /// <summary>The version prefix of every code module's file name, so that a new package never takes modules fetched for an older one.</summary>
     public static string serverPath { get => Current.ServerPath; set => Current.ServerPath = value; }

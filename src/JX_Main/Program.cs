@@ -20,7 +20,7 @@ public static class Program
         // On the desktop the host plays the phone's channel SDK.
         DesktopChannelHost.Install();
         // The first scene: the start screen, the start-up canvas the updaters' screens go under, and the boot loader,
-        // which takes the start screen down once the game's objects are in.
+        // whose game objects bring the loading screen that takes the start screen down.
         var start = new GameObject("StartScreen");
         start.AddComponent<StartScreen>();
 #if DEBUG

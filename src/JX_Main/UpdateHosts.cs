@@ -23,6 +23,13 @@ public static class UpdateHosts
     static string Other => PreferA ? HostB : HostA;
 
     static bool PreferA => NativeExtern.isInChina && !KeyValueStore.Shared.HasKey(OverseasKey);
-    static string HostA => BuildSettings.Get(HostASetting, "").Trim();
-    static string HostB => BuildSettings.Get(HostBSetting, "").Trim();
+    static string HostA => BaseAddress(HostASetting);
+    static string HostB => BaseAddress(HostBSetting);
+
+    // Every address is built as host + folder, so a host given without its closing "/" gets one.
+    static string BaseAddress(string setting)
+    {
+        var host = BuildSettings.Get(setting, "").Trim();
+        return host.Length == 0 || host.EndsWith('/') ? host : host + "/";
+    }
 }

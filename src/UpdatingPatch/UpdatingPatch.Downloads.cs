@@ -23,6 +23,7 @@ public partial class UpdatingPatch
     // The latest attempt of each file counts towards the progress; earlier ones were given up.
     readonly Dictionary<string, HttpDownload> latest = new(StringComparer.Ordinal);
     int unshownPause;
+    bool netDialogOpen;
 
     /// <summary>The diff: the scan, then the size phase, the tip before downloading and the downloads; sets <see cref="downloadFinish"/> when they are over.</summary>
     public async Task StartMd5Check(string newJson)
@@ -83,7 +84,7 @@ public partial class UpdatingPatch
         return true;
     }
 
-    public string FileUrl(Md5Info entry) => ServerPathFirst + "/" + loadRootPath + "/" + entry.path + entry.name;
+    public string FileUrl(Md5Info entry) => ServerPathFirst + "/" + queuedFolders.GetValueOrDefault(entry.name, loadRootPath) + "/" + entry.path + entry.name;
 
     /// <summary>Starts one transfer per frame and watches them until every file is accepted or one has failed.</summary>
     async Task StartDownloadFile()
@@ -190,12 +191,15 @@ public partial class UpdatingPatch
     /// </summary>
     public async Task<bool> WaitNet()
     {
-        if (showTipRet != ShowTipEnum.确定按钮和关闭按钮)
+        // The tip kind alone cannot tell: a header leaves the same kind behind with no dialog showing.
+        if (!netDialogOpen)
         {
+            netDialogOpen = true;
             showTipRet = ShowTipEnum.确定按钮和关闭按钮;
             ShowTip("{n}{n}{n}" + Fanyi(NetworkFailText), RetryText);
         }
         await AsyncFileInfoMain.WaitUntil(() => showTipRet <= ShowTipEnum.点击确定);
+        netDialogOpen = false;
         if (tipUnavailable)
         {
             unshownPause = Math.Min(MaxUnshownPauseMilliseconds, Math.Max(1000, unshownPause * 2));

@@ -1,4 +1,5 @@
 using Engine;
+using JX_Main;
 
 namespace UpdatingPatch;
 
@@ -16,6 +17,8 @@ public partial class UpdatingPatch
 
     public MD5InfoData mD5InfoData = new();
     public readonly List<Md5Info> downloadFiles = new();
+    /// <summary>The version folder of the list each queued entry came from, by name.</summary>
+    readonly Dictionary<string, string> queuedFolders = new(StringComparer.Ordinal);
     public string persistentDataPath = "";
     public string myJsonPath = "";
     public string prefixLocal = Md5Info.TranslationMark;
@@ -69,7 +72,7 @@ public partial class UpdatingPatch
             {
                 if (mine.md5 == e.md5)
                 {
-                    if (e.IsHeader && Application.Version == "5.1.0" && e.md5.Contains('.')
+                    if (e.IsHeader && NativeExtern.appVersion == "5.1.0" && e.md5.Contains('.')
                         && KeyValueStore.Shared.GetString(StoredFolderKey).Length == 0 && downloadPath_New.Length == 0
                         && ReUpdate(e))
                         return false;
@@ -94,12 +97,12 @@ public partial class UpdatingPatch
             }
             else if (e.IsHeader)
             {
-                if (e.md5 != downloadPath_New && e.md5 != Application.Version && ReUpdate(e)) return false;
+                if (e.md5 != downloadPath_New && e.md5 != NativeExtern.appVersion && ReUpdate(e)) return false;
                 mD5InfoData.AddData(e);
             }
             else if (kind == Md5EntryKind.DeleteAll)
             {
-                if (e.path.Length == 0 || e.path != Application.Version) DeleteAllAndForget(serverMap, localMap);
+                if (e.path.Length == 0 || e.path != NativeExtern.appVersion) DeleteAllAndForget(serverMap, localMap);
                 mD5InfoData.AddData(e);
             }
             else if (kind == Md5EntryKind.TranslationPack)
@@ -126,6 +129,8 @@ public partial class UpdatingPatch
         int at = downloadFiles.FindIndex(e => e.name == entry.name);
         if (at >= 0) downloadFiles[at] = entry;
         else downloadFiles.Add(entry);
+        // A later pass lists another version folder, which need not hold this file.
+        queuedFolders[entry.name] = loadRootPath;
     }
 
     /// <summary>The local folder, relative to the persistent folder, of a list folder's files.</summary>

@@ -108,6 +108,8 @@ public sealed partial class UpdatingPatch : Component
     {
         if (isGM.Length > 0) SetText(bfb1, "退出下载UpdatingPatch：");
         NativeExtern.updateFinish = true;
+        // What it keeps is the updater's log (saved as it is switched off); the game's is none of its business.
+        logCapture.Stop();
         // Its screen would stay over the game's, and no check may run under the game.
         GameObject.SetActive(false);
     }

@@ -53,6 +53,8 @@ public sealed class WindowRun : IDisposable
         foreach (var (key, value) in GameEnvironment)
             if (value == null) info.Environment.Remove(key);
             else info.Environment[key] = value;
+        // A second start must not be read by what the first one drew.
+        File.Delete(TextsFile);
         game = Process.Start(info)!;
         game.OutputDataReceived += (_, e) => { if (e.Data != null) lock (Output) Output.Add(e.Data); };
         game.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (Output) Output.Add(e.Data); };

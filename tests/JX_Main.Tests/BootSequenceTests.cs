@@ -37,6 +37,21 @@ public sealed class BootSequenceTests
         Assert.False(Scene.FindComponent<UpdatingPatch.UpdatingPatch>()!.IsActiveAndEnabled);
     }
 
+    [Fact]
+    public void TheStartScreenStaysUpUntilTheGamesOwnLoadingScreenTakesItDown()
+    {
+        using var rig = new BootRig();
+        rig.ShipAll();
+        rig.ShipTemplates(("updating01Prefab", BootRig.OlderScreen), ("updatingPatchPrefab", BootRig.PatchScreen), ("loading02Prefab", BootRig.Loading));
+        new GameObject("StartScreen").AddComponent<StartScreen>();
+        var loader = rig.Boot();
+        Assert.True(rig.RunUntil(() => loader.Done), "the boot did not end");
+        rig.Host.RunFrames(2);
+
+        // Taken down by the boot, it would leave the window empty until the game's first screen is up.
+        Assert.NotNull(Scene.FindComponent<StartScreen>());
+    }
+
     public enum Missing { PatchModule, PatchScreen, PatchClass, OlderScreenRemoved, GameModule }
 
     // Whatever part of a stage is missing, the boot goes on to the game's objects and never waits for ever.

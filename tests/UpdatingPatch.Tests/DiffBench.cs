@@ -1,4 +1,5 @@
 using Engine;
+using JX_Main;
 using TestKit;
 
 namespace UpdatingPatch.Tests;
@@ -13,7 +14,7 @@ sealed class DiffBench : IDisposable
 
     public DiffBench(string installedVersion = "1.0.2", string language = "zhcn")
     {
-        Application.Version = installedVersion;
+        NativeExtern.appVersion = installedVersion;
         Updater = new UpdatingPatch
         {
             persistentDataPath = Host.DataDir + Path.DirectorySeparatorChar,

@@ -184,6 +184,23 @@ public class DownloadTests
     }
 
     [Fact]
+    public void A_failure_after_a_header_with_a_close_button_still_asks_the_player()
+    {
+        using var b = new PatchBench();
+        const string Newer = "/Screw/0_0_8_Patch/";
+        // The header leaves its tip kind behind; without a text it shows no tip before the download.
+        var header = new Md5Info("【更新】", "", "0.0.8", "");
+        b.Publish([header]);
+        b.Publish([header, b.File("a.bundle", Bytes(4000), folder: Newer)], folder: Newer);
+        b.Server.On(Newer + "AssetBundles/a.bundle", r => Reply.File(Bytes(4000), r) with { CutAfter = 1000 });
+
+        b.Start();
+        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null, 600), "no failure dialog");
+        b.Press("Close");
+        Assert.True(b.RunToHandOver());
+    }
+
+    [Fact]
     public void Closing_the_failure_dialog_fails_the_run_and_keeps_the_partial_file()
     {
         using var b = new PatchBench();

@@ -138,6 +138,49 @@ public class FlowTests
     }
 
     [Fact]
+    public void Files_queued_before_a_header_that_names_a_newer_folder_are_fetched_from_the_folder_that_listed_them()
+    {
+        using var b = new PatchBench();
+        const string Newer = "/Screw/0_0_8_Patch/";
+        var header = new Md5Info("《更新》", "", "0.0.8", "");
+        b.Publish([b.File("a.bundle", [1, 2, 3]), header]);
+        b.Publish([header, b.File("b.bundle", [4, 5], folder: Newer)], folder: Newer);
+
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Equal([PatchBench.Folder + "AssetBundles/a.bundle"], b.Requests("a.bundle").Select(r => r.Path));
+        Assert.Equal([Newer + "AssetBundles/b.bundle"], b.Requests("b.bundle").Select(r => r.Path));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(b.Placed("AssetBundles/Android/a.bundle")));
+        Assert.Equal([4, 5], File.ReadAllBytes(b.Placed("AssetBundles/Android/b.bundle")));
+    }
+
+    [Fact]
+    public void A_host_set_without_its_closing_slash_is_asked_all_the_same()
+    {
+        using var b = new PatchBench();
+        BuildSettings.Set(UpdateHosts.HostASetting, b.Server.BaseUrl);
+        b.Publish([b.File("a.bundle", [1, 2, 3])]);
+
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Single(b.Requests("a.bundle"));
+    }
+
+    [Fact]
+    public void After_the_hand_over_the_game_s_log_is_no_longer_captured()
+    {
+        using var b = new PatchBench();
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Log.Info("a line of the game");
+
+        Assert.DoesNotContain(b.Updater!.logCapture.ReportLogList, l => l.Contains("a line of the game"));
+    }
+
+    [Fact]
     public void A_stored_newer_version_folder_is_where_the_first_pass_looks()
     {
         using var b = new PatchBench();

@@ -37,21 +37,21 @@ sealed class PatchBench : IDisposable
     public string Persistent => Host.DataDir + "/";
 
     /// <summary>A file on the server, listed with its digests and, unless told otherwise, its size.</summary>
-    public Md5Info File(string name, byte[] bytes, string path = "AssetBundles/", bool listSize = true)
+    public Md5Info File(string name, byte[] bytes, string path = "AssetBundles/", bool listSize = true, string folder = Folder)
     {
-        files[Folder + path + name] = bytes;
+        files[folder + path + name] = bytes;
         return new Md5Info(name, path, Convert.ToHexString(MD5.HashData(bytes)).ToLowerInvariant(), listSize ? bytes.Length.ToString() : "",
             Convert.ToHexString(SHA256.HashData(bytes)).ToLowerInvariant());
     }
 
-    /// <summary>Serves the list signed by the key (or another one), and each file as a static server does unless scripted.</summary>
-    public byte[] Publish(Md5Info[] entries, ECDsa? signer = null)
+    /// <summary>Serves the folder's list signed by the key (or another one), and each file as a static server does unless scripted.</summary>
+    public byte[] Publish(Md5Info[] entries, ECDsa? signer = null, string folder = Folder)
     {
         var data = new MD5InfoData();
         data.md5Info.AddRange(entries);
         var list = data.ToBytes();
-        Server.On(Folder + "UpdateAndroid.json", Reply.Ok(Encoding.UTF8.GetString(list)));
-        Server.On(Folder + "UpdateAndroid.json.sig", _ => new Reply(200) { Bytes = (signer ?? Key).SignData(list, HashAlgorithmName.SHA256) });
+        Server.On(folder + "UpdateAndroid.json", Reply.Ok(Encoding.UTF8.GetString(list)));
+        Server.On(folder + "UpdateAndroid.json.sig", _ => new Reply(200) { Bytes = (signer ?? Key).SignData(list, HashAlgorithmName.SHA256) });
         foreach (var (path, bytes) in files)
             if (!Scripted.Contains(path)) Server.On(path, r => Reply.File(bytes, r));
         return list;

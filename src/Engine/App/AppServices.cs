@@ -12,7 +12,8 @@ internal sealed class AppServices
     string? deviceId;
 
     public string Identifier { get; set; } = "com.woodpin.game";
-    public string Version { get; set; } = "1.0.0";
+    /// <summary>The application version; the shipped code modules carry its prefix ("0_0_7").</summary>
+    public string Version { get; set; } = "0.0.7";
     public bool IsFocused { get; private set; } = true;
     public bool QuitRequested { get; private set; }
 

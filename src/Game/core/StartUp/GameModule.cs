@@ -16,9 +16,12 @@ public static class GameModule
     public const string LoginLine = "[GameModule] login screen interactive";
     public const string LobbyLine = "[GameModule] lobby shown";
     public const string StoredLevelWord = "stored";
+    public const string BuildLine = "[GameModule] build";
 
     public static void Start(string[] args)
     {
+        // Which build of the module runs: a downloaded one says so by its own module id.
+        Log.Info($"{BuildLine} {typeof(GameModule).Assembly.ManifestModule.ModuleVersionId}");
         Panels.RegisterLayouts(typeof(GameModule).Assembly);
         new GameObject("DefineData").AddComponent<DefineData>();
         VolumeSettings.ApplyStored();
