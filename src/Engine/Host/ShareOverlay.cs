@@ -6,30 +6,22 @@ namespace Engine;
 /// The host's share sheet: the title and picture the game shares, and the player's explicit choice,
 /// shared ("1") or cancelled ("0"). Leaving the window while it is up answers nothing.
 /// </summary>
-public sealed class ShareOverlay : HostOverlay
+public sealed class ShareOverlay : HostSheet
 {
     public const string Shared = "1";
     public const string Cancelled = "0";
-    static readonly Color Sheet = Color.FromRgb(0xFFFAF0);
-    static readonly Color Ink = Color.FromRgb(0x3B2A1A);
-    static readonly Color Muted = Color.FromRgb(0x8C7B6B);
-    static readonly Color Share = Color.FromRgb(0x2DB36A);
 
-    public ShareOverlay(string title, string image)
+    public ShareOverlay(string title, string image) : base("取消", "分享给好友", Color.FromRgb(0x2DB36A))
     {
         Title = title;
         Image = image;
-        CancelButton = new HostButton("取消", 110, 1640, 400, 140, Color.FromRgb(0xE4DDD3), Ink);
-        ShareButton = new HostButton("分享给好友", 570, 1640, 400, 140, Share, Color.White);
-        Buttons = [CancelButton, ShareButton];
     }
 
     public string Title { get; }
     /// <summary>The picture's address; the desktop draws a card in its place and names the file.</summary>
     public string Image { get; }
-    public HostButton ShareButton { get; }
-    public HostButton CancelButton { get; }
-    public override IReadOnlyList<HostButton> Buttons { get; }
+    public HostButton ShareButton => AcceptButton;
+    public HostButton CancelButton => DeclineButton;
 
     protected override void Clicked(HostButton button) => Close(button == ShareButton ? Shared : Cancelled);
 
@@ -38,12 +30,7 @@ public sealed class ShareOverlay : HostOverlay
     public override void Draw(DisplayList list)
     {
         const int L = SortLayer;
-        const float CenterX = Screen.Width / 2f;
-        list.Rect(0, 0, Screen.Width, Screen.Height, Color.Black.WithAlpha(0.55f), L, 0);
-        list.RoundedRect(40, 900, 1000, 1040, 48, Sheet, L, 1);
-        list.Rect(40, 1880, 1000, 60, Sheet, L, 1);
-        list.Text("分享到", new Vector2(CenterX, 950), 52, Ink, TextAlign.Center, L, 2);
-        list.Line(new Vector2(100, 1040), new Vector2(980, 1040), 3, Color.FromRgb(0xEADFD0), L, 2);
+        DrawCard(list, "分享到", 900);
         // The shared card: a picture frame with the game's title line under it.
         list.RoundedRect(190, 1080, 700, 380, 28, Color.FromRgb(0xF2C98A), L, 2);
         list.RoundedRect(220, 1110, 640, 320, 20, Color.FromRgb(0xC98B4B), L, 3);
