@@ -14,7 +14,7 @@ public sealed class AudioDeviceTests
         if (nullDevice) File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
         run.GameEnvironment["HOME"] = home;
         var game = run.Start("--frames", "20");
-        Assert.True(game.WaitForExit(60000), "the game did not stop after its frames");
+        Assert.True(WindowRun.Ended(game, 60000), "the game did not stop after its frames");
         Assert.Equal(0, game.ExitCode);
         lock (run.Output) Assert.True(run.Output.Count(l => l.Contains("[RaylibAudio]")) <= 1, string.Join("\n", run.Output));
     }

@@ -12,7 +12,7 @@ public sealed class BackKeyTests
         var game = run.Start("--level", "0");
         Assert.True(run.WaitForText("关卡1", 30), run.OutputTail);
         run.Key("Escape", holdMilliseconds);
-        Assert.True(game.WaitForExit(10000), "the game ran on after the back key:\n" + run.OutputTail);
+        Assert.True(WindowRun.Ended(game, 10000), "the game ran on after the back key:\n" + run.OutputTail);
         Assert.Equal(0, game.ExitCode);
     }
 }

@@ -8,7 +8,7 @@ public sealed class CleanStartTests
     {
         using var run = new WindowRun();
         var game = run.Start("--frames", "90");
-        Assert.True(game.WaitForExit(60000), "the game did not stop after its frames");
+        Assert.True(WindowRun.Ended(game, 60000), "the game did not stop after its frames");
         Assert.Equal(0, game.ExitCode);
         lock (run.Output)
         {

@@ -26,10 +26,9 @@ public sealed class StartFailureTests
             run.GameEnvironment["XDG_RUNTIME_DIR"] = run.DataDir;
         }
         var game = run.Start("--frames", "20");
-        Assert.True(game.WaitForExit(30000), "the game did not stop");
+        Assert.True(WindowRun.Ended(game, 30000), "the game did not stop");
         Assert.NotEqual(0, game.ExitCode);
         Assert.True(game.ExitCode < 128, $"the game was ended by signal {game.ExitCode - 128}");
-        game.WaitForExit();
         lock (run.Output)
         {
             var said = run.Output.Where(l => !l.Contains("[JX_Main] start")).ToList();
@@ -46,7 +45,7 @@ public sealed class StartFailureTests
         run.GameEnvironment["HOME"] = "/proc/woodpin-no-home";
         run.GameEnvironment["XDG_DATA_HOME"] = null;
         var game = run.Start("--frames", "20");
-        Assert.True(game.WaitForExit(60000), "the game did not stop after its frames");
+        Assert.True(WindowRun.Ended(game, 60000), "the game did not stop after its frames");
         Assert.True(game.ExitCode == 0, run.OutputTail);
     }
 
@@ -68,8 +67,7 @@ public sealed class StartFailureTests
         File.WriteAllText(Path.Combine(run.DataDir, "a-file"), "");
         folder = folder.Replace("{run}", run.DataDir);
         var game = setting == "HOME" ? HomeOnly(run, folder) : run.Start(setting, folder, "--frames", "20");
-        Assert.True(game.WaitForExit(30000), "the game did not stop");
-        game.WaitForExit();
+        Assert.True(WindowRun.Ended(game, 30000), "the game did not stop");
         Assert.NotEqual(0, game.ExitCode);
         Assert.True(game.ExitCode < 128, $"the game was ended by signal {game.ExitCode - 128}");
         lock (run.Output)
@@ -94,8 +92,7 @@ public sealed class StartFailureTests
         var home = Path.Combine(run.DataDir, "home");
         run.GameEnvironment["HOME"] = home;
         var game = run.Start("--data-dir", Path.Combine(home, "game-data"), "--frames", "20");
-        Assert.True(game.WaitForExit(30000), "the game did not stop");
-        game.WaitForExit();
+        Assert.True(WindowRun.Ended(game, 30000), "the game did not stop");
         lock (run.Output)
         {
             Assert.EndsWith("[JX_Main] start, data in ~/game-data", run.Output[0]);

@@ -10,7 +10,7 @@ public sealed class StartScreenTests
         var shot = Path.Combine(run.ShotDir, "start-screen.png");
         File.Delete(shot);
         var game = run.Start("--set", "gameModuleFile=NoSuchModule.dll", "--screenshot", shot, "--frames", "40");
-        Assert.True(game.WaitForExit(60000), "the game did not stop after its frames");
+        Assert.True(WindowRun.Ended(game, 60000), "the game did not stop after its frames");
         Assert.Equal(0, game.ExitCode);
         Assert.True(File.Exists(shot), string.Join("\n", run.Output));
         Assert.True(PngImage.Load(shot).Contrast() > 0.05, "the window is blank");
@@ -27,7 +27,7 @@ public sealed class StartScreenTests
     {
         using var run = new WindowRun();
         var game = run.Start("--set", "gameModuleFile=NoSuchModule.dll", "--screenshot", shot, "--screenshot-frame", "5", "--frames", "20");
-        Assert.True(game.WaitForExit(60000), "the game did not stop after its frames");
+        Assert.True(WindowRun.Ended(game, 60000), "the game did not stop after its frames");
         Assert.Equal(0, game.ExitCode);
         lock (run.Output)
         {

@@ -83,6 +83,15 @@ public sealed class WindowRun : IDisposable
         return process;
     }
 
+    /// <summary>True when the game ended within the time, and then only once all it wrote has been read.</summary>
+    public static bool Ended(Process game, int milliseconds)
+    {
+        if (!game.WaitForExit(milliseconds)) return false;
+        // A timed wait returns before the last lines of the redirected output are read; this one does not.
+        game.WaitForExit();
+        return true;
+    }
+
     public List<string> Output { get; } = new();
 
     /// <summary>The last lines of the game's output, for a failure's message.</summary>
