@@ -47,8 +47,8 @@ public sealed class StartupBenchmark : BenchmarkCase
     {
         var data = Path.Combine(published, "data-" + Guid.NewGuid().ToString("N"));
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        // Straight to a level, past the lobby, so that the figure stays the time to a playable board.
-        foreach (var a in (string[])[Path.Combine(published, "JX_Main.dll"), "--data-dir", data, "--level", "0"]) info.ArgumentList.Add(a);
+        // A new player's start: the figure is the time to the login screen taking taps.
+        foreach (var a in (string[])[Path.Combine(published, "JX_Main.dll"), "--data-dir", data]) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display;
         using var loginUp = new ManualResetEventSlim();
         using var game = new Process { StartInfo = info };

@@ -37,7 +37,7 @@ public sealed partial class UILobby : UIPanel<UILobbyData>
         if (Panels.IsOpen<UINewer>()) Panels.Close<UINewer>();
         if (Panels.IsOpen<UINoValid>()) Panels.Close<UINoValid>();
 
-        // Screens that other work brings open once they are registered, and say so until then.
+        // A screen that cannot open says so with a toast and the lobby stays.
         DataMgr.OnClick(SettingBtn, () => ScreenOpener.Open<UISetting>());
         DataMgr.OnClick(StartGameBtn, StartGame);
         DataMgr.OnClick(RegionBtn, SelectRegion);

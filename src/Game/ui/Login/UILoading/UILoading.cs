@@ -10,8 +10,8 @@ using Engine;
 public sealed partial class UILoading : UIPanel<UILoadingData>
 {
     /// <summary>
-    /// The start-up layer's own screen, which this one replaces (the loader takes it down itself when it hands
-    /// over; this covers a hand-over that did not). The loader's object and its empty canvas stay: they show nothing.
+    /// The start-up layer's own screen, which this one takes down when it opens, so that no empty frame shows
+    /// between them. The loader's object and its empty canvas stay: they show nothing.
     /// </summary>
     public const string StartScreenName = "StartScreen";
 
