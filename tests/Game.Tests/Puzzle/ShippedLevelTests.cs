@@ -15,7 +15,7 @@ public abstract class ShippedLevelTests(string step, bool jittered) : IDisposabl
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<int> Levels() => new(Enumerable.Range(0, 41));
+    public static TheoryData<int> Levels() => new(Enumerable.Range(0, 61));
 
     /// <summary>Beyond every jitter seed the level tool proves a board with, so the jittered replay is one the tool never tried.</summary>
     const int UntriedJitter = 1000;
