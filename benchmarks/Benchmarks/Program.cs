@@ -8,7 +8,7 @@ var cases = new List<BenchmarkCase>
     new UndoSnapshotBenchmark(), new UndoRollbackBenchmark(), new StoredValueWriteBenchmark(),
     // After the cases above, so that their figures are taken as before; the start-up case last, as it needs Xvfb
     // and publishes the game first.
-    new ScrollListBenchmark(), new BoardGrowthBenchmark(), new RecyclingListBenchmark(),
+    new ScrollListBenchmark(), new BoardGrowthBenchmark(), new RecyclingListBenchmark(), new ShippedReplayBenchmark(),
     new StartupBenchmark(),
 };
 var filter = args.FirstOrDefault();

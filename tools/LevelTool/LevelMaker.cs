@@ -35,20 +35,35 @@ public static class LevelMaker
     static MadeBoard? MakeBoard(int level, bool firstStep, ISet<string> takenHashes, double? easierThan, Action<string> log)
     {
         var recipe = LevelPlan.Recipe(level, firstStep);
-        if (!firstStep) return MakeBoard(level, false, recipe, takenHashes, null, log);
+        return MakeBoard(level, firstStep, recipe, takenHashes, easierThan, log)
+            ?? MakeBoard(level, firstStep, Relaxed(recipe), takenHashes, easierThan, log);
+    }
+
+    /// <summary>
+    /// A recipe whose pieces no layout could take (two covers on few layers, two chains on few plates):
+    /// one cover and one chain at most, on one layer more.
+    /// </summary>
+    static LevelRecipe Relaxed(LevelRecipe recipe) => recipe with
+    {
+        Covers = Math.Min(1, recipe.Covers), Chains = Math.Min(1, recipe.Chains), Layers = Math.Min(9, recipe.Layers + 1),
+    };
+
+    static MadeBoard? MakeBoard(int level, bool firstStep, LevelRecipe recipe, ISet<string> takenHashes, double? easierThan, Action<string> log)
+    {
+        if (!firstStep) return MakeOne(level, false, recipe, takenHashes, null, log);
         var roomier = recipe with { SpareHoles = recipe.SpareHoles + 2 };
         var smaller = roomier with { Layers = Math.Max(recipe.Covers + recipe.ColorLocks > 0 || recipe.BombPlate || recipe.DefaultLock ? 2 : 1, recipe.Layers - 1) };
         MadeBoard? easiest = null;
         foreach (var r in new[] { recipe, roomier, smaller })
         {
-            var made = MakeBoard(level, true, r, takenHashes, easierThan, log);
+            var made = MakeOne(level, true, r, takenHashes, easierThan, log);
             if (made != null && made.Measure.Score < easierThan) return made;
             if (made != null && (easiest == null || made.Measure.Score < easiest.Measure.Score)) easiest = made;
         }
         return easiest;
     }
 
-    static MadeBoard? MakeBoard(int level, bool firstStep, LevelRecipe recipe, ISet<string> takenHashes, double? easierThan, Action<string> log)
+    static MadeBoard? MakeOne(int level, bool firstStep, LevelRecipe recipe, ISet<string> takenHashes, double? easierThan, Action<string> log)
     {
         string name = firstStep ? "step1" : "step2";
         int baseSeed = firstStep ? 5000 : 1000;
