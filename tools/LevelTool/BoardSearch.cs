@@ -21,6 +21,7 @@ public sealed class BoardSearch(LevelPlayer player, int seed)
     /// <summary>Frames kept after the board is still, so a tap a little early finds it still too.</summary>
     const int SettleMargin = 12;
     const float Still = 0.05f;
+    const int StillFrames = 10;
     /// <summary>Moves tried from each state: the greedy player's best few.</summary>
     const int Branching = 3;
     readonly Random random = new(seed);
@@ -28,6 +29,8 @@ public sealed class BoardSearch(LevelPlayer player, int seed)
     BoardSnapshot? start;
 
     public int DeadEnds { get; private set; }
+    /// <summary>Moves after which a plate was still moving at the settle limit (one pinned near its middle can spin on).</summary>
+    public int Unsettled { get; private set; }
     public int Nodes { get; private set; }
     public bool Cleared => player.Board.plates.Count(p => p != null && !p.IsDestroyed) == 0;
 
@@ -64,16 +67,26 @@ public sealed class BoardSearch(LevelPlayer player, int seed)
         player.Tap(LevelPlayer.WorldOf(screw));
         player.Run(LiftFrames);
         player.Tap(LevelPlayer.WorldOf(hole));
-        Settle();
+        if (!Settle()) Unsettled++;
         return screw.IsDestroyed || screw.boardScrewHole == hole || Cleared;
     }
 
-    /// <summary>Runs until no plate moves (freed plates have fallen away), then a little longer.</summary>
-    public void Settle()
+    /// <summary>
+    /// Runs until no plate has moved for a while (freed plates have fallen away; a swinging plate is slow only
+    /// for a moment at each end of its swing), then a little longer.
+    /// </summary>
+    /// <returns>False when plates were still moving at the limit.</returns>
+    public bool Settle()
     {
         player.Run(PinFrames);
-        for (int i = 0; i < MaxSettleFrames && !IsStill(); i += 2) player.Run(2);
+        int still = 0;
+        for (int i = 0; i < MaxSettleFrames && still < StillFrames; i += 2)
+        {
+            player.Run(2);
+            still = IsStill() ? still + 2 : 0;
+        }
         player.Run(SettleMargin);
+        return still >= StillFrames;
     }
 
     bool IsStill() => player.Board.plates.All(p => p == null || p.IsDestroyed || p.Rigidbody is not { } body

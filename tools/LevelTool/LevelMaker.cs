@@ -19,6 +19,8 @@ public static class LevelMaker
     const int NodeBudget = 40, MaxDepth = 80, Rollouts = 8;
     /// <summary>Frames a move is allowed at most when the search's solution fails from a fresh start and the greedy line is played.</summary>
     const int GreedyMoves = 90;
+    /// <summary>Jittered replays of a win in which some tap found a plate still moving.</summary>
+    const int UnsettledJitterRuns = 8;
 
     public static (MadeBoard step1, MadeBoard step2)? Make(int level, Action<string> log)
     {
@@ -123,11 +125,11 @@ public static class LevelMaker
         if (path == null) { refusal = "no win found"; return null; }
         var recorded = Record(step, path, seed) ?? Record(step, null, seed);
         if (recorded == null) { refusal = "the win did not play again from the start"; return null; }
-        var (taps, frames, moves) = recorded.Value;
+        var (taps, frames, moves, unsettled) = recorded.Value;
         double e = target / 100;
         double slack = Budget(step, taps, frames, moves, e);
         if (tutorial) step = TutorialOrder(step, taps);
-        if (!Robust(step, taps, timingSeed, out refusal)) return null;
+        if (!Robust(step, taps, timingSeed, unsettled ? UnsettledJitterRuns : TapTimings.JitterRuns, out refusal)) return null;
         double winShare;
         using (var run = new Run(step))
         {
@@ -158,7 +160,7 @@ public static class LevelMaker
     }
 
     /// <summary>Plays the moves (or, with none, the greedy line) from a fresh start, settled between moves; the taps when it wins.</summary>
-    static (List<TapRecord> taps, int frames, int moves)? Record(StepData step, List<Move>? path, int seed)
+    static (List<TapRecord> taps, int frames, int moves, bool unsettled)? Record(StepData step, List<Move>? path, int seed)
     {
         using var run = new Run(step);
         if (!run.Built) return null;
@@ -181,7 +183,7 @@ public static class LevelMaker
             }
         }
         for (int i = 0; i < 300 && !run.Player.Won; i++) run.Player.Run(1);
-        return run.Player.Won && !run.Player.BombWentOff ? (run.Player.Taps, run.Player.Frame, moves) : null;
+        return run.Player.Won && !run.Player.BombWentOff ? (run.Player.Taps, run.Player.Frame, moves, play.Unsettled > 0) : null;
     }
 
     /// <summary>
@@ -214,11 +216,12 @@ public static class LevelMaker
     /// <summary>
     /// The recorded taps must win again from a fresh start, exactly as the tests will replay them, and with
     /// their waits shifted and jittered as a player's would be: a board won only on the solver's exact frames is refused.
+    /// A win through a board that was still moving when a tap came is jittered more often.
     /// </summary>
-    static bool Robust(StepData step, List<TapRecord> taps, int seed, out string? refusal)
+    static bool Robust(StepData step, List<TapRecord> taps, int seed, int jitterRuns, out string? refusal)
     {
         refusal = null;
-        foreach (var (name, variant) in TapTimings.Variants(taps, seed).Prepend(("exact", taps)))
+        foreach (var (name, variant) in TapTimings.Variants(taps, seed, jitterRuns).Prepend(("exact", taps)))
         {
             using var run = new Run(step);
             if (!run.Built || !run.Player.Replay(variant, step.time)) refusal = $"replay lost ({name})";

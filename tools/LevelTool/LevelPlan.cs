@@ -52,18 +52,19 @@ public static class LevelPlan
         var introduced = FirstLevel.Where(f => f.Value == level).Select(f => f.Key).ToList();
         if (introduced.Count > 0) return firstStep ? [] : introduced;
         var known = FirstLevel.Where(f => f.Value < level).Select(f => f.Key).ToList();
-        var picked = new List<(Mechanic m, double draw)>();
+        var due = new List<Mechanic>();
+        var drawn = new List<(Mechanic m, double draw)>();
         foreach (var m in known)
         {
             int since = level - FirstLevel[m];
             double draw = Draw(level, (int)m);
             double chance = 0.2 + 0.35 * Math.Min(1, since / 300.0);
-            // A mechanic never stays away longer than a tooth and a half.
-            bool due = since % (Tooth + Tooth / 2) == 0;
-            if (due || draw < chance) picked.Add((m, due ? -1 : draw));
+            // A mechanic is back at least every 11 to 20 levels, each at its own pace, so they seldom fall due together.
+            if (since % (11 + (int)m) == 0) due.Add(m);
+            else if (draw < chance) drawn.Add((m, draw));
         }
         int most = Math.Min(4, 1 + level / 250);
-        var kept = picked.OrderBy(p => p.draw).Take(most).Select(p => p.m).ToList();
+        var kept = due.Concat(drawn.OrderBy(p => p.draw).Select(p => p.m)).Take(Math.Max(most, due.Count)).ToList();
         // The first board of a level is its warm-up: one mechanic fewer.
         if (firstStep && kept.Count > 0) kept.RemoveAt(kept.Count - 1);
         return kept;

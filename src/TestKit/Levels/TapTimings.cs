@@ -13,7 +13,7 @@ public static class TapTimings
     /// </summary>
     public static readonly int[] Shifts = [-10, 10, 20, 30, 40, 50, 60];
     public const int MaxJitter = 6;
-    public const int JitterRuns = 2;
+    public const int JitterRuns = 3;
 
     /// <summary>The first jitter seed of a shipped board; the tool proves it with this one and the next ones.</summary>
     public static int SeedFor(int level, string step) => level * 10 + (step == "step1" ? 1 : 2);
@@ -30,9 +30,9 @@ public static class TapTimings
     }
 
     /// <summary>The shifted and jittered timings a kept board must also win with.</summary>
-    public static IEnumerable<(string name, List<TapRecord> taps)> Variants(List<TapRecord> taps, int seed)
+    public static IEnumerable<(string name, List<TapRecord> taps)> Variants(List<TapRecord> taps, int seed, int jitterRuns = JitterRuns)
     {
         foreach (var shift in Shifts) yield return ($"every wait {shift:+0;-0}", Shifted(taps, shift));
-        for (int run = 0; run < JitterRuns; run++) yield return ($"jitter {run + 1}", Jittered(taps, seed + run));
+        for (int run = 0; run < jitterRuns; run++) yield return ($"jitter {run + 1}", Jittered(taps, seed + run));
     }
 }
