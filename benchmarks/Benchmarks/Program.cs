@@ -9,6 +9,7 @@ var cases = new List<BenchmarkCase>
     // After the cases above, so that their figures are taken as before; the start-up case last, as it needs Xvfb
     // and publishes the game first.
     new ScrollListBenchmark(), new BoardGrowthBenchmark(), new RecyclingListBenchmark(), new RegionRankingBenchmark(),
+    new ShippedReplayBenchmark(),
     new StartupBenchmark(),
 };
 var filter = args.FirstOrDefault();

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
 using System.Security.Cryptography;
+using System.Text.Json.Nodes;
 using JX_Main;
 using PatchTool;
 using TestKit;
@@ -24,7 +25,7 @@ public sealed class PatchUpdateWindowTests : IDisposable
         foreach (var folder in new[] { "Code", "AssetBundles" }) CopyFolder(Path.Combine(Shipped, folder), Path.Combine(build, folder));
         var buildId = RebuildGameModule(Path.Combine(build, "Code/Android/0_0_7Game.dll.bytes"));
         // Level 1's board as "--level" plays it (its second step), with a countdown no shipped level has.
-        ChangeLevel(Path.Combine(build, "AssetBundles/Android/levels.bundle"), "LevelData_0.json", "\"time\": 240", "\"time\": 600");
+        SetSecondBoardTime(Path.Combine(build, "AssetBundles/Android/levels.bundle"), "LevelData_0.json", 600);
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var patch = Path.Combine(work, "patch");
         var listed = PatchMaker.Make(build, Shipped, patch, "0.0.7", key);
@@ -79,18 +80,17 @@ public sealed class PatchUpdateWindowTests : IDisposable
         return id;
     }
 
-    /// <summary>Replaces the last occurrence of the text in the level file.</summary>
-    static void ChangeLevel(string bundle, string entryName, string from, string to)
+    /// <summary>Gives the level file's second board that countdown.</summary>
+    static void SetSecondBoardTime(string bundle, string entryName, int seconds)
     {
         using var zip = ZipFile.Open(bundle, ZipArchiveMode.Update);
         var entry = zip.GetEntry(entryName)!;
-        string text;
-        using (var reader = new StreamReader(entry.Open())) text = reader.ReadToEnd();
-        int at = text.LastIndexOf(from, StringComparison.Ordinal);
-        Assert.True(at >= 0, $"{entryName} has no {from}");
+        JsonNode level;
+        using (var reader = entry.Open()) level = JsonNode.Parse(reader)!;
+        level["step2"]!["time"] = seconds;
         entry.Delete();
-        using var writer = new StreamWriter(zip.CreateEntry(entryName).Open());
-        writer.Write(text[..at] + to + text[(at + from.Length)..]);
+        using var writer = zip.CreateEntry(entryName).Open();
+        writer.Write(System.Text.Encoding.UTF8.GetBytes(level.ToJsonString()));
     }
 
     static void CopyFolder(string from, string to)

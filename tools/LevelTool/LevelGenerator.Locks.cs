@@ -87,7 +87,7 @@ public sealed partial class LevelGenerator
         foreach (var (item, outline) in plates.Where(p => !Contains(p.outline, At(locked), 0)).OrderByDescending(p => p.item.layer))
         {
             float x = At(item.transModel).X, bottom = outline.Min(p => p.Y);
-            for (float y = bottom - 0.8f; y > -HalfHeight + 0.6f; y -= 0.3f)
+            for (float y = bottom - 0.8f; y > -halfHeight + 0.6f; y -= 0.3f)
                 if (Clear(new Vector2(x, y), 0.7f, 1.1f)) return new Vector2(x, y);
         }
         return null;
@@ -97,7 +97,7 @@ public sealed partial class LevelGenerator
     {
         for (int attempt = 0; attempt < 3000; attempt++)
         {
-            var p = new Vector2(Range(-HalfWidth + 1, HalfWidth - 1), Range(-HalfHeight + 1, HalfHeight - 1));
+            var p = new Vector2(Range(-halfWidth + 1, halfWidth - 1), Range(-halfHeight + 1, halfHeight - 1));
             if (Clear(p, margin, 1.4f)) return p;
         }
         return null;

@@ -9,7 +9,10 @@ namespace LevelTool;
 /// </summary>
 public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
 {
-    const float HalfWidth = 4.6f, HalfHeight = 5.6f;
+    /// <summary>Half the board's width and height at full size; a shrunk board fits more in the same screen area.</summary>
+    const float FullHalfWidth = 4.6f, FullHalfHeight = 5.6f;
+    readonly float halfWidth = FullHalfWidth * CreateSync.LargestBoardScale / (CreateSync.LargestBoardScale - recipe.Shrink);
+    readonly float halfHeight = FullHalfHeight * CreateSync.LargestBoardScale / (CreateSync.LargestBoardScale - recipe.Shrink);
     const float HoleGap = 1.05f;
     static readonly int[] PhysicCodes = [6, 7, 14, 15, 16, 17, 18, 19, 20];
     readonly Random random = new(seed);
@@ -28,14 +31,14 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
                     var shapeName = recipe.Shapes[random.Next(recipe.Shapes.Length)];
                     var shape = PuzzleTemplates.PlateShapes[shapeName];
                     float angle = new[] { 0f, 90f, 45f, -45f, 30f, -30f, 0f, 90f }[random.Next(8)];
-                    var centre = new Vector2(Range(-HalfWidth + 1, HalfWidth - 1), Range(-HalfHeight + 1.2f, HalfHeight - 1));
+                    var centre = new Vector2(Range(-halfWidth + 1, halfWidth - 1), Range(-halfHeight + 1.2f, halfHeight - 1));
                     var outline = Place(shape.Outline(), centre, angle);
                     if (!Inside(outline) || plates.Any(p => p.item.layer == layer && Overlap(p.outline, outline))) continue;
                     var points = ScrewPoints(shape).Select(p => Place([p], centre, angle)[0]).ToList();
                     if (points.Any(p => holes.Any(h => Vector2.Distance(p, At(h)) < HoleGap))) continue;
                     var item = new IronModesItem
                     {
-                        id = plateId++, layer = layer, layerPhysic = PhysicCodes[layer - 1],
+                        id = plateId++, layer = layer, layerPhysic = PhysicCodes[(layer - 1 + recipe.Colours) % PhysicCodes.Length],
                         orderLayer = layer * 10 + k, spriteName = shapeName,
                         transModel = Trans(centre, angle, 1),
                     };
@@ -48,7 +51,7 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
         int spares = recipe.SpareHoles + recipe.AdHoles;
         for (int attempt = 0; attempt < 2000 && spares > 0; attempt++)
         {
-            var p = new Vector2(Range(-HalfWidth + 0.4f, HalfWidth - 0.4f), Range(-HalfHeight + 0.4f, HalfHeight - 0.4f));
+            var p = new Vector2(Range(-halfWidth + 0.4f, halfWidth - 0.4f), Range(-halfHeight + 0.4f, halfHeight - 0.4f));
             if (holes.Any(h => Vector2.Distance(p, At(h)) < HoleGap)) continue;
             // Spare holes lie clear of every plate, so that the first moves have somewhere to go.
             if (plates.Any(pl => Contains(pl.outline, p, 0.45f))) continue;
@@ -60,7 +63,8 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
         }
         var step = new StepData
         {
-            time = recipe.Time,
+            time = 240,
+            boardIncreaseSize = recipe.Shrink,
             holeModels = holes,
             ironModes = plates.Select(p => p.item).ToList(),
             itemBoomModels = new(), keyModels = new(), ironOverlayModels = new(), itemRopeModels = new(),
@@ -128,7 +132,7 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
         return ScrewPoints(shape).Select(p => Place([p], centre, plate.transModel.rotation.z)[0]).Any(p => Vector2.Distance(p, At(hole)) < 0.01f);
     }
 
-    static IEnumerable<Vector2> ScrewPoints(PlateShape shape)
+    internal static IEnumerable<Vector2> ScrewPoints(PlateShape shape)
     {
         float ix = shape.Width / 2 - Math.Max(shape.Corner, 0.45f), iy = shape.Height / 2 - Math.Max(shape.Corner, 0.45f);
         if (shape.Triangle)
@@ -157,17 +161,17 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
 
     float Range(float a, float b) => a + (float)random.NextDouble() * (b - a);
 
-    static Vector2[] Place(Vector2[] local, Vector2 centre, float degrees)
+    internal static Vector2[] Place(Vector2[] local, Vector2 centre, float degrees)
     {
         float r = degrees * MathF.PI / 180;
         var m = System.Numerics.Matrix3x2.CreateRotation(r);
         return local.Select(p => Vector2.Transform(p, m) + centre).ToArray();
     }
 
-    static bool Inside(Vector2[] outline) => outline.All(p => Math.Abs(p.X) <= HalfWidth && Math.Abs(p.Y) <= HalfHeight);
+    bool Inside(Vector2[] outline) => outline.All(p => Math.Abs(p.X) <= halfWidth && Math.Abs(p.Y) <= halfHeight);
 
-    static Vector2 At(HoleModelsItem h) => At(h.transModel);
-    static Vector2 At(TransModel t) => new(t.position.x, t.position.y);
+    internal static Vector2 At(HoleModelsItem h) => At(h.transModel);
+    internal static Vector2 At(TransModel t) => new(t.position.x, t.position.y);
 
     static TransModel Trans(Vector2 p, float angle, float scale) => new()
     {
@@ -182,7 +186,7 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
     };
 
     /// <summary>Whether the point lies inside the convex outline grown by the margin (shrunk by a negative one).</summary>
-    static bool Contains(Vector2[] outline, Vector2 p, float margin)
+    internal static bool Contains(Vector2[] outline, Vector2 p, float margin)
     {
         for (int i = 0; i < outline.Length; i++)
         {

@@ -43,6 +43,9 @@ public sealed class FrameLoop
     public event Action<DisplayList>? Drawing;
 
     public DisplayList DisplayList { get; } = new();
+
+    /// <summary>Off for runs nobody looks at (the level tool's searches and replays): step 10 is skipped.</summary>
+    public bool DrawsFrames { get; set; } = true;
     public int ActiveComponentCount => activeCount;
 
     /// <summary>Runs on this platform and clock from the next frame on.</summary>
@@ -107,11 +110,14 @@ public sealed class FrameLoop
         runtime.Tweens.Step(time.DeltaTime);
         runtime.Audio.Update(time.UnscaledDeltaTime);
 
-        DisplayList.Clear();
-        drawables.ForEach(draw);
-        Drawing?.Invoke(DisplayList);
-        DisplayList.Sort();
-        Platform.Present(DisplayList);
+        if (DrawsFrames)
+        {
+            DisplayList.Clear();
+            drawables.ForEach(draw);
+            Drawing?.Invoke(DisplayList);
+            DisplayList.Sort();
+            Platform.Present(DisplayList);
+        }
 
         runtime.Routines.RunEndOfFrame();
     }

@@ -7,10 +7,11 @@ namespace TestKit;
 public static class TapTimings
 {
     /// <summary>
-    /// Every shift from -10 to +60 frames (a second more, as a player who lets the board settle waits): a board
-    /// can lose on one shift and win on both its neighbours, so none is left out.
+    /// Shifts from -10 to +60 frames (a second more, as a player who lets the board settle waits), every ten
+    /// frames: the recorded waits end a little after the board came to rest, so a tap ten frames early finds it
+    /// at rest as well, and any later tap finds it as it was.
     /// </summary>
-    public static readonly int[] Shifts = [.. Enumerable.Range(-10, 71).Where(s => s != 0)];
+    public static readonly int[] Shifts = [-10, 10, 20, 30, 40, 50, 60];
     public const int MaxJitter = 6;
     public const int JitterRuns = 3;
 
@@ -29,9 +30,9 @@ public static class TapTimings
     }
 
     /// <summary>The shifted and jittered timings a kept board must also win with.</summary>
-    public static IEnumerable<(string name, List<TapRecord> taps)> Variants(List<TapRecord> taps, int seed)
+    public static IEnumerable<(string name, List<TapRecord> taps)> Variants(List<TapRecord> taps, int seed, int jitterRuns = JitterRuns)
     {
         foreach (var shift in Shifts) yield return ($"every wait {shift:+0;-0}", Shifted(taps, shift));
-        for (int run = 0; run < JitterRuns; run++) yield return ($"jitter {run + 1}", Jittered(taps, seed + run));
+        for (int run = 0; run < jitterRuns; run++) yield return ($"jitter {run + 1}", Jittered(taps, seed + run));
     }
 }

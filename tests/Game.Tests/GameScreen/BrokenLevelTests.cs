@@ -53,21 +53,21 @@ public sealed class BrokenLevelTests : IDisposable
 
     [Theory]
     [InlineData(-5)]
-    [InlineData(42)]
+    [InlineData(1302)]
     [InlineData(int.MinValue)]
     public void AStoredLevelThatIsNoLevelStartsLevelZeroAndStaysStored(int stored)
     {
         rig = new GameScreenRig(null, beforeStart: () => UIPrefs.SetInt(GameModule.StoredLevelKey, stored));
         Assert.Equal(0, RaziZadarManager.Instance!.levelController!.level);
         Assert.Equal(LevelFile.Read(File.ReadAllText(Path.Combine(ShippedBundles, "levels", "LevelData_0.json")))!.step2!.ironModes!.Count, rig.Board.plates.Count);
-        Assert.Contains(rig.Log.All, l => l.Level == LogLevel.Warning && l.Text.Contains($"stored level {stored} is outside 0 to 40"));
+        Assert.Contains(rig.Log.All, l => l.Level == LogLevel.Warning && l.Text.Contains($"stored level {stored} is outside 0 to 1300"));
         Assert.Equal(stored, UIPrefs.GetInt(GameModule.StoredLevelKey, 0));
     }
 
     [Fact]
     public void AStoredLevelPastTheLastCongratulatesAndStartsOverAtLevelZero()
     {
-        rig = new GameScreenRig(null, beforeStart: () => UIPrefs.SetInt(GameModule.StoredLevelKey, 41));
+        rig = new GameScreenRig(null, beforeStart: () => UIPrefs.SetInt(GameModule.StoredLevelKey, 1301));
         Assert.Equal(0, RaziZadarManager.Instance!.levelController!.level);
         Assert.Contains(NB_LevelController.AllLevelsDoneTip, rig.Toasts);
         Assert.DoesNotContain(rig.Log.All, l => l.Text.Contains("is outside 0 to"));

@@ -279,14 +279,18 @@ public sealed class BombTests : BoardFixture
         Assert.Equal(2, ScrewById(1).hingeJoint2Ds.Count + ScrewById(2).hingeJoint2Ds.Count);
     }
 
-    [Theory]
-    [InlineData(1000)]
-    [InlineData(1001)]
-    [InlineData(1002)]
-    [InlineData(1003)]
-    public void TheLevelToolLaysACarriedBombWhereNoPlateSetsItOffAtTheStart(int seed)
+    [Fact]
+    public void TheLevelToolLaysACarriedBombWhereNoPlateSetsItOffAtTheStart()
     {
-        var step = new LevelTool.LevelGenerator(LevelTool.LevelRecipe.For(40), seed).Generate();
+        var recipe = LevelTool.LevelPlan.Recipe(LevelTool.LevelPlan.FirstLevel[LevelTool.Mechanic.BombPlate] + 50, false) with { BombPlate = true };
+        var boards = Enumerable.Range(1000, 60).Select(seed => new LevelTool.LevelGenerator(recipe, seed).Generate())
+            .Where(s => s.ironModes!.Any(p => p.spriteName.EndsWith(ItemTemplates.BombPlateSuffix, StringComparison.Ordinal))).Take(4).ToList();
+        Assert.NotEmpty(boards);
+        foreach (var step in boards) CarriedBombStaysAtTheStart(step);
+    }
+
+    void CarriedBombStaysAtTheStart(StepData step)
+    {
         var carrier = step.ironModes!.Single(p => p.spriteName.EndsWith(ItemTemplates.BombPlateSuffix, StringComparison.Ordinal));
         Build(step);
         player.Run(60);
@@ -295,14 +299,20 @@ public sealed class BombTests : BoardFixture
     }
 
     /// <summary>A key or a time bomb that a plate touched at the start would open its lock, or drop off the board, before any move.</summary>
+    /// <summary>The first levels with a key, with a time bomb, and with both.</summary>
+    public static TheoryData<int> KeyAndTimeBombLevels()
+    {
+        bool Carries(int level, params LevelTool.Mechanic[] ms) => ms.All(LevelTool.LevelPlan.Mechanics(level, false).Contains);
+        var levels = Enumerable.Range(0, LevelTool.LevelPlan.LastLevel + 1).ToList();
+        return new(levels.First(l => Carries(l, LevelTool.Mechanic.DefaultLock)), levels.First(l => Carries(l, LevelTool.Mechanic.TimeBomb)),
+            levels.First(l => Carries(l, LevelTool.Mechanic.DefaultLock, LevelTool.Mechanic.TimeBomb)));
+    }
+
     [Theory]
-    [InlineData(22)]
-    [InlineData(25)]
-    [InlineData(35)]
-    [InlineData(39)]
+    [MemberData(nameof(KeyAndTimeBombLevels))]
     public void TheLevelToolLaysKeysAndTimeBombsWhereNoPlateTouchesThemAtTheStart(int level)
     {
-        var recipe = LevelTool.LevelRecipe.For(level);
+        var recipe = LevelTool.LevelPlan.Recipe(level, false);
         var boards = Enumerable.Range(0, 40).Select(seed => new LevelTool.LevelGenerator(recipe, seed).Generate())
             .Where(s => s.keyModels!.Count == (recipe.DefaultLock ? 1 : 0) && s.itemBoomModels!.Count(b => b.boomType == 0) == (recipe.TimeBomb > 0 ? 1 : 0))
             .Take(4).ToList();

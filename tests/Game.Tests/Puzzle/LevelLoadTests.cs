@@ -18,13 +18,13 @@ public sealed class LevelLoadTests : BoardFixture
     [Fact]
     public void TheLastShippedLevelIsTheMaximum()
     {
-        Assert.Equal(40, DataMgr.Instance.maxLevel);
+        Assert.Equal(1300, DataMgr.Instance.maxLevel);
     }
 
     [Fact]
     public async Task PastTheLastLevelTheGameStartsOverAtLevelZero()
     {
-        var task = Controller.LoadLevel(41, false, false);
+        var task = Controller.LoadLevel(1301, false, false);
         player.Run(10);
         Assert.Contains("ShowToastTipPanel " + NB_LevelController.AllLevelsDoneTip, events);
         Assert.Single(events, "加载关卡 0");
@@ -37,10 +37,10 @@ public sealed class LevelLoadTests : BoardFixture
     [Fact]
     public async Task AMissingLevelWithinTheRangeIsTriedOnceMoreThenShownAsBroken()
     {
-        DataMgr.Instance.maxLevel = 50;
-        var task = Controller.LoadLevel(45, false, false);
+        DataMgr.Instance.maxLevel = 1350;
+        var task = Controller.LoadLevel(1345, false, false);
         player.Run(10);
-        Assert.DoesNotContain("加载关卡 45", events);
+        Assert.DoesNotContain("加载关卡 1345", events);
         Assert.Single(events, "ShowToastTipPanel " + NB_LevelController.BrokenLevelTip);
         Assert.Empty(Board.plates);
         Assert.Equal(GameState.Pause, Manager.gameState);
@@ -79,6 +79,18 @@ public sealed class LevelLoadTests : BoardFixture
         Assert.Equal(0, player.Root.ScrewHolder.ChildCount);
     }
 
+    /// <summary>The first shipped levels whose second board has a cover and a chain, and a key and a bomb.</summary>
+    static readonly int CoverAndChain = FirstCarrying("ironOverlayModels", "itemRopeModels"), KeyAndBomb = FirstCarrying("keyModels", "itemBoomModels");
+
+    static int FirstCarrying(params string[] lists)
+    {
+        for (int level = 0; ; level++)
+        {
+            var board = JsonNode.Parse(ShippedText(level))!["step2"]!;
+            if (lists.All(l => board[l]!.AsArray().Count > 0)) return level;
+        }
+    }
+
     /// <summary>Ways to spoil one shipped board (step2 of the level), each of which the check must refuse.</summary>
     static readonly Dictionary<string, (int Level, Action<JsonNode> Spoil)> Spoils = new()
     {
@@ -98,12 +110,12 @@ public sealed class LevelLoadTests : BoardFixture
         ["plate ids equal in 8 bits"] = (1, b => b["ironModes"]![1]!["id"] = 257),
         ["holes but no screws"] = (1, b => { foreach (var h in b["holeModels"]!.AsArray()) h!["hasScrew"] = 0; }),
         ["no plate"] = (1, b => b["ironModes"] = new JsonArray()),
-        ["chain names no plate"] = (14, b => b["itemRopeModels"]![0]!["FirstSegment"]!["ironHingeId"] = 99),
-        ["cover names no plate"] = (14, b => b["ironOverlayModels"]![0]!["ironId"] = 99),
-        ["cover names no screw"] = (14, b => b["ironOverlayModels"]![0]!["holeId"]![0] = 300),
-        ["key names no hole"] = (35, b => b["keyModels"]![0]!["holeId"] = 99),
-        ["bomb of no known kind"] = (35, b => b["itemBoomModels"]![0]!["boomType"] = 7),
-        ["bomb counts NaN"] = (35, b => b["itemBoomModels"]![0]!["valueAlive"] = "NaN"),
+        ["chain names no plate"] = (CoverAndChain, b => b["itemRopeModels"]![0]!["FirstSegment"]!["ironHingeId"] = 99),
+        ["cover names no plate"] = (CoverAndChain, b => b["ironOverlayModels"]![0]!["ironId"] = 99),
+        ["cover names no screw"] = (CoverAndChain, b => b["ironOverlayModels"]![0]!["holeId"]![0] = 300),
+        ["key names no hole"] = (KeyAndBomb, b => b["keyModels"]![0]!["holeId"] = 99),
+        ["bomb of no known kind"] = (KeyAndBomb, b => b["itemBoomModels"]![0]!["boomType"] = 7),
+        ["bomb counts NaN"] = (KeyAndBomb, b => b["itemBoomModels"]![0]!["valueAlive"] = "NaN"),
         ["201 plates"] = (1, b => Repeat(b["ironModes"]!.AsArray(), 201)),
         ["501 holes"] = (1, b => Repeat(b["holeModels"]!.AsArray(), 501)),
     };

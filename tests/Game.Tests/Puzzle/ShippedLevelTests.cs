@@ -1,44 +1,66 @@
 using System.Text.Json;
+using LevelTool;
 using RaziZadar;
 using TestKit;
 
 namespace Game.Tests.Puzzle;
 
 /// <summary>
-/// Every shipped board is won by replaying its recorded taps, loaded as the lobby loads it, before any bomb
-/// goes off: exactly as recorded, and with each wait a few frames off, as a player taps. One class per board
-/// and timing, so that the four run side by side.
+/// Every board of every shipped level is won by replaying its recorded taps, loaded as the lobby loads it,
+/// within its countdown and before any bomb goes off: exactly as recorded, and with each wait a few frames
+/// off, as a player taps. Nobody looks at these frames, so they are not drawn. The levels are dealt into
+/// groups, one class each, so that the groups replay side by side.
 /// </summary>
-public abstract class ShippedLevelTests(string step, bool jittered) : IDisposable
+public abstract class ShippedLevelTests(int group)
 {
-    readonly HeadlessHost host = new();
-
-    public void Dispose() => host.Dispose();
-
-    public static TheoryData<int> Levels() => new(Enumerable.Range(0, 41));
+    public const int Groups = 8;
 
     /// <summary>Beyond every jitter seed the level tool proves a board with, so the jittered replay is one the tool never tried.</summary>
     const int UntriedJitter = 1000;
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void RecordedTapsWinTheBoardWithinItsCountdown(int level)
+    [Fact]
+    public void EveryBoardOfTheGroupIsWonWithinItsCountdownAsRecordedAndJittered()
     {
-        var file = Path.Combine(AppContext.BaseDirectory, "Levels", "Solutions", $"LevelData_{level}.taps.json");
-        var taps = JsonSerializer.Deserialize<Dictionary<string, List<TapRecord>>>(File.ReadAllText(file))![step];
-        if (jittered) taps = TapTimings.Jittered(taps, TapTimings.SeedFor(level, step) + UntriedJitter);
+        var lost = new List<string>();
+        for (int level = group; level <= LevelPlan.LastLevel; level += Groups)
+        {
+            var file = Path.Combine(AppContext.BaseDirectory, "Levels", "Solutions", $"LevelData_{level}.taps.json");
+            if (!File.Exists(file))
+            {
+                lost.Add($"{level}: no solution shipped");
+                continue;
+            }
+            var solutions = JsonSerializer.Deserialize<Dictionary<string, List<TapRecord>>>(File.ReadAllText(file))!;
+            foreach (var (step, taps) in solutions)
+            {
+                if (Lost(level, step, taps) is { } asRecorded) lost.Add($"{level} {step} as recorded: {asRecorded}");
+                var jittered = TapTimings.Jittered(taps, TapTimings.SeedFor(level, step) + UntriedJitter);
+                if (Lost(level, step, jittered) is { } off) lost.Add($"{level} {step} jittered: {off}");
+            }
+        }
+        Assert.True(lost.Count == 0, string.Join("\n", lost));
+    }
+
+    /// <summary>Why the replay did not win, or null when it did.</summary>
+    static string? Lost(int level, string step, List<TapRecord> taps)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.FrameLoop.DrawsFrames = false;
         using var player = new LevelPlayer(host);
-        Assert.True(player.Load(level, step == "step1"), "the board was not built");
-        var board = DataMgr.Instance.StepData;
-        float countdown = board!.time > 0 ? board.time : 240;
-        Assert.True(player.Replay(taps, countdown), $"{player.Board.plates.Count} plates left after {player.Frame / 60f:F1} s");
-        Assert.True(player.Won);
-        Assert.False(player.BombWentOff, "a bomb went off");
-        Assert.Equal(GameState.Win, RaziZadarManager.Instance!.gameState);
+        if (!player.Load(level, step == "step1")) return "the board was not built";
+        var board = DataMgr.Instance.StepData!;
+        float countdown = board.time > 0 ? board.time : 240;
+        if (!player.Replay(taps, countdown)) return $"{player.Board.plates.Count} plates left after {player.Frame / 60f:F1} s";
+        if (player.BombWentOff) return "a bomb went off";
+        return RaziZadarManager.Instance!.gameState == GameState.Win ? null : $"the state is {RaziZadarManager.Instance.gameState}";
     }
 }
 
-public sealed class ShippedFirstBoardsAsRecorded() : ShippedLevelTests("step1", false);
-public sealed class ShippedFirstBoardsJittered() : ShippedLevelTests("step1", true);
-public sealed class ShippedSecondBoardsAsRecorded() : ShippedLevelTests("step2", false);
-public sealed class ShippedSecondBoardsJittered() : ShippedLevelTests("step2", true);
+public sealed class ShippedLevelsGroup0() : ShippedLevelTests(0);
+public sealed class ShippedLevelsGroup1() : ShippedLevelTests(1);
+public sealed class ShippedLevelsGroup2() : ShippedLevelTests(2);
+public sealed class ShippedLevelsGroup3() : ShippedLevelTests(3);
+public sealed class ShippedLevelsGroup4() : ShippedLevelTests(4);
+public sealed class ShippedLevelsGroup5() : ShippedLevelTests(5);
+public sealed class ShippedLevelsGroup6() : ShippedLevelTests(6);
+public sealed class ShippedLevelsGroup7() : ShippedLevelTests(7);

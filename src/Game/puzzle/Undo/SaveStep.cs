@@ -56,11 +56,7 @@ public sealed class SaveStep
             Log.Info("回滚的对象：" + (pres.Count - 1));
             pres.RemoveAt(pres.Count - 1);
             pos = 2;
-            ScrewPlayerInput.Instance?.ClearCurrentScrew();
-            CreateSync.Instance.RestoreBoard(previous);
-            pos = 3;
-            foreach (var screw in root.Board.screws) screw.boltsController.InitForSave();
-            foreach (var colorLock in root.Board.GameObject.GetComponentsInChildren<ColorLock>()) colorLock.InitForSave();
+            Restore(root, previous);
             pos = 4;
             SavePre(false);
             pos = 5;
@@ -70,6 +66,15 @@ public sealed class SaveStep
         {
             Log.Error($"回滚失败：{e.Message},pos={pos}");
         }
+    }
+
+    /// <summary>Puts the board back as the snapshot had it, its colour keys and locks re-armed; the level tool's search backtracks with it.</summary>
+    public static void Restore(LevelFromJson root, BoardSnapshot snapshot)
+    {
+        ScrewPlayerInput.Instance?.ClearCurrentScrew();
+        CreateSync.Instance.RestoreBoard(snapshot);
+        foreach (var screw in root.Board.screws) screw.boltsController.InitForSave();
+        foreach (var colorLock in root.Board.GameObject.GetComponentsInChildren<ColorLock>()) colorLock.InitForSave();
     }
 
     void 加载关卡(int level, bool isFirst, LevelData levelData)
