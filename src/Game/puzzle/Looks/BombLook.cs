@@ -10,6 +10,7 @@ namespace RaziZadar;
 public sealed class BombLook : Component, IDrawable
 {
     public const int Layer = SortLayers.Lifted - 3;
+    const float SparkSteps = 10;
     static readonly Color Shell = Color.FromRgb(0x2E3440);
     static readonly Color Warn = Color.FromRgb(0xE8402F);
     public bool timeBomb;
@@ -37,7 +38,9 @@ public sealed class BombLook : Component, IDrawable
         // Cap, fuse and a flickering spark.
         pen.Polygon([new(0.25f, 0.7f), new(0.62f, 0.45f), new(0.78f, 0.68f), new(0.42f, 0.93f)], Vector2.Zero, Color.FromRgb(0x8E99A6), layer, o + 3);
         pen.Line(new Vector2(0.6f, 0.8f), new Vector2(0.88f, 1.12f), 0.1f, Color.FromRgb(0xC8A165), layer, o + 3);
-        float spark = 0.2f + 0.08f * MathF.Sin(now * 25);
+        // The spark jumps ten times a second rather than swelling every frame: an idle board with a bomb
+        // then needs a new picture ten times a second, not sixty.
+        float spark = 0.2f + 0.08f * MathF.Sin(MathF.Floor(now * SparkSteps) * 2.4f);
         pen.Circle(new Vector2(0.92f, 1.16f), spark, Color.FromRgb(0xFFB000), layer, o + 4);
         pen.Circle(new Vector2(0.92f, 1.16f), spark * 0.5f, Color.FromRgb(0xFFF4B0), layer, o + 5);
         if (carried) return;
