@@ -31,7 +31,7 @@ public sealed class RatingOverlay : HostSheet
     // A fan from the centre, turning the way the backend fills.
     static void Star(DisplayList list, Vector2 centre, float radius)
     {
-        var points = new Vector2[12];
+        var points = list.LendPoints(12);
         points[0] = centre;
         for (int i = 0; i <= 10; i++)
         {

@@ -30,15 +30,16 @@ public sealed class ExplosionLook : Component, IDrawable
     void Star(BoardDraw pen, int spikes, float outer, float inner, Color color, int order)
     {
         // A fan from the centre keeps the star shape drawable as one polygon.
-        var pts = new Vector2[spikes * 2 + 1];
-        pts[0] = Vector2.Zero;
+        // The centre, the points round the star, and the first point again to close the fan.
+        Span<Vector2> ring = stackalloc Vector2[spikes * 2 + 2];
+        ring[0] = Vector2.Zero;
         for (int i = 0; i < spikes * 2; i++)
         {
             float a = i * MathF.PI / spikes;
             float r = i % 2 == 0 ? outer : inner;
-            pts[i + 1] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+            ring[i + 1] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
         }
-        var ring = pts[1..].Append(pts[1]).Prepend(Vector2.Zero).ToArray();
+        ring[^1] = ring[1];
         pen.Polygon(ring, Vector2.Zero, color, BombLook.Layer + 1, order);
     }
 }

@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine;
 using static PanelLook;
 
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIExit.XBtn")]
-
 /// <summary>The quit dialog's look: a card asking whether to leave, with go on and quit.</summary>
 [PanelLayout]
 public sealed partial class UIExit

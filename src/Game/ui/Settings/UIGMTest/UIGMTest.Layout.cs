@@ -3,16 +3,6 @@ using System.Numerics;
 using Engine;
 using static PanelLook;
 
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIGMTest.CloseGM")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIGMTest.Horizon6")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIGMTest.XX")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIGMTest.OneOkey")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIGMTest.XBtn")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIGMTest.Result")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIGMTest.HorizonBtn1")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIGMTest.AdString")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UIGMTest.GGTipBtn")]
-
 /// <summary>
 /// The GM tools' look: the jump row, the three searches, the element lists, the board tools, the advert
 /// state, a keypad that comes up under a field, and the result sheet with its template button.

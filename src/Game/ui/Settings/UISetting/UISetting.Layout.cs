@@ -2,18 +2,6 @@ using System.Numerics;
 using Engine;
 using static PanelLook;
 
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISetting.XBtn")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISetting.OKBtn")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISetting.PrivacyBtn")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISetting.ServiceAgreementBtn")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISetting.UserID")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISetting.MusicValueTxt")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISetting.SoundValueTxt")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISetting.PerformanceValueTxt")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISetting.MusicSlider")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISetting.SoundSlider")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UISetting.BtnFront")]
-
 /// <summary>
 /// The settings' look: the user id, two volume rows (a slider and its fading percentage), the performance
 /// track with its sliding highlight, the OK button and the two page links.
