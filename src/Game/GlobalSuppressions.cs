@@ -105,7 +105,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.CurrGoldNum")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.EvaluateBtn")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.LevelTxt")]
-[assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.MoreExcitingBtn")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.MoveTopBtn")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.MyTeamRankBtn")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "the system's own name", Scope = "member", Target = "~F:UILobby.MyTeamRankTxt")]

@@ -1,6 +1,8 @@
+using System.Diagnostics;
+
 namespace Engine;
 
-public enum LogLevel { Info, Warning, Error }
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
 /// The debug log of the current runtime: console and a capped file in the persistent folder; a line
@@ -14,6 +16,13 @@ public static class Log
     /// <summary>Every line, for the start-up log console and for tests.</summary>
     public static event Action<LogLevel, string>? Logged { add => Current.Logged += value; remove => Current.Logged -= value; }
     public static bool ToConsole { get => Current.ToConsole; set => Current.ToConsole = value; }
+
+    /// <summary>
+    /// A tracing line for a developer: compiled out of every caller built without DEBUG, so a release
+    /// neither writes it nor builds its text.
+    /// </summary>
+    [Conditional("DEBUG")]
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);

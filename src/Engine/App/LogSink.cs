@@ -52,7 +52,7 @@ sealed class LogSink
     }
 
     internal static string Line(LogLevel level, string message) =>
-        $"{DateTime.Now:HH:mm:ss.fff} {level switch { LogLevel.Warning => "W", LogLevel.Error => "E", _ => "I" }} {message}";
+        $"{DateTime.Now:HH:mm:ss.fff} {level switch { LogLevel.Debug => "D", LogLevel.Warning => "W", LogLevel.Error => "E", _ => "I" }} {message}";
 
     internal static void WriteConsole(LogLevel level, string line)
     {

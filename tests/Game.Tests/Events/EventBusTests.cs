@@ -207,14 +207,13 @@ public sealed class EventBusTests : IDisposable
     }
 
     [Fact]
-    public void UntypedEntryPointsAreNotImplementedAndAnIdNeverCompilesIntoTheUntypedDispatch()
+    public void AnIdNeverCompilesIntoTheUntypedDispatch()
     {
         // An enum member passed alone would bind to Dispatch(object) and fail at run time; the compiler refuses it instead.
         var untyped = typeof(EventCenter).GetMethod("Dispatch", [typeof(object)])!;
         Assert.True(untyped.GetCustomAttribute<ObsoleteAttribute>()?.IsError);
         var failure = Assert.Throws<TargetInvocationException>(() => untyped.Invoke(null, ["value"]));
         Assert.IsType<NotImplementedException>(failure.InnerException);
-        Assert.Throws<NotImplementedException>(() => EventCenter.AddListener(1000, (object a, object b, object c, object d) => { }));
     }
 
     [Fact]

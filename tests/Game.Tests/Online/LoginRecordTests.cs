@@ -66,7 +66,6 @@ public sealed class LoginRecordTests : IDisposable
     public void SmallAnswersAndTheFullerFormRead()
     {
         Assert.Equal("bad", DataMgr.JsonToObject<MessageV>("""{"Code":3,"Msg":"bad"}""").msg);
-        Assert.Equal(3, DataMgr.JsonToObject<CodeMsg>("""{"CODE":3}""").code);
         var full = DataMgr.JsonToObject<LoginDataSer>("""{"UID":9,"Ext":{"SwitchIgfLevel":4}}""");
         Assert.Equal(9, full.uid);
         Assert.Equal(4, full.ext.switchIgfLevel);

@@ -1,3 +1,4 @@
+using TestKit;
 using RaziZadar;
 using static Game.Tests.Puzzle.TestBoards;
 
@@ -24,6 +25,17 @@ public sealed class PlayerMoveTests : BoardFixture
         Assert.Equal(["去掉无可用的螺丝孔提示", "螺丝洞UnPin 2 2", "螺丝UnPin 2", "螺丝Pin 2", "螺丝PlayAnimPin 2", "螺丝洞Pin 2 6", "去掉无可用的螺丝孔提示", "保存上一次操作 false"], events);
         Assert.Same(HoleById(6), ScrewById(2).boardScrewHole);
         Assert.Null(Input.currentScrew);
+    }
+
+    [Fact]
+    public void AMoveTracesAtTheDebugLevelAndLeavesThePlayersLogQuiet()
+    {
+        TwoPlates();
+        var log = new LogLines();
+        Move(ScrewById(2), HoleById(6));
+        player.Run(40);
+        Assert.Contains(log.All, l => l.Level == Engine.LogLevel.Debug);
+        Assert.DoesNotContain(log.All, l => l.Level == Engine.LogLevel.Info);
     }
 
     [Fact]

@@ -11,10 +11,6 @@ public static class EventCenter
     public static void AddListener<T1, T2, T3, T4>(int evt, Action<T1, T2, T3, T4> listener) => EventDispatcher.global.AddListener(evt, listener);
     public static void AddListener<T1, T2, T3, T4, T5>(int evt, Action<T1, T2, T3, T4, T5> listener) => EventDispatcher.global.AddListener(evt, listener);
 
-    /// <summary>Untyped four-value listeners are not supported; use the typed form.</summary>
-    public static void AddListener(int evt, Action<object, object, object, object> listener) =>
-        throw new NotImplementedException("untyped listeners are not supported; use AddListener<T1, T2, T3, T4>");
-
     public static void RemoveListener(int evt, Action listener) => EventDispatcher.global.RemoveListener(evt, listener);
     public static void RemoveListener<T>(int evt, Action<T> listener) => EventDispatcher.global.RemoveListener(evt, listener);
     public static void RemoveListener<T1, T2>(int evt, Action<T1, T2> listener) => EventDispatcher.global.RemoveListener(evt, listener);

@@ -10,16 +10,6 @@ using SDK;
 /// </summary>
 public sealed class DefineData : Singleton_<DefineData>
 {
-    public enum PlayerKey
-    {
-        FirstInstallationVQOrlinGame = 0,
-        WatchAdsGetGoldTime = 1,
-        WatchAdsGetGoldTime2 = 2,
-        WatchAdsGetHuiqiTime = 3,
-        WatchAdsGetTipsTime = 4,
-        CommentTimes = 5,
-    }
-
     public const string UsedPadDefault = "100001";
 
     // What changes of the statics below while the game runs is the run's own, in its module scope.
@@ -32,14 +22,11 @@ public sealed class DefineData : Singleton_<DefineData>
 
     static RunFlags Run => ModuleScope.Current.Get(static () => new RunFlags());
 
-    public static bool DEBUGAI = false;
     /// <summary>Rating prompts left in this run.</summary>
     public static int EvaluateStartNum { get => Run.evaluateStartNum; set => Run.evaluateStartNum = value; }
     public static bool isfuhuo { get => Run.isfuhuo; set => Run.isfuhuo = value; }
     /// <summary>Level wins between two rating prompts.</summary>
     public static int GameTimeEvaluate { get => Run.gameTimeEvaluate; set => Run.gameTimeEvaluate = value; }
-    public static int chanageCommentTimes = 0;
-    public static bool isGoToGoogleComment = false;
 
     public static readonly string[] EvaluateChannel =
         ["oppo", "vivo", "xiaomi", "honor", "huawei", "HarmonyOS", "taptap", "hykb", "yyb", "channel233", "jiuyou", "guanbao"];

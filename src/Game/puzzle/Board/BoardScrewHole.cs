@@ -35,7 +35,7 @@ public sealed class BoardScrewHole : Component, IHole
 
     public void UnPin()
     {
-        Log.Info("解锁螺丝洞");
+        Log.Debug("解锁螺丝洞");
         EventCenter.Dispatch((int)EventTable1.螺丝洞UnPin, myScrew!, this);
         myScrew = null;
         hasScrew = false;
@@ -75,9 +75,9 @@ public sealed class BoardScrewHole : Component, IHole
     public void UnLockAnimation(LockType lockType, GameObject? key)
     {
         numberLock -= 1;
-        Log.Info($"{id}开始解锁：{hasLock},numberLock={numberLock}");
+        Log.Debug($"{id}开始解锁：{hasLock},numberLock={numberLock}");
         if (!hasLock) return;
-        Log.Info($"{id}开始解锁：{hasLock},numberLock={numberLock}");
+        Log.Debug($"{id}开始解锁：{hasLock},numberLock={numberLock}");
         if (numberLock > 0) return;
         lockObj = null;
         hasLock = false;

@@ -24,7 +24,7 @@ public sealed partial class BoltsController
             ClearKey();
             return;
         }
-        Log.Info("InitForSave-Key:" + keyType);
+        Log.Debug("InitForSave-Key:" + keyType);
         isEvent = true;
         EventCenter.RemoveListener<Screw, BoardScrewHole>((int)EventTable1.螺丝洞UnPin, OnKeyUsed);
         EventCenter.AddListener<Screw, BoardScrewHole>((int)EventTable1.螺丝洞UnPin, OnKeyUsed);
@@ -34,7 +34,7 @@ public sealed partial class BoltsController
     {
         if (!isEvent || screw == null || screw.boltsController != this) return;
         keyType = 0;
-        Log.Info("有注册事件");
+        Log.Debug("有注册事件");
     }
 
     protected override void OnDisable()
@@ -46,23 +46,23 @@ public sealed partial class BoltsController
     {
         var widget = trans_Widget;
         if (widget == null) return;
-        Log.Info("播放动画1");
+        Log.Debug("播放动画1");
         var key = widget.Find("钥匙类型");
         if (key?.GameObject.GetComponent<KeyLook>() is { } look) look.bobbing = false;
-        Log.Info("播放动画2");
+        Log.Debug("播放动画2");
         widget.LocalRotation = 0;
         widget.Find("木板")?.GameObject.SetActive(false);
-        Log.Info("播放动画3");
+        Log.Debug("播放动画3");
         if (key == null) return;
         var target = colorLock.Transform.Position;
         key.TweenMove(target - new Vector3(1, 0, 0), KeyFlightSeconds);
-        Log.Info("播放动画4");
+        Log.Debug("播放动画4");
         key.TweenLocalRotate(90, KeyFlightSeconds).SetEase(Ease.Linear).OnComplete(() =>
         {
-            Log.Info("播放动画5");
+            Log.Debug("播放动画5");
             key.TweenMove(target, KeyFlightSeconds).SetDelay(KeyFlightSeconds).OnComplete(() =>
             {
-                Log.Info("播放动画6");
+                Log.Debug("播放动画6");
                 if (!myScrew.IsDestroyed) myScrew.ClearKey();
             });
         });

@@ -41,14 +41,14 @@ public sealed partial class BoltsController : Component
         else
         {
             meshShown = false;
-            Log.Info("隐藏meshRenderer：3");
+            Log.Debug("隐藏meshRenderer：3");
         }
     }
 
     public void PlayAnimUnPin()
     {
         EndPin();
-        Log.Info("Play.AnimUnPin");
+        Log.Debug("Play.AnimUnPin");
         if (!is3D) meshShown = true;
         layer = drawLayer;
         drawLayer = ScrewLook.LiftedLayer;
@@ -87,7 +87,7 @@ public sealed partial class BoltsController : Component
             meshRenderer.TweenLocalMove(new Vector3(meshRenderer.LocalPosition.X, 0, 0), Duration * 0.5f).SetEase(levelEase).OnComplete(() =>
             {
                 meshShown = false;
-                Log.Info("隐藏meshRenderer：1");
+                Log.Debug("隐藏meshRenderer：1");
             });
             Tweens.To(() => img2DInnerAngle, v => img2DInnerAngle = v, img2DInnerAngle - 360, Duration).SetEase(ease).SetTarget(this);
         }
@@ -100,7 +100,7 @@ public sealed partial class BoltsController : Component
         {
             drawLayer = layer;
             meshShown = false;
-            if (!is3D) Log.Info("隐藏meshRenderer：2");
+            if (!is3D) Log.Debug("隐藏meshRenderer：2");
             actionComplete?.Invoke();
         };
         trans_Bolts.TweenLocalMove(Vector3.Zero, Duration).SetEase(ease).OnComplete(() =>

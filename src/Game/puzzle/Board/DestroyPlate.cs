@@ -49,11 +49,11 @@ public sealed class DestroyPlate : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var plate = other.GameObject.GetComponent<Plate>();
-        Log.Info($"{Name}除掉一块木板={plate}");
+        Log.Debug($"{Name}除掉一块木板={plate}");
         if (plate == null) return;
         if (LevelFromJson.Instance?.Board is { } board && board.Holds(plate))
         {
-            Log.Info($"{Name}: plate {plate.id} is still held");
+            Log.Debug($"{Name}: plate {plate.id} is still held");
             held.Add(plate);
             return;
         }

@@ -37,7 +37,7 @@ public sealed partial class PlateScrewHole : Component, IHole
     public void UnPin()
     {
         hasScrew = false;
-        Log.Info("我的木板上有没螺丝:" + myPlateHasIce);
+        Log.Debug("我的木板上有没螺丝:" + myPlateHasIce);
         if (myPlateHasIce)
         {
             var owner = GameObject.GetComponentInParent<Plate>();

@@ -18,7 +18,7 @@ public sealed partial class Screw
     /// <summary>Leaves its holes and lets its plates go like an unpin, without the sound or event 39, then goes.</summary>
     public void ClearScrew()
     {
-        Log.Info("删除洞2");
+        Log.Debug("删除洞2");
         boardScrewHole?.UnPin();
         foreach (var plateHole in plateScrewHoles)
             if (plateHole != null && !plateHole.IsDestroyed) plateHole.UnPin();

@@ -22,7 +22,7 @@ public sealed partial class Screw : Component
         boardScrewHole = hole;
         if (!DataMgr.Instance.moveScrewAnimation)
             Transform.Position = new Vector3(hole.Transform.Position.X, hole.Transform.Position.Y, Transform.Position.Z);
-        Log.Info("螺丝位置：" + Transform.Position);
+        Log.Debug("螺丝位置：" + Transform.Position);
         foreach (var plateHole in holes)
         {
             // A hole collected at the tap may have gone with its plate while the screw flew.
@@ -43,7 +43,7 @@ public sealed partial class Screw : Component
 
     public void UnPin(bool editorMode)
     {
-        Log.Info("起螺丝" + Name);
+        Log.Debug("起螺丝" + Name);
         GameAudioManager.Instance.撞击声1();
         boardScrewHole?.UnPin();
         foreach (var plateHole in plateScrewHoles)

@@ -24,7 +24,7 @@ public sealed partial class ScrewBoard : Component
     {
         if (plate == null || plate.IsDestroyed)
         {
-            Log.Info("已经删除了的板还删除1？");
+            Log.Debug("已经删除了的板还删除1？");
             return;
         }
         if (!plates.Remove(plate)) return;
@@ -41,7 +41,7 @@ public sealed partial class ScrewBoard : Component
 
     public void RemovePlateHole(Plate plate)
     {
-        Log.Info("删除洞1");
+        Log.Debug("删除洞1");
         if (plate == null || plate.IsDestroyed) return;
         foreach (var hole in plate.GameObject.GetComponentsInChildren<PlateScrewHole>())
         {

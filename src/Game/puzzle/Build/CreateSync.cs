@@ -145,7 +145,7 @@ public sealed partial class CreateSync
         plate.layer = (byte)item.layer;
         plate.layerPhysic = (byte)item.layerPhysic;
         plate.orderLayer = (byte)item.orderLayer;
-        Log.Info($"ironModesItem.layer={item.layer},ironModesItem.layerPhysic={item.layerPhysic},ironModesItem.orderLayer={item.orderLayer}");
+        Log.Debug($"ironModesItem.layer={item.layer},ironModesItem.layerPhysic={item.layerPhysic},ironModesItem.orderLayer={item.orderLayer}");
         Board.plates.Add(plate);
     }
 

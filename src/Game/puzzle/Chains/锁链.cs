@@ -104,11 +104,11 @@ public sealed class 锁链
             last.joint2.AutoConfigureConnectedAnchor = false;
             last.joint2.ConnectedBody = null;
             last.joint2.Anchor = fix ? last.root.Transform.InverseTransformPoint(rightP) : new Vector2(0, h * 0.5f / yScale);
-            Log.Info("锁链第二个节点显示吗：true");
+            Log.Debug("锁链第二个节点显示吗：true");
             last.joint2.ConnectedAnchor = rightP;
             last.joint2.Enabled = true;
         }
-        Log.Info("第几个" + laid);
+        Log.Debug("第几个" + laid);
         if (mem.Count > 0 && leftBody != null)
         {
             // The left end's hinge is taken where the first segment now lies, as on the right.

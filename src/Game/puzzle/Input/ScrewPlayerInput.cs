@@ -12,7 +12,6 @@ namespace RaziZadar;
 public sealed class ScrewPlayerInput : Component, IPointerRoute
 {
     public static ScrewPlayerInput? Instance { get => ModuleScope.Current.Find<ScrewPlayerInput>(); private set => ModuleScope.Current.Set(value); }
-    public static bool canInput = true;
 
     public Screw? currentScrew;
     public BoardScrewHole? currentBoardHole;
@@ -78,18 +77,18 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
         var manager = RaziZadarManager.Instance;
         // Only a board in play takes taps: not under a pop-up (Pause), a loss (Lose) or a won board (Win).
         if (manager == null || manager.gameState != GameState.Playing) return false;
-        if (!pointer.Down || !canInput || inFlight) return false;
+        if (!pointer.Down || inFlight) return false;
         if (levelFromJson == null && LevelFromJson.Instance == null) return false;
         mousePosition = Camera.Main.ScreenToWorld(pointer.Position);
         if (clickEffect is { IsDestroyed: false })
         {
             clickEffect.Show(mousePosition);
-            Log.Info("点击屏幕：" + pointer.Position);
+            Log.Debug("点击屏幕：" + pointer.Position);
         }
         if (currentScrew == null) Pick();
         else
         {
-            Log.Info("currentScrew=" + currentScrew.Name);
+            Log.Debug("currentScrew=" + currentScrew.Name);
             PinTap();
         }
         return true;
@@ -108,7 +107,7 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
     {
         int mask = Layers.GetMask("InputPlayer");
         var col = Physics2D.OverlapPoint(mousePosition, mask);
-        Log.Info($"InputPlayer={mask}有没碰到洞：{col}");
+        Log.Debug($"InputPlayer={mask}有没碰到洞：{col}");
         if (col == null)
         {
             // One tap, one advert: the first advert hole under the tap is offered.
@@ -130,11 +129,11 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
         }
         if (screw.isCovered)
         {
-            Log.Info("这个螺丝被遮挡");
+            Log.Debug("这个螺丝被遮挡");
             if (CoverOver(screw) is { } cover)
             {
                 hole.OnBlur(2);
-                Log.Info("我是遮挡木板" + cover.id);
+                Log.Debug("我是遮挡木板" + cover.id);
                 return;
             }
         }
@@ -170,7 +169,7 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
     void PinTap()
     {
         var cols = Physics2D.OverlapCircleAll(mousePosition, Root.洞口显示的半径, Config.Screw.HoleLayerMask);
-        Log.Info("Cols0:" + cols.Length);
+        Log.Debug("Cols0:" + cols.Length);
         BoardScrewHole? nearest = null;
         float best = float.MaxValue;
         foreach (var c in cols)
@@ -179,7 +178,7 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
             if (hole == null || hole.isLockAll || hole.hasLock) continue;
             var p = hole.Transform.Position;
             float d = Vector2.Distance(new Vector2(p.X, p.Y), mousePosition);
-            Log.Info($"{hole.id}距离：{d}");
+            Log.Debug($"{hole.id}距离：{d}");
             if (d < best)
             {
                 best = d;
@@ -190,19 +189,19 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
         bool isCollideOther = false;
         var plateHoles = new List<PlateScrewHole>();
         var result = CheckCanPin(nearest, ref isCollideOther, plateHoles);
-        Log.Info("plateScrewHoles.Count:" + plateHoles.Count);
+        Log.Debug("plateScrewHoles.Count:" + plateHoles.Count);
         if (result != null && isCollideOther && !result.isLockAll && !result.hasAdsHole && !result.hasLock)
             OnPin2OtherHole(result, plateHoles);
         else if (result is { hasAdsHole: true })
             UnlockADHole(result, null);
         else if (result != null)
         {
-            Log.Info("OnPin=不插入震动1");
+            Log.Debug("OnPin=不插入震动1");
             RollBack(true, result);
         }
         else if (isCollideOther)
         {
-            Log.Info("不插入震动2" + nearest.id);
+            Log.Debug("不插入震动2" + nearest.id);
             RollBack(false, nearest);
         }
     }
@@ -253,10 +252,10 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
                 if (p.plate != null && !plateIds.Contains(p.plate.id)) plateIds.Add(p.plate.id);
             }
             else if (obj.GetComponent<Plate>() != null) plateCount++;
-            else Log.Info("碰到什么了：" + obj.Name);
+            else Log.Debug("碰到什么了：" + obj.Name);
         }
         if (!aligned) return null;
-        Log.Info($"{holeC.id}洞口与木板数量：{holeCount},{plateCount}");
+        Log.Debug($"{holeC.id}洞口与木板数量：{holeCount},{plateCount}");
         if (holeCount < plateCount)
         {
             foreach (var col in Physics2D.OverlapCircleAll(centre, s * root.螺丝与木板边缘接触面))
@@ -268,7 +267,7 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
     void RePick()
     {
         currentScrew = null;
-        Log.Info("旋起其他");
+        Log.Debug("旋起其他");
         Pick();
     }
 
@@ -431,7 +430,7 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
 
     IEnumerator CheckIfIsValid()
     {
-        Log.Info("开始检测CheckIfIsValid1");
+        Log.Debug("开始检测CheckIfIsValid1");
         tipNumber += 1;
         EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, tipNumber);
         yield return Yielders.GetWaitForSeconds(3);
@@ -441,17 +440,17 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
             if (RaziZadarManager.Instance?.gameState == GameState.Lobby || board.plates.Count == 0) yield break;
             // A move needs a screw that can be lifted and an open hole it may go into.
             bool valid = board.screws.Any(CanLift) && board.boardScrewHoles.Any(OpenAndEmpty);
-            if (valid) Log.Info("初始判断还有洞");
-            Log.Info("开始检测CheckIfIsValid2：isValid=" + valid);
+            if (valid) Log.Debug("初始判断还有洞");
+            Log.Debug("开始检测CheckIfIsValid2：isValid=" + valid);
             if (valid)
             {
                 valid = board.boardScrewHoles.Any(CanTake);
-                Log.Info("开始检测CheckIfIsValid3：isValid=" + valid);
+                Log.Debug("开始检测CheckIfIsValid3：isValid=" + valid);
             }
             if (valid) EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, tipNumber);
             else
             {
-                Log.Info("没有洞了");
+                Log.Debug("没有洞了");
                 EventCenter.Dispatch((int)EventTable1.显示无可用的螺丝孔提示, tipNumber);
             }
             yield return Yielders.GetWaitForSeconds(3);

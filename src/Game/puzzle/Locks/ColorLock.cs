@@ -19,11 +19,11 @@ public sealed class ColorLock : ILock
         var bolts = screw.boltsController;
         var bound = bolts.myLock;
         if (bound == null || bound != boardScrewHoleParent) return;
-        Log.Info($"解锁螺丝洞1：{bound.id}解锁螺丝洞2：{boardScrewHoleParent.id}解锁螺丝洞3：{bolts.keyType}解锁螺丝洞4：{bound}");
+        Log.Debug($"解锁螺丝洞1：{bound.id}解锁螺丝洞2：{boardScrewHoleParent.id}解锁螺丝洞3：{bolts.keyType}解锁螺丝洞4：{bound}");
         bound.UnLockAnimation(LockType.colorLock, null);
         // The key is spent: the screw leaving another hole before its key lands must not unlock again.
         bolts.myLock = null;
-        Log.Info("播放解锁动画");
+        Log.Debug("播放解锁动画");
         bolts.MoveColorKeyToLock(screw, this);
         Ending();
     }
@@ -49,7 +49,7 @@ public sealed class ColorLock : ILock
     {
         var hole = boardScrewHoleParent;
         if (hole == null) return;
-        Log.Info("InitForSave-Hole:" + hole.numberLock);
+        Log.Debug("InitForSave-Hole:" + hole.numberLock);
         switch (hole.numberLock)
         {
             case 0:

@@ -25,7 +25,7 @@ public sealed class IceLock : ILock
     public void Init(int n)
     {
         numberLock = Math.Min(n, MaxCount);
-        Log.Info($"冰冻锁住的木板数量：{numberLock}被我遮挡的木块数量：{platesIceUp.Count}");
+        Log.Debug($"冰冻锁住的木板数量：{numberLock}被我遮挡的木块数量：{platesIceUp.Count}");
         if (n == 1) HalfStep();
     }
 
@@ -50,7 +50,7 @@ public sealed class IceLock : ILock
             }
             if (free) count--;
         }
-        Log.Info($"{boardScrewHoleParent?.id}冰冻锁住的木板数量：{count}");
+        Log.Debug($"{boardScrewHoleParent?.id}冰冻锁住的木板数量：{count}");
         if (count <= 0) FullStep();
         else if (count == MaxCount - 1 && !hasUnlockOne) HalfStep();
     }
@@ -59,7 +59,7 @@ public sealed class IceLock : ILock
     {
         if (IsDestroyed || boardScrewHoleParent == null) return;
         hasUnlockOne = true;
-        Log.Info("解锁单个");
+        Log.Debug("解锁单个");
         showWhole = false;
         showHalf = showShards = true;
         boardScrewHoleParent.UnLockAnimation(LockType.iceLock, null);
@@ -78,7 +78,7 @@ public sealed class IceLock : ILock
         hole.UnLockAnimation(LockType.iceLock, null);
         await FrameTasks.Delay(BreakMilliseconds);
         if (IsDestroyed) return;
-        Log.Info($"{hole.id}我的还需要解锁几个{hole.numberLock}");
+        Log.Debug($"{hole.id}我的还需要解锁几个{hole.numberLock}");
         GameObject.SetActive(false);
         foreach (var plate in platesIceUp)
             if (plate != null && !plate.IsDestroyed)

@@ -38,7 +38,7 @@ public sealed class NumberLock : ILock
 
     void Count()
     {
-        Log.Info("除掉一块木板");
+        Log.Debug("除掉一块木板");
         boardScrewHoleParent?.UnLockAnimation(LockType.numberLock, null);
         numberLock -= 1;
         ShowCount();

@@ -38,9 +38,9 @@ public sealed class NB_LevelController : LevelController
         CreateSync.Instance.ClearAll();
         var result = new TaskCompletionSource<LevelData?>();
         int number = ++loadNumber;
-        Log.Info("levelData1:" + level);
+        Log.Debug("levelData1:" + level);
         DataMgr.Instance.LoadGameObject(string.Format(LevelAssetFormat, level), asset => OnLevelAsset(asset as TextAsset, number, level, isFirst, reTry, result), false, false);
-        Log.Info("levelData2:");
+        Log.Debug("levelData2:");
         return result.Task;
     }
 

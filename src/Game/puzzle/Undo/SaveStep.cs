@@ -34,7 +34,7 @@ public sealed class SaveStep
 
     void SavePre(bool isFirst)
     {
-        Log.Info("保存上一次操作");
+        Log.Debug("保存上一次操作");
         var root = LevelFromJson.Instance;
         if (root == null) return;
         root.pres.Add(BoardCapture.Take(root.Board));
@@ -53,7 +53,7 @@ public sealed class SaveStep
             pres.RemoveAt(pres.Count - 1);
             pos = 1;
             var previous = pres[^1];
-            Log.Info("回滚的对象：" + (pres.Count - 1));
+            Log.Debug("回滚的对象：" + (pres.Count - 1));
             pres.RemoveAt(pres.Count - 1);
             pos = 2;
             Restore(root, previous);

@@ -7,7 +7,7 @@ using static PanelLook;
 public sealed partial class UILobby
 {
     Button SettingBtn = null!, StartGameBtn = null!, MoveTopBtn = null!, RegionBtn = null!, RankBtn = null!, ChangeRegionBtn = null!;
-    Button EvaluateBtn = null!, ShareFriendsBtn = null!, MoreExcitingBtn = null!, MyTeamRankBtn = null!, ShopBtn = null!;
+    Button EvaluateBtn = null!, ShareFriendsBtn = null!, MyTeamRankBtn = null!, ShopBtn = null!;
     Text LevelTxt = null!, RegionTitleText = null!, MyTeamRankTxt = null!, SelectRegionTxt1 = null!, SelectRegionTxt2 = null!, CurrGoldNum = null!;
     CircularScrollRect ScrollView = null!;
     GameObject type1 = null!, type2 = null!;
@@ -29,7 +29,6 @@ public sealed partial class UILobby
 
         Label(panel, "TitleTxt", "木钉乐园", 120, Color.White, new Vector2(700, 160), new Vector2(0, 700));
         ShareFriendsBtn = SideButton(panel, "ShareFriendsBtn", "分享", Palette.Advert, Palette.AdvertEdge, new Vector2(40, -200), TopLeft);
-        MoreExcitingBtn = SideButton(panel, "MoreExcitingBtn", "更多", Palette.Title, Palette.WoodDark, new Vector2(40, -360), TopLeft);
 
         EvaluateBtn = RoundButton(panel, "EvaluateBtn", 130, Palette.Card, Palette.CardEdge, TopRight, new Vector2(-40, -200));
         Icon(EvaluateBtn, "Star", IconKind.Star, 76, new Vector2(0, 12), Palette.Coin);

@@ -54,7 +54,6 @@ public sealed partial class UILobby : UIPanel<UILobbyData>
         DataMgr.OnClick(MyTeamRankBtn, MyTeamRank);
 
         EvaluateBtn.GameObject.SetActive(!Evaluated && !channel.Equals("xiaomi", StringComparison.OrdinalIgnoreCase));
-        MoreExcitingBtn.GameObject.SetActive(false);
         GameAudioManager.Instance.ChangeBGM(true);
         InitRank();
         UpdateMyTeamRankTxt();
