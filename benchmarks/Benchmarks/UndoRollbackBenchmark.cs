@@ -15,8 +15,8 @@ public sealed class UndoRollbackBenchmark : HeaviestBoardCase
 
     public override void RunOnce()
     {
-        EventCenter.Dispatch((int)EventTable1.保存上一次操作, true);
-        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        GameEvents.保存上一次操作.Raise(true);
+        GameEvents.回滚上一次操作.Raise();
         if (Player.Board.plates.Count == 0) throw new InvalidOperationException("the roll-back lost the board");
     }
 }

@@ -11,5 +11,5 @@ public sealed class UndoSnapshotBenchmark : HeaviestBoardCase
     public override int Runs => 200;
 
     // Event 32 with true, as the build raises it: the snapshot alone, without the move watch's restart.
-    public override void RunOnce() => EventCenter.Dispatch((int)EventTable1.保存上一次操作, true);
+    public override void RunOnce() => GameEvents.保存上一次操作.Raise(true);
 }

@@ -11,23 +11,23 @@ public sealed class EventRecorder : IDisposable
     public List<string> Events { get; } = new();
 
     public void Hear(EventKey key) =>
-        Add<Action>(key.Id, () => Write(key, null), EventCenter.AddListener, EventCenter.RemoveListener);
+        Add<Action>(() => Write(key, null), key.AddListener, key.RemoveListener);
 
     public void Hear<T>(EventKey<T> key, Func<T, string>? payload = null) =>
-        Add<Action<T>>(key.Id, a => Write(key, payload?.Invoke(a)), EventCenter.AddListener, EventCenter.RemoveListener);
+        Add<Action<T>>(a => Write(key, payload?.Invoke(a)), key.AddListener, key.RemoveListener);
 
     public void Hear<T1, T2>(EventKey<T1, T2> key, Func<T1, T2, string>? payload = null) =>
-        Add<Action<T1, T2>>(key.Id, (a, b) => Write(key, payload?.Invoke(a, b)), EventCenter.AddListener, EventCenter.RemoveListener);
+        Add<Action<T1, T2>>((a, b) => Write(key, payload?.Invoke(a, b)), key.AddListener, key.RemoveListener);
 
     public void Hear<T1, T2, T3>(EventKey<T1, T2, T3> key, Func<T1, T2, T3, string>? payload = null) =>
-        Add<Action<T1, T2, T3>>(key.Id, (a, b, c) => Write(key, payload?.Invoke(a, b, c)), EventCenter.AddListener, EventCenter.RemoveListener);
+        Add<Action<T1, T2, T3>>((a, b, c) => Write(key, payload?.Invoke(a, b, c)), key.AddListener, key.RemoveListener);
 
     void Write(EventKeyBase key, string? payload) => Events.Add(payload == null ? key.Name : key.Name + " " + payload);
 
-    void Add<TAction>(int evt, TAction listener, Action<int, TAction> add, Action<int, TAction> remove) where TAction : Delegate
+    void Add<TAction>(TAction listener, Action<TAction> add, Action<TAction> remove) where TAction : Delegate
     {
-        add(evt, listener);
-        removals.Add(() => remove(evt, listener));
+        add(listener);
+        removals.Add(() => remove(listener));
     }
 
     public void Dispose()

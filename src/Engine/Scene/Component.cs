@@ -14,6 +14,7 @@ public abstract class Component
     internal bool EnabledNow;
     readonly List<Routine> routines = new();
     readonly List<IWhileEnabled> whileEnabled = new();
+    readonly List<IWhileEnabled> whileAlive = new();
 
     public GameObject GameObject { get; private set; } = null!;
     public Transform Transform => GameObject.Transform;
@@ -98,6 +99,8 @@ public abstract class Component
         Deactivate();
         IsDestroyed = true;
         whileEnabled.Clear();
+        foreach (var span in whileAlive) SafeCall(span.End, nameof(IWhileEnabled.End));
+        whileAlive.Clear();
         if (awoken) SafeCall(OnDestroy, nameof(OnDestroy));
     }
 
@@ -188,6 +191,18 @@ public abstract class Component
         if (IsDestroyed || whileEnabled.Contains(span)) return;
         if (EnabledNow) span.Begin();
         whileEnabled.Add(span);
+    }
+
+    /// <summary>
+    /// Ties the span to this component's life, hidden or not: begun now, ended at destroy. A span equal to
+    /// one already tied, or one tied after destroy, is ignored.
+    /// </summary>
+    public void WhileAlive(IWhileEnabled span)
+    {
+        ArgumentNullException.ThrowIfNull(span);
+        if (IsDestroyed || whileAlive.Contains(span)) return;
+        span.Begin();
+        whileAlive.Add(span);
     }
 
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();

@@ -16,8 +16,8 @@ public sealed class InitGameDataCope
     {
         SetRatio();
         InitBridge(InitChannel());
-        EventCenter.Dispatch((int)EventTable1.InitAD);
-        EventCenter.Dispatch((int)EventTable1.InitShare);
+        GameEvents.InitAD.Raise();
+        GameEvents.InitShare.Raise();
         if (GameManager.Instance is { } manager) manager.StartRoutine(StartGameData());
         else Log.Error("[InitGameDataCope] no game manager: the loading screen cannot start");
     }

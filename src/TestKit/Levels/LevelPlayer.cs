@@ -23,14 +23,14 @@ public sealed class LevelPlayer : IDisposable
         Root = PuzzleScene.Create();
         onSaved = first => { if (first) ready = true; };
         onWin = () => won = true;
-        EventCenter.AddListener((int)EventTable1.保存上一次操作, onSaved);
-        EventCenter.AddListener((int)EventTable1.通关, onWin);
+        GameEvents.保存上一次操作.AddListener(onSaved);
+        GameEvents.通关.AddListener(onWin);
     }
 
     public void Dispose()
     {
-        EventCenter.RemoveListener((int)EventTable1.保存上一次操作, onSaved);
-        EventCenter.RemoveListener((int)EventTable1.通关, onWin);
+        GameEvents.保存上一次操作.RemoveListener(onSaved);
+        GameEvents.通关.RemoveListener(onWin);
     }
 
     public LevelFromJson Root { get; }
@@ -47,7 +47,7 @@ public sealed class LevelPlayer : IDisposable
         RaziZadarManager.Instance!.ChangeGameState(GameState.Pause);
         CreateSync.Instance.ClearAll();
         if (!CreateSync.Instance.Init(step)) return false;
-        EventCenter.Dispatch((int)EventTable1.加载关卡, 0, false, new LevelData { step2 = step });
+        GameEvents.加载关卡.Raise(0, false, new LevelData { step2 = step });
         RaziZadarManager.Instance.ChangeGameState(GameState.Playing);
         for (int i = 0; i < 60 && !ready; i++) Run(1);
         lastTapFrame = Frame;
@@ -58,10 +58,10 @@ public sealed class LevelPlayer : IDisposable
     public bool Load(int level, bool isFirst = false, int maxFrames = 120)
     {
         ready = won = false;
-        EventCenter.AddListener<int, bool, LevelData>((int)EventTable1.加载关卡, Play);
+        GameEvents.加载关卡.AddListener(Play);
         RaziZadarManager.Instance!.levelController!.LoadLevel(level, isFirst, false);
         for (int i = 0; i < maxFrames && !ready; i++) Run(1);
-        EventCenter.RemoveListener<int, bool, LevelData>((int)EventTable1.加载关卡, Play);
+        GameEvents.加载关卡.RemoveListener(Play);
         lastTapFrame = Frame;
         return ready;
     }

@@ -21,7 +21,7 @@ public sealed class GameScreenRig : IDisposable
     public GameScreenRig(int? level, int coins = 0, Action? beforeStart = null, bool stayInLobby = false)
     {
         Channel = DesktopChannelHost.Install();
-        EventCenter.AddListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
+        GameEvents.ShowToastTipPanel.AddListener(toasts.Add);
         beforeStart?.Invoke();
         if (level is { } chosen)
         {

@@ -21,7 +21,7 @@ public sealed class OverlayBench : IDisposable
     void Record(LogLevel level, string text) => Log.Add(text);
 
     /// <summary>Hears an event for the test, for as long as the bench's run.</summary>
-    public void Listen<T>(EventTable1 evt, Action<T> listener) => EventCenter.AddListener(ClassEx.Int(evt), listener);
+    public void Listen<T>(EventKey<T> key, Action<T> listener) => key.AddListener(listener);
 
     public void Dispose() => Host.Dispose();
 }

@@ -21,7 +21,7 @@ public sealed class StartUpRig : IDisposable
         Host = new HeadlessHost(dataDir: dataDir);
         Log = new LogLines();
         Channel = DesktopChannelHost.Install();
-        EventCenter.AddListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
+        GameEvents.ShowToastTipPanel.AddListener(toasts.Add);
         beforeStart?.Invoke(this);
         GameModule.Start([]);
     }

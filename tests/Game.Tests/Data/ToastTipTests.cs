@@ -8,7 +8,7 @@ public sealed class ToastTipTests : IDisposable
     readonly HeadlessHost host = new();
     readonly List<string> shown = new();
 
-    public ToastTipTests() => EventCenter.AddListener<string>(ClassEx.Int(EventTable1.ShowToastTipPanel), shown.Add);
+    public ToastTipTests() => GameEvents.ShowToastTipPanel.AddListener(shown.Add);
 
     public void Dispose() => host.Dispose();
 

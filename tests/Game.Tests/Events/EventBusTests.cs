@@ -137,12 +137,12 @@ public sealed class EventBusTests : IDisposable
             EventCenter.Dispatch(b.Evt, "x", 3);
         }, ["A:3:x"], 1, nameof(InvalidCastException)),
 
-        ["an owner-less listener is skipped without a log line"] = new(b =>
+        ["an owner-less listener is refused when it is added"] = new(b =>
         {
-            EventCenter.AddListener(b.Evt, Ownerless);
+            b.Note(Refused(() => EventCenter.AddListener(b.Evt, Ownerless)));
             EventCenter.AddListener(b.Evt, b.Make("A").Hear);
             EventCenter.Dispatch(b.Evt);
-        }, ["A"], 0),
+        }, ["refused", "A"], 0),
 
         ["a listener of another shape is refused and the list stays"] = new(b =>
         {

@@ -71,8 +71,27 @@ public sealed class ListeningTests : IDisposable
             }
         }
         Assert.Equal(registrations, Registrations(hearer));
-        EventCenter.Dispatch(Key.Id);
+        Key.Raise();
         Assert.Equal(registrations, heard.Count);
+    }
+
+    sealed class LifeHearer : Component
+    {
+        public readonly List<string> Heard = new();
+        protected override void Awake() => this.ListenWhileAlive(GameEvents.ProgressLoading, (title, _, _) => Heard.Add(title));
+    }
+
+    [Fact]
+    public void AListenerForTheComponentsLifeHearsWhileHiddenAndGoesAtDestroy()
+    {
+        var hearer = new GameObject("bar").AddComponent<LifeHearer>();
+        GameEvents.ProgressLoading.Raise("shown", ProgressBarType.Login, 0f);
+        hearer.GameObject.SetActive(false);
+        GameEvents.ProgressLoading.Raise("hidden", ProgressBarType.Login, 0f);
+        GameObject.Destroy(hearer.GameObject);
+        GameEvents.ProgressLoading.Raise("destroyed", ProgressBarType.Login, 0f);
+        Assert.Equal(["shown", "hidden"], hearer.Heard);
+        Assert.Null(EventDispatcher.global.GetMethods(GameEvents.ProgressLoading.Id));
     }
 
     [Fact]
@@ -80,10 +99,10 @@ public sealed class ListeningTests : IDisposable
     {
         var a = Make("A");
         Make("B");
-        EventCenter.Dispatch(Key.Id);
+        Key.Raise();
         a.Enabled = false;
         a.Enabled = true;
-        EventCenter.Dispatch(Key.Id);
+        Key.Raise();
         Assert.Equal(["A", "B", "B", "A"], heard);
     }
 
@@ -109,5 +128,21 @@ public sealed class ListeningTests : IDisposable
         Assert.All(keys, k => Assert.Equal(k.Key.Name, ((EventTable1)k.Key.Id).ToString()));
         var expected = Enum.GetValues<EventTable1>().Select(e => (int)e).Except(Reserved);
         Assert.Equal(expected, keys.Select(k => k.Key.Id));
+    }
+
+    [Fact]
+    public void NothingOutsideTheBusRaisesOrHearsByARawId()
+    {
+        // The keys are the one spelling: a raw id lets a payload of the wrong shape compile.
+        // The bus itself and its own tests are the only places that speak in ids.
+        string[] bus = [Path.Combine("src", "Game", "core", "Events"), Path.Combine("tests", "Game.Tests", "Events")];
+        var raw = new[] { "src", "tools", "benchmarks", "tests" }
+            .Where(f => Directory.Exists(Path.Combine(RepoFiles.Root, f)))
+            .SelectMany(RepoFiles.CSharpBelow)
+            .Where(f => !bus.Any(f.Contains))
+            .SelectMany(f => File.ReadLines(f).Select((line, i) => (f, i, line)))
+            .Where(l => l.line.Contains("EventCenter.") || l.line.Contains("EventTable1."))
+            .Select(l => $"{Path.GetRelativePath(RepoFiles.Root, l.f)}:{l.i + 1}: {l.line.Trim()}");
+        Assert.Empty(raw);
     }
 }

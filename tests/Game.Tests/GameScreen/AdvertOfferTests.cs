@@ -36,10 +36,10 @@ public sealed class AdvertOfferTests : IDisposable
         var prop = OpenOffer();
         rig.Click(prop, "VideoBtn");
         rig.Host.RunFrames(5);
-        EventCenter.Dispatch((int)EventTable1.广告被终止);
+        GameEvents.广告被终止.Raise();
         Assert.Single(rig.Toasts, AdvertOffer.AbortedTip);
         rig.Host.RunSeconds(1.1f);
-        EventCenter.Dispatch((int)EventTable1.广告被终止);
+        GameEvents.广告被终止.Raise();
         Assert.Equal(2, rig.Toasts.Count(t => t == AdvertOffer.AbortedTip));
         Assert.NotNull(Panels.Get<UIProp>());
         Assert.Null(Panels.Get<UISkill>());
@@ -63,14 +63,14 @@ public sealed class AdvertOfferTests : IDisposable
     public void AShareRewardIsIgnoredByTheOfferButExtendsTheLoss()
     {
         OpenOffer();
-        EventCenter.Dispatch((int)EventTable1.分享成功, RewardType.Share);
+        GameEvents.分享成功.Raise(RewardType.Share);
         rig.Host.RunFrames(2);
         Assert.NotNull(Panels.Get<UIProp>());
         rig.Click(Panels.Get<UIProp>()!, "XBtn");
         Panels.Open<UILose>();
         rig.Host.RunFrames(30);
         int limit = rig.Game.currentTime;
-        EventCenter.Dispatch((int)EventTable1.分享成功, RewardType.Share);
+        GameEvents.分享成功.Raise(RewardType.Share);
         Assert.Equal(limit + 60, rig.Game.currentTime);
         Assert.Null(Panels.Get<UILose>());
     }
@@ -136,7 +136,7 @@ public sealed class AdvertOfferTests : IDisposable
     {
         var built = new List<(int, bool)>();
         Action<int, bool, LevelData> heard = (l, first, _) => built.Add((l, first));
-        EventCenter.AddListener((int)EventTable1.加载关卡, heard);
+        GameEvents.加载关卡.AddListener(heard);
         try
         {
             DataMgr.Instance.currentTime = rig.Game.currentTime;
@@ -149,7 +149,7 @@ public sealed class AdvertOfferTests : IDisposable
         }
         finally
         {
-            EventCenter.RemoveListener((int)EventTable1.加载关卡, heard);
+            GameEvents.加载关卡.RemoveListener(heard);
         }
     }
 

@@ -30,11 +30,11 @@ public sealed class CountdownTests : IDisposable
     }
 
     [Theory]
-    [InlineData((int)EventTable1.暂停)]
-    [InlineData((int)EventTable1.通关)]
-    public void PauseAndClearStopTheCount(int stop)
+    [InlineData(nameof(GameEvents.暂停))]
+    [InlineData(nameof(GameEvents.通关))]
+    public void PauseAndClearStopTheCount(string stop)
     {
-        EventCenter.Dispatch(stop);
+        (stop == nameof(GameEvents.暂停) ? GameEvents.暂停 : GameEvents.通关).Raise();
         var before = rig.TimeLeft;
         int elapsed = DataMgr.Instance.currentTime;
         rig.Host.RunSeconds(3);
@@ -45,10 +45,10 @@ public sealed class CountdownTests : IDisposable
     [Fact]
     public void GoingOnRestartsTheCountAfterAFreshSecond()
     {
-        EventCenter.Dispatch((int)EventTable1.暂停);
+        GameEvents.暂停.Raise();
         rig.Host.RunSeconds(2);
         int elapsed = DataMgr.Instance.currentTime;
-        EventCenter.Dispatch((int)EventTable1.继续);
+        GameEvents.继续.Raise();
         rig.Host.RunSeconds(0.5f);
         Assert.Equal(elapsed, DataMgr.Instance.currentTime);
         rig.Host.RunSeconds(0.6f);
@@ -58,9 +58,9 @@ public sealed class CountdownTests : IDisposable
     [Fact]
     public void MoreTimeAddsToTheLimitRestartsTheCountAndResumes()
     {
-        EventCenter.Dispatch((int)EventTable1.暂停);
+        GameEvents.暂停.Raise();
         int limit = rig.Game.currentTime;
-        EventCenter.Dispatch((int)EventTable1.增加时间, 60);
+        GameEvents.增加时间.Raise(60);
         Assert.Equal(limit + 60, rig.Game.currentTime);
         Assert.Equal(GameState.Playing, GameScreenRig.State);
         int elapsed = DataMgr.Instance.currentTime;
@@ -86,7 +86,7 @@ public sealed class CountdownTests : IDisposable
     {
         DataMgr.Instance.currentTime = rig.Game.currentTime - 1;
         rig.WaitFor<UILose>();
-        EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
+        GameEvents.广告奖励.Raise(RewardType.Ad);
         rig.Host.RunFrames(2);
         Assert.Null(Panels.Get<UILose>());
         Assert.Equal("01:00", rig.TimeLeft);

@@ -22,7 +22,7 @@ public sealed class HintAndTipTests : IDisposable
 
     void Notice(int number)
     {
-        EventCenter.Dispatch((int)EventTable1.显示无可用的螺丝孔提示, number);
+        GameEvents.显示无可用的螺丝孔提示.Raise(number);
         rig.Host.RunFrames(2);
     }
 
@@ -33,13 +33,13 @@ public sealed class HintAndTipTests : IDisposable
         Assert.True(HandShown);
         Assert.Equal(1, UIPrefs.GetInt("ShowHandNumber"));
         Assert.Equal("2026-12-27", UIPrefs.GetString("ShowHandTime"));
-        EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, 1);
+        GameEvents.去掉无可用的螺丝孔提示.Raise(1);
         Assert.False(HandShown);
         rig.Host.RunSeconds(2.1f);
         Notice(2);
         Assert.True(HandShown);
         Assert.Equal(2, UIPrefs.GetInt("ShowHandNumber"));
-        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
+        GameEvents.保存上一次操作.Raise(false);
         Assert.False(HandShown);
         rig.Host.RunSeconds(2.1f);
         Notice(3);
@@ -53,7 +53,7 @@ public sealed class HintAndTipTests : IDisposable
     public void ARepeatedOrTooEarlyNoticeGivesNoSecondHint(int first, int second, float secondsBetween)
     {
         Notice(first);
-        EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, first);
+        GameEvents.去掉无可用的螺丝孔提示.Raise(first);
         rig.Host.RunSeconds(secondsBetween);
         Notice(second);
         Assert.False(HandShown);
@@ -68,7 +68,7 @@ public sealed class HintAndTipTests : IDisposable
         Notice(1);
         Assert.True(HandShown);
         Assert.Equal(1, UIPrefs.GetInt("ShowHandNumber"));
-        EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, 1);
+        GameEvents.去掉无可用的螺丝孔提示.Raise(1);
         UIPrefs.SetString("ShowHandTime", "not a day");
         rig.Host.RunSeconds(2.1f);
         Notice(2);

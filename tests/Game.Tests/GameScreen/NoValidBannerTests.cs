@@ -11,7 +11,7 @@ public sealed class NoValidBannerTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    static void NoHoleLeft(int tipNumber) => EventCenter.Dispatch((int)EventTable1.显示无可用的螺丝孔提示, tipNumber);
+    static void NoHoleLeft(int tipNumber) => GameEvents.显示无可用的螺丝孔提示.Raise(tipNumber);
 
     [Theory]
     [InlineData(false)]

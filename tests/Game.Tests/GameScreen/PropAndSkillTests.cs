@@ -90,7 +90,7 @@ public sealed class PropAndSkillTests : IDisposable
     {
         var removed = new List<Screw>();
         Action<Screw> heard = removed.Add;
-        EventCenter.AddListener((int)EventTable1.螺丝结束, heard);
+        GameEvents.螺丝结束.AddListener(heard);
         try
         {
             Buy("去掉钉子Btn");
@@ -111,7 +111,7 @@ public sealed class PropAndSkillTests : IDisposable
         }
         finally
         {
-            EventCenter.RemoveListener((int)EventTable1.螺丝结束, heard);
+            GameEvents.螺丝结束.RemoveListener(heard);
         }
     }
 
@@ -122,8 +122,8 @@ public sealed class PropAndSkillTests : IDisposable
     {
         for (int i = 0; i < uses; i++)
         {
-            if (button == "锤子Btn") EventCenter.Dispatch((int)EventTable1.锤子结束);
-            else EventCenter.Dispatch((int)EventTable1.螺丝结束, (Screw)null!);
+            if (button == "锤子Btn") GameEvents.锤子结束.Raise();
+            else GameEvents.螺丝结束.Raise((Screw)null!);
         }
         var prop = GameScreenRig.Control<Button>(rig.Game, button);
         Assert.True(prop.GetComponent<Image>()!.Grey);
@@ -146,7 +146,7 @@ public sealed class PropAndSkillTests : IDisposable
         int level = rig.Game.level;
         var built = new List<int>();
         Action<int, bool, LevelData> heard = (l, _, _) => built.Add(l);
-        EventCenter.AddListener((int)EventTable1.加载关卡, heard);
+        GameEvents.加载关卡.AddListener(heard);
         try
         {
             rig.Click(rig.Game, "重试Btn");
@@ -157,7 +157,7 @@ public sealed class PropAndSkillTests : IDisposable
         }
         finally
         {
-            EventCenter.RemoveListener((int)EventTable1.加载关卡, heard);
+            GameEvents.加载关卡.RemoveListener(heard);
         }
     }
 
@@ -166,7 +166,7 @@ public sealed class PropAndSkillTests : IDisposable
     {
         int rollBacks = 0;
         Action heard = () => rollBacks++;
-        EventCenter.AddListener((int)EventTable1.回滚上一次操作, heard);
+        GameEvents.回滚上一次操作.AddListener(heard);
         try
         {
             rig.MoveOnce();
@@ -182,7 +182,7 @@ public sealed class PropAndSkillTests : IDisposable
         }
         finally
         {
-            EventCenter.RemoveListener((int)EventTable1.回滚上一次操作, heard);
+            GameEvents.回滚上一次操作.RemoveListener(heard);
         }
     }
 
@@ -218,7 +218,7 @@ public sealed class PropAndSkillTests : IDisposable
         }
         Assert.True(DefineData.isfuhuo);
         DefineData.Ins!.IsEvaluated = true;
-        EventCenter.Dispatch((int)EventTable1.UpDateEvoluateStatus);
+        GameEvents.UpDateEvoluateStatus.Raise();
         Assert.False(rate.ActiveSelf);
         var prop = rig.WaitFor<UIProp>();
         Assert.Equal(SkillType.Screw, prop.Data.skillType);

@@ -194,7 +194,7 @@ public sealed class TutorialAndClearTests : IDisposable
         rig = new GameScreenRig(level: 1);
         var loads = new List<(int, bool)>();
         Action<int, bool, LevelData> heard = (l, f, _) => loads.Add((l, f));
-        EventCenter.AddListener((int)EventTable1.加载关卡, heard);
+        GameEvents.加载关卡.AddListener(heard);
         try
         {
             RaziZadarManager.Instance!.levelController!.LoadLevel(1, true, false);
@@ -211,7 +211,7 @@ public sealed class TutorialAndClearTests : IDisposable
         }
         finally
         {
-            EventCenter.RemoveListener((int)EventTable1.加载关卡, heard);
+            GameEvents.加载关卡.RemoveListener(heard);
         }
     }
 

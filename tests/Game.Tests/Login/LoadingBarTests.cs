@@ -25,7 +25,7 @@ public sealed class LoadingBarTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    static void Report(float step) => EventCenter.Dispatch((int)EventTable1.加载页进度, "加载中", step);
+    static void Report(float step) => GameEvents.加载页进度.Raise("加载中", step);
 
     float Fill => GameScreenRig.Control<RectTransform>(loading, "LoadingBar2").SizeDelta.X / GameScreenRig.Control<RectTransform>(loading, "LoadingBar1").Size.X;
 
@@ -69,7 +69,7 @@ public sealed class LoadingBarTests : IDisposable
     [Fact]
     public void AFullProgressBarSaysTheLoadingIsDoneAtOnce()
     {
-        EventCenter.Dispatch((int)EventTable1.ProgressLoadFinished, ProgressBarType.Login);
+        GameEvents.ProgressLoadFinished.Raise(ProgressBarType.Login);
         Assert.Equal(["加载页完毕"], events.Events);
         Assert.True(loading.Shown < 0.2f);
     }

@@ -140,7 +140,7 @@ public sealed class LoginScreenTests : IDisposable
         Start("TapTap");
         rig!.Click(rig.Login, "LoginBtn");
         rig.Host.RunFrames(10);
-        EventCenter.Dispatch((int)EventTable1.实名认证, "name", "number");
+        GameEvents.实名认证.Raise("name", "number");
         rig.Host.RunFrames(10);
         Assert.Equal([GuestLogin, "LoginSuccessReturn 17"], rig.Events.Events);
         Assert.Equal("1", KeyValueStore.Shared.GetString(UILogin.RealNameKeyPrefix + "TapTap", ""));

@@ -19,7 +19,7 @@ public sealed class RealNameForm : IDisposable
         Time.Now = () => Today;
         Panels.RegisterLayouts(typeof(UIRealName).Assembly);
         new GameObject("DefineData").AddComponent<DefineData>();
-        EventCenter.AddListener<string>(ClassEx.Int(EventTable1.ShowToastTipPanel), Toasts.Add);
+        GameEvents.ShowToastTipPanel.AddListener(Toasts.Add);
         Events.Hear(GameEvents.实名认证, (name, number) => name + " " + number);
         Events.Hear(GameEvents.ResetLoginBtns);
         Panels.Open<UIRealName>();

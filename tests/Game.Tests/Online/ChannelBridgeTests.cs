@@ -113,9 +113,9 @@ public sealed class ChannelBridgeTests : IDisposable
         foreach (var name in new[] { "huawei", "oppo", "vivo", "xiaomi" }) BuildSettings.Set("advertPosition." + name, "pos-" + name);
         StartAs(identifier);
         Assert.Equal(calls, string.Join("|", channel.Calls.Select(CallText)));
-        EventCenter.Dispatch((int)EventTable1.InitAD);
+        GameEvents.InitAD.Raise();
         host.RunSeconds(6);
-        EventCenter.Dispatch((int)EventTable1.InitAD);
+        GameEvents.InitAD.Raise();
         Assert.Equal(calls, string.Join("|", channel.Calls.Select(CallText)));
     }
 
@@ -123,10 +123,10 @@ public sealed class ChannelBridgeTests : IDisposable
     public void TheDefaultBridgeRefusesASecondStartUpWithinFiveSeconds()
     {
         StartAs(TapTap);
-        EventCenter.Dispatch((int)EventTable1.InitAD);
+        GameEvents.InitAD.Raise();
         Assert.Single(log.Errors, e => e.StartsWith(AndroidBaseBridge.TooSoonLog, StringComparison.Ordinal));
         host.RunSeconds(5.1f);
-        EventCenter.Dispatch((int)EventTable1.InitAD);
+        GameEvents.InitAD.Raise();
         Assert.Single(log.Errors, e => e.StartsWith(AndroidBaseBridge.TooSoonLog, StringComparison.Ordinal));
         Assert.Single(channel.CallsOf("create"));
     }
@@ -155,7 +155,7 @@ public sealed class ChannelBridgeTests : IDisposable
     public void AGuestLoginOnAMakersStoreGoesThroughItsSdk(string identifier, string key, string type)
     {
         StartAs(identifier);
-        EventCenter.Dispatch((int)EventTable1.LoginGuest);
+        GameEvents.LoginGuest.Raise();
         host.RunFrames(2);
         Assert.Equal("com.screw.MainActivity.login(0)", CallText(channel.CallsOf("login").Single()));
         var login = Assert.Single(Events);
@@ -168,7 +168,7 @@ public sealed class ChannelBridgeTests : IDisposable
     string LoginAgain()
     {
         recorder.Events.Clear();
-        EventCenter.Dispatch((int)EventTable1.LoginGuest);
+        GameEvents.LoginGuest.Raise();
         host.RunFrames(2);
         return Assert.Single(Events);
     }
@@ -179,7 +179,7 @@ public sealed class ChannelBridgeTests : IDisposable
     public void AGuestLoginElsewhereIsThisDevicesCode(string identifier)
     {
         StartAs(identifier);
-        EventCenter.Dispatch((int)EventTable1.LoginGuest);
+        GameEvents.LoginGuest.Raise();
         Assert.Equal([$"deviceCode={Application.DeviceUniqueIdentifier}-qdor guest"], Events);
         Assert.Equal("Guest", DataMgr.Instance.LoginType);
         Assert.Empty(channel.CallsOf("login"));
@@ -196,7 +196,7 @@ public sealed class ChannelBridgeTests : IDisposable
     {
         StartAs(identifier);
         channel.Script(identifier == TapTap ? "com.screw.AdActivity.showVideo" : "com.screw.HarvelAd.LoadVideo", outcome);
-        EventCenter.Dispatch((int)EventTable1.ShowAD);
+        GameEvents.ShowAD.Raise();
         host.RunFrames(3);
         Assert.Equal(heard, string.Join("|", Events));
         // The host's later or repeated answers reach no open advert.
@@ -215,7 +215,7 @@ public sealed class ChannelBridgeTests : IDisposable
     {
         StartAs(identifier);
         channel.Script("com.screw.HarvelAd.LoadVideo", HostOutcome.NeverAnswer);
-        EventCenter.Dispatch((int)EventTable1.ShowAD);
+        GameEvents.ShowAD.Raise();
         HostBridge.SendMessage(ChannelChoice.For(identifier).Bridge, "OnVideoSkip", "");
         host.RunFrames(2);
         Assert.Equal("正在准备广告|" + told + "广告被终止", string.Join("|", Events));
@@ -226,7 +226,7 @@ public sealed class ChannelBridgeTests : IDisposable
     {
         channel.AdvertSeconds = 1;
         StartAs(Oppo);
-        EventCenter.Dispatch((int)EventTable1.ShowAD);
+        GameEvents.ShowAD.Raise();
         host.RunFrames(1);
         Assert.IsType<AdvertOverlay>(channel.Overlay);
         host.RunSeconds(1.2f);
@@ -240,15 +240,15 @@ public sealed class ChannelBridgeTests : IDisposable
     {
         StartAs(TapTap);
         channel.Script("share", outcome, 0.5f);
-        EventCenter.Dispatch((int)EventTable1.开始分享, true, "", "", "");
+        GameEvents.开始分享.Raise(true, "", "", "");
         var call = channel.CallsOf("share").Single();
         Assert.Contains((Convert.ToString(call.Args[1], CultureInfo.InvariantCulture)!, Convert.ToString(call.Args[0], CultureInfo.InvariantCulture)!), ShareCards.All);
         // Leaving the game and coming back is no share.
         Application.SetFocus(false);
-        EventCenter.Dispatch((int)EventTable1.Application_FocusChanged, false);
+        GameEvents.Application_FocusChanged.Raise(false);
         host.RunFrames(1);
         Application.SetFocus(true);
-        EventCenter.Dispatch((int)EventTable1.Application_FocusChanged, true);
+        GameEvents.Application_FocusChanged.Raise(true);
         host.RunFrames(1);
         Assert.Empty(Events);
         host.RunSeconds(0.6f);
@@ -262,7 +262,7 @@ public sealed class ChannelBridgeTests : IDisposable
     public void TheShareSheetShowsTheCardAndTakesThePlayersChoice()
     {
         StartAs(TapTap);
-        EventCenter.Dispatch((int)EventTable1.开始分享, true, "", "", "");
+        GameEvents.开始分享.Raise(true, "", "", "");
         host.RunFrames(1);
         var sheet = Assert.IsType<ShareOverlay>(channel.Overlay);
         Assert.True(host.Screen.ShowsText(sheet.Title));
@@ -305,7 +305,7 @@ public sealed class ChannelBridgeTests : IDisposable
         StartAs(TapTap);
         Time.Now = () => at;
         DataMgr.Instance.addHour = addHour;
-        EventCenter.Dispatch((int)EventTable1.InitAdIndexWithTime);
+        GameEvents.InitAdIndexWithTime.Raise();
         Assert.Equal(index, DataMgr.Instance.lastAdIndex);
     }
 

@@ -121,7 +121,7 @@ public sealed class ChannelSDKFacadeTests : IDisposable
     {
         var toasts = new List<string>();
         void Toast(string text) => toasts.Add(text);
-        EventCenter.AddListener<string>(ClassEx.Int(EventTable1.ShowToastTipPanel), Toast);
+        GameEvents.ShowToastTipPanel.AddListener(Toast);
         try
         {
             var first = new List<bool>();
@@ -145,7 +145,7 @@ public sealed class ChannelSDKFacadeTests : IDisposable
             Assert.Equal([true], first);
             Assert.Equal([false, false], second);
         }
-        finally { EventCenter.RemoveListener<string>(ClassEx.Int(EventTable1.ShowToastTipPanel), Toast); }
+        finally { GameEvents.ShowToastTipPanel.RemoveListener(Toast); }
     }
 
     [Fact]

@@ -44,8 +44,7 @@ public sealed class LoginTests : IDisposable
         events.Hear(GameEvents.LoginSuccessReturn, (k, m) => $"{k} {m}");
     }
 
-    static void GuestLogin() => EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginByThirdStr),
-        new Dictionary<string, object> { ["deviceCode"] = Application.DeviceUniqueIdentifier + "-qdor" }, "guest");
+    static void GuestLogin() => GameEvents.LoginByThirdStr.Raise(new Dictionary<string, object> { ["deviceCode"] = Application.DeviceUniqueIdentifier + "-qdor" }, "guest");
 
     [Fact]
     public void AGuestLoginWithoutAServerEndsLoggedInWithOneSavedAccountAndTheStoredLevel()
@@ -110,7 +109,7 @@ public sealed class LoginTests : IDisposable
     {
         HearTheOutcome();
         Start();
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.SignIn), answer);
+        GameEvents.SignIn.Raise(answer);
         host.RunFrames(3);
 
         Assert.Equal(expected, events.Events);
@@ -146,7 +145,7 @@ public sealed class LoginTests : IDisposable
         events.Hear(GameEvents.LoginByThirdStr, (map, t) => string.Join(",", map.Select(p => $"{p.Key}={p.Value}")) + " " + t);
         Data.LoginType = null;
         Start();
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.AutoLogin));
+        GameEvents.AutoLogin.Raise();
 
         Assert.Equal(expected, events.Events.Take(expected.Length));
         Assert.Equal(type ?? "", Data.LoginType);

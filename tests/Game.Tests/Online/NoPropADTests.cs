@@ -22,12 +22,12 @@ public sealed class NoPropADTests : IDisposable
         channel.Script("showVideo", HostOutcome.NeverAnswer);
         var offer = Offer();
         Assert.NotNull(ChannelSDKManager.Instance);
-        EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Share);
+        GameEvents.广告奖励.Raise(RewardType.Share);
         Assert.Empty(outcomes);
         Assert.True(DataMgr.Instance.GetPropType(SkillType.Hammer));
-        EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
-        EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
-        EventCenter.Dispatch((int)EventTable1.广告被终止);
+        GameEvents.广告奖励.Raise(RewardType.Ad);
+        GameEvents.广告奖励.Raise(RewardType.Ad);
+        GameEvents.广告被终止.Raise();
         Assert.Equal([true], outcomes);
         Assert.False(DataMgr.Instance.GetPropType(SkillType.Hammer));
         Assert.True(offer.IsDisposed);
@@ -43,7 +43,7 @@ public sealed class NoPropADTests : IDisposable
     {
         channel.Script("showVideo", outcome);
         var toasts = new List<string>();
-        EventCenter.AddListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
+        GameEvents.ShowToastTipPanel.AddListener(toasts.Add);
         Offer();
         host.RunFrames(3);
         // The host's answer once more, as a bridge may send it: nobody asked for it.
@@ -52,7 +52,7 @@ public sealed class NoPropADTests : IDisposable
         Assert.Equal([granted], outcomes);
         Assert.Equal(!granted, toasts.Contains(AdvertOffer.AbortedTip));
         Assert.Single(channel.CallsOf("showVideo"));
-        EventCenter.RemoveListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
+        GameEvents.ShowToastTipPanel.RemoveListener(toasts.Add);
     }
 
     [Fact]
@@ -60,9 +60,9 @@ public sealed class NoPropADTests : IDisposable
     {
         channel.Script("showVideo", HostOutcome.NeverAnswer);
         var first = Offer();
-        EventCenter.Dispatch((int)EventTable1.广告被终止);
+        GameEvents.广告被终止.Raise();
         var second = Offer();
-        EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
+        GameEvents.广告奖励.Raise(RewardType.Ad);
         Assert.Equal([false, true], outcomes);
         Assert.True(first.IsDisposed && second.IsDisposed);
     }

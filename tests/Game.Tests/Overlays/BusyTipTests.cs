@@ -10,13 +10,13 @@ public sealed class BusyTipTests : IDisposable
     readonly List<bool> pauses = new();
     int callbacks;
 
-    public BusyTipTests() => bench.Listen<bool>(EventTable1.OnApplicationPause, pauses.Add);
+    public BusyTipTests() => bench.Listen(GameEvents.OnApplicationPause, pauses.Add);
 
     public void Dispose() => bench.Dispose();
 
-    void Show(string tip) => EventCenter.Dispatch(ClassEx.Int(EventTable1.ShowRotateTip), tip, (Action)(() => callbacks++));
-    static void Hide(string tip) => EventCenter.Dispatch(ClassEx.Int(EventTable1.HideRotateTip), tip);
-    static void Focus(bool focus) => EventCenter.Dispatch(ClassEx.Int(EventTable1.Application_FocusChanged), focus);
+    void Show(string tip) => GameEvents.ShowRotateTip.Raise(tip, (Action)(() => callbacks++));
+    static void Hide(string tip) => GameEvents.HideRotateTip.Raise(tip);
+    static void Focus(bool focus) => GameEvents.Application_FocusChanged.Raise(focus);
     static bool Up => Panels.IsActive<UIRotateTip>();
 
     [Fact]

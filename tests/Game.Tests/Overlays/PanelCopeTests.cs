@@ -14,22 +14,27 @@ public sealed class PanelCopeTests : IDisposable
         bench.Dispose();
     }
 
-    static void Raise(EventTable1 evt, string code) => EventCenter.Dispatch(ClassEx.Int(evt), ClassEx.Int(evt), code);
+    // Both answers carry their own id as their first value.
+    static void Raise(bool failed, string code)
+    {
+        var key = failed ? GameEvents.LoginFailReturn : GameEvents.LoginSuccessReturn;
+        key.Raise(key.Id, code);
+    }
 
     [Theory]
-    [InlineData(EventTable1.LoginFailReturn, "abc", "UILogin", "abc")]
-    [InlineData(EventTable1.LoginFailReturn, "", "UILogin", null)]
-    [InlineData(EventTable1.LoginSuccessReturn, "abc", "UILobby", null)]
-    public void ALoginResultClosesTheBusyTipFinishesTheBarAndOpensTheNextScreen(EventTable1 evt, string code, string screen, string? weixinCode)
+    [InlineData(true, "abc", "UILogin", "abc")]
+    [InlineData(true, "", "UILogin", null)]
+    [InlineData(false, "abc", "UILobby", null)]
+    public void ALoginResultClosesTheBusyTipFinishesTheBarAndOpensTheNextScreen(bool failed, string code, string screen, string? weixinCode)
     {
         Panels.Register<UILogin>(_ => { });
         Panels.Register<UILobby>(_ => { });
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.ShowRotateTip), "登录中", (Action)(() => { }));
+        GameEvents.ShowRotateTip.Raise("登录中", (Action)(() => { }));
         var reports = new List<(string, ProgressBarType, float)>();
-        EventCenter.AddListener<string, ProgressBarType, float>(ClassEx.Int(EventTable1.ProgressLoading), Record);
+        GameEvents.ProgressLoading.AddListener(Record);
         void Record(string t, ProgressBarType k, float s) => reports.Add((t, k, s));
-        try { Raise(evt, code); }
-        finally { EventCenter.RemoveListener<string, ProgressBarType, float>(ClassEx.Int(EventTable1.ProgressLoading), Record); }
+        try { Raise(failed, code); }
+        finally { GameEvents.ProgressLoading.RemoveListener(Record); }
         Assert.False(Panels.IsOpen<UIRotateTip>());
         Assert.Equal([("进度条结束", ProgressBarType.Login, 1f)], reports);
         Assert.Equal(screen == "UILogin", Panels.IsOpen<UILogin>());
@@ -42,21 +47,21 @@ public sealed class PanelCopeTests : IDisposable
     public void TheNoUsableHoleTipSlidesInAndOutAndClosesOnAWin()
     {
         BoardWithAPlate();
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.显示无可用的螺丝孔提示), 1);
+        GameEvents.显示无可用的螺丝孔提示.Raise(1);
         var tip = Panels.Get<UINoValid>()!;
         Assert.Equal(UILayer.PopUp, tip.Layer);
         var mask = tip.Transform.Find("Mask")!;
         bench.Host.RunSeconds(0.6f);
         Assert.Equal(0f, mask.LocalPosition.X, 2);
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.去掉无可用的螺丝孔提示), 1);
+        GameEvents.去掉无可用的螺丝孔提示.Raise(1);
         bench.Host.RunSeconds(0.3f);
         Assert.True(mask.LocalPosition.X < 0);
         bench.Host.RunSeconds(0.3f);
         Assert.False(Panels.IsOpen<UINoValid>());
 
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.显示无可用的螺丝孔提示), 2);
+        GameEvents.显示无可用的螺丝孔提示.Raise(2);
         Assert.True(Panels.IsOpen<UINoValid>());
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.通关));
+        GameEvents.通关.Raise();
         Assert.False(Panels.IsOpen<UINoValid>());
     }
 
@@ -64,7 +69,7 @@ public sealed class PanelCopeTests : IDisposable
     public void TheNoUsableHoleTipClosesItselfWithinASecondOfTheBoardLosingItsLastPlate()
     {
         var level = BoardWithAPlate();
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.显示无可用的螺丝孔提示), 1);
+        GameEvents.显示无可用的螺丝孔提示.Raise(1);
         bench.Host.RunSeconds(2.5f);
         Assert.True(Panels.IsOpen<UINoValid>());
         level.Board.plates.Clear();

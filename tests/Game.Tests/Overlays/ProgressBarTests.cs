@@ -9,15 +9,15 @@ public sealed class ProgressBarTests : IDisposable
     readonly List<ProgressBarType> finished = new();
     int opened;
 
-    public ProgressBarTests() => bench.Listen<ProgressBarType>(EventTable1.ProgressLoadFinished, finished.Add);
+    public ProgressBarTests() => bench.Listen(GameEvents.ProgressLoadFinished, finished.Add);
 
     public void Dispose() => bench.Dispose();
 
     void Request(float speedWait, float speedFinish) =>
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.ProgressLoad), speedWait, speedFinish, (Action)(() => opened++));
+        GameEvents.ProgressLoad.Raise(speedWait, speedFinish, (Action)(() => opened++));
 
     static void Report(float step, ProgressBarType kind = ProgressBarType.Login) =>
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.ProgressLoading), "加载资源", kind, step);
+        GameEvents.ProgressLoading.Raise("加载资源", kind, step);
 
     UIProgressBar Bar => Panels.Get<UIProgressBar>()!;
     string Percent => Bar.Transform.Find("LoadingPercentTxt")!.GameObject.GetComponent<Text>()!.Content;

@@ -9,7 +9,7 @@ public sealed class ToastTests : IDisposable
     readonly OverlayBench bench = new();
     public void Dispose() => bench.Dispose();
 
-    static void Toast(string? text) => EventCenter.Dispatch(ClassEx.Int(EventTable1.ShowToastTipPanel), text);
+    static void Toast(string? text) => GameEvents.ShowToastTipPanel.Raise(text!);
 
     List<Transform> Toasts() => Panels.Get<UIToast>()!.Transform.Children.Where(t => t.Name != "_360").ToList();
 

@@ -59,7 +59,7 @@ public sealed class AdvertHoleTests : BoardFixture
 
         // The host answering again, and another advert's reward, open nothing more and ask for nothing.
         HostBridge.SendMessage(DesktopChannelHost.FacadeObject, "VideoFinishCallBack", AdvertOverlay.Watched);
-        EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
+        GameEvents.广告奖励.Raise(RewardType.Ad);
         player.Run(150);
         Assert.False(AdvertHole.blur!.ActiveSelf);
         Assert.Equal(1, DesktopChannelHostCalls("showVideo"));
@@ -80,7 +80,7 @@ public sealed class AdvertHoleTests : BoardFixture
         Assert.Contains("ShowToastTipPanel " + AdvertOffer.AbortedTip, events);
 
         // A reward that comes after the offer was answered belongs to no advert hole.
-        EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
+        GameEvents.广告奖励.Raise(RewardType.Ad);
         Assert.True(AdvertHole.hasAdsHole);
     }
 
@@ -94,7 +94,7 @@ public sealed class AdvertHoleTests : BoardFixture
         player.Run(10);
         Move(ScrewById(2), AdvertHole);
         Assert.Same(AdvertHole, ScrewById(2).boardScrewHole);
-        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        GameEvents.回滚上一次操作.Raise();
         player.Run(10);
         Assert.False(AdvertHole.hasAdsHole);
         Assert.Null(AdvertHole.adIcon);

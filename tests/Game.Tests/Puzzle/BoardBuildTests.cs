@@ -55,9 +55,9 @@ public sealed class BoardBuildTests : BoardFixture
     {
         bool physicsAtReady = true;
         Action<bool> check = first => { if (first) physicsAtReady = Physics2D.AutoSimulation; };
-        EventCenter.AddListener((int)EventTable1.保存上一次操作, check);
+        GameEvents.保存上一次操作.AddListener(check);
         Build(Board([Plate(1, "Bar3", 0, 2)], [Hole(1, -1, 2, true), Hole(2, 1, 2, true)]));
-        EventCenter.RemoveListener((int)EventTable1.保存上一次操作, check);
+        GameEvents.保存上一次操作.RemoveListener(check);
         Assert.False(physicsAtReady);
         Assert.True(Physics2D.AutoSimulation);
     }

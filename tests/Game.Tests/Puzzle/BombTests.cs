@@ -167,9 +167,9 @@ public sealed class BombTests : BoardFixture
         // Past the bomb, so the restored plate does not knock it again.
         player.Run(50);
         Assert.True(Board.itemTimeBombs.Single().FallLeft > 0, "the plate knocked the bomb off");
-        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
-        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
-        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        GameEvents.保存上一次操作.Raise(false);
+        GameEvents.保存上一次操作.Raise(false);
+        GameEvents.回滚上一次操作.Raise();
         var restored = Board.itemTimeBombs.Single();
         Assert.True(restored.GameObject.ActiveSelf);
         player.Run(60 * 3);
@@ -184,10 +184,10 @@ public sealed class BombTests : BoardFixture
         Build(ShuttleUnderAPlate(Bomb(0, 20, -1, -1.5f)));
         DropThePlateOnTheBomb();
         // The snapshot is taken while the falling plate still lies over the bomb.
-        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
+        GameEvents.保存上一次操作.Raise(false);
         var saved = Pres[^1].bombs.Single();
-        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
-        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        GameEvents.保存上一次操作.Raise(false);
+        GameEvents.回滚上一次操作.Raise();
         player.Run(2);
         var restored = Board.itemTimeBombs.Single();
         Assert.Equal(saved.fallTarget, restored.fallTarget);

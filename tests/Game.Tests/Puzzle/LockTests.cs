@@ -154,13 +154,13 @@ public sealed class LockTests : BoardFixture
         player.Run(1);
         Assert.Equal("2", LockOn(1).GetComponentInChildren<BoardText>()!.text);
         var plate = Board.plates[1];
-        EventCenter.Dispatch((int)EventTable1.除掉一块木板, plate);
-        EventCenter.Dispatch((int)EventTable1.除掉一块木板, plate);
+        GameEvents.除掉一块木板.Raise(plate);
+        GameEvents.除掉一块木板.Raise(plate);
         Assert.Equal(1, numberLock.numberLock);
         Assert.Equal(1, hole.numberLock);
         Assert.True(hole.hasLock);
         Assert.Equal("1", LockOn(1).GetComponentInChildren<BoardText>()!.text);
-        EventCenter.Dispatch((int)EventTable1.除掉一块木板, Board.plates[0]);
+        GameEvents.除掉一块木板.Raise(Board.plates[0]);
         Assert.False(hole.hasLock);
         player.Run(60);
         Assert.True(LockOn(1).ActiveSelf);

@@ -21,7 +21,7 @@ public sealed class MoveWatchTests : BoardFixture
         if (board.Contains("number-locked")) holes[0].numbLockIron = 1;
         if (board.Contains("every screw")) holes[1].numbLockIron = 1;
         Build(Board([Plate(1, "Bar4", 0, 2)], holes));
-        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
+        GameEvents.保存上一次操作.Raise(false);
         Assert.Equal(["去掉无可用的螺丝孔提示", "保存上一次操作 false"], events);
         events.Clear();
         player.Run(185);
@@ -43,7 +43,7 @@ public sealed class MoveWatchTests : BoardFixture
     public void AWinStopsTheWatch()
     {
         Build(Board([Plate(1, "Bar4", 0, 2)], [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, 0, 2)]));
-        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
+        GameEvents.保存上一次操作.Raise(false);
         Manager.ChangeGameState(RaziZadar.GameState.Win);
         events.Clear();
         player.Run(400);

@@ -180,8 +180,8 @@ public sealed class PlateFallTests : BoardFixture
         Build(Board([Plate(1, "Bar4", 0, 2, 1), Plate(2, "Bar4", 0, 2, 2, 90)],
             [Hole(1, 0, 2, true), Hole(2, -1.5f, 2, true), Hole(3, 1.5f, 2, true), Hole(4, 0, 0.5f, true), Hole(5, 0, 3.5f, true)]));
         var smashed = Board.plates.Single(p => p.id == 2);
-        EventCenter.Dispatch((int)EventTable1.除掉一块木板所有的螺丝, smashed);
-        EventCenter.Dispatch((int)EventTable1.除掉一块木板, smashed);
+        GameEvents.除掉一块木板所有的螺丝.Raise(smashed);
+        GameEvents.除掉一块木板.Raise(smashed);
         player.Run(1);
         Assert.All(Board.screws, s => Assert.DoesNotContain(s.plateScrewHoles, h => h.plate == smashed));
         Assert.Single(ScrewById(1).plateScrewHoles);

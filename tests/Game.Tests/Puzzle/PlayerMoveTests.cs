@@ -123,7 +123,7 @@ public sealed class PlayerMoveTests : BoardFixture
         player.Run(6);
         Tap(HoleById(9));
         var plate = Board.plates.Single(p => p.id == 1);
-        EventCenter.Dispatch((int)EventTable1.除掉一块木板, plate);
+        GameEvents.除掉一块木板.Raise(plate);
         player.Run(40);
         Assert.Same(HoleById(9), ScrewById(9).boardScrewHole);
         Assert.Empty(ScrewById(9).hingeJoint2Ds);

@@ -17,7 +17,7 @@ public sealed class UndoTests : BoardFixture
     public UndoTests()
     {
         onCanUndo = canUndo.Add;
-        EventCenter.AddListener((int)EventTable1.返回上一步能不能用, onCanUndo);
+        GameEvents.返回上一步能不能用.AddListener(onCanUndo);
     }
 
     List<BoardSnapshot> Pres => player.Root.pres;
@@ -91,7 +91,7 @@ public sealed class UndoTests : BoardFixture
         Move(ScrewById(11), HoleById(14));
         Assert.Equal(3, Pres.Count);
         Assert.NotEqual(Json(afterThird), Json(BoardCapture.Take(Board)));
-        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        GameEvents.回滚上一次操作.Raise();
         var restored = BoardCapture.Take(Board);
         Assert.Equal(Json(afterThird), Json(restored));
 
@@ -170,7 +170,7 @@ public sealed class UndoTests : BoardFixture
             Assert.Single(Board.plates);
         }
         else Move(ScrewById(3), HoleById(7));
-        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        GameEvents.回滚上一次操作.Raise();
         var again = Follow(60);
         var (moved, turned) = ((0f, ""), (0f, ""));
         for (int frame = 0; frame < after.Count; frame++)
@@ -195,7 +195,7 @@ public sealed class UndoTests : BoardFixture
         player.Run(60 * 2);
         Assert.Equal(3, Board.plates.Count);
         Assert.Equal(1, HoleById(9).numberLock);
-        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        GameEvents.回滚上一次操作.Raise();
         Assert.Equal(Json(beforeFall), Json(BoardCapture.Take(Board)));
         Assert.Equal(4, Board.plates.Count);
         Assert.Equal(2, HoleById(9).numberLock);
@@ -228,7 +228,7 @@ public sealed class UndoTests : BoardFixture
         Assert.Equal(2, events.Count(e => e == "保存上一次操作 false"));
         Assert.Equal(steps - 2, Board.itemStepBomb.valueAlive);
 
-        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        GameEvents.回滚上一次操作.Raise();
         Assert.Equal(HoleById(12), ScrewById(11).boardScrewHole);
         Assert.Equal(steps - 1, Board.itemStepBomb.valueAlive);
     }
@@ -247,7 +247,7 @@ public sealed class UndoTests : BoardFixture
         player.Run(120);
         Assert.Equal(["除掉一块木板 1"], events.Where(e => e.StartsWith("除掉一块木板 ")));
         Move(ScrewById(4), HoleById(6));
-        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        GameEvents.回滚上一次操作.Raise();
         Assert.Equal(2, Board.plates.Count);
         Assert.Equal(29, Board.itemStepBomb!.valueAlive);
         events.Clear();
@@ -273,7 +273,7 @@ public sealed class UndoTests : BoardFixture
         Build(Rich());
         Move(ScrewById(11), HoleById(12));
         Move(ScrewById(2), HoleById(6));
-        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        GameEvents.回滚上一次操作.Raise();
         player.Run(30);
         Assert.Equal(HoleById(2), ScrewById(2).boardScrewHole);
         Move(ScrewById(2), HoleById(5));
@@ -291,7 +291,7 @@ public sealed class UndoTests : BoardFixture
         player.Run(6);
         Tap(HoleById(6));
         player.Run(2);
-        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        GameEvents.回滚上一次操作.Raise();
         player.Run(30);
         Assert.Equal(HoleById(11), ScrewById(11).boardScrewHole);
         Move(ScrewById(11), HoleById(14));
@@ -306,7 +306,7 @@ public sealed class UndoTests : BoardFixture
         var before = Json(BoardCapture.Take(Board));
         var screw = ScrewById(11);
         canUndo.Clear();
-        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        GameEvents.回滚上一次操作.Raise();
         Assert.Empty(canUndo);
         Assert.Same(screw, ScrewById(11));
         Assert.Equal(before, Json(BoardCapture.Take(Board)));
@@ -324,15 +324,15 @@ public sealed class UndoTests : BoardFixture
         Move(ScrewById(11), HoleById(12));
         Move(ScrewById(11), HoleById(14));
         Assert.Equal(3, Pres.Count);
-        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        GameEvents.回滚上一次操作.Raise();
         Assert.Equal(2, Pres.Count);
         Assert.True(canUndo[^1]);
-        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        GameEvents.回滚上一次操作.Raise();
         Assert.Single(Pres);
         Assert.False(canUndo[^1]);
         Assert.Equal(HoleById(14), ScrewById(11).boardScrewHole);
         int raised = canUndo.Count;
-        EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+        GameEvents.回滚上一次操作.Raise();
         Assert.Equal(raised, canUndo.Count);
     }
 

@@ -124,7 +124,7 @@ public sealed class ResultScreenTests : IDisposable
     {
         var heard = new List<(bool, string, string, string)>();
         Action<bool, string, string, string> share = (a, b, c, d) => heard.Add((a, b, c, d));
-        EventCenter.AddListener((int)EventTable1.开始分享, share);
+        GameEvents.开始分享.AddListener(share);
         var panel = Open(30, LevelWithHoles(10));
         rig.Click(panel, "fenxiang");
         Assert.Equal([(true, "", "", "")], heard);

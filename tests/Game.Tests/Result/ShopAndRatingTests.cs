@@ -30,7 +30,7 @@ public sealed class ShopAndRatingTests : IDisposable
         var shop = OpenShop();
         Assert.Equal("17", GameScreenRig.Control<Text>(shop, "goldNum").Content);
         DefineData.Ins!.GetGold = 40;
-        EventCenter.Dispatch((int)EventTable1.UpDateUserGolod);
+        GameEvents.UpDateUserGolod.Raise();
         rig.Host.RunFrames(1);
         Assert.Equal("40", GameScreenRig.Control<Text>(shop, "goldNum").Content);
     }
@@ -41,7 +41,7 @@ public sealed class ShopAndRatingTests : IDisposable
         var rig = Start(coins: 5);
         var shop = OpenShop();
         var coinEvents = 0;
-        EventCenter.AddListener((int)EventTable1.UpDateUserGolod, () => coinEvents++);
+        GameEvents.UpDateUserGolod.AddListener(() => coinEvents++);
         rig.Click(shop, "购买Btn2");
         var sheet = Assert.IsType<PaymentOverlay>(rig.Channel.Overlay);
         Assert.Equal(["com.brevo.prop30"], rig.Channel.CallsOf("startPurchase").Select(c => c.Args[0]));
@@ -87,7 +87,7 @@ public sealed class ShopAndRatingTests : IDisposable
         Assert.Equal(good, GameScreenRig.Control<Text>(prompt, "btnType2").GameObject.ActiveSelf);
         Assert.Equal(good ? "请给我们一个好评吧！" : "请给我们一个评价吧！", GameScreenRig.Control<Text>(prompt, "type2_txt").Content);
         var rated = 0;
-        EventCenter.AddListener((int)EventTable1.UpDateEvoluateStatus, () => rated++);
+        GameEvents.UpDateEvoluateStatus.AddListener(() => rated++);
         rig.Click(prompt, "evaluateBtn");
         Assert.Null(Panels.Get<UIEvoluate>());
         var page = Assert.IsType<RatingOverlay>(rig.Channel.Overlay);
@@ -110,7 +110,7 @@ public sealed class ShopAndRatingTests : IDisposable
         rig.Click(OpenPrompt(), "evaluateBtn");
         var page = Assert.IsType<RatingOverlay>(rig.Channel.Overlay);
         var rated = 0;
-        EventCenter.AddListener((int)EventTable1.UpDateEvoluateStatus, () => rated++);
+        GameEvents.UpDateEvoluateStatus.AddListener(() => rated++);
         if (backKey) rig.Host.Platform.PressKey(Key.Escape);
         else rig.Host.Tap(page.LeaveButton.Center);
         rig.Host.RunFrames(5);

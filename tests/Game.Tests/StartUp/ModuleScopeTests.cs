@@ -18,7 +18,7 @@ public sealed class ModuleScopeTests
         {
             first = Singletons();
             Assert.Equal(first, Singletons());
-            EventCenter.AddListener<string>((int)EventTable1.ShowToastTipPanel, heard.Add);
+            GameEvents.ShowToastTipPanel.AddListener(heard.Add);
             DefineData.isfuhuo = true;
         }
         using var again = new HeadlessHost();
@@ -28,7 +28,7 @@ public sealed class ModuleScopeTests
         Assert.NotSame(first.Item3, second.Item3);
         Assert.NotSame(first.Item4, second.Item4);
         Assert.False(DefineData.isfuhuo);
-        EventCenter.Dispatch((int)EventTable1.ShowToastTipPanel, "again");
+        GameEvents.ShowToastTipPanel.Raise("again");
         Assert.Empty(heard);
     }
 
@@ -37,13 +37,13 @@ public sealed class ModuleScopeTests
     {
         var heard = new List<string>();
         using var first = new HeadlessHost();
-        EventCenter.AddListener<string>((int)EventTable1.ShowToastTipPanel, text => heard.Add("first " + text));
+        GameEvents.ShowToastTipPanel.AddListener(text => heard.Add("first " + text));
         using (new HeadlessHost())
         {
-            EventCenter.AddListener<string>((int)EventTable1.ShowToastTipPanel, text => heard.Add("beside " + text));
-            EventCenter.Dispatch((int)EventTable1.ShowToastTipPanel, "a");
+            GameEvents.ShowToastTipPanel.AddListener(text => heard.Add("beside " + text));
+            GameEvents.ShowToastTipPanel.Raise("a");
         }
-        EventCenter.Dispatch((int)EventTable1.ShowToastTipPanel, "b");
+        GameEvents.ShowToastTipPanel.Raise("b");
         Assert.Equal(["beside a", "first b"], heard);
     }
 }

@@ -9,7 +9,7 @@ public sealed class StepChainTests : IDisposable
     readonly LogLines log = new();
     readonly List<string> toasts = new();
 
-    public StepChainTests() => EventCenter.AddListener<string>((int)EventTable1.ShowToastTipPanel, toasts.Add);
+    public StepChainTests() => GameEvents.ShowToastTipPanel.AddListener(toasts.Add);
 
     public void Dispose() => host.Dispose();
 

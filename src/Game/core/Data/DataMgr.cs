@@ -92,7 +92,7 @@ public sealed partial class DataMgr
     }
 
     /// <summary>Every failure the player sees goes through here: event 19, shown as a toast.</summary>
-    public static void ShowTip(string text) => EventCenter.Dispatch(ClassEx.Int(EventTable1.ShowToastTipPanel), text);
+    public static void ShowTip(string text) => GameEvents.ShowToastTipPanel.Raise(text);
 
     /// <summary>Wires a button: the click cue first, then the action.</summary>
     public static void OnClick(Button button, Action action) => button.OnClick.AddListener(() =>

@@ -21,4 +21,8 @@ public static class ComponentListening
 
     public static void Listen<T1, T2, T3, T4>(this Component owner, EventKey<T1, T2, T3, T4> key, Action<T1, T2, T3, T4> listener) =>
         owner.WhileEnabled(new Listening<Action<T1, T2, T3, T4>>(key.Id, listener, EventCenter.AddListener, EventCenter.RemoveListener));
+
+    /// <summary>Hears the key from now until the component is destroyed, through hides: for a panel that reports while closed.</summary>
+    public static void ListenWhileAlive<T1, T2, T3>(this Component owner, EventKey<T1, T2, T3> key, Action<T1, T2, T3> listener) =>
+        owner.WhileAlive(new Listening<Action<T1, T2, T3>>(key.Id, listener, EventCenter.AddListener, EventCenter.RemoveListener));
 }

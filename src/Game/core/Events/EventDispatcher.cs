@@ -2,8 +2,9 @@ using Engine;
 
 /// <summary>
 /// The table of listeners behind <see cref="EventCenter"/>. Each id holds listeners of one shape in
-/// registration order; a dispatch runs over a copy, so listeners added or removed meanwhile take effect
-/// from the next dispatch. Main thread only. The run's one table lives in its module scope.
+/// registration order; a static method is refused when added. A dispatch runs over a copy, so listeners
+/// added or removed meanwhile take effect from the next dispatch. Main thread only. The run's one table
+/// lives in its module scope.
 /// </summary>
 public sealed class EventDispatcher
 {
@@ -44,6 +45,9 @@ public sealed class EventDispatcher
     void Add(int evt, Delegate listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
+        // A static method has no owner to act for, and the bus never calls one: say so where it is added.
+        if (listener.Target == null)
+            throw new ArgumentException($"event {Describe(evt)}: listener {listener.Method.Name} is a static method, which the bus does not call", nameof(listener));
         if (!_listeners.TryGetValue(evt, out var list))
         {
             _listeners[evt] = [listener];
@@ -79,8 +83,6 @@ public sealed class EventDispatcher
         if (methods == null) return;
         foreach (var listener in methods)
         {
-            // A listener with no owner (a static method) has nobody to act for.
-            if (listener.Target == null) continue;
             try
             {
                 // Exact match: an Action<object> listener does not hear an Action<string> event.

@@ -43,7 +43,7 @@ public sealed class GameManager : Component
 
     protected override void OnDisable() => Application.FocusChanged -= FocusChanged;
 
-    static void FocusChanged(bool focus) => EventCenter.Dispatch(ClassEx.Int(EventTable1.Application_FocusChanged), focus);
+    static void FocusChanged(bool focus) => GameEvents.Application_FocusChanged.Raise(focus);
 
     protected override void OnDestroy()
     {

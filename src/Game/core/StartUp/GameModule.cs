@@ -68,10 +68,10 @@ public static class GameModule
         Action<bool>? ready = null;
         ready = _ =>
         {
-            EventCenter.RemoveListener((int)EventTable1.保存上一次操作, ready!);
+            GameEvents.保存上一次操作.RemoveListener(ready!);
             Log.Info(FormattableString.Invariant($"{PlayableLine} at frame {Time.FrameCount}, {SinceStart():F0} ms after the process started"));
         };
-        EventCenter.AddListener((int)EventTable1.保存上一次操作, ready);
+        GameEvents.保存上一次操作.AddListener(ready);
     }
 
     static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -13,8 +13,8 @@ public sealed class NoPropAD : IDisposable
     public NoPropAD(NoPropData data)
     {
         mData = data;
-        EventCenter.AddListener<RewardType>((int)EventTable1.广告奖励, RewardAD);
-        EventCenter.AddListener((int)EventTable1.广告被终止, 广告被终止);
+        GameEvents.广告奖励.AddListener(RewardAD);
+        GameEvents.广告被终止.AddListener(广告被终止);
         AdvertOffer.Show(() => disposed, nameof(NoPropAD));
     }
 
@@ -41,8 +41,8 @@ public sealed class NoPropAD : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        EventCenter.RemoveListener<RewardType>((int)EventTable1.广告奖励, RewardAD);
-        EventCenter.RemoveListener((int)EventTable1.广告被终止, 广告被终止);
+        GameEvents.广告奖励.RemoveListener(RewardAD);
+        GameEvents.广告被终止.RemoveListener(广告被终止);
         Log.Info("删除——NoPropAD");
     }
 }

@@ -77,7 +77,7 @@ public class AndroidBaseBridge : Component
     {
         if (!advert.Take()) return;
         DataMgr.ShowTip(RewardTip);
-        EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
+        GameEvents.广告奖励.Raise(RewardType.Ad);
     }
 
     [HostMessage]
@@ -85,7 +85,7 @@ public class AndroidBaseBridge : Component
     {
         if (!advert.Take()) return;
         DataMgr.ShowTip(SkipTip);
-        EventCenter.Dispatch((int)EventTable1.广告被终止);
+        GameEvents.广告被终止.Raise();
     }
 
     void InitAdIndexWithTime()
@@ -112,7 +112,7 @@ public class AndroidBaseBridge : Component
             Log.Warning("[AndroidBaseBridge] a share answer with no share open is dropped");
             return;
         }
-        if (result == Shared) EventCenter.Dispatch((int)EventTable1.分享成功, RewardType.Share);
+        if (result == Shared) GameEvents.分享成功.Raise(RewardType.Share);
         else Log.Info("[AndroidBaseBridge] 分享取消");
     }
 }

@@ -25,7 +25,7 @@ public sealed class Android_审核包 : Component
     void LoginGuest() => BridgeLogin.Guest();
 
     // The review build shows no adverts: the reward comes at once.
-    void ShowAD() => EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
+    void ShowAD() => GameEvents.广告奖励.Raise(RewardType.Ad);
 
     /// <summary>
     /// Reports the name and identity number that passed the check, to the configured game server and

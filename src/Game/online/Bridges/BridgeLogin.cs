@@ -16,12 +16,12 @@ public static class BridgeLogin
         Raise(type, new Dictionary<string, object> { [key] = value });
 
     public static void Raise(string type, Dictionary<string, object> payload) =>
-        EventCenter.Dispatch((int)EventTable1.LoginByThirdStr, payload, type);
+        GameEvents.LoginByThirdStr.Raise(payload, type);
 
     /// <summary>The channel's login gave no account: the player is told and the login screen comes back.</summary>
     public static void Failed()
     {
         DataMgr.ShowTip(FailedTip);
-        EventCenter.Dispatch((int)EventTable1.LoginFailReturn, 16, "错误位置0");
+        GameEvents.LoginFailReturn.Raise(16, "错误位置0");
     }
 }

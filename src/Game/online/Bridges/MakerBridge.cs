@@ -73,7 +73,7 @@ public abstract class MakerBridge : Component
         if (ajo_GG == null)
         {
             Log.Error("[" + GetType().Name + "] no advert: the advert module was never started");
-            EventCenter.Dispatch((int)EventTable1.广告被终止);
+            GameEvents.广告被终止.Raise();
             return;
         }
         advert.Open();
@@ -104,7 +104,7 @@ public abstract class MakerBridge : Component
     {
         if (!advert.Take()) return;
         DataMgr.ShowTip(AndroidBaseBridge.RewardTip);
-        EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
+        GameEvents.广告奖励.Raise(RewardType.Ad);
     }
 
     [HostMessage]
@@ -112,13 +112,13 @@ public abstract class MakerBridge : Component
     {
         if (!advert.Take()) return;
         if (TellsSkip) DataMgr.ShowTip(AndroidBaseBridge.SkipTip);
-        EventCenter.Dispatch((int)EventTable1.广告被终止);
+        GameEvents.广告被终止.Raise();
     }
 
     [HostMessage]
     public void OnVideoClose()
     {
-        if (advert.Take()) EventCenter.Dispatch((int)EventTable1.广告被终止);
+        if (advert.Take()) GameEvents.广告被终止.Raise();
     }
 
     protected override void Update()

@@ -8,7 +8,7 @@ using Engine;
 public sealed class GetUserInfoCallBackCope
 {
     public GetUserInfoCallBackCope() =>
-        EventCenter.AddListener<Action<string>>(ClassEx.Int(EventTable1.GetUserInfoCallBack), GetUserInfoCallBack);
+        GameEvents.GetUserInfoCallBack.AddListener(GetUserInfoCallBack);
 
     void GetUserInfoCallBack(Action<string> callback) =>
         callback(JsonSerializer.Serialize(new { code = 0, msg = "OK", screw_info = new { level = GameModule.StoredLevel() } }));

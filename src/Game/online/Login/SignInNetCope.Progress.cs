@@ -15,19 +15,19 @@ public sealed partial class SignInNetCope
         for (int asks = 0; asks < MaxProgressAsks && Time.RealTime < deadline; asks++)
         {
             string? received = null;
-            EventCenter.Dispatch<Action<string>>(ClassEx.Int(EventTable1.GetUserInfoCallBack), text => received = text ?? "");
+            GameEvents.GetUserInfoCallBack.Raise(text => received = text ?? "");
             await FrameTasks.WaitUntil(() => received != null || Time.RealTime >= deadline);
             if (!string.IsNullOrEmpty(received))
             {
                 Data.user_Screw_Info = ParsingHelper.JsonToObject<User_Screw_Info>(received, "解析登录数据", out _);
-                EventCenter.Dispatch(ClassEx.Int(EventTable1.ProgressLoading), "登陆成功后获取用户数据", ProgressBarType.Login, 0.1f);
-                EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginSuccessReturn), ClassEx.Int(EventTable1.LoginSuccessReturn), "");
+                GameEvents.ProgressLoading.Raise("登陆成功后获取用户数据", ProgressBarType.Login, 0.1f);
+                GameEvents.LoginSuccessReturn.Raise(GameEvents.LoginSuccessReturn.Id, "");
                 return;
             }
             if (Time.RealTime < deadline) await FrameTasks.Delay(ProgressRetryMs);
         }
         Log.Error("[SignInNetCope] no progress answer");
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginFailReturn), ClassEx.Int(EventTable1.LoginFailReturn), ProgressFailedText);
+        GameEvents.LoginFailReturn.Raise(GameEvents.LoginFailReturn.Id, ProgressFailedText);
     }
 
     void AutoLogin() => AutoLoginIE();
@@ -42,8 +42,8 @@ public sealed partial class SignInNetCope
         Data.LoginType = type;
         if (names is not [var name, ..] || string.IsNullOrEmpty(name))
         {
-            EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginGuest));
-            EventCenter.Dispatch(ClassEx.Int(EventTable1.ResetLoginBtns));
+            GameEvents.LoginGuest.Raise();
+            GameEvents.ResetLoginBtns.Raise();
             return;
         }
         Data.isInLogin = true;
@@ -51,16 +51,16 @@ public sealed partial class SignInNetCope
         switch (type)
         {
             case "Guest":
-                EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginGuest));
+                GameEvents.LoginGuest.Raise();
                 break;
             case "Xiaomi":
             case "Oppo":
                 Data.saveLoginId = name;
                 var key = type == "Xiaomi" ? "uid" : "ssoid";
-                EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginByThirdStr), new Dictionary<string, object> { [key] = name }, type.ToLowerInvariant());
+                GameEvents.LoginByThirdStr.Raise(new Dictionary<string, object> { [key] = name }, type.ToLowerInvariant());
                 break;
             case "Weixin":
-                EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginWeixin));
+                GameEvents.LoginWeixin.Raise();
                 break;
         }
     }

@@ -13,7 +13,7 @@ public sealed partial class SignInNetCope
     {
         if (string.IsNullOrEmpty(openId)) Log.Warning("输入的数据为空");
         // The request goes once the busy tip shows, so the player cannot tap again meanwhile.
-        EventCenter.Dispatch<string, Action>(ClassEx.Int(EventTable1.ShowRotateTip), "登陆验证中",
+        GameEvents.ShowRotateTip.Raise("登陆验证中",
             () => AcceptNetData.Instance.PostRequestData(ClassEx.AddIP(LoginByOpenIdPath), OpenIdBody(openId), AcceptDatalogin, Json));
     }
 
@@ -25,9 +25,9 @@ public sealed partial class SignInNetCope
     {
         if (string.IsNullOrEmpty(answer)) Log.Warning("XCode返回的数据为空");
         else if (ParsingHelper.JsonToObject<LoginInfData>(answer, "解析登录数据", out var read) is var record && read) SaveLoginData(record, false);
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.SignIn), answer);
+        GameEvents.SignIn.Raise(answer);
         if (!string.IsNullOrEmpty(answer)) return;
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.ResetLoginBtns));
+        GameEvents.ResetLoginBtns.Raise();
         LoginFailed();
     }
 

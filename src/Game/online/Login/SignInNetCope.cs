@@ -27,21 +27,21 @@ public sealed partial class SignInNetCope
     public SignInNetCope()
     {
         Log.Info("SignInNetCope");
-        EventCenter.AddListener<string>(ClassEx.Int(EventTable1.SignIn), LoginCallback);
-        EventCenter.AddListener(ClassEx.Int(EventTable1.AutoLogin), AutoLogin);
-        EventCenter.AddListener(ClassEx.Int(EventTable1.TongZhiFuInfo), 心跳回应);
-        EventCenter.AddListener(ClassEx.Int(EventTable1.更新登录信息), UpdateLoginInfo);
-        EventCenter.AddListener<string>(ClassEx.Int(EventTable1.LoginByOpenId), LoginByOpenId);
-        EventCenter.AddListener<Dictionary<string, object>, string>(ClassEx.Int(EventTable1.LoginByThirdStr), LoginByThirdStr);
-        EventCenter.AddListener<ProgressBarType>(ClassEx.Int(EventTable1.ProgressLoadFinished), StepProgressFinished);
+        GameEvents.SignIn.AddListener(LoginCallback);
+        GameEvents.AutoLogin.AddListener(AutoLogin);
+        GameEvents.TongZhiFuInfo.AddListener(心跳回应);
+        GameEvents.更新登录信息.AddListener(UpdateLoginInfo);
+        GameEvents.LoginByOpenId.AddListener(LoginByOpenId);
+        GameEvents.LoginByThirdStr.AddListener(LoginByThirdStr);
+        GameEvents.ProgressLoadFinished.AddListener(StepProgressFinished);
     }
 
     static DataMgr Data => DataMgr.Instance;
 
     /// <summary>Starts a guest login.</summary>
-    public void Login() => EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginGuest));
+    public void Login() => GameEvents.LoginGuest.Raise();
 
-    public void LoginByThirdCallbackStr(string answer) => EventCenter.Dispatch(ClassEx.Int(EventTable1.SignIn), answer);
+    public void LoginByThirdCallbackStr(string answer) => GameEvents.SignIn.Raise(answer);
 
     void 心跳回应() => isOnline = true;
 
@@ -56,17 +56,17 @@ public sealed partial class SignInNetCope
             LoginByOpenId(OpenIdKeys.Select(k => ext?.GetValueOrDefault(k) as string).FirstOrDefault(v => !string.IsNullOrEmpty(v)) ?? "");
             return;
         }
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.ProgressLoading), "登陆成功返回", ProgressBarType.Login, 0.1f);
+        GameEvents.ProgressLoading.Raise("登陆成功返回", ProgressBarType.Login, 0.1f);
         var text = SampleLoginAnswer.Text();
         var answer = ParsingHelper.JsonToObject<LoginInfData>(text, "解析登录数据", out var read);
         if (read && answer.ext != null)
         {
             SaveLoginData(answer, false);
-            EventCenter.Dispatch(ClassEx.Int(EventTable1.SignIn), text);
+            GameEvents.SignIn.Raise(text);
             return;
         }
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginFailReturn), ClassEx.Int(EventTable1.LoginFailReturn), "错误位置3");
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.ResetLoginBtns));
+        GameEvents.LoginFailReturn.Raise(GameEvents.LoginFailReturn.Id, "错误位置3");
+        GameEvents.ResetLoginBtns.Raise();
     }
 
     public void SaveLoginData(LoginInfData? record, bool isTessly)
@@ -84,7 +84,7 @@ public sealed partial class SignInNetCope
 
     void LoginCallback(string answer)
     {
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.HideRotateTip), "");
+        GameEvents.HideRotateTip.Raise("");
         if (string.IsNullOrEmpty(answer)) return;
         Data.isInLogin = false;
         AcceptDataIE(answer);
@@ -100,7 +100,7 @@ public sealed partial class SignInNetCope
         {
             Log.Warning("[SignInNetCope] the login answer is a transport error");
             DataMgr.ShowTip("网络出错");
-            EventCenter.Dispatch(ClassEx.Int(EventTable1.ResetLoginBtns));
+            GameEvents.ResetLoginBtns.Raise();
         }
         else
         {
@@ -108,13 +108,13 @@ public sealed partial class SignInNetCope
             if (!success)
             {
                 // The reader has logged the kind and length; the text itself may carry a token.
-                EventCenter.Dispatch(ClassEx.Int(EventTable1.ResetLoginBtns));
+                GameEvents.ResetLoginBtns.Raise();
             }
             else if (record.code != 0)
             {
                 Log.Warning($"[SignInNetCope] login refused: code {record.code}");
                 success = false;
-                EventCenter.Dispatch(ClassEx.Int(EventTable1.ResetLoginBtns));
+                GameEvents.ResetLoginBtns.Raise();
             }
         }
         Data.loginInfData = record;
@@ -128,12 +128,12 @@ public sealed partial class SignInNetCope
             // A refused login is not kept as the account to log in with next time.
             var message = record.msg ?? "";
             DataMgr.ShowTip(message);
-            EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginFailReturn), ClassEx.Int(EventTable1.LoginFailReturn), message);
+            GameEvents.LoginFailReturn.Raise(GameEvents.LoginFailReturn.Id, message);
             return;
         }
         UIPrefs.SetString(LastLoginTimeKey, "");
         InitData();
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.ProgressLoading), "登陆数据处理成功", ProgressBarType.Login, 0.1f);
+        GameEvents.ProgressLoading.Raise("登陆数据处理成功", ProgressBarType.Login, 0.1f);
         Panels.Close<UILogin>();
         _ = 获取大厅数据();
         SaveAccount();
@@ -142,7 +142,7 @@ public sealed partial class SignInNetCope
     static void LoginFailed()
     {
         DataMgr.ShowTip(FailedText);
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginFailReturn), ClassEx.Int(EventTable1.LoginFailReturn), "错误位置1");
+        GameEvents.LoginFailReturn.Raise(GameEvents.LoginFailReturn.Id, "错误位置1");
     }
 
     void SaveAccount()

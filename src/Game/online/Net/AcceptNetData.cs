@@ -142,7 +142,7 @@ public sealed class AcceptNetData
 
         void Succeeded(WebRequest request)
         {
-            EventCenter.Dispatch(ClassEx.Int(EventTable1.NetWorkErrorShowErrorUI), false);
+            GameEvents.NetWorkErrorShowErrorUI.Raise(false);
             Log.Info($"{mUrl} 网络完毕 try {curPostIdx}: {request.ResponseCode}");
             if (!mUrl.Contains("gamedispatchsvr", StringComparison.Ordinal))
             {
@@ -166,10 +166,10 @@ public sealed class AcceptNetData
                 if (showMessageBox && Now > layer.timeShowErrBox)
                 {
                     layer.timeShowErrBox = Now + BoxCooldown;
-                    EventCenter.Dispatch(ClassEx.Int(EventTable1.ErrorNetShowMessage));
-                    EventCenter.Dispatch(ClassEx.Int(EventTable1.NetWorkErrorClosePrograme));
+                    GameEvents.ErrorNetShowMessage.Raise();
+                    GameEvents.NetWorkErrorClosePrograme.Raise();
                 }
-                EventCenter.Dispatch(ClassEx.Int(EventTable1.NetWorkErrorShowErrorUI), true);
+                GameEvents.NetWorkErrorShowErrorUI.Raise(true);
                 return false;
             }
             Log.Warning($"[AcceptNetData] {mUrl} try {curPostIdx} of {retryPostCount} failed: {error}");
@@ -181,7 +181,7 @@ public sealed class AcceptNetData
                     {
                         layer.timeShowTip = Now + TipCooldown;
                         DataMgr.ShowTip("网络链接出现问题！");
-                        EventCenter.Dispatch(ClassEx.Int(EventTable1.ResetLoginBtns));
+                        GameEvents.ResetLoginBtns.Raise();
                     }
                     break;
                 case NetErrorText.Kind.Transfer:
@@ -206,8 +206,8 @@ public sealed class AcceptNetData
             Reply("");
             if (DataMgr.Instance.activeDisconnectedPanel) return true;
             var text = request.Text == KickOff ? OtherDeviceText : ExpiredText;
-            EventCenter.Dispatch(ClassEx.Int(EventTable1.ErrorNetReLogin), text, true);
-            EventCenter.Dispatch(ClassEx.Int(EventTable1.NetWorkErrorClosePrograme));
+            GameEvents.ErrorNetReLogin.Raise(text, true);
+            GameEvents.NetWorkErrorClosePrograme.Raise();
             return true;
         }
     }

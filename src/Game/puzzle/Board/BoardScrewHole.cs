@@ -30,13 +30,13 @@ public sealed class BoardScrewHole : Component, IHole
     {
         myScrew = screw;
         hasScrew = true;
-        EventCenter.Dispatch((int)EventTable1.螺丝洞Pin, screw, this);
+        GameEvents.螺丝洞Pin.Raise(screw, this);
     }
 
     public void UnPin()
     {
         Log.Debug("解锁螺丝洞");
-        EventCenter.Dispatch((int)EventTable1.螺丝洞UnPin, myScrew!, this);
+        GameEvents.螺丝洞UnPin.Raise(myScrew!, this);
         myScrew = null;
         hasScrew = false;
     }
@@ -56,7 +56,7 @@ public sealed class BoardScrewHole : Component, IHole
         ShowBlur();
         if (refused)
         {
-            EventCenter.Dispatch((int)EventTable1.手机震动, false);
+            GameEvents.手机震动.Raise(false);
             GameAudioManager.Instance.点击错误();
         }
         yield return Yielders.GetWaitForSeconds(showTime);

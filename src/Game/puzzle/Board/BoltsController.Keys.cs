@@ -26,8 +26,8 @@ public sealed partial class BoltsController
         }
         Log.Debug("InitForSave-Key:" + keyType);
         isEvent = true;
-        EventCenter.RemoveListener<Screw, BoardScrewHole>((int)EventTable1.螺丝洞UnPin, OnKeyUsed);
-        EventCenter.AddListener<Screw, BoardScrewHole>((int)EventTable1.螺丝洞UnPin, OnKeyUsed);
+        GameEvents.螺丝洞UnPin.RemoveListener(OnKeyUsed);
+        GameEvents.螺丝洞UnPin.AddListener(OnKeyUsed);
     }
 
     void OnKeyUsed(Screw screw, BoardScrewHole hole)
@@ -39,7 +39,7 @@ public sealed partial class BoltsController
 
     protected override void OnDisable()
     {
-        if (isEvent) EventCenter.RemoveListener<Screw, BoardScrewHole>((int)EventTable1.螺丝洞UnPin, OnKeyUsed);
+        if (isEvent) GameEvents.螺丝洞UnPin.RemoveListener(OnKeyUsed);
     }
 
     public void MoveColorKeyToLock(Screw myScrew, ColorLock colorLock)

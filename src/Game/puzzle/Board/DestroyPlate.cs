@@ -84,7 +84,7 @@ public sealed class DestroyPlate : Component
     {
         var at = plate.Transform.Position;
         PooledEffect.ShowChips(new System.Numerics.Vector2(at.X, at.Y));
-        EventCenter.Dispatch((int)EventTable1.除掉一块木板, plate);
+        GameEvents.除掉一块木板.Raise(plate);
         GameAudioManager.Instance.woods_break();
     }
 }

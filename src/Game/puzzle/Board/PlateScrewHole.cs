@@ -41,7 +41,7 @@ public sealed partial class PlateScrewHole : Component, IHole
         if (myPlateHasIce)
         {
             var owner = GameObject.GetComponentInParent<Plate>();
-            if (owner != null) EventCenter.Dispatch((int)EventTable1.冰冻锁检测, owner);
+            if (owner != null) GameEvents.冰冻锁检测.Raise(owner);
         }
         currentScrew = null;
     }

@@ -16,7 +16,7 @@ public sealed partial class Screw : Component
 
     public void Pin(BoardScrewHole hole, List<PlateScrewHole> holes)
     {
-        EventCenter.Dispatch((int)EventTable1.螺丝Pin, this);
+        GameEvents.螺丝Pin.Raise(this);
         hingeJoint2Ds.Clear();
         plateScrewHoles = holes;
         boardScrewHole = hole;
@@ -56,7 +56,7 @@ public sealed partial class Screw : Component
             foreach (var j in joints) GameObject.Destroy(j);
         else
             RoutineRunner.StartFree(DestroyAtEndOfFrame(joints));
-        EventCenter.Dispatch((int)EventTable1.螺丝UnPin, this);
+        GameEvents.螺丝UnPin.Raise(this);
     }
 
     static System.Collections.IEnumerator DestroyAtEndOfFrame(HingeJoint2D[] joints)
@@ -73,14 +73,14 @@ public sealed partial class Screw : Component
 
     public void PlayAnimUnPin()
     {
-        EventCenter.Dispatch((int)EventTable1.螺丝PlayAnimUnPin, this);
+        GameEvents.螺丝PlayAnimUnPin.Raise(this);
         ShowPlateHole();
         boltsController.PlayAnimUnPin();
     }
 
     public void PlayAnimPin(bool mySelf, BoardScrewHole? hole, Action? actionComplete)
     {
-        EventCenter.Dispatch((int)EventTable1.螺丝PlayAnimPin, this);
+        GameEvents.螺丝PlayAnimPin.Raise(this);
         boltsController.PlayAnimPin(actionComplete);
     }
 

@@ -146,7 +146,7 @@ public sealed partial class CreateSync
 
     public void 恢复物理引擎()
     {
-        EventCenter.Dispatch((int)EventTable1.保存上一次操作, true);
+        GameEvents.保存上一次操作.Raise(true);
         Physics2D.AutoSimulation = true;
     }
 }

@@ -89,7 +89,7 @@ public sealed partial class CreateSync
         DataMgr.ShowTip(NB_LevelController.BrokenLevelTip);
         var manager = RaziZadarManager.Instance;
         if (manager != null && manager.gameState != GameState.Pause) manager.ChangeGameState(GameState.Pause);
-        else EventCenter.Dispatch((int)EventTable1.暂停);
+        else GameEvents.暂停.Raise();
         Panels.Open<UILevelError>();
     }
 

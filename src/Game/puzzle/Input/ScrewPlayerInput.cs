@@ -328,11 +328,11 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
     void OnPin2OtherHoleNow(BoardScrewHole target, List<PlateScrewHole> plateHoles)
     {
         var screw = currentScrew!;
-        EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, tipNumber);
+        GameEvents.去掉无可用的螺丝孔提示.Raise(tipNumber);
         Root.Board.MinusStep();
         screw.UnPin(false);
         screw.Pin(target, plateHoles);
-        screw.PlayAnimPin(false, null, () => EventCenter.Dispatch((int)EventTable1.保存上一次操作, false));
+        screw.PlayAnimPin(false, null, () => GameEvents.保存上一次操作.Raise(false));
         target.Pin(screw);
         foreach (var h in plateHoles)
             if (h != null && !h.IsDestroyed) h.Pin(screw);
@@ -344,7 +344,7 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
         if (selOther && DataMgr.Instance.moveRollBack) return;
         if (!DataMgr.Instance.moveRollBack)
         {
-            EventCenter.Dispatch((int)EventTable1.手机震动, false);
+            GameEvents.手机震动.Raise(false);
             GameAudioManager.Instance.点击错误();
             return;
         }
@@ -380,7 +380,7 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
         GameAudioManager.Instance.errorTip();
         hole.OnRefused(1);
         PooledEffect.ShowGlow(PointOf(hole));
-        EventCenter.Dispatch((int)EventTable1.手机震动, false);
+        GameEvents.手机震动.Raise(false);
     }
 
     /// <summary>
@@ -432,7 +432,7 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
     {
         Log.Debug("开始检测CheckIfIsValid1");
         tipNumber += 1;
-        EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, tipNumber);
+        GameEvents.去掉无可用的螺丝孔提示.Raise(tipNumber);
         yield return Yielders.GetWaitForSeconds(3);
         while (true)
         {
@@ -447,11 +447,11 @@ public sealed class ScrewPlayerInput : Component, IPointerRoute
                 valid = board.boardScrewHoles.Any(CanTake);
                 Log.Debug("开始检测CheckIfIsValid3：isValid=" + valid);
             }
-            if (valid) EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, tipNumber);
+            if (valid) GameEvents.去掉无可用的螺丝孔提示.Raise(tipNumber);
             else
             {
                 Log.Debug("没有洞了");
-                EventCenter.Dispatch((int)EventTable1.显示无可用的螺丝孔提示, tipNumber);
+                GameEvents.显示无可用的螺丝孔提示.Raise(tipNumber);
             }
             yield return Yielders.GetWaitForSeconds(3);
         }

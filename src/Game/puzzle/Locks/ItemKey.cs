@@ -12,7 +12,7 @@ public sealed class ItemKey : Component
     {
         if (isEnable) return;
         // A used key shown again (a restored board) passes its turn on at once; one that opened nothing stays quiet.
-        if (lockedHole != null) EventCenter.Dispatch((int)EventTable1.默认钥匙解锁, GameObject);
+        if (lockedHole != null) GameEvents.默认钥匙解锁.Raise(GameObject);
         GameObject.SetActive(false);
     }
 
@@ -22,6 +22,6 @@ public sealed class ItemKey : Component
         if (!isEnable || other.GameObject.GetComponent<Plate>() == null) return;
         Log.Warning("碰到钥匙");
         isEnable = false;
-        if (lockedHole != null) EventCenter.Dispatch((int)EventTable1.默认钥匙解锁, GameObject);
+        if (lockedHole != null) GameEvents.默认钥匙解锁.Raise(GameObject);
     }
 }

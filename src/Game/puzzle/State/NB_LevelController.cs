@@ -80,7 +80,7 @@ public sealed class NB_LevelController : LevelController
             result.TrySetResult(null);
             return;
         }
-        EventCenter.Dispatch((int)EventTable1.加载关卡, level, isFirst, data);
+        GameEvents.加载关卡.Raise(level, isFirst, data);
         result.TrySetResult(data);
     }
 

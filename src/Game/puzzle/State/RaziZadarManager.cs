@@ -30,16 +30,16 @@ public sealed class RaziZadarManager : Component
         {
             case GameState.Pause:
             case GameState.Lose:
-                EventCenter.Dispatch((int)EventTable1.暂停);
+                GameEvents.暂停.Raise();
                 Physics2D.AutoSimulation = false;
                 break;
             case GameState.Resume:
-                EventCenter.Dispatch((int)EventTable1.继续);
+                GameEvents.继续.Raise();
                 ChangeGameState(GameState.Playing);
                 Physics2D.AutoSimulation = true;
                 break;
             case GameState.Win:
-                EventCenter.Dispatch((int)EventTable1.通关);
+                GameEvents.通关.Raise();
                 break;
         }
     }

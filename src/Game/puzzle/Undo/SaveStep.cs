@@ -12,9 +12,9 @@ public sealed class SaveStep
 
     SaveStep()
     {
-        EventCenter.AddListener<bool>((int)EventTable1.保存上一次操作, SavePre);
-        EventCenter.AddListener((int)EventTable1.回滚上一次操作, RollbackPre);
-        EventCenter.AddListener<int, bool, LevelData>((int)EventTable1.加载关卡, 加载关卡);
+        GameEvents.保存上一次操作.AddListener(SavePre);
+        GameEvents.回滚上一次操作.AddListener(RollbackPre);
+        GameEvents.加载关卡.AddListener(加载关卡);
     }
 
     /// <summary>Makes the one handler of the run, kept in its module scope.</summary>
@@ -39,7 +39,7 @@ public sealed class SaveStep
         if (root == null) return;
         root.pres.Add(BoardCapture.Take(root.Board));
         if (maxSave > 0 && root.pres.Count > maxSave) root.pres.RemoveAt(0);
-        EventCenter.Dispatch((int)EventTable1.返回上一步能不能用, IsCanRoll);
+        GameEvents.返回上一步能不能用.Raise(IsCanRoll);
     }
 
     void RollbackPre()
@@ -60,7 +60,7 @@ public sealed class SaveStep
             pos = 4;
             SavePre(false);
             pos = 5;
-            EventCenter.Dispatch((int)EventTable1.返回上一步能不能用, IsCanRoll);
+            GameEvents.返回上一步能不能用.Raise(IsCanRoll);
         }
         catch (Exception e)
         {
@@ -80,6 +80,6 @@ public sealed class SaveStep
     void 加载关卡(int level, bool isFirst, LevelData levelData)
     {
         Pres?.Clear();
-        EventCenter.Dispatch((int)EventTable1.返回上一步能不能用, false);
+        GameEvents.返回上一步能不能用.Raise(false);
     }
 }

@@ -30,8 +30,8 @@ public static class AdvertOffer
                 Log.Info($"[AdvertOffer] answer for the closed {askerName} dropped");
                 return;
             }
-            if (watched) EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
-            else EventCenter.Dispatch((int)EventTable1.广告被终止);
+            if (watched) GameEvents.广告奖励.Raise(RewardType.Ad);
+            else GameEvents.广告被终止.Raise();
         });
     }
 

@@ -9,7 +9,7 @@ public sealed class AnimatorEnd : Component
     public void HitHammerEnd()
     {
         Log.Info("播放结束");
-        EventCenter.Dispatch((int)EventTable1.锤子结束);
+        GameEvents.锤子结束.Raise();
     }
 
     public void HammerShake()
@@ -22,7 +22,7 @@ public sealed class AnimatorEnd : Component
             foreach (var plate in root.Board.plates)
                 if (plate != null && !plate.IsDestroyed) plate.Rigidbody?.AddForce(HammerPush);
         }
-        EventCenter.Dispatch((int)EventTable1.锤子震动);
+        GameEvents.锤子震动.Raise();
     }
 
     public void NextStepClose() => Panels.Close<UINextStep>();

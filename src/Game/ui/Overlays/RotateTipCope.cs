@@ -16,9 +16,9 @@ public sealed class RotateTipCope
     {
         delay = 10;
         Log.Info("RotateTipCope");
-        EventCenter.AddListener<string, Action>(ClassEx.Int(EventTable1.ShowRotateTip), ShowRotateTip);
-        EventCenter.AddListener<string>(ClassEx.Int(EventTable1.HideRotateTip), HideRotateTip);
-        EventCenter.AddListener<bool>(ClassEx.Int(EventTable1.Application_FocusChanged), FocusChanged);
+        GameEvents.ShowRotateTip.AddListener(ShowRotateTip);
+        GameEvents.HideRotateTip.AddListener(HideRotateTip);
+        GameEvents.Application_FocusChanged.AddListener(FocusChanged);
     }
 
     void ShowRotateTip(string tip, Action action)
@@ -72,12 +72,12 @@ public sealed class RotateTipCope
         }
         if (tip == "最小化窗口")
         {
-            EventCenter.Dispatch(ClassEx.Int(EventTable1.OnApplicationPause), false);
+            GameEvents.OnApplicationPause.Raise(false);
             return;
         }
         if (tip == "恢复窗口")
         {
-            EventCenter.Dispatch(ClassEx.Int(EventTable1.OnApplicationPause), true);
+            GameEvents.OnApplicationPause.Raise(true);
             return;
         }
         if (tip.Length > 0) DataMgr.ShowTip(tip);

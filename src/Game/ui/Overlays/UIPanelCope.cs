@@ -11,13 +11,13 @@ public sealed class UIPanelCope
     public UIPanelCope()
     {
         Log.Info("OpenPanelCope");
-        EventCenter.AddListener<string>(ClassEx.Int(EventTable1.ShowToastTipPanel), ShowToast);
-        EventCenter.AddListener<int, string>(ClassEx.Int(EventTable1.LoginSuccessReturn), LoginReturn);
-        EventCenter.AddListener<int, string>(ClassEx.Int(EventTable1.LoginFailReturn), LoginReturn);
-        EventCenter.AddListener<float, float, Action>(ClassEx.Int(EventTable1.ProgressLoad), ProgressLoad);
-        EventCenter.AddListener(ClassEx.Int(EventTable1.通关), CloseNoValid);
-        EventCenter.AddListener<int, bool, LevelData>(ClassEx.Int(EventTable1.加载关卡), LevelLoad);
-        EventCenter.AddListener<int>(ClassEx.Int(EventTable1.显示无可用的螺丝孔提示), ShowNoValid);
+        GameEvents.ShowToastTipPanel.AddListener(ShowToast);
+        GameEvents.LoginSuccessReturn.AddListener(LoginReturn);
+        GameEvents.LoginFailReturn.AddListener(LoginReturn);
+        GameEvents.ProgressLoad.AddListener(ProgressLoad);
+        GameEvents.通关.AddListener(CloseNoValid);
+        GameEvents.加载关卡.AddListener(LevelLoad);
+        GameEvents.显示无可用的螺丝孔提示.AddListener(ShowNoValid);
     }
 
     void ShowToast(string text) =>
@@ -27,9 +27,9 @@ public sealed class UIPanelCope
     {
         Panels.Close<UIRotateTip>();
         Log.Info("进度到1");
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.ProgressLoading), "进度条结束", ProgressBarType.Login, 1f);
+        GameEvents.ProgressLoading.Raise("进度条结束", ProgressBarType.Login, 1f);
         Log.Info("打开Game1");
-        if (key == ClassEx.Int(EventTable1.LoginFailReturn))
+        if (key == GameEvents.LoginFailReturn.Id)
             Panels.Open<UILogin>(UILayer.Common, string.IsNullOrEmpty(weixinCode) ? null : new UILoginData { weixinCode = weixinCode });
         else
             Panels.Open<UILobby>(UILayer.Common);

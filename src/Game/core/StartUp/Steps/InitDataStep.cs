@@ -19,8 +19,8 @@ public sealed class InitDataStep : BaseStep
     {
         Log.Info("InitDataStep.Doing");
         Log.Info("InitDataStep.InitLoadData");
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.加载页进度), "加载中", 0f);
-        EventCenter.Dispatch<float, float, Action>(ClassEx.Int(EventTable1.ProgressLoad), 0.005f, 0.2f, () =>
+        GameEvents.加载页进度.Raise("加载中", 0f);
+        GameEvents.ProgressLoad.Raise(0.005f, 0.2f, () =>
         {
             openProgress = true;
             Log.Info("加载openProgress完毕");

@@ -13,14 +13,14 @@ public sealed class OpenGameUIStep : BaseStep
 
     protected override Task Doing(bool preResult)
     {
-        EventCenter.Dispatch<float, float, Action>(ClassEx.Int(EventTable1.ProgressLoad), 0.005f, 0.2f, OpenLogin);
-        EventCenter.AddListener(ClassEx.Int(EventTable1.加载页完毕), LoadingFull);
+        GameEvents.ProgressLoad.Raise(0.005f, 0.2f, OpenLogin);
+        GameEvents.加载页完毕.AddListener(LoadingFull);
         return Task.CompletedTask;
     }
 
     void LoadingFull()
     {
-        EventCenter.RemoveListener(ClassEx.Int(EventTable1.加载页完毕), LoadingFull);
+        GameEvents.加载页完毕.RemoveListener(LoadingFull);
         Log.Info("打开游戏");
         Panels.Close<UILoading>();
     }
@@ -33,8 +33,8 @@ public sealed class OpenGameUIStep : BaseStep
         GameManager.Instance?.StartRoutine(LoginFallback(() => loadingClosed));
         ShowLogin();
         loadingClosed = true;
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.加载页进度), "加载中", 1f);
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.HideRotateTip), "");
+        GameEvents.加载页进度.Raise("加载中", 1f);
+        GameEvents.HideRotateTip.Raise("");
     }
 
     /// <summary>Opens the login screen unless the opening went through; <paramref name="loadingClosed"/> is read after the wait.</summary>
@@ -50,6 +50,6 @@ public sealed class OpenGameUIStep : BaseStep
     static void ShowLogin()
     {
         if (!Panels.IsOpen<UILogin>()) Panels.Open<UILogin>(UILayer.Common);
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.ProgressLoading), "进度条结束", ProgressBarType.Login, 1f);
+        GameEvents.ProgressLoading.Raise("进度条结束", ProgressBarType.Login, 1f);
     }
 }

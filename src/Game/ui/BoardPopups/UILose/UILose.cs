@@ -15,7 +15,7 @@ public sealed partial class UILose : UIPanel<UILoseData>
 
     protected override void OnInit(UIPanelData? data)
     {
-        EventCenter.Dispatch((int)EventTable1.InitAD);
+        GameEvents.InitAD.Raise();
         Panels.Close<UINoValid>();
         RaziZadarManager.Instance?.ChangeGameState(GameState.Lose);
         bool bomb = Data.loseType == LoseType.boomOut;
@@ -45,7 +45,7 @@ public sealed partial class UILose : UIPanel<UILoseData>
 
     void RewardAD(RewardType rewardType)
     {
-        EventCenter.Dispatch((int)EventTable1.增加时间, ExtraSeconds);
+        GameEvents.增加时间.Raise(ExtraSeconds);
         Close();
     }
 

@@ -36,14 +36,14 @@ public sealed partial class UINewer : UIPanel<UINewerData>
     void StartGuide()
     {
         done = false;
-        EventCenter.RemoveListener<bool>((int)EventTable1.保存上一次操作, BoardBuilt);
+        GameEvents.保存上一次操作.RemoveListener(BoardBuilt);
         var board = Board;
         // The level event comes while the board is still being built; the guide then starts when the build ends.
         if (board == null || board.screws.Count == 0 || board.screws[0].boardScrewHole == null)
         {
             TipTxt.GameObject.SetActive(false);
             HideArrow();
-            EventCenter.AddListener<bool>((int)EventTable1.保存上一次操作, BoardBuilt);
+            GameEvents.保存上一次操作.AddListener(BoardBuilt);
             return;
         }
         Guide(board);
@@ -52,7 +52,7 @@ public sealed partial class UINewer : UIPanel<UINewerData>
     void BoardBuilt(bool built)
     {
         if (!built || Board is not { screws.Count: > 0 } board) return;
-        EventCenter.RemoveListener<bool>((int)EventTable1.保存上一次操作, BoardBuilt);
+        GameEvents.保存上一次操作.RemoveListener(BoardBuilt);
         Guide(board);
     }
 
@@ -72,7 +72,7 @@ public sealed partial class UINewer : UIPanel<UINewerData>
 
     // The wait for the build's end is added only while a build is under way, not for the panel's enabled time;
     // it goes with the panel however the panel goes (closed, or the scene torn down).
-    protected override void OnDestroy() => EventCenter.RemoveListener<bool>((int)EventTable1.保存上一次操作, BoardBuilt);
+    protected override void OnDestroy() => GameEvents.保存上一次操作.RemoveListener(BoardBuilt);
 
     // The arrow sits just above and left of the thing, on the canvas, and bobs down and back.
     void PointAt(Transform target)

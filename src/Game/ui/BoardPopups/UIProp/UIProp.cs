@@ -16,7 +16,7 @@ public sealed partial class UIProp : UIPanel<UIPropData>
     protected override void OnInit(UIPanelData? data)
     {
         Log.Info("金币数量：" + (DefineData.Ins?.GetGold ?? 0).ToString(CultureInfo.InvariantCulture));
-        EventCenter.Dispatch((int)EventTable1.InitAD);
+        GameEvents.InitAD.Raise();
         DataMgr.OnClick(XBtn, Dismiss);
         Data.isShareOrAd = false;
         bool review = DataMgr.Instance.channelType == ChannelType.审核包;
@@ -64,8 +64,8 @@ public sealed partial class UIProp : UIPanel<UIPropData>
             return;
         }
         store.GetGold -= 1;
-        EventCenter.Dispatch((int)EventTable1.UpDateUserGolod);
-        EventCenter.Dispatch((int)EventTable1.广告奖励, RewardType.Ad);
+        GameEvents.UpDateUserGolod.Raise();
+        GameEvents.广告奖励.Raise(RewardType.Ad);
         Close();
     }
 

@@ -47,7 +47,7 @@ public sealed partial class UISkill : UIPanel<UISkillData>
                 Screw.SetActive(true);
                 screwTip.Content = UndoTip;
                 Log.Info("回滚上一次");
-                EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+                GameEvents.回滚上一次操作.Raise();
                 StartRoutine(AfterUndo());
                 break;
         }
@@ -108,18 +108,18 @@ public sealed partial class UISkill : UIPanel<UISkillData>
         RaziZadarManager.Instance?.ChangeGameState(GameState.Resume);
         if (plateHammer != null)
         {
-            EventCenter.Dispatch((int)EventTable1.除掉一块木板所有的螺丝, plateHammer);
-            EventCenter.Dispatch((int)EventTable1.除掉一块木板, plateHammer);
+            GameEvents.除掉一块木板所有的螺丝.Raise(plateHammer);
+            GameEvents.除掉一块木板.Raise(plateHammer);
         }
         GameAudioManager.Instance.敲锤子();
-        EventCenter.Dispatch((int)EventTable1.手机震动, false);
+        GameEvents.手机震动.Raise(false);
     }
 
     void 锤子结束()
     {
         Hammer.SetActive(false);
         HammerTxt.SetActive(false);
-        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
+        GameEvents.保存上一次操作.Raise(false);
         hammerAnimation.Enabled = false;
         StartRoutine(CloseAfter(1f, "锤子使用结束"));
     }
@@ -146,7 +146,7 @@ public sealed partial class UISkill : UIPanel<UISkillData>
             GameObject.Destroy(screw.GameObject);
             timePre = double.MaxValue;
             StartRoutine(SavedAndClose());
-            EventCenter.Dispatch((int)EventTable1.螺丝结束, screw);
+            GameEvents.螺丝结束.Raise(screw);
             return;
         }
     }
@@ -154,7 +154,7 @@ public sealed partial class UISkill : UIPanel<UISkillData>
     IEnumerator SavedAndClose()
     {
         yield return Yielders.GetWaitForSeconds(0.5f);
-        EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
+        GameEvents.保存上一次操作.Raise(false);
         Close();
     }
 }

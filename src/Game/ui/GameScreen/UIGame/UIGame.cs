@@ -286,7 +286,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         switch (skillType)
         {
             case SkillType.Hammer:
-                EventCenter.Dispatch((int)EventTable1.锤子开始);
+                GameEvents.锤子开始.Raise();
                 Panels.Open<UISkill>(UILayer.Common, new UISkillData { skillType = SkillType.Hammer });
                 break;
             case SkillType.Screw:
@@ -327,7 +327,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         Finsh.Transform.LocalScale = new Vector3(0.1f);
         有可用的螺丝孔(0);
         GameAudioManager.Instance.打勾();
-        EventCenter.Dispatch((int)EventTable1.去掉无可用的螺丝孔提示, 0);
+        GameEvents.去掉无可用的螺丝孔提示.Raise(0);
         StopCountdown();
         Tweens.Sequence()
             .Append(Finsh.Transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack))

@@ -168,13 +168,13 @@ public sealed partial class UILobby : UIPanel<UILobbyData>
 
     void StartGame()
     {
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.ShowRotateTip), "", (Action)(() =>
+        GameEvents.ShowRotateTip.Raise("", (Action)(() =>
         {
             int level = CurrentLevel;
             Mgr.LoadGameObject(LevelAsset, _ => Panels.Open<UIGame>(UILayer.Common, null, (ok, _) =>
             {
                 if (!ok) return;
-                EventCenter.Dispatch(ClassEx.Int(EventTable1.HideRotateTip), "");
+                GameEvents.HideRotateTip.Raise("");
                 RaziZadarManager.Instance?.levelController?.LoadLevel(level, false, false);
             }));
         }));
@@ -183,7 +183,7 @@ public sealed partial class UILobby : UIPanel<UILobbyData>
     void ShareFriends()
     {
         Log.Info("点击分享");
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.开始分享), true, "", "", "");
+        GameEvents.开始分享.Raise(true, "", "", "");
     }
 
     void UpDateGoldText() => CurrGoldNum.Content = (DefineData.Ins?.GetGold ?? 0).ToString(CultureInfo.InvariantCulture);

@@ -76,7 +76,7 @@ public sealed partial class UISelectRegion : UIPanel<UISelectRegionData>
     {
         if (newSelectRegion < 1 || newSelectRegion > Mgr.WMregionNameDics.Count) return;
         RegionRanking.OwnRegion = newSelectRegion;
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.更换地区));
+        GameEvents.更换地区.Raise();
         Close();
     }
 

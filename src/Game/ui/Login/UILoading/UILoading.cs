@@ -53,7 +53,7 @@ public sealed partial class UILoading : UIPanel<UILoadingData>
         bar = StartRoutine(ProgressBarStartGame(step));
     }
 
-    void StepProgressFinished(ProgressBarType kind) => EventCenter.Dispatch(ClassEx.Int(EventTable1.加载页完毕));
+    void StepProgressFinished(ProgressBarType kind) => GameEvents.加载页完毕.Raise();
 
     IEnumerator ProgressBarStartGame(float reported)
     {
@@ -71,7 +71,7 @@ public sealed partial class UILoading : UIPanel<UILoadingData>
             yield return Yielders.EndOfFrame;
         }
         bar = null;
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.加载页完毕));
+        GameEvents.加载页完毕.Raise();
     }
 
     void SetPos() => LoadingBar2.SizeDelta = new Vector2(jdt * sizeBar.X, sizeBar.Y);

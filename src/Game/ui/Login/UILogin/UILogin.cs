@@ -40,9 +40,9 @@ public sealed partial class UILogin : UIPanel<UILoginData>
             Sdk.SetBool(ConsentKey, on);
         });
         toggle.SetIsOnWithoutNotify(Sdk.GetBool(ConsentKey, false));
-        EventCenter.AddListener<string, string>(ClassEx.Int(EventTable1.实名认证), RealNamePassed);
+        GameEvents.实名认证.AddListener(RealNamePassed);
         // A login that fails on the way (the real-name form closed, the server refusing) hands the button back.
-        EventCenter.AddListener(ClassEx.Int(EventTable1.ResetLoginBtns), GiveButtonBack);
+        GameEvents.ResetLoginBtns.AddListener(GiveButtonBack);
         if (Panels.Background is { } bg)
         {
             BGImg.Sprite = bg.Sprite;
@@ -60,8 +60,8 @@ public sealed partial class UILogin : UIPanel<UILoginData>
 
     protected override void OnDestroy()
     {
-        EventCenter.RemoveListener<string, string>(ClassEx.Int(EventTable1.实名认证), RealNamePassed);
-        EventCenter.RemoveListener(ClassEx.Int(EventTable1.ResetLoginBtns), GiveButtonBack);
+        GameEvents.实名认证.RemoveListener(RealNamePassed);
+        GameEvents.ResetLoginBtns.RemoveListener(GiveButtonBack);
     }
 
     void Initialised(bool ok)
@@ -101,7 +101,7 @@ public sealed partial class UILogin : UIPanel<UILoginData>
         }
         isLoggingIn = true;
         LoginBtn.Interactable = false;
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.ProgressLoading), "登陆请求", ProgressBarType.Login, 0f);
+        GameEvents.ProgressLoading.Raise("登陆请求", ProgressBarType.Login, 0f);
         Sdk.Login(LoggedIn);
     }
 
@@ -143,8 +143,8 @@ public sealed partial class UILogin : UIPanel<UILoginData>
     {
         DataMgr.Instance.LoginType = "Guest";
         var ext = new Dictionary<string, object> { ["deviceCode"] = Application.DeviceUniqueIdentifier + "-qdor" };
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.LoginByThirdStr), ext, "guest");
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.HideRotateTip), "");
+        GameEvents.LoginByThirdStr.Raise(ext, "guest");
+        GameEvents.HideRotateTip.Raise("");
         Sdk.MakeUp();
         isLoggingIn = false;
         if (LoginBtn != null) LoginBtn.Interactable = true;
@@ -153,7 +153,7 @@ public sealed partial class UILogin : UIPanel<UILoginData>
     // Closes the busy tip and lets the player try again.
     void GiveButtonBack()
     {
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.HideRotateTip), "");
+        GameEvents.HideRotateTip.Raise("");
         LoginBtn.Interactable = true;
         isLoggingIn = false;
     }
@@ -165,7 +165,7 @@ public sealed partial class UILogin : UIPanel<UILoginData>
         var data = DefineData.Ins;
         for (int i = 0; i < DefineData.productId.Length; i++)
             if (data != null && DefineData.productId[i] == parms) data.GetGold += DefineData.Golds[i];
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.UpDateUserGolod));
+        GameEvents.UpDateUserGolod.Raise();
     }
 
     /// <summary>Shows the age notice; the badges open it.</summary>

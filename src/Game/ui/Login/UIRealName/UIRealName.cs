@@ -26,7 +26,7 @@ public sealed partial class UIRealName : UIPanel<UIRealNameData>
         DataMgr.OnClick(XBtn, () =>
         {
             Close();
-            EventCenter.Dispatch(ClassEx.Int(EventTable1.ResetLoginBtns));
+            GameEvents.ResetLoginBtns.Raise();
         });
     }
 
@@ -116,8 +116,8 @@ public sealed partial class UIRealName : UIPanel<UIRealNameData>
             case 1 when check != null:
                 DataMgr.ShowTip("实名认证成功");
                 Stored.CompliancnOk = 1;
-                EventCenter.Dispatch<string, Action>(ClassEx.Int(EventTable1.ShowRotateTip), "登陆中", static () => { });
-                EventCenter.Dispatch(ClassEx.Int(EventTable1.实名认证), check.Name, check.Number);
+                GameEvents.ShowRotateTip.Raise("登陆中", static () => { });
+                GameEvents.实名认证.Raise(check.Name, check.Number);
                 Close();
                 break;
             case 0:

@@ -27,7 +27,8 @@ public sealed partial class UIProgressBar : UIPanel<UIProgressBarData>
             BGImg.Sprite = bg.Sprite;
             BGImg.Color = bg.Color;
         }
-        EventCenter.AddListener<string, ProgressBarType, float>(ClassEx.Int(EventTable1.ProgressLoading), ProgressLoading);
+        // Reports come while the bar is hidden too; it hears them until it is destroyed.
+        this.ListenWhileAlive(GameEvents.ProgressLoading, ProgressLoading);
         sizeBar = LoadingBar1.Size;
     }
 
@@ -45,10 +46,6 @@ public sealed partial class UIProgressBar : UIPanel<UIProgressBarData>
         stepPlus = 0;
         finishReported = false;
     }
-
-    // Whichever way the panel goes (closed, or the scene torn down), it stops hearing reports.
-    protected override void OnDestroy() =>
-        EventCenter.RemoveListener<string, ProgressBarType, float>(ClassEx.Int(EventTable1.ProgressLoading), ProgressLoading);
 
     void ProgressLoading(string title, ProgressBarType kind, float step)
     {
@@ -122,6 +119,6 @@ public sealed partial class UIProgressBar : UIPanel<UIProgressBarData>
     {
         if (finishReported) return;
         finishReported = true;
-        EventCenter.Dispatch(ClassEx.Int(EventTable1.ProgressLoadFinished), Data.progressBarType);
+        GameEvents.ProgressLoadFinished.Raise(Data.progressBarType);
     }
 }

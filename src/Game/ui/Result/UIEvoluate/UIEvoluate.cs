@@ -72,11 +72,11 @@ public sealed partial class UIEvoluate : UIPanel<UIEvoluateData>
         {
             DataMgr.ShowTip(done + " 已获得奖励");
             data.GetGold += RewardCoins;
-            EventCenter.Dispatch((int)EventTable1.UpDateUserGolod);
+            GameEvents.UpDateUserGolod.Raise();
         }
         else DataMgr.ShowTip(done);
         data.IsEvaluated = true;
-        EventCenter.Dispatch((int)EventTable1.UpDateEvoluateStatus);
+        GameEvents.UpDateEvoluateStatus.Raise();
     }
 
     /// <summary>The channel's rating table entry (matched exactly), or null for a channel the table does not know.</summary>

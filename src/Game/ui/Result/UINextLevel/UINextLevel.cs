@@ -115,7 +115,7 @@ public sealed partial class UINextLevel : UIPanel<UINextLevelData>
     static void FenXiange()
     {
         Log.Info("点击分享");
-        EventCenter.Dispatch((int)EventTable1.开始分享, true, "", "", "");
+        GameEvents.开始分享.Raise(true, "", "", "");
     }
 
     protected override void OnClose() => Tweens.Kill(this);

@@ -42,7 +42,7 @@ public sealed partial class UIShop : UIPanel<UIShopData>
             data.GetGold += DefineData.Golds[index];
             ShowGold();
             DataMgr.ShowTip(PaidTip);
-            EventCenter.Dispatch((int)EventTable1.UpDateUserGolod);
+            GameEvents.UpDateUserGolod.Raise();
             if (!IsDestroyed) Close();
         });
     }
