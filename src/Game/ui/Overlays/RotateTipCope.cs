@@ -4,8 +4,8 @@ using Engine;
 /// <summary>
 /// Shows and hides the busy tip (events 26 and 27). A tip nobody hides goes by itself after ten seconds,
 /// plus the time the application spent in the background meanwhile (up to ten more), and while a login
-/// waits for its answer (up to ten more again). Made once at
-/// start-up and held only by its registrations on the event bus.
+/// waits for its answer (up to ten more again). Made once at start-up and held only by its registrations
+/// on the event bus.
 /// </summary>
 public sealed class RotateTipCope
 {
