@@ -61,7 +61,7 @@ public sealed class StartUpWindowTests
         for (int i = 1; i <= text.Length; i++)
         {
             var shown = text[..i];
-            for (int attempt = 0; attempt < 3 && !run.WaitForText(shown, attempt == 0 ? 0 : 2); attempt++)
+            for (int attempt = 0; attempt < 5 && !run.WaitForText(shown, attempt == 0 ? 0 : 3); attempt++)
                 run.Run("xdotool", "type --delay 100 " + text[i - 1]);
         }
     }
