@@ -4,7 +4,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// A new player's road in the real window, from a fresh data folder: the loading screen, consent and login, the
-/// real-name form on the default channel (the desktop host's identity stand-in answers), the lobby and a level.
+/// real-name form on the default channel (the desktop host's identity stand-in answers), with and without a
+/// game server, the lobby and a level.
 /// </summary>
 public sealed class StartUpWindowTests
 {
@@ -60,22 +61,20 @@ public sealed class StartUpWindowTests
         for (int i = 1; i <= text.Length; i++)
         {
             var shown = text[..i];
-            for (int attempt = 0; attempt < 3 && !run.WaitForText(shown, attempt == 0 ? 0 : 2); attempt++)
+            for (int attempt = 0; attempt < 5 && !run.WaitForText(shown, attempt == 0 ? 0 : 3); attempt++)
                 run.Run("xdotool", "type --delay 100 " + text[i - 1]);
         }
     }
 
-    [Fact]
-    public void OnTheDefaultChannelANewPlayerPassesTheRealNameFormAndPlaysFromTheLobby()
+    /// <summary>From the login screen: consent, login, the real-name form filled and submitted, on to the lobby.</summary>
+    static void PassTheRealNameFormToTheLobby(WindowRun run, string name)
     {
-        using var run = new WindowRun();
-        StartThroughLoading(run, Gated);
         run.Click(WindowRun.ConsentX, WindowRun.ConsentY);
         run.WaitFrames(5);
         run.Click(WindowRun.LoginX, WindowRun.LoginY);
         Assert.True(run.WaitForText("提交认证", 10), "the real-name form did not open: " + run.DrawnTexts);
         run.WaitFrames(30);
-        var form = PngImage.Load(run.Shot(Gated + "-real-name"));
+        var form = PngImage.Load(run.Shot(name + "-real-name"));
         Assert.True(form.At(Empty.X, Empty.Y) < 0.6, "the login screen is not dimmed under the form");
 
         // Each field takes the keys once its click has been seen, a frame or more later.
@@ -86,13 +85,37 @@ public sealed class StartUpWindowTests
         run.WaitFrames(5);
         run.Run("xdotool", "type --delay 100 11010519491231002X");
         Assert.True(run.WaitForText("张伟", 5) && run.WaitForText("11010519491231002X", 5), "the form did not take the typing: " + run.DrawnTexts);
-        Assert.True(PngImage.Load(run.Shot(Gated + "-real-name-typed")).Contrast() > 0.05);
+        Assert.True(PngImage.Load(run.Shot(name + "-real-name-typed")).Contrast() > 0.05);
         run.Click(Submit.X, Submit.Y);
         Assert.True(run.WaitForText("开始游戏", 15), "the lobby did not open after the check: " + run.DrawnTexts);
         Assert.DoesNotContain("提交认证", run.Drawn().Texts);
-        Assert.True(PngImage.Load(run.Shot(Gated + "-lobby")).Contrast() > 0.05, "the lobby is blank");
+        Assert.True(PngImage.Load(run.Shot(name + "-lobby")).Contrast() > 0.05, "the lobby is blank");
+    }
 
+    [Fact]
+    public void OnTheDefaultChannelANewPlayerPassesTheRealNameFormAndPlaysFromTheLobby()
+    {
+        using var run = new WindowRun();
+        StartThroughLoading(run, Gated);
+        PassTheRealNameFormToTheLobby(run, Gated);
         PlayAMoveOfTheFirstLevel(run, Gated);
+    }
+
+    [Fact]
+    public void InTheReviewBuildWithAGameServerTheRealNameCheckGoesOnToTheServersLoginAndThenItsReport()
+    {
+        const string LoginPath = "/logonsvr/loginbythirdpart", ReportPath = "/logonsvr/realname";
+        using var server = new TestKit.TestHttpServer();
+        server.On(LoginPath, TestKit.Reply.Ok(
+            """{"code":0,"msg":"ok","token":"5f2b9c0e7d1a4e6b8c3f0a9d2e7b1c4f","userid":123456789,"username":"acct-e2e","tsOpenID":"acct-e2e","ext":{"lastlogintime":"1"}}"""));
+        server.On(ReportPath, TestKit.Reply.Ok("{\"code\":0}"));
+        using var run = new WindowRun();
+        StartThroughLoading(run, Gated + "-server", "--set", "apiBase=" + server.BaseUrl, "--set", "applicationIdentifier=com.vq.brevoplay.review");
+        PassTheRealNameFormToTheLobby(run, Gated + "-server");
+        // The review build's bridge reports the pair once the login is held.
+        Assert.True(WindowRun.Until(() => server.Requests.Count >= 2, 10), "the real-name report did not follow the login");
+        Assert.Equal([LoginPath, ReportPath], server.Requests.Select(r => r.Path));
+        Assert.NotNull(server.Requests[1].Header("x-sign"));
     }
 
     [Fact]

@@ -16,6 +16,9 @@ public sealed record Reply(int Status = 200, string Body = "", TimeSpan Delay = 
     /// <summary>The "Location" header of a redirect; null for none.</summary>
     public string? Location { get; init; }
 
+    /// <summary>The answer waits until this completes (a test lets it go when it has seen the wait).</summary>
+    public Task? HeldUntil { get; init; }
+
     public static Reply Ok(string body) => new(200, body);
 
     public static Reply WithStatus(int status, string body = "") => new(status, body);

@@ -83,6 +83,7 @@ public sealed class TestHttpServer : IDisposable
         try
         {
             using var waiting = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token, context.RequestAborted);
+            if (reply.HeldUntil != null) await reply.HeldUntil.WaitAsync(waiting.Token);
             if (reply.Delay > TimeSpan.Zero) await Task.Delay(reply.Delay, waiting.Token);
         }
         catch (OperationCanceledException)

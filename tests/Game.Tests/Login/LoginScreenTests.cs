@@ -81,6 +81,19 @@ public sealed class LoginScreenTests : IDisposable
     }
 
     [Fact]
+    public void AChannelLoginAnsweredTwiceLogsInOnce()
+    {
+        Start(verified: true);
+        rig!.Channel.Script("startLogin", HostOutcome.NeverAnswer);
+        rig.Click(rig.Login, "LoginBtn");
+        HostBridge.SendMessage(SDK.ChannelSDKManager.ObjectName, "OnLoginSuccess", "");
+        HostBridge.SendMessage(SDK.ChannelSDKManager.ObjectName, "OnLoginSuccess", "");
+        rig.Host.RunFrames(10);
+        Assert.Equal([GuestLogin, "LoginSuccessReturn 17"], rig.Events.Events);
+        Assert.Single(rig.Channel.CallsOf("initAdSDK"));
+    }
+
+    [Fact]
     public void AFailedChannelLoginGivesTheButtonBackWithoutAToast()
     {
         Start();

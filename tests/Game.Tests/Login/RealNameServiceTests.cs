@@ -98,6 +98,24 @@ public sealed class RealNameServiceTests : IDisposable
         Assert.Equal([toast], form.Toasts);
     }
 
+    [Theory]
+    [InlineData(UIRealName.CheckPath, 307, false)]
+    [InlineData(UIRealName.CheckPath, 302, false)]
+    [InlineData(UIRealName.QueryPath, 308, true)]
+    [InlineData(UIRealName.QueryPath, 301, true)]
+    public void ARedirectIsANetworkErrorAndNeverTakesThePairElsewhere(string path, int status, bool ownService)
+    {
+        using var elsewhere = new TestHttpServer();
+        elsewhere.On(path, Reply.Ok(ownService ? """{"code":0,"data":{"check":true,"age":30}}""" : """{"errcode":0,"data":{"result":{"status":0}}}"""));
+        server.On(path, Reply.RedirectTo(elsewhere.Url(path), status));
+        if (ownService) SentTwice("张三", Adult);
+        form.SubmitAndWait("张三", Adult);
+        Assert.Equal(["网络错误"], form.Toasts);
+        Assert.Empty(elsewhere.Requests);
+        Assert.Single(server.Requests);
+        Assert.DoesNotContain(form.Events.Events, e => e.StartsWith("实名认证", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AServiceThatDoesNotAnswerInThreeSecondsIsANetworkError()
     {

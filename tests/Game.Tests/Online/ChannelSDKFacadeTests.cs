@@ -173,6 +173,76 @@ public sealed class ChannelSDKFacadeTests : IDisposable
         Assert.Equal(credited, Answer());
     }
 
+    [Theory]
+    [InlineData("OnLoginSuccess", "OnLoginSuccess")]
+    [InlineData("OnLoginSuccess", "OnLoginFail")]
+    [InlineData("OnLoginFail", "OnLoginSuccess")]
+    public void ALoginIsAnsweredOnceHoweverOftenTheHostAnswers(string first, string again)
+    {
+        var log = new LogLines();
+        channel.Script("startLogin", HostOutcome.NeverAnswer);
+        facade.Login(Record);
+        HostBridge.SendMessage(ChannelSDKManager.ObjectName, first, "");
+        HostBridge.SendMessage(ChannelSDKManager.ObjectName, again, "");
+        host.RunFrames(3);
+        Assert.Equal([first == "OnLoginSuccess"], results.Select(r => r.result));
+        Assert.Equal(first == "OnLoginSuccess" ? 1 : 0, channel.CallsOf("initAdSDK").Count());
+        Assert.Equal(1, log.Count("a login answer with no login open"));
+    }
+
+    [Fact]
+    public void APurchaseNeverAnsweredEndsUnpaidAfterItsTimeOutAndALateAnswerCreditsNothing()
+    {
+        var log = new LogLines();
+        channel.Script("startPurchase", HostOutcome.NeverAnswer);
+        facade.Payment("com.brevo.prop12", Record);
+        host.RunSeconds(AndroidSDK.PurchaseSeconds - 1);
+        Assert.Empty(results);
+        host.RunSeconds(2);
+        Assert.Equal([false], results.Select(r => r.result));
+        Assert.Equal(1, log.Count("got no answer; it ends unpaid"));
+
+        HostBridge.SendMessage(ChannelSDKManager.ObjectName, "OnPayCallBack", "true");
+        host.RunFrames(2);
+        Assert.Single(results);
+        Assert.Equal(1, log.Count("a purchase answer with no purchase open"));
+
+        // The next purchase is served again.
+        channel.Script("startPurchase", HostOutcome.Succeed);
+        facade.Payment("com.brevo.prop6", Record);
+        host.RunFrames(2);
+        Assert.Equal([false, true], results.Select(r => r.result));
+        Assert.Equal(2, channel.CallsOf("startPurchase").Count());
+    }
+
+    [Theory]
+    [InlineData(1.5f, false)] // the answer comes while the game is still away: paid
+    [InlineData(3.0f, false)] // the answer comes soon after the focus is back: paid
+    [InlineData(-1f, true)]   // no answer at all once the focus is back: unpaid
+    public void APurchaseEndsUnpaidWhenTheFocusComesBackWithoutItsAnswer(float answerAfter, bool endsUnpaid)
+    {
+        if (answerAfter < 0) channel.Script("startPurchase", HostOutcome.NeverAnswer);
+        else channel.Script("startPurchase", HostOutcome.Succeed, delaySeconds: answerAfter);
+        facade.Payment("com.brevo.prop30", Record);
+        Application.SetFocus(false);
+        host.RunSeconds(2);
+        Application.SetFocus(true);
+        host.RunSeconds(AndroidSDK.FocusBackGraceSeconds - 0.5f);
+        Assert.Equal(answerAfter < 0 ? [] : [true], results.Select(r => r.result));
+        host.RunSeconds(1);
+        Assert.Equal(endsUnpaid ? [false] : [true], results.Select(r => r.result));
+    }
+
+    [Fact]
+    public void LeavingAndComingBackWithNoPurchaseOpenEndsNothingLater()
+    {
+        Application.SetFocus(false);
+        Application.SetFocus(true);
+        channel.Script("startPurchase", HostOutcome.Succeed, delaySeconds: 10);
+        facade.Payment("com.brevo.prop30", Record);
+        Assert.True(Answer(900));
+    }
+
     [Fact]
     public void AProductOutsideTheListIsRefusedWithoutAskingTheHost()
     {

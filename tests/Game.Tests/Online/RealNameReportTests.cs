@@ -28,13 +28,18 @@ public sealed class RealNameReportTests : IDisposable
         elsewhere.Dispose();
     }
 
-    /// <summary>Passes the form with an adult's pair, then lets the report's tries run out.</summary>
+    /// <summary>Passes the form with an adult's pair, logs in, then lets the report's tries run out.</summary>
     void PassTheCheck()
     {
         form.SubmitAndWait(Name, Number);
         Assert.Equal(["实名认证 " + Name + " " + Number], form.Events.Events);
+        form.Host.RunUntilAnswered(() => false, 30);
+        Assert.Empty(server.Requests);
+        LoggedIn();
         form.Host.RunUntilAnswered(() => false, 180);
     }
+
+    static void LoggedIn() => GameEvents.LoginSuccessReturn.Raise(GameEvents.LoginSuccessReturn.Id, "");
 
     [Fact]
     public void ThePassedPairIsPostedToTheGameServerSigned()
@@ -65,6 +70,33 @@ public sealed class RealNameReportTests : IDisposable
 
         Assert.Empty(elsewhere.Requests);
         Assert.All(server.Requests, r => Assert.Equal(Android_审核包.RealNamePath, r.Path));
+    }
+
+    [Theory]
+    [InlineData("", "0123456789abcdef0123456789abcdef")]
+    [InlineData(OpenId, "")]
+    [InlineData(OpenId, null)]
+    public void ALoginThatCannotSignTheReportSendsNothing(string openId, string? token)
+    {
+        server.On(Android_审核包.RealNamePath, Reply.Ok("{\"code\":0}"));
+        BuildSettings.Set("apiBase", server.BaseUrl);
+        DataMgr.Instance.OpenId = openId;
+        DataMgr.Instance.loginInfData = token == null ? null : new LoginInfData { userid = 5, token = token };
+        PassTheCheck();
+
+        Assert.Empty(server.Requests);
+        Assert.Contains(form.Log.All, l => l.Text.Contains("the real-name report is not sent", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheReportGoesOnceWhateverTheLoginsAfter()
+    {
+        server.On(Android_审核包.RealNamePath, Reply.Ok("{\"code\":0}"));
+        BuildSettings.Set("apiBase", server.BaseUrl);
+        PassTheCheck();
+        LoggedIn();
+        form.Host.RunUntilAnswered(() => false, 60);
+        Assert.Single(server.Requests);
     }
 
     [Fact]

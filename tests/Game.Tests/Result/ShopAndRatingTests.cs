@@ -70,6 +70,29 @@ public sealed class ShopAndRatingTests : IDisposable
         Assert.Equal("5", GameScreenRig.Control<Text>(shop, "goldNum").Content);
     }
 
+    [Fact]
+    public void APurchaseNeverAnsweredStopsBlockingTheShopAndItsLateAnswerCreditsNothing()
+    {
+        var rig = Start(coins: 5);
+        var shop = OpenShop();
+        rig.Channel.Script("startPurchase", HostOutcome.NeverAnswer);
+        rig.Click(shop, "购买Btn0");
+        rig.Click(shop, "购买Btn1");
+        Assert.Equal([SDK.AndroidSDK.PurchaseOpenTip], rig.Toasts);
+        rig.Host.RunSeconds(SDK.AndroidSDK.PurchaseSeconds + 1);
+        HostBridge.SendMessage(SDK.ChannelSDKManager.ObjectName, "OnPayCallBack", "true");
+        rig.Host.RunFrames(3);
+        Assert.Equal(5, DefineData.Ins!.GetGold);
+
+        // The level's countdown has run out meanwhile; its loss screen lies over the shop.
+        Panels.Close<UILose>();
+        rig.Host.RunFrames(2);
+        rig.Click(shop, "购买Btn1");
+        Assert.IsType<PaymentOverlay>(rig.Channel.Overlay);
+        Assert.Equal(2, rig.Channel.CallsOf("startPurchase").Count());
+        Assert.Single(rig.Toasts);
+    }
+
     UIEvoluate OpenPrompt()
     {
         rig!.Click(rig.Game, "EvoluateBtn");

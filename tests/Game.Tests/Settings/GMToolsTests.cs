@@ -138,14 +138,14 @@ public sealed class GMToolsTests : IDisposable
     static readonly string[] Sequence = ["高Btn", "低Btn", "高Btn", "低Btn", "中Btn", "TimeLeft"];
 
     [Theory]
-    [InlineData("true", new[] { 0, 1, 2, 3, 4, 5 }, true)]
-    [InlineData("true", new[] { 0, 1, 4, 0, 1, 2, 3, 4, 5 }, true)]
-    [InlineData("true", new[] { 0, 1, 2, 3, 5 }, false)]
-    [InlineData("false", new[] { 0, 1, 2, 3, 4, 5 }, false)]
-    public void TheStepSequenceUnlocksGMModeOnlyInOrderAndOnlyWithTheTools(string tools, int[] steps, bool unlocked)
+    [InlineData(true, new[] { 0, 1, 2, 3, 4, 5 }, true)]
+    [InlineData(true, new[] { 0, 1, 4, 0, 1, 2, 3, 4, 5 }, true)]
+    [InlineData(true, new[] { 0, 1, 2, 3, 5 }, false)]
+    [InlineData(false, new[] { 0, 1, 2, 3, 4, 5 }, false)]
+    public void TheStepSequenceUnlocksGMModeOnlyInOrderAndOnlyWithTheTools(bool tools, int[] steps, bool unlocked)
     {
         using var host = new HeadlessHost();
-        BuildSettings.Set(DataMgr.GMToolsSetting, tools);
+        DataMgr.Instance.builtWithGMTools = tools;
         BuildSettings.Set(DataMgr.GMStepsSetting, string.Join(",", Sequence));
         foreach (var s in steps) DataMgr.Instance.GMStep(Sequence[s]);
         Assert.Equal(unlocked, DataMgr.Instance.IsGM());
@@ -153,10 +153,40 @@ public sealed class GMToolsTests : IDisposable
     }
 
     [Fact]
+    public void ABuildWithTheToolsCarriesItsOwnSequenceAndTheShippedSettingsNone()
+    {
+        using var host = new HeadlessHost();
+        foreach (var s in Sequence) DataMgr.Instance.GMStep(s);
+        Assert.True(DataMgr.Instance.IsGM());
+
+        using var shipped = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoRoot(), "assets", "StreamingAssets", BuildSettings.FileName)));
+        var keys = shipped.RootElement.EnumerateObject().Select(p => p.Name).ToList();
+        Assert.DoesNotContain(DataMgr.GMStepsSetting, keys);
+        Assert.DoesNotContain("gmTools", keys);
+    }
+
+    // Every road a setting takes: the command line, an override, the environment's and the file's values all
+    // come through the one table these fill.
+    [Theory]
+    [InlineData(false, "true")]
+    [InlineData(true, "false")]
+    public void NoSettingTurnsTheToolsOnOrOff(bool built, string setting)
+    {
+        using var host = new HeadlessHost();
+        BuildSettings.Load(["--set", "gmTools=" + setting]);
+        DataMgr.Instance.builtWithGMTools = built;
+        Assert.Equal(built, DataMgr.GMToolsOn);
+        BuildSettings.Set("gmTools", setting);
+        Assert.Equal(built, DataMgr.GMToolsOn);
+        UIPrefs.SetBool(DataMgr.GMUnlockedKey, true);
+        Assert.Equal(built, DataMgr.Instance.IsGM());
+    }
+
+    [Fact]
     public void WithoutTheToolsAStoredUnlockOpensNothing()
     {
         rig = new GameScreenRig(level: 1);
-        BuildSettings.Set(DataMgr.GMToolsSetting, "false");
+        DataMgr.Instance.builtWithGMTools = false;
         UIPrefs.SetBool(DataMgr.GMUnlockedKey, true);
         Assert.False(DataMgr.Instance.IsGM());
         rig.Click(rig.Game, "TimeLeft");
@@ -169,8 +199,23 @@ public sealed class GMToolsTests : IDisposable
     [InlineData("Release", "false")]
     public void TheBuildConfigurationChoosesWhetherTheToolsAreIn(string configuration, string expected)
     {
+        Assert.Equal(expected, MsBuild("-getProperty:GmTools", "-p:Configuration=" + configuration).Trim());
+    }
+
+    [Theory]
+    [InlineData("Debug", true)]
+    [InlineData("Release", false)]
+    public void OnlyABuildWithTheToolsCompilesTheUnlockSequenceIn(string configuration, bool carried)
+    {
+        using var items = System.Text.Json.JsonDocument.Parse(MsBuild("-getItem:AssemblyMetadata", "-p:Configuration=" + configuration));
+        var names = items.RootElement.GetProperty("Items").GetProperty("AssemblyMetadata").EnumerateArray().Select(i => i.GetProperty("Identity").GetString()).ToList();
+        Assert.Equal(carried, names.Contains(DataMgr.GMStepsSetting));
+    }
+
+    static string MsBuild(params string[] args)
+    {
         var project = Path.Combine(RepoRoot(), "src", "Game", "Game.csproj");
-        var start = new ProcessStartInfo("dotnet", ["msbuild", project, "-nologo", "-getProperty:GmTools", "-p:Configuration=" + configuration])
+        var start = new ProcessStartInfo("dotnet", ["msbuild", project, "-nologo", .. args])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -178,7 +223,7 @@ public sealed class GMToolsTests : IDisposable
         using var msbuild = Process.Start(start)!;
         var output = msbuild.StandardOutput.ReadToEnd();
         msbuild.WaitForExit();
-        Assert.Equal(expected, output.Trim());
+        return output;
     }
 
     [Fact]

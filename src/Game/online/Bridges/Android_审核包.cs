@@ -14,11 +14,15 @@ public sealed class Android_审核包 : Component
     public const string VerifiedKey = "实名认证了吗：";
     public const string RealNamePath = "/logonsvr/realname";
 
+    // The pair that passed the check, kept in memory only until a login can carry it.
+    (string Name, string IdCard)? pendingReport;
+
     protected override void Awake()
     {
         this.Listen(GameEvents.LoginGuest, LoginGuest);
         this.Listen(GameEvents.ShowAD, ShowAD);
         this.Listen(GameEvents.实名认证, 实名认证);
+        this.Listen(GameEvents.LoginSuccessReturn, LoggedIn);
     }
 
     // Bound to this bridge: the bus hears only listeners that belong to an object.
@@ -29,7 +33,8 @@ public sealed class Android_审核包 : Component
 
     /// <summary>
     /// Reports the name and identity number that passed the check, to the configured game server and
-    /// nowhere else: without one the report is not sent. The answer is not read; neither value is logged.
+    /// nowhere else: without one the report is not sent. The check passes before the login, so the report
+    /// waits for a held login, whose open id it names and whose signature it carries.
     /// </summary>
     void 实名认证(string name, string idCard)
     {
@@ -38,8 +43,24 @@ public sealed class Android_审核包 : Component
             Log.Info("[Android_审核包] no game server: the real-name report is not sent");
             return;
         }
-        var report = new Dictionary<string, object?> { ["openid"] = DataMgr.Instance.OpenId, ["idcard"] = idCard, ["realname"] = name };
-        AcceptNetData.Instance.PostWithDicData(ClassEx.AddIP(RealNamePath), report, static _ => { }, "application/json");
+        pendingReport = (name, idCard);
+        Log.Info("[Android_审核包] the real-name report waits for the login");
+    }
+
+    /// <summary>Sends the waiting report once, signed; a login that cannot sign it sends nothing. The answer is not read; neither value is logged.</summary>
+    void LoggedIn(int key, string code)
+    {
+        if (pendingReport is not { } pair) return;
+        pendingReport = null;
+        var data = DataMgr.Instance;
+        var headers = string.IsNullOrEmpty(data.OpenId) ? null : data.GetUID();
+        if (headers == null)
+        {
+            Log.Warning("[Android_审核包] the login holds no open id or signature: the real-name report is not sent");
+            return;
+        }
+        var report = new Dictionary<string, object?> { ["openid"] = data.OpenId, ["idcard"] = pair.IdCard, ["realname"] = pair.Name };
+        AcceptNetData.Instance.PostWithDicData(ClassEx.AddIP(RealNamePath), report, static _ => { }, "application/json", headers);
     }
 
     /// <summary>

@@ -12,9 +12,11 @@ public sealed partial class SignInNetCope
     public void LoginByOpenId(string openId)
     {
         if (string.IsNullOrEmpty(openId)) Log.Warning("输入的数据为空");
-        // The request goes once the busy tip shows, so the player cannot tap again meanwhile.
-        GameEvents.ShowRotateTip.Raise("登陆验证中",
-            () => AcceptNetData.Instance.PostRequestData(ClassEx.AddIP(LoginByOpenIdPath), OpenIdBody(openId), AcceptDatalogin, Json));
+        // The busy tip takes the taps until the answer; the request goes whether the tip was already up (the
+        // real-name form raises it) or opens now, so it is never left to the tip's callback.
+        GameEvents.ShowRotateTip.Raise("登陆验证中", static () => { });
+        Data.isInLogin = true;
+        AcceptNetData.Instance.PostRequestData(ClassEx.AddIP(LoginByOpenIdPath), OpenIdBody(openId), AcceptDatalogin, Json);
     }
 
     /// <summary>
@@ -23,6 +25,7 @@ public sealed partial class SignInNetCope
     /// </summary>
     void AcceptDatalogin(string answer)
     {
+        Data.isInLogin = false;
         if (string.IsNullOrEmpty(answer)) Log.Warning("XCode返回的数据为空");
         else if (ParsingHelper.JsonToObject<LoginInfData>(answer, "解析登录数据", out var read) is var record && read) SaveLoginData(record, false);
         GameEvents.SignIn.Raise(answer);

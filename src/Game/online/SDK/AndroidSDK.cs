@@ -7,6 +7,20 @@ namespace SDK;
 public class AndroidSDK : ChannelSDK
 {
     public const string PurchaseOpenTip = "上一笔支付还未完成，请稍候";
+    /// <summary>How long an open purchase waits for the host's answer, in real seconds.</summary>
+    public const float PurchaseSeconds = 120;
+    /// <summary>How long, once the game has its focus back, the answer may still take.</summary>
+    public const float FocusBackGraceSeconds = 2;
+
+    /// <summary>The purchase waiting for its answer: the host's answer names no order, so there is one at a time.</summary>
+    sealed class OpenPurchase(string product, double deadline)
+    {
+        public string Product { get; } = product;
+        public double Deadline { get; set; } = deadline;
+        public bool LeftFocus { get; set; }
+    }
+
+    OpenPurchase? purchase;
 
     /// <summary>Product id to the coins the shop credits for it: the host's checkout sheet shows this number.</summary>
     public readonly Dictionary<string, int> paymentDict =
@@ -25,24 +39,39 @@ public class AndroidSDK : ChannelSDK
         OnInitSDKSucceedCallback?.Invoke(result != "false");
     }
 
+    // A host may answer one login twice: the adverts start and the game logs in once per login asked for.
     public override void OnLoginSuccess(string result)
     {
         LogMessage("OnLoginSuccess");
+        if (!LoginOpen()) return;
         CallHost("initAdSDK");
         CallHost("initVideo");
-        OnLoginCallFinishCallback?.Invoke(true);
+        AnswerOnce(ref OnLoginCallFinishCallback, true);
     }
 
     public override void OnLoginFail(string result)
     {
         LogMessage("OnLoginFail");
-        OnLoginCallFinishCallback?.Invoke(false);
+        if (LoginOpen()) AnswerOnce(ref OnLoginCallFinishCallback, false);
+    }
+
+    bool LoginOpen()
+    {
+        if (OnLoginCallFinishCallback != null) return true;
+        Log.Warning("[AndroidSDK] a login answer with no login open; ignored");
+        return false;
     }
 
     // Only an explicit "true" is a paid order: an empty or unknown answer must never credit coins.
     public override void OnPayCallBack(string result)
     {
         LogMessage("OnPayCallBack");
+        if (OnPayCallFinishCallback == null)
+        {
+            Log.Warning("[AndroidSDK] a purchase answer with no purchase open (it came after the purchase ended); nothing is credited");
+            return;
+        }
+        purchase = null;
         AnswerOnce(ref OnPayCallFinishCallback, result == "true");
     }
 
@@ -97,6 +126,7 @@ public class AndroidSDK : ChannelSDK
             return;
         }
         OnPayCallFinishCallback = completeCallBack;
+        purchase = new OpenPurchase(id, Time.RealTime + PurchaseSeconds);
         var amount = coins.ToString(CultureInfo.InvariantCulture);
         CallHost("startPurchase", id, amount, "金币x" + amount, "购买金币", "");
     }
@@ -131,5 +161,27 @@ public class AndroidSDK : ChannelSDK
     public override void Update(float deltaTime)
     {
         if (Input.KeyPressed(Key.Escape)) ExitApplication();
+        if (purchase != null && Time.RealTime >= purchase.Deadline) EndPurchaseUnpaid();
+    }
+
+    public override void OnExitBackEnd()
+    {
+        base.OnExitBackEnd();
+        if (purchase != null) purchase.LeftFocus = true;
+    }
+
+    // The channel's checkout has the focus while it is up; once the game has it back, the answer is due.
+    public override void OnEnterBackEnd()
+    {
+        base.OnEnterBackEnd();
+        if (purchase is { LeftFocus: true } open)
+            open.Deadline = Math.Min(open.Deadline, Time.RealTime + FocusBackGraceSeconds);
+    }
+
+    void EndPurchaseUnpaid()
+    {
+        Log.Warning($"[AndroidSDK] the purchase of {purchase!.Product} got no answer; it ends unpaid");
+        purchase = null;
+        AnswerOnce(ref OnPayCallFinishCallback, false);
     }
 }

@@ -3,8 +3,9 @@ using Engine;
 
 /// <summary>
 /// Shows and hides the busy tip (events 26 and 27). A tip nobody hides goes by itself after ten seconds,
-/// plus the time the application spent in the background meanwhile (up to ten more). Made once at
-/// start-up and held only by its registrations on the event bus.
+/// plus the time the application spent in the background meanwhile (up to ten more), and while a login
+/// waits for its answer (up to ten more again). Made once at start-up and held only by its registrations
+/// on the event bus.
 /// </summary>
 public sealed class RotateTipCope
 {
@@ -45,6 +46,9 @@ public sealed class RotateTipCope
     {
         yield return Yielders.GetWaitForSeconds(delay);
         yield return Yielders.GetWaitForSeconds(MathF.Min(delay, outTime));
+        // A login waiting for the server's answer keeps its tip up a while longer: the answer closes it.
+        double until = Time.RealTime + delay;
+        while (DataMgr.Instance.isInLogin && Time.RealTime < until) yield return null;
         delayHideRotateTip = null;
         HideRotateTip("");
     }

@@ -42,7 +42,8 @@ public sealed partial class UILogin : UIPanel<UILoginData>
         toggle.SetIsOnWithoutNotify(Sdk.GetBool(ConsentKey, false));
         GameEvents.实名认证.AddListener(RealNamePassed);
         // A login that fails on the way (the real-name form closed, the server refusing) hands the button back.
-        GameEvents.ResetLoginBtns.AddListener(GiveButtonBack);
+        GameEvents.ResetLoginBtns.AddListener(ResetLoginBtns);
+        GameEvents.LoginFailReturn.AddListener(LoginFailed);
         if (Panels.Background is { } bg)
         {
             BGImg.Sprite = bg.Sprite;
@@ -61,7 +62,8 @@ public sealed partial class UILogin : UIPanel<UILoginData>
     protected override void OnDestroy()
     {
         GameEvents.实名认证.RemoveListener(RealNamePassed);
-        GameEvents.ResetLoginBtns.RemoveListener(GiveButtonBack);
+        GameEvents.ResetLoginBtns.RemoveListener(ResetLoginBtns);
+        GameEvents.LoginFailReturn.RemoveListener(LoginFailed);
     }
 
     void Initialised(bool ok)
@@ -138,16 +140,24 @@ public sealed partial class UILogin : UIPanel<UILoginData>
         continueIntoGame?.Invoke();
     }
 
-    // The guest road: the game's own login takes over from event 11.
+    /// <summary>
+    /// The guest road: the game's own login takes over from event 11. The button stays off and the busy tip up
+    /// until that login answers: its success closes this screen, its failure (events 5 or 16) gives them back.
+    /// </summary>
     void ContinueIntoGame()
     {
         DataMgr.Instance.LoginType = "Guest";
         var ext = new Dictionary<string, object> { ["deviceCode"] = Application.DeviceUniqueIdentifier + "-qdor" };
         GameEvents.LoginByThirdStr.Raise(ext, "guest");
-        GameEvents.HideRotateTip.Raise("");
         Sdk.MakeUp();
-        isLoggingIn = false;
-        if (LoginBtn != null) LoginBtn.Interactable = true;
+    }
+
+    void LoginFailed(int key, string message) => GiveButtonBack();
+
+    // The request layer raises it too, on a try that failed while the login's request goes on: that login keeps the button.
+    void ResetLoginBtns()
+    {
+        if (!DataMgr.Instance.isInLogin) GiveButtonBack();
     }
 
     // Closes the busy tip and lets the player try again.

@@ -55,6 +55,8 @@ public sealed partial class UIRealName
         var body = string.Join("&", form.Select(f => Uri.EscapeDataString(f.Key) + "=" + Uri.EscapeDataString(f.Value)));
         var request = WebRequest.Post(url, Encoding.UTF8.GetBytes(body), "application/x-www-form-urlencoded");
         request.TimeoutSeconds = RequestSeconds;
+        // The legal name and number go to the configured service only: a redirect is a failed check.
+        request.FollowRedirects = false;
         inFlight = request;
         await request.SendAsync();
         if (inFlight == request) inFlight = null;
