@@ -8,8 +8,8 @@ namespace JX_Main;
 /// Checks a downloaded code module before it is loaded: the server's version list as it was fetched
 /// ("UpdateAndroid.json.signed" in the persistent folder) must carry a valid ECDSA P-256 signature
 /// ("UpdateAndroid.json.sig", the detached signature of those bytes, r and s of 32 bytes each) under the build's
-/// public key (setting "updateListPublicKey", the key's SubjectPublicKeyInfo in Base64), and list the module
-/// with the SHA-256 of its bytes. Anything else fails the module.
+/// public key (setting "updateListPublicKey", the key's SubjectPublicKeyInfo in Base64), name the engine build
+/// this package runs, and list the module with the SHA-256 of its bytes. Anything else fails the module.
 /// </summary>
 public static class VersionListCheck
 {
@@ -38,33 +38,58 @@ public static class VersionListCheck
     }
 
     /// <summary>Null when the file at the path (relative to the persistent folder) is the one the signed list names; else why not.</summary>
-    public static string? Verify(string relativePath, byte[] file)
+    public static string? Verify(string relativePath, byte[] file) => SignedList(out var fault) is { } list ? ModuleFault(list, relativePath, file) : fault;
+
+    /// <summary>
+    /// The saved signed list when its signature holds under the build's key; else null and why. Such a fault is
+    /// the list's, not the module's: the next online run saves the list again.
+    /// </summary>
+    public static byte[]? SignedList(out string fault)
     {
         var key = BuildSettings.Get(PublicKeySetting, "").Trim();
-        if (key.Length == 0) return "no public key to check downloaded code against";
+        fault = "no public key to check downloaded code against";
+        if (key.Length == 0) return null;
         var listPath = Path.Combine(AppPaths.PersistentDataPath, ListFileName + SignedSuffix);
         var signaturePath = Path.Combine(AppPaths.PersistentDataPath, ListFileName + SignatureSuffix);
-        if (!File.Exists(listPath) || !File.Exists(signaturePath)) return "no signed version list";
+        fault = "no signed version list";
+        if (!File.Exists(listPath) || !File.Exists(signaturePath)) return null;
         try
         {
             var list = File.ReadAllBytes(listPath);
-            if (SignatureFault(list, File.ReadAllBytes(signaturePath)) is { } fault) return fault;
-            var listed = ListedSha256(list, relativePath);
+            fault = SignatureFault(list, File.ReadAllBytes(signaturePath)) ?? "";
+            return fault.Length == 0 ? list : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            fault = $"the signed version list does not read ({e.GetType().Name})";
+            return null;
+        }
+    }
+
+    /// <summary>Null when the signed list names the module with its SHA-256 and was made for this package's engine build; else why not.</summary>
+    public static string? ModuleFault(byte[] list, string relativePath, byte[] file)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(list);
+            var engine = doc.RootElement.TryGetProperty("engine", out var e) && e.ValueKind == JsonValueKind.String ? e.GetString() : null;
+            if (engine == null) return "the signed version list names no engine build";
+            if (engine != EngineBuild.Current) return $"it was made for the engine build {engine}, this package runs {EngineBuild.Current}";
+            var listed = ListedSha256(doc, relativePath);
             if (listed == null) return "the signed version list does not name it";
             return Convert.ToHexString(SHA256.HashData(file)).Equals(listed, StringComparison.OrdinalIgnoreCase) ? null : "its SHA-256 differs from the signed version list";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or CryptographicException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException)
         {
             return $"the signed version list does not read ({e.GetType().Name})";
         }
     }
 
     // The entry whose folder maps to the module's folder: "Code/" lists the platform's code folder.
-    static string? ListedSha256(byte[] list, string relativePath)
+    static string? ListedSha256(JsonDocument doc, string relativePath)
     {
         var name = Path.GetFileName(relativePath);
         var folder = relativePath[..^name.Length];
-        using var doc = JsonDocument.Parse(list);
         foreach (var entry in doc.RootElement.GetProperty("md5Info").EnumerateArray())
         {
             if (entry.GetProperty("name").GetString() != name) continue;
