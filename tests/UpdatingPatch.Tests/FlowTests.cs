@@ -119,8 +119,9 @@ public class FlowTests
         using var b = new PatchBench();
         var entry = b.File("a.bundle", [1, 2, 3]);
         b.Publish([entry]);
-        Directory.CreateDirectory(b.Streaming);
         // The package ships the list of what it carries: the file counts as there and is not fetched.
+        Directory.CreateDirectory(Path.Combine(b.Streaming, "AssetBundles/Android"));
+        File.WriteAllBytes(Path.Combine(b.Streaming, "AssetBundles/Android/a.bundle"), [1, 2, 3]);
         var shippedList = new MD5InfoData();
         shippedList.md5Info.Add(entry);
         File.WriteAllBytes(Path.Combine(b.Streaming, "UpdateAndroid.json"), shippedList.ToBytes());
@@ -202,5 +203,51 @@ public class FlowTests
         new GameObject("updatingPatchPrefab(Clone)").AddComponent<UpdatingPatch>();
 
         Assert.True(b.RunToHandOver(60 * 10));
+    }
+
+    // The lists served one start after another ("-" has no release number) and the file each start leaves in
+    // place: a list below the highest release taken, or an unnumbered one after a numbered, is not used.
+    [Theory]
+    [InlineData("1 2 3", "1 2 3")]
+    [InlineData("3 2", "3 3")]
+    [InlineData("2 2", "2 2")]
+    [InlineData("- 1", "- 1")]
+    [InlineData("1 -", "1 1")]
+    public void Release_numbers_only_grow_and_an_older_list_served_again_is_refused(string served, string placed)
+    {
+        using var b = new PatchBench();
+        var releases = served.Split(' ');
+        var expected = placed.Split(' ');
+        for (int start = 0; start < releases.Length; start++)
+        {
+            var release = releases[start] == "-" ? (long?)null : long.Parse(releases[start]);
+            // Each list carries the file as that release made it.
+            b.Publish([b.File("a.bundle", System.Text.Encoding.ASCII.GetBytes(releases[start]))], release: release);
+            if (b.Updater != null) GameObject.Destroy(b.Updater.GameObject);
+            b.Start();
+            Assert.True(b.RunToHandOver());
+
+            Assert.Equal(expected[start], File.ReadAllText(b.Placed("AssetBundles/Android/a.bundle")));
+        }
+        bool refused = expected[^1] != releases[^1];
+        Assert.Equal(refused, b.Logs.Errors.Any(l => l.Contains("the version list is not used") && l.Contains("release")));
+    }
+
+    [Fact]
+    public void A_list_that_does_not_read_says_so_on_screen_before_the_hand_over()
+    {
+        using var b = new PatchBench();
+        var broken = System.Text.Encoding.UTF8.GetBytes("""{"md5Info":[{"name":"a","path":"Other/","md5":"1","size":""},{"name":"a","path":"Other/","md5":"2","size":""}]}""");
+        b.Server.On(PatchBench.Folder + "UpdateAndroid.json", _ => new Reply(200) { Bytes = broken });
+        b.Server.On(PatchBench.Folder + "UpdateAndroid.json.sig", _ => new Reply(200) { Bytes = b.Key.SignData(broken, HashAlgorithmName.SHA256) });
+
+        b.Start();
+        Assert.True(b.Host.RunUntilAnswered(() => b.Updater!.bfb1?.Content == UpdatingPatch.ListBrokenText));
+        Assert.False(NativeExtern.updateFinish);
+        b.Host.RunSeconds(UpdatingPatch.FailureShownMilliseconds / 2000f);
+        Assert.False(NativeExtern.updateFinish);
+        Assert.True(b.Updater!.IsActiveAndEnabled);
+
+        Assert.True(b.RunToHandOver());
     }
 }
