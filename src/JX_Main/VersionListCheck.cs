@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using System.Text.Json;
+using System.Text;
 using Engine;
 
 namespace JX_Main;
@@ -69,34 +69,25 @@ public static class VersionListCheck
     /// <summary>Null when the signed list names the module with its SHA-256 and was made for this package's engine build; else why not.</summary>
     public static string? ModuleFault(byte[] list, string relativePath, byte[] file)
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(list);
-            var engine = doc.RootElement.TryGetProperty("engine", out var e) && e.ValueKind == JsonValueKind.String ? e.GetString() : null;
-            if (engine == null) return "the signed version list names no engine build";
-            if (engine != EngineBuild.Current) return $"it was made for the engine build {engine}, this package runs {EngineBuild.Current}";
-            var listed = ListedSha256(doc, relativePath);
-            if (listed == null) return "the signed version list does not name it";
-            return Convert.ToHexString(SHA256.HashData(file)).Equals(listed, StringComparison.OrdinalIgnoreCase) ? null : "its SHA-256 differs from the signed version list";
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException)
+        MD5InfoData signed;
+        try { signed = MD5InfoData.Parse(new UTF8Encoding(false, true).GetString(list).TrimStart('\uFEFF')); }
+        catch (Exception e) when (e is InvalidDataException or DecoderFallbackException)
         {
             return $"the signed version list does not read ({e.GetType().Name})";
         }
+        if (signed.engine.Length == 0) return "the signed version list names no engine build";
+        if (signed.engine != EngineBuild.Current) return $"it was made for the engine build {signed.engine}, this package runs {EngineBuild.Current}";
+        var listed = Listed(signed, relativePath);
+        if (listed == null) return "the signed version list does not name it";
+        return listed.sha256.Length > 0 && Convert.ToHexString(SHA256.HashData(file)).Equals(listed.sha256, StringComparison.OrdinalIgnoreCase) ? null : "its SHA-256 differs from the signed version list";
     }
 
     // The entry whose folder maps to the module's folder: "Code/" lists the platform's code folder.
-    static string? ListedSha256(JsonDocument doc, string relativePath)
+    static Md5Info? Listed(MD5InfoData list, string relativePath)
     {
         var name = Path.GetFileName(relativePath);
         var folder = relativePath[..^name.Length];
-        foreach (var entry in doc.RootElement.GetProperty("md5Info").EnumerateArray())
-        {
-            if (entry.GetProperty("name").GetString() != name) continue;
-            var path = entry.GetProperty("path").GetString() ?? "";
-            var local = path.StartsWith("Code/", StringComparison.Ordinal) ? "Code/" + AssetBundles.PlatformFolderName + "/" : path;
-            if (local == folder && entry.TryGetProperty("sha256", out var sha)) return sha.GetString();
-        }
-        return null;
+        return list.md5Info.FirstOrDefault(e => e.name == name
+            && (e.path.StartsWith("Code/", StringComparison.Ordinal) ? "Code/" + AssetBundles.PlatformFolderName + "/" : e.path) == folder);
     }
 }

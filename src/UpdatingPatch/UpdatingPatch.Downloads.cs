@@ -163,7 +163,7 @@ public partial class UpdatingPatch
             var bytes = File.ReadAllBytes(temp);
             why = bytes.Length < expected ? $"only {bytes.Length} of {expected} bytes"
                 : bytes.Length > expected ? $"{bytes.Length} bytes, {expected} expected"
-                : expected <= MaxPageBytes && IsPage(bytes) ? "a web page"
+                : expected <= UpdateServer.MaxPageBytes && UpdateServer.IsPage(bytes) ? "a web page"
                 : !Convert.ToHexString(MD5.HashData(bytes)).Equals(entry.md5, StringComparison.OrdinalIgnoreCase) ? "its MD5 differs"
                 : entry.sha256.Length > 0 && !Convert.ToHexString(SHA256.HashData(bytes)).Equals(entry.sha256, StringComparison.OrdinalIgnoreCase) ? "its SHA-256 differs"
                 : null;

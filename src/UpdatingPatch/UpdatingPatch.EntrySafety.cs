@@ -1,3 +1,5 @@
+using JX_Main;
+
 namespace UpdatingPatch;
 
 /// <summary>

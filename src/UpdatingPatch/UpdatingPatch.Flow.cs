@@ -97,7 +97,7 @@ public partial class UpdatingPatch
     /// </summary>
     async Task<string> FetchSignedList(string url)
     {
-        var stamp = "?time=" + GetTimeStamp();
+        var stamp = "?time=" + UpdateServer.GetTimeStamp();
         var list = await DownloadIE(url + stamp, 4);
         if (list == null) return "";
         var signature = await DownloadIE(url + VersionListCheck.SignatureSuffix + stamp, 1);

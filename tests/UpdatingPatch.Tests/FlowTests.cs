@@ -72,7 +72,7 @@ public class FlowTests
     public void A_downloaded_module_loads_while_it_matches_the_signed_list_and_the_shipped_copy_serves_once_it_is_tampered_with()
     {
         using var b = new PatchBench();
-        var image = File.ReadAllBytes(typeof(Md5Info).Assembly.Location);
+        var image = File.ReadAllBytes(typeof(UpdatingPatch).Assembly.Location);
         var packed = Gzip(image);
         var shipped = Path.Combine(b.Streaming, "Code/Android/0_0_7UpdatingPatch.dll.bytes");
         Directory.CreateDirectory(Path.GetDirectoryName(shipped)!);

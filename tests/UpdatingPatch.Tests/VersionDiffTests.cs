@@ -1,3 +1,4 @@
+using JX_Main;
 namespace UpdatingPatch.Tests;
 
 public class VersionDiffTests

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using JX_Main;
-using UpdatingPatch;
 
 namespace PatchTool;
 

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Unicode;
 using Engine;
 
-namespace UpdatingPatch;
+namespace JX_Main;
 
 
 /// <summary>
@@ -16,7 +16,7 @@ public sealed class MD5InfoData
     public readonly List<Md5Info> md5Info = new();
     /// <summary>Grows with every signed list of a package, so an older one served again is known; null in a list of the older format.</summary>
     public long? release;
-    /// <summary>The engine build (<see cref="JX_Main.EngineBuild"/>) the listed code modules were made against; empty in an older list.</summary>
+    /// <summary>The engine build (<see cref="EngineBuild"/>) the listed code modules were made against; empty in an older list.</summary>
     public string engine = "";
 
     static readonly JsonWriterOptions Indented = new() { Indented = true, Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
