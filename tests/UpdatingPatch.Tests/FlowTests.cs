@@ -106,10 +106,10 @@ public class FlowTests
         return loading.Result;
     }
 
-    static byte[] Gzip(byte[] image)
+    static byte[] Gzip(byte[] image, CompressionLevel level = CompressionLevel.Optimal)
     {
         using var buffer = new MemoryStream();
-        using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal)) gzip.Write(image);
+        using (var gzip = new GZipStream(buffer, level)) gzip.Write(image);
         return buffer.ToArray();
     }
 
@@ -249,5 +249,43 @@ public class FlowTests
         Assert.True(b.Updater!.IsActiveAndEnabled);
 
         Assert.True(b.RunToHandOver());
+    }
+
+    // A run whose move into place stops half-way (here: a folder stands where a file goes) has saved the signed
+    // list first and the local list not at all: the module on the disk loads or is set aside for the shipped one,
+    // never the wrong code, and the next run puts everything in place.
+    [Fact]
+    public void A_run_that_stops_while_it_puts_files_in_place_leaves_a_state_the_next_start_can_use()
+    {
+        using var b = new PatchBench();
+        var image = File.ReadAllBytes(typeof(UpdatingPatch).Assembly.Location);
+        var shipped = Path.Combine(b.Streaming, "Code/Android/0_0_7UpdatingPatch.dll.bytes");
+        Directory.CreateDirectory(Path.GetDirectoryName(shipped)!);
+        File.WriteAllBytes(shipped, Gzip(image));
+        var path = CodeModules.PathOf("UpdatingPatch.dll.bytes");
+        b.Publish([b.File("0_0_7UpdatingPatch.dll.bytes", Gzip(image, CompressionLevel.Fastest), "Code/")]);
+        b.Start();
+        Assert.True(b.RunToHandOver());
+        var firstLocal = File.ReadAllText(b.Placed("UpdateAndroid.json"));
+
+        var second = b.Publish([b.File("0_0_7UpdatingPatch.dll.bytes", Gzip(image, CompressionLevel.SmallestSize), "Code/"), b.File("b.bundle", [7, 8])], release: 2);
+        Directory.CreateDirectory(b.Placed("AssetBundles/Android/b.bundle"));
+        GameObject.Destroy(b.Updater!.GameObject);
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Equal(second, File.ReadAllBytes(b.Placed("UpdateAndroid.json.signed")));
+        Assert.Equal(firstLocal, File.ReadAllText(b.Placed("UpdateAndroid.json")));
+        var loaded = Load(b, path);
+        Assert.Equal(typeof(UpdatingPatch).Assembly, loaded);
+
+        Directory.Delete(b.Placed("AssetBundles/Android/b.bundle"));
+        GameObject.Destroy(b.Updater!.GameObject);
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Null(VersionListCheck.Verify(path, File.ReadAllBytes(b.Placed(path))));
+        Assert.Equal([7, 8], File.ReadAllBytes(b.Placed("AssetBundles/Android/b.bundle")));
+        Assert.Equal(["0_0_7UpdatingPatch.dll.bytes", "b.bundle"], MD5InfoData.Parse(File.ReadAllText(b.Placed("UpdateAndroid.json"))).md5Info.Select(e => e.name).Order());
     }
 }
