@@ -288,4 +288,20 @@ public class FlowTests
         Assert.Equal([7, 8], File.ReadAllBytes(b.Placed("AssetBundles/Android/b.bundle")));
         Assert.Equal(["0_0_7UpdatingPatch.dll.bytes", "b.bundle"], MD5InfoData.Parse(File.ReadAllText(b.Placed("UpdateAndroid.json"))).md5Info.Select(e => e.name).Order());
     }
+
+    [Fact]
+    public void Each_version_folder_counts_its_own_releases()
+    {
+        using var b = new PatchBench();
+        const string Newer = "/Screw/0_0_8_Patch/";
+        var header = new Md5Info("《更新》", "", "0.0.8", "");
+        b.Publish([b.File("a.bundle", [1, 2, 3]), header], release: 5);
+        b.Publish([header, b.File("b.bundle", [4, 5], folder: Newer)], folder: Newer, release: 1);
+
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Equal([4, 5], File.ReadAllBytes(b.Placed("AssetBundles/Android/b.bundle")));
+        Assert.DoesNotContain(b.Logs.Errors, l => l.Contains("the version list is not used"));
+    }
 }
