@@ -19,6 +19,8 @@ public static class CodeModules
     // Far above any module; a larger stream is broken or hostile.
     const int MaxImageBytes = 64 << 20;
     static readonly Dictionary<string, Assembly> Loaded = new(StringComparer.Ordinal);
+    // The downloaded copies that were loaded, by module path, so that one the game cannot start with is set aside.
+    static readonly Dictionary<string, string> LoadedDownloads = new(StringComparer.Ordinal);
 
     static CodeModules() => AssemblyLoadContext.Default.Resolving += (_, name) => Find(name.Name);
 
@@ -39,7 +41,7 @@ public static class CodeModules
             Log.Error($"[LoadDll] {path},Dll不存在热更");
             return null;
         }
-        try { return Allow(LoadImage(Decompress(shipped)), path, "shipped"); }
+        try { return Allow(LoadImage(Decompress(shipped), path), path, "shipped"); }
         catch (Exception e) when (IsBadModule(e))
         {
             Log.Error($"[LoadDll] {path}程序集加载错误：{e.Message}");
@@ -63,27 +65,55 @@ public static class CodeModules
     }
 
     // A download that fails is put aside, so that the next start does not try it again, and the shipped copy serves.
+    // A list that does not read is no fault of the module: it stays for the next online run, which saves the list again.
     static Assembly? LoadPersistent(string path, string file)
     {
         string why;
         try
         {
             var bytes = File.ReadAllBytes(file);
-            why = VersionListCheck.Verify(path, bytes) ?? "";
-            if (why.Length == 0) return Allow(LoadImage(Decompress(bytes)), path, "downloaded");
+            if (VersionListCheck.SignedList(out var listFault) is not { } list)
+            {
+                Log.Error($"[LoadDll] {path}程序集加载错误：the downloaded copy is not used ({listFault}); the shipped copy is used");
+                return null;
+            }
+            why = VersionListCheck.ModuleFault(list, path, bytes) ?? "";
+            if (why.Length == 0)
+            {
+                var module = Allow(LoadImage(Decompress(bytes), path), path, "downloaded");
+                lock (Loaded) LoadedDownloads[path] = file;
+                return module;
+            }
         }
         catch (Exception e) when (IsBadModule(e) || e is UnauthorizedAccessException)
         {
             why = e.Message;
         }
+        SetAside(path, file, why);
+        return null;
+    }
+
+    /// <summary>Sets aside every downloaded module this process loaded: the game could not start with them, the next start takes the shipped ones.</summary>
+    public static void SetAsideLoadedDownloads(string why)
+    {
+        KeyValuePair<string, string>[] loaded;
+        lock (Loaded)
+        {
+            loaded = LoadedDownloads.ToArray();
+            LoadedDownloads.Clear();
+        }
+        foreach (var (path, file) in loaded) SetAside(path, file, why);
+    }
+
+    static void SetAside(string path, string file, string why)
+    {
         var aside = file + ".corrupt-" + DateTime.Now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
         try { File.Move(file, aside, true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[LoadDll] {path}: cannot move the downloaded copy aside: {e.Message}");
         }
-        Log.Error($"[LoadDll] {path}程序集加载错误：the downloaded copy is refused ({why}); the shipped copy is used");
-        return null;
+        Log.Error($"[LoadDll] {path}程序集加载错误：the downloaded copy is refused ({why}); the shipped copy serves");
     }
 
     static Assembly Allow(Assembly module, string path, string which)
@@ -93,9 +123,11 @@ public static class CodeModules
         return module;
     }
 
-    static Assembly LoadImage(byte[] image)
+    static Assembly LoadImage(byte[] image, string path)
     {
         var (name, mvid) = Identity(image);
+        // A slot holds its own module only: another module's image under its name would start the wrong code.
+        if (name != ModuleName(path)) throw new BadImageFormatException($"the image is the module {name}, not {ModuleName(path)}");
         lock (Loaded)
         {
             var known = Find(name) ?? AssemblyLoadContext.Default.Assemblies.FirstOrDefault(a => a.GetName().Name == name);
@@ -109,6 +141,14 @@ public static class CodeModules
             Loaded[name] = module;
             return module;
         }
+    }
+
+    /// <summary>The assembly a module path holds: "Code/Android/0_0_7Game.dll.bytes" holds Game.</summary>
+    public static string ModuleName(string path)
+    {
+        var file = Path.GetFileName(path);
+        if (file.StartsWith(NativeExtern.serverPath, StringComparison.Ordinal)) file = file[NativeExtern.serverPath.Length..];
+        return file.EndsWith(".dll.bytes", StringComparison.Ordinal) ? file[..^".dll.bytes".Length] : file;
     }
 
     static Assembly? Find(string? name)

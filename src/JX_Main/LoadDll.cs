@@ -17,6 +17,10 @@ public sealed class LoadDll : Component
     public const string OlderUpdaterScreen = "updating01Prefab", PatchUpdaterScreen = "updatingPatchPrefab", LoadingAsset = "loading02Prefab";
     public const string CleanUpDoneKey = "DeleteAllFileLoadDll";
     public const string FinishedLine = "[LoadDll] 拷贝完成";
+    /// <summary>What the start screen says when the game cannot start.</summary>
+    public const string CannotStartText = "游戏文件损坏，请重新安装";
+    // Code that does not fit the engine or the modules it names fails with these; nothing else the game logs means that.
+    static readonly string[] BindingFailures = ["MissingMethodException", "MissingFieldException", "MissingMemberException", "TypeLoadException", "FileLoadException", "Could not load file or assembly"];
 
     /// <summary>The start-up canvas the older updater's screen is put under; found as "Canvas" when not set.</summary>
     public RectTransform? rootRectT;
@@ -29,7 +33,50 @@ public sealed class LoadDll : Component
     /// <summary>Finished: the game's objects are in the scene (or the sequence gave up on them).</summary>
     public bool Done { get; private set; }
 
+    /// <summary>Why the game cannot start; empty while it can.</summary>
+    public string Failure { get; private set; } = "";
+
+    // Set by the log hook, which any thread may call; acted on at the next frame.
+    volatile string bindingFailure = "";
+    Action<LogLevel, string>? watch;
+
     protected override void Awake() => CleanUpForVersion();
+
+    protected override void OnDestroy() => StopWatching();
+
+    // The game's code fails while it starts, until its own loading screen has taken the start screen down.
+    protected override void Update()
+    {
+        if (watch == null) return;
+        if (bindingFailure.Length > 0) CannotStart(bindingFailure);
+        else if (Done && Scene.FindComponent<StartScreen>() == null) StopWatching();
+    }
+
+    void WatchTheGamesStart()
+    {
+        watch = (level, message) =>
+        {
+            if (level == LogLevel.Error && BindingFailures.Any(f => message.Contains(f, StringComparison.Ordinal))) bindingFailure = "the game's code does not fit: " + message.Split('\n')[0];
+        };
+        Log.Logged += watch;
+    }
+
+    void StopWatching()
+    {
+        if (watch != null) Log.Logged -= watch;
+        watch = null;
+    }
+
+    /// <summary>Says so on the start screen in one line, logs why, and sets aside the downloaded modules this start took.</summary>
+    void CannotStart(string why)
+    {
+        StopWatching();
+        if (Failure.Length > 0) return;
+        Failure = why;
+        Log.Error($"[LoadDll] the game cannot start: {why}");
+        CodeModules.SetAsideLoadedDownloads(why);
+        if (Scene.FindComponent<StartScreen>() is { } screen) screen.Failure = CannotStartText;
+    }
 
     protected override void Start() => _ = StartGameAsync();
 
@@ -42,14 +89,16 @@ public sealed class LoadDll : Component
             await PreloadBigBundle();
             await RunUpdater("Updating.dll.bytes", OlderUpdaterScreen, underCanvas: true);
             await RunUpdater("UpdatingPatch.dll.bytes", PatchUpdaterScreen, underCanvas: false);
+            WatchTheGamesStart();
             await CodeModules.LoadAssembly(CodeModules.PathOf("JX_Protos.dll.bytes"));
-            await CodeModules.LoadAssembly(CodeModules.PathOf(GameModuleFile));
+            if (await CodeModules.LoadAssembly(CodeModules.PathOf(GameModuleFile)) == null) CannotStart($"the game module {GameModuleFile} did not load");
             // The start screen stays until the game's loading screen, drawn in its place, takes it down.
             await CopyGameObjects();
         }
         catch (Exception e)
         {
             Log.Error($"[LoadDll] the start-up sequence failed: {e}");
+            CannotStart("the start-up sequence failed: " + e.Message);
         }
         Done = true;
     }
@@ -111,7 +160,11 @@ public sealed class LoadDll : Component
         {
             try
             {
-                if (template == null) return;
+                if (template == null)
+                {
+                    CannotStart($"{LoadingAsset} did not arrive");
+                    return;
+                }
                 foreach (var child in template.Root.Children)
                 {
                     var copy = child.Build();
@@ -122,6 +175,7 @@ public sealed class LoadDll : Component
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 Log.Error($"[LoadDll] copying {LoadingAsset} failed: {e}");
+                CannotStart($"copying {LoadingAsset} failed: {e.Message}");
             }
             finally
             {

@@ -12,7 +12,7 @@ public static class NativeExtern
     {
         public bool UpdateFinish;
         public bool IsInChina = true;
-        public string ServerPath = "0_0_7";
+        public string ServerPath = Application.BuildVersion.Replace('.', '_');
         public string ServerRoot = "Screw";
     }
 

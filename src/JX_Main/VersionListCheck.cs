@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using System.Text.Json;
+using System.Text;
 using Engine;
 
 namespace JX_Main;
@@ -8,8 +8,8 @@ namespace JX_Main;
 /// Checks a downloaded code module before it is loaded: the server's version list as it was fetched
 /// ("UpdateAndroid.json.signed" in the persistent folder) must carry a valid ECDSA P-256 signature
 /// ("UpdateAndroid.json.sig", the detached signature of those bytes, r and s of 32 bytes each) under the build's
-/// public key (setting "updateListPublicKey", the key's SubjectPublicKeyInfo in Base64), and list the module
-/// with the SHA-256 of its bytes. Anything else fails the module.
+/// public key (setting "updateListPublicKey", the key's SubjectPublicKeyInfo in Base64), name the engine build
+/// this package runs, and list the module with the SHA-256 of its bytes. Anything else fails the module.
 /// </summary>
 public static class VersionListCheck
 {
@@ -38,40 +38,56 @@ public static class VersionListCheck
     }
 
     /// <summary>Null when the file at the path (relative to the persistent folder) is the one the signed list names; else why not.</summary>
-    public static string? Verify(string relativePath, byte[] file)
+    public static string? Verify(string relativePath, byte[] file) => SignedList(out var fault) is { } list ? ModuleFault(list, relativePath, file) : fault;
+
+    /// <summary>
+    /// The saved signed list when its signature holds under the build's key; else null and why. Such a fault is
+    /// the list's, not the module's: the next online run saves the list again.
+    /// </summary>
+    public static byte[]? SignedList(out string fault)
     {
         var key = BuildSettings.Get(PublicKeySetting, "").Trim();
-        if (key.Length == 0) return "no public key to check downloaded code against";
+        fault = "no public key to check downloaded code against";
+        if (key.Length == 0) return null;
         var listPath = Path.Combine(AppPaths.PersistentDataPath, ListFileName + SignedSuffix);
         var signaturePath = Path.Combine(AppPaths.PersistentDataPath, ListFileName + SignatureSuffix);
-        if (!File.Exists(listPath) || !File.Exists(signaturePath)) return "no signed version list";
+        fault = "no signed version list";
+        if (!File.Exists(listPath) || !File.Exists(signaturePath)) return null;
         try
         {
             var list = File.ReadAllBytes(listPath);
-            if (SignatureFault(list, File.ReadAllBytes(signaturePath)) is { } fault) return fault;
-            var listed = ListedSha256(list, relativePath);
-            if (listed == null) return "the signed version list does not name it";
-            return Convert.ToHexString(SHA256.HashData(file)).Equals(listed, StringComparison.OrdinalIgnoreCase) ? null : "its SHA-256 differs from the signed version list";
+            fault = SignatureFault(list, File.ReadAllBytes(signaturePath)) ?? "";
+            return fault.Length == 0 ? list : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or CryptographicException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"the signed version list does not read ({e.GetType().Name})";
+            fault = $"the signed version list does not read ({e.GetType().Name})";
+            return null;
         }
     }
 
+    /// <summary>Null when the signed list names the module with its SHA-256 and was made for this package's engine build; else why not.</summary>
+    public static string? ModuleFault(byte[] list, string relativePath, byte[] file)
+    {
+        MD5InfoData signed;
+        try { signed = MD5InfoData.Parse(new UTF8Encoding(false, true).GetString(list).TrimStart('\uFEFF')); }
+        catch (Exception e) when (e is InvalidDataException or DecoderFallbackException)
+        {
+            return $"the signed version list does not read ({e.GetType().Name})";
+        }
+        if (signed.engine.Length == 0) return "the signed version list names no engine build";
+        if (signed.engine != EngineBuild.Current) return $"it was made for the engine build {signed.engine}, this package runs {EngineBuild.Current}";
+        var listed = Listed(signed, relativePath);
+        if (listed == null) return "the signed version list does not name it";
+        return listed.sha256.Length > 0 && Convert.ToHexString(SHA256.HashData(file)).Equals(listed.sha256, StringComparison.OrdinalIgnoreCase) ? null : "its SHA-256 differs from the signed version list";
+    }
+
     // The entry whose folder maps to the module's folder: "Code/" lists the platform's code folder.
-    static string? ListedSha256(byte[] list, string relativePath)
+    static Md5Info? Listed(MD5InfoData list, string relativePath)
     {
         var name = Path.GetFileName(relativePath);
         var folder = relativePath[..^name.Length];
-        using var doc = JsonDocument.Parse(list);
-        foreach (var entry in doc.RootElement.GetProperty("md5Info").EnumerateArray())
-        {
-            if (entry.GetProperty("name").GetString() != name) continue;
-            var path = entry.GetProperty("path").GetString() ?? "";
-            var local = path.StartsWith("Code/", StringComparison.Ordinal) ? "Code/" + AssetBundles.PlatformFolderName + "/" : path;
-            if (local == folder && entry.TryGetProperty("sha256", out var sha)) return sha.GetString();
-        }
-        return null;
+        return list.md5Info.FirstOrDefault(e => e.name == name
+            && (e.path.StartsWith("Code/", StringComparison.Ordinal) ? "Code/" + AssetBundles.PlatformFolderName + "/" : e.path) == folder);
     }
 }

@@ -17,6 +17,8 @@ public sealed class HttpDownload(string url, string path, long length)
     public string failure = "";
     /// <summary>Bytes the file held when the attempt ended: what the progress still counts of a failed one.</summary>
     public long kept;
+    /// <summary>The failure was the device's (a name too long, no permission, no room), not the network's: trying again cannot help.</summary>
+    public bool localFault;
 
     public async Task DownloadIE()
     {
@@ -35,6 +37,7 @@ public sealed class HttpDownload(string url, string path, long length)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            localFault = true;
             Fail(0, e.Message);
             return;
         }

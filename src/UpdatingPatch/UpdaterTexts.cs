@@ -22,6 +22,7 @@ public static class UpdaterTexts
         ["{n}{n}{n}{n}发现新版本，点击确认前往商店更新"] = ("{n}{n}{n}{n}發現新版本，點擊確認前往商店更新", "{n}{n}{n}{n}Đã tìm thấy phiên bản mới, bấm xác nhận để vào cửa hàng cập nhật", "{n}{n}{n}{n}Found a new version, click confirm to go to the store to update"),
         ["检测完成"] = ("檢查完成", "Kiểm tra đã hoàn tất", "Check completed"),
         ["更新失败"] = ("更新失敗", "Cập nhật thất bại", "Update failed"),
+        ["本地文件无法写入"] = ("本地文件無法寫入", "Không thể ghi tệp trên máy", "A file on this device cannot be written"),
     };
 
     public static string Translate(string source, string language)

@@ -12,6 +12,7 @@ public partial class UpdatingPatch
 {
     public const string CacheKeyPrefix = "更新缓存", HasUpdateKey = "HasUpdate", LoginBundleKey = "Update_ab03_login_WaitFirst";
     public const string NetworkFailText = "网络链接失败，请先检查网络！", RetryText = "再试一次", FailedText = "更新失败";
+    public const string LocalFailText = "本地文件无法写入";
     /// <summary>Pauses between retries while the failure dialog cannot be shown: growing, never beyond this.</summary>
     public const int MaxUnshownPauseMilliseconds = 30000;
 
@@ -133,6 +134,12 @@ public partial class UpdatingPatch
                 return;
             }
             Log.Warning($"[UpdatingPatch] {entry.name}: {attempt.failure}");
+            // The device's own fault: the network dialog would ask again for the same failure for ever.
+            if (attempt.localFault)
+            {
+                FailRun($"{Fanyi(LocalFailText)}: {entry.name}: {attempt.failure}");
+                return;
+            }
             // The server says the file is not there for us: asking the player again cannot help.
             if (attempt.failedStatus is >= 400 and < 500)
             {
@@ -156,7 +163,7 @@ public partial class UpdatingPatch
             var bytes = File.ReadAllBytes(temp);
             why = bytes.Length < expected ? $"only {bytes.Length} of {expected} bytes"
                 : bytes.Length > expected ? $"{bytes.Length} bytes, {expected} expected"
-                : expected <= MaxPageBytes && IsPage(bytes) ? "a web page"
+                : expected <= UpdateServer.MaxPageBytes && UpdateServer.IsPage(bytes) ? "a web page"
                 : !Convert.ToHexString(MD5.HashData(bytes)).Equals(entry.md5, StringComparison.OrdinalIgnoreCase) ? "its MD5 differs"
                 : entry.sha256.Length > 0 && !Convert.ToHexString(SHA256.HashData(bytes)).Equals(entry.sha256, StringComparison.OrdinalIgnoreCase) ? "its SHA-256 differs"
                 : null;
@@ -164,7 +171,7 @@ public partial class UpdatingPatch
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            why = e.Message;
+            why = Fanyi(LocalFailText) + ": " + e.Message;
         }
         if (why != null)
         {
@@ -179,7 +186,8 @@ public partial class UpdatingPatch
     bool FailRun(string why)
     {
         Log.Error("[UpdatingPatch] " + FailedText + " " + why);
-        SetText(checkVersion, Fanyi(FailedText) + " " + why);
+        failureText = Fanyi(FailedText) + " " + why;
+        SetText(checkVersion, failureText);
         downloadError = true;
         downloadFinish = true;
         return false;
@@ -209,13 +217,18 @@ public partial class UpdatingPatch
         return showTipRet != ShowTipEnum.关闭窗口;
     }
 
-    /// <summary>Moves the accepted files into place and saves the new local list with the signed list it came from.</summary>
+    /// <summary>
+    /// Saves the signed list, moves the accepted files into place and saves the new local list. In that order a
+    /// start after a stop at any point reads a state it can use: modules the signed list vouches for load, one it
+    /// does not is set aside, and a file the local list names but that is not in place is fetched again.
+    /// </summary>
     void Finalise()
     {
         bool bundles = false;
         string login = "";
         try
         {
+            SaveSignedList();
             if (isGM.Length > 0) SetText(bfb1, "downloadDatas.Count数目：" + downloadDatas.Count);
             for (int i = downloadDatas.Count - 1; i >= 0; i--)
             {
@@ -229,13 +242,13 @@ public partial class UpdatingPatch
                 MD5InfoData.SaveData(persistentDataPath + myJsonPath, mD5InfoData);
                 KeyValueStore.Shared.SetInt(HasUpdateKey, 1);
             }
-            SaveSignedList();
             if (downloadPath_New.Length > 0 && login.Length > 0) KeyValueStore.Shared.SetString(StoredFolderKey, downloadPath_New);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             NativeExtern.updateFinish = true;
             Log.Error("[UpdatingPatch] updateFinish error:" + e.Message);
+            failureText = Fanyi(FailedText) + " " + Fanyi(LocalFailText) + ": " + e.Message;
             if (isGM.Length > 0) SetText(bfb1, "UpdatingPatch error：" + e.Message);
         }
         // Open archives would go on serving the old bundles.

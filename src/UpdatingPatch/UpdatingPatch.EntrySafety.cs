@@ -1,8 +1,11 @@
+using JX_Main;
+
 namespace UpdatingPatch;
 
 /// <summary>
 /// The list comes from a server: an entry must not be able to steer a write or a delete outside the
-/// persistent folder, whatever its name, folder or size say.
+/// persistent folder, whatever its name, folder or size say, nor onto the files the game keeps at the persistent
+/// folder's top (stored values, the account file, keys, the log, the version lists): listed files live in folders below it.
 /// </summary>
 public partial class UpdatingPatch
 {
@@ -15,6 +18,7 @@ public partial class UpdatingPatch
         bool touchesDisk = entry.IsDeletion || entry.Kind is Md5EntryKind.File or Md5EntryKind.TranslationPack;
         if (!touchesDisk) return null;
         if (!RelativeFolder(entry.path)) return "its folder is not a relative path of plain segments";
+        if (GetLocalPath(entry.path).Length == 0) return "it would lie at the top of the persistent folder, among the game's own files";
         var root = Path.GetFullPath(persistentDataPath);
         if (!root.EndsWith(Path.DirectorySeparatorChar)) root += Path.DirectorySeparatorChar;
         return Path.GetFullPath(FinalPath(entry)).StartsWith(root, StringComparison.Ordinal) ? null : "it lies outside the persistent folder";

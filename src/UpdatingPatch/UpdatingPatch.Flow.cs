@@ -12,6 +12,9 @@ public partial class UpdatingPatch
 {
     public const string FirstRunKey = "LastVersionUpdatingPatch", GmKey = "GMLoadPath", GmOtherKey = "GMLoadPath_DOSTRA";
 
+    /// <summary>How long a failure stays on the updater's screen, in milliseconds of game time.</summary>
+    public const int FailureShownMilliseconds = 3000;
+
     /// <summary>The server list's bytes and detached signature of this pass, saved for the boot loader's check of downloaded code.</summary>
     byte[] signedList = [], listSignature = [];
 
@@ -43,6 +46,7 @@ public partial class UpdatingPatch
         SetSliderValue(0);
         if (listText.Length == 0)
         {
+            await ShowFailure();
             HandOver();
             return;
         }
@@ -73,7 +77,18 @@ public partial class UpdatingPatch
             SetText(checkVersion, Fanyi("正在准备初始化") + "...");
             Finalise();
         }
+        await ShowFailure();
         HandOver();
+    }
+
+    /// <summary>A failed run says so for long enough to read before the game starts with what it has.</summary>
+    async Task ShowFailure()
+    {
+        if (failureText.Length == 0) return;
+        StopChecking();
+        SetText(bfb1, failureText);
+        SetText(checkVersion, failureText);
+        await AsyncFileInfoMain.Delay(FailureShownMilliseconds);
     }
 
     /// <summary>
@@ -82,7 +97,7 @@ public partial class UpdatingPatch
     /// </summary>
     async Task<string> FetchSignedList(string url)
     {
-        var stamp = "?time=" + GetTimeStamp();
+        var stamp = "?time=" + UpdateServer.GetTimeStamp();
         var list = await DownloadIE(url + stamp, 4);
         if (list == null) return "";
         var signature = await DownloadIE(url + VersionListCheck.SignatureSuffix + stamp, 1);
@@ -94,6 +109,11 @@ public partial class UpdatingPatch
         try
         {
             var text = new System.Text.UTF8Encoding(false, true).GetString(list).TrimStart('\uFEFF');
+            if (ReleaseFault(text) is { } older)
+            {
+                Log.Error($"[UpdatingPatch] the version list is not used: {older}; the game starts with what it has");
+                return "";
+            }
             (signedList, listSignature) = (list, signature!);
             return text;
         }

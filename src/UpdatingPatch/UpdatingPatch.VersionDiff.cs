@@ -13,6 +13,8 @@ public partial class UpdatingPatch
     public const string ListBrokenText = "Json转换出错，更新失败", StoredFolderKey = "DownloadPath_New";
     /// <summary>A chain of version folders longer than this is a fault of the server's lists.</summary>
     public const int MaxPasses = 8;
+    /// <summary>Far above any real list (a package ships a handful of modules and bundles); more is a mistake, not a patch.</summary>
+    public const int MaxEntries = 10000;
     const char ListJunk = '\u0010';
 
     public MD5InfoData mD5InfoData = new();
@@ -50,11 +52,15 @@ public partial class UpdatingPatch
         {
             return Fail("[UpdatingPatch] the version list cannot be read: " + e.Message);
         }
+        if (server.md5Info.Count > MaxEntries) return Fail($"[UpdatingPatch] the version list has {server.md5Info.Count} entries, more than {MaxEntries}");
         // Nothing touches the disk before every entry is known to stay inside the persistent folder.
         foreach (var e in server.md5Info)
             if (Unsafe(e) is { } why) return Fail($"[UpdatingPatch] the version list's entry \"{e.name}\" is refused: {why}");
 
         var serverMap = server.md5Info.ToDictionary(e => e.name, StringComparer.Ordinal);
+        // A file that left its place (deleted, or set aside by the boot loader) is no longer there: it is fetched again.
+        // One the package carries itself as listed (the shipped list's entry) is there in the streaming assets.
+        local.md5Info.RemoveAll(Missing);
         var localMap = local.md5Info.ToDictionary(e => e.name, StringComparer.Ordinal);
         foreach (var e in local.md5Info)
             if (!serverMap.ContainsKey(e.name)) mD5InfoData.AddData(e);
@@ -243,6 +249,29 @@ public partial class UpdatingPatch
         catch (InvalidDataException e)
         {
             Log.Warning("[UpdatingPatch] the local version list is broken (" + e.Message + "); it counts as empty");
+            return false;
+        }
+    }
+
+    bool Missing(Md5Info entry)
+    {
+        if (entry.IsDeletion || entry.Kind is not (Md5EntryKind.File or Md5EntryKind.TranslationPack) || Unsafe(entry) != null) return false;
+        if (File.Exists(FinalPath(entry)) || Shipped(entry)) return false;
+        Log.Warning($"[UpdatingPatch] {entry.name} is listed as downloaded but is not in its place; it is fetched again");
+        return true;
+    }
+
+    static bool Shipped(Md5Info entry)
+    {
+        var file = Path.Combine(AppPaths.StreamingAssetsPath, GetLocalPath(entry.path) + entry.name);
+        try
+        {
+            if (!File.Exists(file)) return false;
+            using var stream = File.OpenRead(file);
+            return Convert.ToHexString(System.Security.Cryptography.MD5.HashData(stream)).Equals(entry.md5, StringComparison.OrdinalIgnoreCase);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             return false;
         }
     }

@@ -72,7 +72,7 @@ public sealed partial class UpdatingPatch : Component
             ? Joined(BuildSettings.Get(ParamsHostSetting, ""), "VEZodeZozuzo/app/v1/gameParam/" + BuildSettings.Get(GameIdSetting, ""))
             : Joined(BuildSettings.Get(ConfigHostSetting, ""), "game/fendro.json");
         if (url.Length == 0) return;
-        _ = FetchParams(url + "?time=" + GetTimeStamp());
+        _ = FetchParams(url + "?time=" + UpdateServer.GetTimeStamp());
     }
 
     async Task FetchParams(string url)
@@ -99,10 +99,6 @@ public sealed partial class UpdatingPatch : Component
                 || name.EndsWith("HK", StringComparison.Ordinal) || name.EndsWith("MO", StringComparison.Ordinal) ? "zhtw" : "zhcn";
         return culture.TwoLetterISOLanguageName switch { "vi" => "vivn", "th" => "thth", _ => "enus" };
     }
-
-    /// <summary>The local clock's seconds since 1970, as the server's cache breaker.</summary>
-    public static string GetTimeStamp() =>
-        Math.Round((DateTime.Now - new DateTime(1970, 1, 1)).TotalSeconds).ToString(CultureInfo.InvariantCulture);
 
     void HandOver()
     {

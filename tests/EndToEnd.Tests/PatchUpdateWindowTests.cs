@@ -10,60 +10,127 @@ using TestKit;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// The real executable updates itself from a local patch server: a new build of the game module and a changed
-/// level bundle, made into a patch by the patch tool, are downloaded, checked, put in place and run.
+/// The release procedure of the README, played with the real executable and a local patch server: the shipped
+/// package, a first and a second patch made against it, the first patch's list served again, a damaged module,
+/// and a new package on another engine build over the older package's data.
 /// </summary>
 public sealed class PatchUpdateWindowTests : IDisposable
 {
+    const string GameModulePath = "Code/Android/0_0_7Game.dll.bytes", Levels = "AssetBundles/Android/levels.bundle";
     readonly string work = Path.Combine(Path.GetTempPath(), "woodpin-patch-" + Guid.NewGuid().ToString("N"));
-    static string Shipped => Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+    static string Package => AppContext.BaseDirectory;
+    static string Shipped => Path.Combine(Package, "StreamingAssets");
 
     [Fact]
-    public void A_patch_with_a_new_game_module_and_level_is_downloaded_once_and_runs()
+    public void Two_patches_are_taken_an_older_list_is_refused_and_no_module_is_lost_or_taken_by_the_wrong_package()
     {
-        var build = Path.Combine(work, "build");
-        foreach (var folder in new[] { "Code", "AssetBundles" }) CopyFolder(Path.Combine(Shipped, folder), Path.Combine(build, folder));
-        var buildId = RebuildGameModule(Path.Combine(build, "Code/Android/0_0_7Game.dll.bytes"));
-        // Level 1's board as "--level" plays it (its second step), with a countdown no shipped level has.
-        SetSecondBoardTime(Path.Combine(build, "AssetBundles/Android/levels.bundle"), "LevelData_0.json", 600);
+        // Step 1: the shipped package's StreamingAssets are every patch's base.
+        var (engine, version) = PatchMaker.Package(Shipped)!.Value;
+        var shippedId = ModuleId(File.ReadAllBytes(Path.Combine(Shipped, GameModulePath)));
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var patch = Path.Combine(work, "patch");
-        var listed = PatchMaker.Make(build, Shipped, patch, "0.0.7", key);
-        Assert.Equal(["0_0_7Game.dll.bytes", "levels.bundle"], listed.Select(e => e.name));
-
         using var server = new TestHttpServer { Folder = patch };
         using var run = new WindowRun();
-        string[] args = ["--set", "updateHostA=" + server.BaseUrl + "/", "--set", "updateListPublicKey=" + PatchMaker.PublicKeySetting(key), "--level", "0"];
+        var play = new Player(run, server, ["--set", "updateHostA=" + server.BaseUrl + "/", "--set", "updateListPublicKey=" + PatchMaker.PublicKeySetting(key), "--level", "0"]);
 
-        for (int start = 1; start <= 2; start++)
+        // Patch 1: a new build of the game module, and level 1's board as "--level" plays it with a countdown no shipped level has.
+        var first = Build("first");
+        var buildId = Rebuild(Path.Combine(first, GameModulePath));
+        SetSecondBoardTime(Path.Combine(first, Levels), "LevelData_0.json", 600);
+        var listed = PatchMaker.Make(first, Shipped, patch, version, key, PatchMaker.NextRelease(patch, version), engine);
+        Assert.Equal(["0_0_7Game.dll.bytes", "levels.bundle"], listed.Select(e => e.name));
+        var firstPatch = Path.Combine(work, "first-patch");
+        CopyFolder(patch, firstPatch);
+        play.Start("09:5", buildId, "downloaded", fetched: ["0_0_7Game.dll.bytes", "levels.bundle"]);
+        play.Start("09:5", buildId, "downloaded", fetched: []);
+
+        // Patch 2, against the shipped package again: only the level changed since patch 1, and the list still carries the module.
+        var second = Build("second", from: first);
+        SetSecondBoardTime(Path.Combine(second, Levels), "LevelData_0.json", 300);
+        listed = PatchMaker.Make(second, Shipped, patch, version, key, PatchMaker.NextRelease(patch, version), engine);
+        Assert.Equal(["0_0_7Game.dll.bytes", "levels.bundle"], listed.Select(e => e.name));
+        play.Start("04:5", buildId, "downloaded", fetched: ["levels.bundle"]);
+
+        // Patch 1's list served again (by whoever answers for the host): refused, the game keeps patch 2.
+        server.Folder = firstPatch;
+        play.Start("04:5", buildId, "downloaded", fetched: [], said: "is older than release 2");
+        server.Folder = patch;
+
+        // (A patch larger than the free space, refused with the player's progress kept, is played here.)
+
+        // A damaged module is set aside, the shipped one plays, and the next start fetches it again.
+        var downloaded = Path.Combine(run.DataDir, GameModulePath);
+        var damaged = File.ReadAllBytes(downloaded);
+        damaged[^10] ^= 0xFF;
+        File.WriteAllBytes(downloaded, damaged);
+        play.Start("04:5", shippedId, "shipped", fetched: [], said: "the downloaded copy is refused");
+        play.Start("04:5", buildId, "downloaded", fetched: ["0_0_7Game.dll.bytes"]);
+
+        // A new package whose engine changed, over the older package's data: it plays on its own shipped module.
+        run.Executable = Path.Combine(NewEnginePackage(), "JX_Main.dll");
+        play.Start("04:5", shippedId, "shipped", fetched: [], said: "made for the engine build");
+    }
+
+    /// <summary>Starts the game, waits for the level's countdown and says which module ran and what was fetched.</summary>
+    sealed class Player(WindowRun run, TestHttpServer server, string[] args)
+    {
+        int start;
+
+        public void Start(string countdown, Guid module, string copy, string[] fetched, string? said = null)
         {
+            start++;
             int before = server.Requests.Count;
             lock (run.Output) run.Output.Clear();
             using var game = run.Start(args);
-            Assert.True(run.WaitForText("09:5", 60), $"start {start}: the new level did not show: {run.DrawnTexts}\n{UpdateLines(run)}");
-            lock (run.Output)
+            try
             {
-                Assert.Contains(run.Output, l => l.Contains($"{GameModule.BuildLine} {buildId}"));
-                Assert.Contains(run.Output, l => l.Contains("Game loaded from the downloaded copy"));
+                Assert.True(run.WaitForText(countdown, 60), $"start {start}: {countdown} did not show: {run.DrawnTexts}\n{Lines()}");
+                lock (run.Output)
+                {
+                    Assert.True(run.Output.Any(l => l.Contains($"{GameModule.BuildLine} {module}")), $"start {start}: not the module {module}\n{Lines()}");
+                    Assert.True(run.Output.Any(l => l.Contains($"Game loaded from the {copy} copy")), $"start {start}: not the {copy} copy\n{Lines()}");
+                    if (said != null) Assert.True(run.Output.Any(l => l.Contains(said)), $"start {start}: never said \"{said}\"\n{Lines()}");
+                }
+                var files = server.Requests.Skip(before).Where(r => r.Method == "GET" && (r.Path.EndsWith(".bytes") || r.Path.EndsWith(".bundle")))
+                    .Select(r => r.Path[(r.Path.LastIndexOf('/') + 1)..]).Distinct();
+                Assert.Equal(fetched, files.Order());
             }
-            var fetched = server.Requests.Skip(before).Where(r => r.Path.EndsWith(".bytes") || r.Path.EndsWith(".bundle")).Select(r => r.Path[(r.Path.LastIndexOf('/') + 1)..]);
-            Assert.Equal(start == 1 ? ["0_0_7Game.dll.bytes", "levels.bundle"] : [], fetched.Order());
-            game.Kill(true);
-            game.WaitForExit();
+            finally
+            {
+                game.Kill(true);
+                game.WaitForExit();
+            }
+        }
+
+        string Lines()
+        {
+            lock (run.Output) return string.Join("\n", run.Output.Where(l => l.Contains("[Updat") || l.Contains("[LoadDll]") || l.Contains("[AssetBundles]") || l.Contains(" E ") || l.Contains(GameModule.BuildLine)));
         }
     }
 
-    static string UpdateLines(WindowRun run)
+    /// <summary>A build folder as the release build gives it: the shipped modules and bundles, or another build's.</summary>
+    string Build(string name, string? from = null)
     {
-        lock (run.Output) return string.Join("\n", run.Output.Where(l => l.Contains("[Updat") || l.Contains("[LoadDll]") || l.Contains("[AssetBundles]") || l.Contains(" E ") || l.Contains("LevelData") || l.Contains(GameModule.BuildLine)));
+        var build = Path.Combine(work, name);
+        foreach (var folder in new[] { "Code", "AssetBundles" }) CopyFolder(Path.Combine(from ?? Shipped, folder), Path.Combine(build, folder));
+        return build;
     }
 
-    /// <summary>Another build of the game module: its image with a new module id, which the module logs at start.</summary>
-    static Guid RebuildGameModule(string packed)
+    /// <summary>Another build of the packed module, with a change the patch tool sees; its new module id, which the game module logs at start.</summary>
+    static Guid Rebuild(string packed)
     {
-        var image = CodeModules.Decompress(File.ReadAllBytes(packed));
-        Guid old;
+        var image = Rebuilt(CodeModules.Decompress(File.ReadAllBytes(packed)), out var id);
+        using var file = File.Create(packed);
+        using var gzip = new GZipStream(file, CompressionLevel.Optimal);
+        gzip.Write(image);
+        return id;
+    }
+
+    // A new module id, and a new file version in the metadata: another build of other code.
+    static byte[] Rebuilt(byte[] image, out Guid id)
+    {
         int start, size;
+        Guid old;
         using (var pe = new PEReader(new MemoryStream(image)))
         {
             var metadata = pe.GetMetadataReader();
@@ -72,12 +139,32 @@ public sealed class PatchUpdateWindowTests : IDisposable
         }
         int at = image.AsSpan(start, size).IndexOf(old.ToByteArray());
         Assert.True(at >= 0, "the module id is not in the metadata");
-        var id = Guid.NewGuid();
+        id = Guid.NewGuid();
         id.ToByteArray().CopyTo(image, start + at);
-        using var file = File.Create(packed);
-        using var gzip = new GZipStream(file, CompressionLevel.Optimal);
-        gzip.Write(image);
-        return id;
+        int version = image.AsSpan(start, size).IndexOf("\u0001\0\u00071.0.0.0"u8);
+        Assert.True(version >= 0, "the file version is not in the metadata");
+        image[start + version + 9] = (byte)'1';
+        return image;
+    }
+
+    static Guid ModuleId(byte[] packed)
+    {
+        using var pe = new PEReader(new MemoryStream(CodeModules.Decompress(packed)));
+        var metadata = pe.GetMetadataReader();
+        return metadata.GetGuid(metadata.GetModuleDefinition().Mvid);
+    }
+
+    /// <summary>A copy of the package whose engine is another build of the same version.</summary>
+    string NewEnginePackage()
+    {
+        var package = Path.Combine(work, "new-package");
+        foreach (var file in Directory.GetFiles(Package)) CopyFile(file, Path.Combine(package, Path.GetFileName(file)));
+        foreach (var folder in new[] { "StreamingAssets", "runtimes" })
+            if (Directory.Exists(Path.Combine(Package, folder))) CopyFolder(Path.Combine(Package, folder), Path.Combine(package, folder));
+        var engine = Path.Combine(package, "Engine.dll");
+        File.WriteAllBytes(engine, Rebuilt(File.ReadAllBytes(engine), out _));
+        Assert.NotEqual(EngineBuild.OfFile(Path.Combine(Package, "Engine.dll")).Build, EngineBuild.OfFile(engine).Build);
+        return package;
     }
 
     /// <summary>Gives the level file's second board that countdown.</summary>
@@ -95,12 +182,13 @@ public sealed class PatchUpdateWindowTests : IDisposable
 
     static void CopyFolder(string from, string to)
     {
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories)) CopyFile(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    static void CopyFile(string from, string to)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        File.Copy(from, to, true);
     }
 
     public void Dispose()

@@ -2,9 +2,9 @@ namespace EndToEnd.Tests;
 
 public sealed class StartScreenTests
 {
-    // The start screen stays up when the game module cannot be loaded.
+    // The start screen stays up when the game module cannot be loaded, and says in one line that the game cannot start.
     [Fact]
-    public void WindowShowsTheTitleAndTheLoadingLine()
+    public void WindowShowsTheTitleAndWhyTheGameCannotStart()
     {
         using var run = new WindowRun();
         var shot = Path.Combine(run.ShotDir, "start-screen.png");
@@ -17,7 +17,9 @@ public sealed class StartScreenTests
         var (frame, drawn) = run.Drawn();
         Assert.Equal(40, frame);
         Assert.Contains(drawn, t => t.Contains("木钉乐园"));
-        Assert.Contains(drawn, t => t.Contains("加载中"));
+        Assert.Contains(drawn, t => t.Contains("游戏文件损坏，请重新安装"));
+        Assert.DoesNotContain(drawn, t => t.Contains("加载中"));
+        lock (run.Output) Assert.Contains(run.Output, l => l.Contains("the game cannot start: the game module NoSuchModule.dll did not load"));
     }
 
     [Theory]

@@ -41,10 +41,13 @@ public sealed class WindowRun : IDisposable
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "JX_Main.dll");
 
+    /// <summary>The executable started: the built one, or another package's.</summary>
+    public string Executable { get; set; } = GameDll;
+
     public Process Start(params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
-        info.ArgumentList.Add(GameDll);
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Path.GetDirectoryName(Executable)! };
+        info.ArgumentList.Add(Executable);
         // A test may give its own data folder, or none with a null variable; the run's folder still holds the
         // screenshot requests and the drawn texts.
         string[] own = args.Contains("--data-dir") || GameEnvironment.ContainsKey(AppPaths.DataDirVariable) ? [] : ["--data-dir", DataDir];

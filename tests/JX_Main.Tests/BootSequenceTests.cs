@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Engine;
 using JX_Main;
 
@@ -94,4 +95,59 @@ public sealed class BootSequenceTests
         Assert.True(rig.RunUntil(() => loader.Done, 300));
         Assert.Contains(rig.Lines.Errors, e => e.Contains("loading02Prefab"));
     }
+
+    const string StartThatFails = """{ "name": "loading02Prefab", "children": [ { "name": "GameStart", "components": ["JX_Main.Tests.StartThatDoesNotBind"] } ] }""";
+
+    public enum Broken { GameModuleMissing, OtherModuleInTheGameSlot, StartFailsToBind, LoadingAssetMissing }
+
+    // The start screen says in one line that the game cannot start, instead of loading for ever, and the log says why.
+    [Theory]
+    [InlineData(Broken.GameModuleMissing, "the game module")]
+    [InlineData(Broken.OtherModuleInTheGameSlot, "did not load")]
+    [InlineData(Broken.StartFailsToBind, "MissingMethodException")]
+    [InlineData(Broken.LoadingAssetMissing, "loading02Prefab did not arrive")]
+    public void AGameThatCannotStartSaysSoOnTheStartScreen(Broken how, string why)
+    {
+        using var rig = new BootRig();
+        rig.ShipAll();
+        var game = CodeModules.PathOf(LoadDll.GameModuleFile);
+        if (how == Broken.GameModuleMissing) File.Delete(Path.Combine(rig.Streaming, game));
+        if (how == Broken.OtherModuleInTheGameSlot) rig.Ship(LoadDll.GameModuleFile, System.Reflection.Assembly.Load("JX_Protos"));
+        var templates = new List<(string, string)> { ("updating01Prefab", BootRig.OlderScreen), ("updatingPatchPrefab", BootRig.PatchScreen) };
+        if (how != Broken.LoadingAssetMissing)
+            templates.Add(("loading02Prefab", how == Broken.StartFailsToBind ? StartThatFails : BootRig.Loading));
+        rig.ShipTemplates([.. templates]);
+        var screen = new GameObject("StartScreen").AddComponent<StartScreen>();
+        var loader = rig.Boot();
+
+        Assert.True(rig.RunUntil(() => loader.Done && screen.Failure.Length > 0), string.Join("\n", rig.Lines.All.Select(l => l.Text)));
+        Assert.Equal(LoadDll.CannotStartText, screen.Failure);
+        Assert.Contains(rig.Lines.Errors, e => e.Contains("the game cannot start") && e.Contains(why));
+    }
+
+    [Fact]
+    public void ADownloadedGameModuleTheGameCannotStartWithIsSetAsideForTheShippedOne()
+    {
+        using var rig = new BootRig();
+        rig.ShipAll();
+        var game = CodeModules.PathOf(LoadDll.GameModuleFile);
+        var downloaded = Path.Combine(rig.Host.DataDir, game);
+        BootRig.Pack(BootRig.TestModule, downloaded);
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        BuildSettings.Set(VersionListCheck.PublicKeySetting, Convert.ToBase64String(key.ExportSubjectPublicKeyInfo()));
+        ModuleChoiceTests.SignList(rig.Host.DataDir, Path.GetFileName(game), Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(downloaded))), key, false, EngineBuild.Current);
+        rig.ShipTemplates(("updating01Prefab", BootRig.OlderScreen), ("updatingPatchPrefab", BootRig.PatchScreen), ("loading02Prefab", StartThatFails));
+        var loader = rig.Boot();
+
+        Assert.True(rig.RunUntil(() => loader.Failure.Length > 0));
+        Assert.Contains(rig.Lines.All, l => l.Text.Contains("loaded from the downloaded copy"));
+        Assert.False(File.Exists(downloaded));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(downloaded)!, "*.corrupt-*"));
+    }
+}
+
+/// <summary>A game start whose code was made for another engine: its first step names a method that is not there.</summary>
+public sealed class StartThatDoesNotBind : Component
+{
+    protected override void Awake() => throw new MissingMethodException("Engine.Scene", "GoneInThisBuild");
 }

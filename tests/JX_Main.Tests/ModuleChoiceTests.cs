@@ -7,7 +7,7 @@ namespace JX_Main.Tests;
 
 public sealed class ModuleChoiceTests
 {
-    public enum Copy { None, ShippedOnly, SignedDownload, OlderVersionOnly, Damaged, Unsigned, Tampered, ForgedSignature, OtherKey }
+    public enum Copy { None, ShippedOnly, SignedDownload, OlderVersionOnly, Damaged, Unsigned, Tampered, ForgedSignature, OtherKey, OtherEngine, NoEngine, OtherModule }
 
     const string Module = "UpdatingPatch.dll.bytes";
 
@@ -22,6 +22,9 @@ public sealed class ModuleChoiceTests
     [InlineData(Copy.Tampered, "shipped")]
     [InlineData(Copy.ForgedSignature, "shipped")]
     [InlineData(Copy.OtherKey, "shipped")]
+    [InlineData(Copy.OtherEngine, "shipped")]
+    [InlineData(Copy.NoEngine, "shipped")]
+    [InlineData(Copy.OtherModule, "shipped")]
     public void TheLoaderTakesTheCopyItCanTrust(Copy copy, string? loadedFrom)
     {
         using var rig = new BootRig();
@@ -31,7 +34,8 @@ public sealed class ModuleChoiceTests
         var downloaded = Path.Combine(rig.Host.DataDir, copy == Copy.OlderVersionOnly ? path.Replace("0_0_7", "0_0_6") : path);
         if (copy is not (Copy.None or Copy.ShippedOnly))
         {
-            BootRig.Pack(module, downloaded);
+            // Another module's image, signed all the same, under this module's name.
+            BootRig.Pack(copy == Copy.OtherModule ? typeof(Updating.UpdateFromServer).Assembly : module, downloaded);
             using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
             BuildSettings.Set(VersionListCheck.PublicKeySetting, Convert.ToBase64String(key.ExportSubjectPublicKeyInfo()));
             var sha = Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(downloaded)));
@@ -41,24 +45,42 @@ public sealed class ModuleChoiceTests
             {
                 Copy.OtherKey => ECDsa.Create(ECCurve.NamedCurves.nistP256),
                 _ => key,
-            }, forge: copy == Copy.ForgedSignature);
+            }, forge: copy == Copy.ForgedSignature, engine: copy switch
+            {
+                Copy.OtherEngine => "Engine 1.0.0.0 " + Guid.NewGuid().ToString("N"),
+                Copy.NoEngine => null,
+                _ => EngineBuild.Current,
+            });
         }
 
         var loaded = Run(rig, CodeModules.LoadAssembly(path));
 
         Assert.Equal(loadedFrom == null ? null : module, loaded);
         if (loadedFrom != null) Assert.Contains(rig.Lines.All, l => l.Text.Contains($"loaded from the {loadedFrom} copy"));
-        bool refused = copy is Copy.Damaged or Copy.Unsigned or Copy.Tampered or Copy.ForgedSignature or Copy.OtherKey;
-        // A refused download is put aside, so the next start does not try it again.
+        bool refused = copy is Copy.Damaged or Copy.Tampered or Copy.OtherEngine or Copy.NoEngine or Copy.OtherModule;
+        // A refused download is put aside, so the next start does not try it again; without a list that holds, the
+        // fault is the list's, and the download waits for the next online run to save the list again.
         var folder = Path.GetDirectoryName(downloaded)!;
         Assert.Equal(refused, Directory.Exists(folder) && Directory.GetFiles(folder, "*.corrupt-*").Length == 1);
         if (refused) Assert.False(File.Exists(downloaded));
         if (copy == Copy.None) Assert.Contains(rig.Lines.Errors, e => e.Contains("Dll不存在热更"));
+        if (copy == Copy.OtherEngine) Assert.Contains(rig.Lines.Errors, e => e.Contains("made for the engine build"));
     }
 
-    static void SignList(string dataDir, string name, string sha256, ECDsa key, bool forge)
+    [Fact]
+    public void AShippedSlotHoldingAnotherModulesImageIsNotLoaded()
     {
-        var list = Encoding.UTF8.GetBytes($$"""{"md5Info":[{"name":"{{name}}","path":"Code/","md5":"0","size":"","sha256":"{{sha256}}"}]}""");
+        using var rig = new BootRig();
+        rig.Ship("Game.dll.bytes", typeof(UpdatingPatch.UpdatingPatch).Assembly);
+
+        Assert.Null(Run(rig, CodeModules.LoadAssembly(CodeModules.PathOf("Game.dll.bytes"))));
+        Assert.Contains(rig.Lines.Errors, e => e.Contains("the image is the module UpdatingPatch, not Game"));
+    }
+
+    internal static void SignList(string dataDir, string name, string sha256, ECDsa key, bool forge, string? engine)
+    {
+        var made = engine == null ? "" : $"\"engine\":\"{engine}\",";
+        var list = Encoding.UTF8.GetBytes($$"""{{{made}}"md5Info":[{"name":"{{name}}","path":"Code/","md5":"0","size":"","sha256":"{{sha256}}"}]}""");
         var listPath = Path.Combine(dataDir, VersionListCheck.ListFileName);
         File.WriteAllBytes(listPath + VersionListCheck.SignedSuffix, list);
         var signature = key.SignData(list, HashAlgorithmName.SHA256);

@@ -32,7 +32,13 @@ sealed class DiffBench : IDisposable
         return System.Text.Encoding.UTF8.GetString(data.ToBytes());
     }
 
-    public void SaveLocal(params Md5Info[] entries) => File.WriteAllText(Root + Updater.myJsonPath, List(entries));
+    /// <summary>The local copy of what was downloaded, with each listed file in its place as a finished run leaves it.</summary>
+    public void SaveLocal(params Md5Info[] entries)
+    {
+        File.WriteAllText(Root + Updater.myJsonPath, List(entries));
+        foreach (var e in entries)
+            if (!e.IsDeletion && e.Kind is Md5EntryKind.File or Md5EntryKind.TranslationPack && !File.Exists(Updater.FinalPath(e))) PutFile(UpdatingPatch.GetLocalPath(e.path) + e.name);
+    }
 
     public string PutFile(string relative, string text = "x")
     {

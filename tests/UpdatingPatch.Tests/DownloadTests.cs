@@ -256,4 +256,27 @@ public class DownloadTests
         Assert.True(File.Exists(b.Placed("AssetBundles/Android/big.bundle")));
         Assert.InRange(b.Server.BytesSent, Size, Size * 1.05);
     }
+
+    // A file the device cannot write (a name too long for the disk, a folder that is a file): a local failure is
+    // said as one, with no network dialog to try the same failure again for ever.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_file_the_device_cannot_write_fails_the_run_as_a_local_problem_and_is_not_retried(bool nameTooLong)
+    {
+        using var b = new PatchBench();
+        var name = nameTooLong ? new string('a', 300) + ".bundle" : "a.bundle";
+        b.Publish([b.File(name, Bytes(100))]);
+        if (!nameTooLong) File.WriteAllText(b.Placed("AssetBundles"), "a file where the folder goes");
+
+        b.Start();
+        var local = b.Updater!.Fanyi(UpdatingPatch.LocalFailText);
+        Assert.True(b.Host.RunUntilAnswered(() => b.Updater.checkVersion?.Content.Contains(local) == true));
+        Assert.Null(b.Dialog);
+        Assert.StartsWith(b.Updater.Fanyi(UpdatingPatch.FailedText), b.Updater.failureText);
+        Assert.True(b.RunToHandOver());
+
+        Assert.Null(b.Dialog);
+        Assert.DoesNotContain(b.Requests(name), r => r.Method == "GET");
+    }
 }

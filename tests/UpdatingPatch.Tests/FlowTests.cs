@@ -72,7 +72,7 @@ public class FlowTests
     public void A_downloaded_module_loads_while_it_matches_the_signed_list_and_the_shipped_copy_serves_once_it_is_tampered_with()
     {
         using var b = new PatchBench();
-        var image = File.ReadAllBytes(typeof(Md5Info).Assembly.Location);
+        var image = File.ReadAllBytes(typeof(UpdatingPatch).Assembly.Location);
         var packed = Gzip(image);
         var shipped = Path.Combine(b.Streaming, "Code/Android/0_0_7UpdatingPatch.dll.bytes");
         Directory.CreateDirectory(Path.GetDirectoryName(shipped)!);
@@ -106,10 +106,10 @@ public class FlowTests
         return loading.Result;
     }
 
-    static byte[] Gzip(byte[] image)
+    static byte[] Gzip(byte[] image, CompressionLevel level = CompressionLevel.Optimal)
     {
         using var buffer = new MemoryStream();
-        using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal)) gzip.Write(image);
+        using (var gzip = new GZipStream(buffer, level)) gzip.Write(image);
         return buffer.ToArray();
     }
 
@@ -119,8 +119,9 @@ public class FlowTests
         using var b = new PatchBench();
         var entry = b.File("a.bundle", [1, 2, 3]);
         b.Publish([entry]);
-        Directory.CreateDirectory(b.Streaming);
         // The package ships the list of what it carries: the file counts as there and is not fetched.
+        Directory.CreateDirectory(Path.Combine(b.Streaming, "AssetBundles/Android"));
+        File.WriteAllBytes(Path.Combine(b.Streaming, "AssetBundles/Android/a.bundle"), [1, 2, 3]);
         var shippedList = new MD5InfoData();
         shippedList.md5Info.Add(entry);
         File.WriteAllBytes(Path.Combine(b.Streaming, "UpdateAndroid.json"), shippedList.ToBytes());
@@ -202,5 +203,105 @@ public class FlowTests
         new GameObject("updatingPatchPrefab(Clone)").AddComponent<UpdatingPatch>();
 
         Assert.True(b.RunToHandOver(60 * 10));
+    }
+
+    // The lists served one start after another ("-" has no release number) and the file each start leaves in
+    // place: a list below the highest release taken, or an unnumbered one after a numbered, is not used.
+    [Theory]
+    [InlineData("1 2 3", "1 2 3")]
+    [InlineData("3 2", "3 3")]
+    [InlineData("2 2", "2 2")]
+    [InlineData("- 1", "- 1")]
+    [InlineData("1 -", "1 1")]
+    public void Release_numbers_only_grow_and_an_older_list_served_again_is_refused(string served, string placed)
+    {
+        using var b = new PatchBench();
+        var releases = served.Split(' ');
+        var expected = placed.Split(' ');
+        for (int start = 0; start < releases.Length; start++)
+        {
+            var release = releases[start] == "-" ? (long?)null : long.Parse(releases[start]);
+            // Each list carries the file as that release made it.
+            b.Publish([b.File("a.bundle", System.Text.Encoding.ASCII.GetBytes(releases[start]))], release: release);
+            if (b.Updater != null) GameObject.Destroy(b.Updater.GameObject);
+            b.Start();
+            Assert.True(b.RunToHandOver());
+
+            Assert.Equal(expected[start], File.ReadAllText(b.Placed("AssetBundles/Android/a.bundle")));
+        }
+        bool refused = expected[^1] != releases[^1];
+        Assert.Equal(refused, b.Logs.Errors.Any(l => l.Contains("the version list is not used") && l.Contains("release")));
+    }
+
+    [Fact]
+    public void A_list_that_does_not_read_says_so_on_screen_before_the_hand_over()
+    {
+        using var b = new PatchBench();
+        var broken = System.Text.Encoding.UTF8.GetBytes("""{"md5Info":[{"name":"a","path":"Other/","md5":"1","size":""},{"name":"a","path":"Other/","md5":"2","size":""}]}""");
+        b.Server.On(PatchBench.Folder + "UpdateAndroid.json", _ => new Reply(200) { Bytes = broken });
+        b.Server.On(PatchBench.Folder + "UpdateAndroid.json.sig", _ => new Reply(200) { Bytes = b.Key.SignData(broken, HashAlgorithmName.SHA256) });
+
+        b.Start();
+        Assert.True(b.Host.RunUntilAnswered(() => b.Updater!.bfb1?.Content == UpdatingPatch.ListBrokenText));
+        Assert.False(NativeExtern.updateFinish);
+        b.Host.RunSeconds(UpdatingPatch.FailureShownMilliseconds / 2000f);
+        Assert.False(NativeExtern.updateFinish);
+        Assert.True(b.Updater!.IsActiveAndEnabled);
+
+        Assert.True(b.RunToHandOver());
+    }
+
+    // A run whose move into place stops half-way (here: a folder stands where a file goes) has saved the signed
+    // list first and the local list not at all: the module on the disk loads or is set aside for the shipped one,
+    // never the wrong code, and the next run puts everything in place.
+    [Fact]
+    public void A_run_that_stops_while_it_puts_files_in_place_leaves_a_state_the_next_start_can_use()
+    {
+        using var b = new PatchBench();
+        var image = File.ReadAllBytes(typeof(UpdatingPatch).Assembly.Location);
+        var shipped = Path.Combine(b.Streaming, "Code/Android/0_0_7UpdatingPatch.dll.bytes");
+        Directory.CreateDirectory(Path.GetDirectoryName(shipped)!);
+        File.WriteAllBytes(shipped, Gzip(image));
+        var path = CodeModules.PathOf("UpdatingPatch.dll.bytes");
+        b.Publish([b.File("0_0_7UpdatingPatch.dll.bytes", Gzip(image, CompressionLevel.Fastest), "Code/")]);
+        b.Start();
+        Assert.True(b.RunToHandOver());
+        var firstLocal = File.ReadAllText(b.Placed("UpdateAndroid.json"));
+
+        var second = b.Publish([b.File("0_0_7UpdatingPatch.dll.bytes", Gzip(image, CompressionLevel.SmallestSize), "Code/"), b.File("b.bundle", [7, 8])], release: 2);
+        Directory.CreateDirectory(b.Placed("AssetBundles/Android/b.bundle"));
+        GameObject.Destroy(b.Updater!.GameObject);
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Equal(second, File.ReadAllBytes(b.Placed("UpdateAndroid.json.signed")));
+        Assert.Equal(firstLocal, File.ReadAllText(b.Placed("UpdateAndroid.json")));
+        var loaded = Load(b, path);
+        Assert.Equal(typeof(UpdatingPatch).Assembly, loaded);
+
+        Directory.Delete(b.Placed("AssetBundles/Android/b.bundle"));
+        GameObject.Destroy(b.Updater!.GameObject);
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Null(VersionListCheck.Verify(path, File.ReadAllBytes(b.Placed(path))));
+        Assert.Equal([7, 8], File.ReadAllBytes(b.Placed("AssetBundles/Android/b.bundle")));
+        Assert.Equal(["0_0_7UpdatingPatch.dll.bytes", "b.bundle"], MD5InfoData.Parse(File.ReadAllText(b.Placed("UpdateAndroid.json"))).md5Info.Select(e => e.name).Order());
+    }
+
+    [Fact]
+    public void Each_version_folder_counts_its_own_releases()
+    {
+        using var b = new PatchBench();
+        const string Newer = "/Screw/0_0_8_Patch/";
+        var header = new Md5Info("《更新》", "", "0.0.8", "");
+        b.Publish([b.File("a.bundle", [1, 2, 3]), header], release: 5);
+        b.Publish([header, b.File("b.bundle", [4, 5], folder: Newer)], folder: Newer, release: 1);
+
+        b.Start();
+        Assert.True(b.RunToHandOver());
+
+        Assert.Equal([4, 5], File.ReadAllBytes(b.Placed("AssetBundles/Android/b.bundle")));
+        Assert.DoesNotContain(b.Logs.Errors, l => l.Contains("the version list is not used"));
     }
 }

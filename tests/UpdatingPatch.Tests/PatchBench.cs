@@ -44,10 +44,13 @@ sealed class PatchBench : IDisposable
             Convert.ToHexString(SHA256.HashData(bytes)).ToLowerInvariant());
     }
 
-    /// <summary>Serves the folder's list signed by the key (or another one), and each file as a static server does unless scripted.</summary>
-    public byte[] Publish(Md5Info[] entries, ECDsa? signer = null, string folder = Folder)
+    /// <summary>
+    /// Serves the folder's list (made for this engine build, with that release number) signed by the key (or
+    /// another one), and each file as a static server does unless scripted.
+    /// </summary>
+    public byte[] Publish(Md5Info[] entries, ECDsa? signer = null, string folder = Folder, long? release = 1)
     {
-        var data = new MD5InfoData();
+        var data = new MD5InfoData { release = release, engine = EngineBuild.Current };
         data.md5Info.AddRange(entries);
         var list = data.ToBytes();
         Server.On(folder + "UpdateAndroid.json", Reply.Ok(Encoding.UTF8.GetString(list)));

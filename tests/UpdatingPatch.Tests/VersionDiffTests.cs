@@ -1,3 +1,4 @@
+using JX_Main;
 namespace UpdatingPatch.Tests;
 
 public class VersionDiffTests
@@ -202,8 +203,16 @@ public class VersionDiffTests
         Assert.Equal(["ab01"], b.Queued);
     }
 
-    // Entries that would reach outside the persistent folder: the run fails before any file is touched.
+    // Entries that would reach outside the persistent folder, or onto the game's own files at its top (stored
+    // values, the account file, keys, the log, the lists): the run fails before any file is touched.
     [Theory]
+    [InlineData("uiprefs.json", "", "-", "")]
+    [InlineData("prefs.json", "", "1", "4")]
+    [InlineData("JsonDB", "", "-", "")]
+    [InlineData("sealing.key", "", "1", "4")]
+    [InlineData("log.txt", "", "-", "")]
+    [InlineData("UpdateAndroid.json.signed", "", "1", "4")]
+    [InlineData("", "", "-", "")]
     [InlineData("../escape", "AssetBundles/", "1", "4")]
     [InlineData("a/b", "Other/", "1", "4")]
     [InlineData("..", "Other/", "1", "4")]
@@ -222,6 +231,7 @@ public class VersionDiffTests
         Directory.CreateDirectory(outside);
         var bystander = b.PutFile("Other/keep");
         var earlier = b.PutFile("AssetBundles/Android/first");
+        var progress = b.PutFile("uiprefs.json", "{}");
         try
         {
             var list = DiffBench.List(new Md5Info("first", "AssetBundles/", "-", ""), new Md5Info(name, path, md5, size));
@@ -232,6 +242,7 @@ public class VersionDiffTests
             Assert.Empty(b.Queued);
             Assert.True(File.Exists(bystander));
             Assert.True(File.Exists(earlier));
+            Assert.True(File.Exists(progress));
             Assert.Empty(Directory.EnumerateFileSystemEntries(outside));
         }
         finally
@@ -252,5 +263,40 @@ public class VersionDiffTests
 
         Assert.Equal(data.md5Info, MD5InfoData.Parse(File.ReadAllText(file)).md5Info);
         Assert.False(File.Exists(file + ".tmp"));
+    }
+
+    [Fact]
+    public void A_list_with_more_entries_than_any_real_one_fails_the_run()
+    {
+        using var b = new DiffBench();
+        var entries = Enumerable.Range(0, UpdatingPatch.MaxEntries + 1).Select(i => F("ab" + i, "1")).ToArray();
+
+        Assert.False(b.Updater.ScanVersionList(DiffBench.List(entries)));
+
+        Assert.True(b.Updater.downloadError);
+        Assert.Empty(b.Queued);
+    }
+
+    // Deleted, or set aside by the boot loader: a file that left its place is fetched again, not taken as there.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_listed_file_that_left_its_place_is_queued_again(bool gone, bool queued)
+    {
+        using var b = new DiffBench();
+        b.SaveLocal(F("0_0_7Game.dll.bytes", "aa", "Code/"), F("dropped", "aa"));
+        var module = b.PutFile("Code/Android/0_0_7Game.dll.bytes");
+        var dropped = b.PutFile("AssetBundles/Android/dropped");
+        if (gone)
+        {
+            File.Move(module, module + ".corrupt-1");
+            File.Delete(dropped);
+        }
+
+        Assert.True(b.Updater.ScanVersionList(DiffBench.List(F("0_0_7Game.dll.bytes", "aa", "Code/"))));
+
+        Assert.Equal(queued ? ["0_0_7Game.dll.bytes"] : [], b.Queued);
+        // One the server no longer lists is not kept on record once it is gone.
+        Assert.Equal(gone ? [] : ["dropped", "0_0_7Game.dll.bytes"], b.Recorded);
     }
 }

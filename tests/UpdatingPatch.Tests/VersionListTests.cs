@@ -1,3 +1,4 @@
+using JX_Main;
 using TestKit;
 
 namespace UpdatingPatch.Tests;

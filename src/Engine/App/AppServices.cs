@@ -12,8 +12,12 @@ internal sealed class AppServices
     string? deviceId;
 
     public string Identifier { get; set; } = "com.woodpin.game";
-    /// <summary>The application version; the shipped code modules carry its prefix ("0_0_7").</summary>
-    public string Version { get; set; } = "0.0.7";
+    /// <summary>The application version, the build's unless a test sets another.</summary>
+    public string Version { get; set; } = BuildVersion;
+
+    /// <summary>The version the package was built with (the build property AppVersion); the shipped code modules carry its prefix ("0_0_7").</summary>
+    public static readonly string BuildVersion = typeof(AppServices).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+        .Cast<System.Reflection.AssemblyMetadataAttribute>().First(a => a.Key == "AppVersion").Value!;
     public bool IsFocused { get; private set; } = true;
     public bool QuitRequested { get; private set; }
 

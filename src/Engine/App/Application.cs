@@ -9,6 +9,8 @@ public static class Application
 
     public static string Identifier { get => Current.Identifier; set => Current.Identifier = value; }
     public static string Version { get => Current.Version; set => Current.Version = value; }
+    /// <summary>The version the package was built with, whatever a test has set <see cref="Version"/> to.</summary>
+    public static string BuildVersion => AppServices.BuildVersion;
     public static bool IsFocused => Current.IsFocused;
     public static bool QuitRequested => Current.QuitRequested;
 

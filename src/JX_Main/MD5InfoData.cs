@@ -3,16 +3,21 @@ using System.Text.Json;
 using System.Text.Unicode;
 using Engine;
 
-namespace UpdatingPatch;
+namespace JX_Main;
 
 
 /// <summary>
 /// A version list: the server's for its version folder, or the local copy of what was downloaded. The
-/// text is one object whose "md5Info" array holds entries of four strings; names are unique.
+/// text is one object whose "md5Info" array holds entries of four strings; names are unique. A signed list
+/// also carries its release number and the engine build its code modules were made against.
 /// </summary>
 public sealed class MD5InfoData
 {
     public readonly List<Md5Info> md5Info = new();
+    /// <summary>Grows with every signed list of a package, so an older one served again is known; null in a list of the older format.</summary>
+    public long? release;
+    /// <summary>The engine build (<see cref="EngineBuild"/>) the listed code modules were made against; empty in an older list.</summary>
+    public string engine = "";
 
     static readonly JsonWriterOptions Indented = new() { Indented = true, Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
 
@@ -33,6 +38,8 @@ public sealed class MD5InfoData
         using (var json = new Utf8JsonWriter(buffer, Indented))
         {
             json.WriteStartObject();
+            if (release is { } number) json.WriteNumber("release", number);
+            if (engine.Length > 0) json.WriteString("engine", engine);
             json.WriteStartArray("md5Info");
             foreach (var e in md5Info)
             {
@@ -63,6 +70,11 @@ public sealed class MD5InfoData
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("md5Info", out var entries)
                 || entries.ValueKind != JsonValueKind.Array)
                 throw new InvalidDataException("the list has no md5Info array");
+            if (doc.RootElement.TryGetProperty("release", out var release))
+                list.release = release.ValueKind == JsonValueKind.Number && release.TryGetInt64(out var number) && number >= 0
+                    ? number : throw new InvalidDataException("the list's release is not a whole number");
+            if (doc.RootElement.TryGetProperty("engine", out var engine))
+                list.engine = engine.ValueKind == JsonValueKind.String ? engine.GetString()! : throw new InvalidDataException("the list's engine is not a string");
             var names = new HashSet<string>(StringComparer.Ordinal);
             foreach (var e in entries.EnumerateArray())
             {

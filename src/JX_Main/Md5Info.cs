@@ -1,4 +1,4 @@
-namespace UpdatingPatch;
+namespace JX_Main;
 
 /// <summary>
 /// One entry of a version list: a file with its folder, digest and length, or a marked name — a tip or

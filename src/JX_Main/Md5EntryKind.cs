@@ -1,4 +1,4 @@
-namespace UpdatingPatch;
+namespace JX_Main;
 
 /// <summary>What a version-list entry stands for, read from its name.</summary>
 public enum Md5EntryKind
