@@ -59,6 +59,32 @@ public sealed class LobbyTests : IDisposable
         Assert.False(Panels.IsOpen<UILobby>());
     }
 
+    [Fact]
+    public void ALobbyThatFailsWhileOpeningLeavesThePlayerOnThePausedBoard()
+    {
+        var rig = new GameScreenRig(2);
+        this.rig = rig;
+        rig.Click(rig.Game, "PauseBtn");
+        var pause = rig.WaitFor<UIPause>();
+        string left = rig.TimeLeft;
+        // The region tables are gone, so the lobby's ranking throws half-way through its opening.
+        Data.WMregionNameDics = null!;
+        rig.Click(pause, "返回大厅Btn");
+        rig.Host.RunFrames(5);
+        Assert.Equal([ScreenOpener.NotOpenTip], rig.Toasts);
+        Assert.False(Panels.IsOpen<UILobby>());
+        Assert.True(Panels.IsOpen<UIGame>());
+        Assert.True(Panels.IsOpen<UIPause>());
+        Assert.Equal(GameState.Pause, GameScreenRig.State);
+        Assert.NotEmpty(rig.Board.plates);
+
+        rig.Click(pause, "XBtn");
+        rig.Host.RunSeconds(2.5f);
+        Assert.False(Panels.IsOpen<UIPause>());
+        Assert.NotEqual(GameState.Pause, GameScreenRig.State);
+        Assert.NotEqual(left, rig.TimeLeft);
+    }
+
     public static TheoryData<int, string?, string> OwnRegions() => new()
     {
         { 0, null, "未知" },
