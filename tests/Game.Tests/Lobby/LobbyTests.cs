@@ -204,35 +204,36 @@ public sealed class LobbyTests : IDisposable
     void ScrollTo(UIPanel panel, float position)
     {
         GameScreenRig.Control<ScrollRect>(panel, "ScrollView").VerticalNormalizedPosition = position;
-        // Rows of a first opening come in one after another.
-        rig!.Host.RunSeconds(1);
+        rig!.Host.RunFrames(2);
     }
 
-    [Fact]
-    public void TheRankingScreenLetsItsRowsInOneAfterAnotherOnlyTheFirstTime()
+    // Every row in view and the own row are filled in the frame the screen first draws, the first opening in a run as well.
+    [Theory]
+    [InlineData("RankBtn")]
+    [InlineData("ChangeRegionBtn")]
+    public void ARegionListShowsEveryRowInViewInTheFrameItOpens(string button)
     {
         var rig = Start(region: 1);
-        rig.Click(rig.Lobby, "RankBtn");
-        rig.Host.RunFrames(1);
-        var ranking = Panels.Get<UIRegionRank>()!;
-        bool RowShown(int i) => Shown(ranking, "Item_" + i);
-        rig.Host.RunSeconds(0.25f);
-        Assert.True(RowShown(2));
-        Assert.False(RowShown(3));
-        Assert.True(RowShown(7));
-        rig.Host.RunSeconds(0.4f);
-        Assert.True(RowShown(6));
-        Assert.False(Shown(ranking, "MyTeamRank"));
-        rig.Host.RunSeconds(0.2f);
-        Assert.True(Shown(ranking, "MyTeamRank"));
-
-        rig.Click(ranking, "CloseBtn");
-        rig.Host.RunFrames(2);
-        rig.Click(rig.Lobby, "RankBtn");
-        rig.Host.RunFrames(1);
-        ranking = Panels.Get<UIRegionRank>()!;
-        Assert.True(Enumerable.Range(0, 7).All(RowShown));
-        Assert.True(Shown(ranking, "MyTeamRank"));
+        for (int opening = 0; opening < 2; opening++)
+        {
+            rig.Click(rig.Lobby, button);
+            UIPanel panel = button == "RankBtn" ? Panels.Get<UIRegionRank>()! : Panels.Get<UISelectRegion>()!;
+            var list = GameScreenRig.Control<CircularScrollRect>(panel, "ScrollView");
+            Assert.True(list.m_MaxIndex >= 6, "fewer rows in view than the list has room for");
+            for (int i = list.m_MinIndex; i <= list.m_MaxIndex; i++)
+            {
+                Assert.True(Shown(panel, "Item_" + i), $"row {i} is blank");
+                string name = RegionRanking.NameOf(Data, button == "RankBtn" ? Data.RegionRankKey[i] : i + 1);
+                Assert.True(rig.Host.Screen.ShowsText(name), $"row {i} ({name}) is not drawn");
+            }
+            if (button == "RankBtn")
+            {
+                Assert.True(Shown(panel, "MyTeamRank"));
+                Assert.True(rig.Host.Screen.ShowsText(TextOf(panel, "MyTeamNameTxt")));
+            }
+            rig.Click(panel, "CloseBtn");
+            rig.Host.RunFrames(2);
+        }
     }
 
     [Fact]
