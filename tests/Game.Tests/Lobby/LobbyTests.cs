@@ -201,6 +201,30 @@ public sealed class LobbyTests : IDisposable
         Assert.False(Shown(chooser, "Item_1/CheckRegionNameTxt"));
     }
 
+    [Fact]
+    public void ATapOnTheGlidingChooserStopsItAndTicksNoRegion()
+    {
+        var rig = Start(region: 2);
+        rig.Click(rig.Lobby, "ChangeRegionBtn");
+        var chooser = rig.WaitFor<UISelectRegion>();
+        var view = GameScreenRig.Control<ScrollRect>(chooser, "ScrollView");
+        var at = GameScreenRig.Control<RectTransform>(chooser, "ScrollView").WorldRect.Center;
+        rig.Host.Platform.PointerDown(at);
+        rig.Host.Platform.PointerMove(at - new System.Numerics.Vector2(0, 60));
+        rig.Host.Platform.PointerMove(at - new System.Numerics.Vector2(0, 120));
+        rig.Host.Platform.PointerUp();
+        // Late in the glide, where the rows move past slowly enough to be aimed at.
+        rig.Host.RunFrames(30);
+        float gliding = view.VerticalNormalizedPosition;
+        rig.Host.RunFrames(1);
+        Assert.True(view.VerticalNormalizedPosition < gliding, "the flick did not glide on");
+
+        rig.Host.Tap(at);
+        rig.Host.RunFrames(10);
+        Assert.False(Shown(chooser, "OKBtn"));
+        Assert.Equal(2, chooser.newSelectRegion);
+    }
+
     void ScrollTo(UIPanel panel, float position)
     {
         GameScreenRig.Control<ScrollRect>(panel, "ScrollView").VerticalNormalizedPosition = position;
