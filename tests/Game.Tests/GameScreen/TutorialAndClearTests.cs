@@ -153,6 +153,15 @@ public sealed class TutorialAndClearTests : IDisposable
         Assert.True(home.blur!.ActiveSelf);
     }
 
+    // Level 1's second step played to its win, which has just been heard.
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(rig))]
+    void WinLevelOne()
+    {
+        rig = new GameScreenRig(level: 1);
+        Replay(Solution(1));
+        Assert.True(rig.Host.RunUntil(() => GameScreenRig.State == GameState.Win, 600), "the level was not won");
+    }
+
     [Fact]
     public void ClearingASecondStepStoresTheNextLevelAndPlayGoesOnThere()
     {
@@ -173,9 +182,7 @@ public sealed class TutorialAndClearTests : IDisposable
     [InlineData("重试Btn")]
     public void TheScreensButtonsTakeNoTapsWhileTheClearedLevelFadesOut(string button)
     {
-        rig = new GameScreenRig(level: 1);
-        Replay(Solution(1));
-        Assert.True(rig.Host.RunUntil(() => GameScreenRig.State == GameState.Win, 600), "the level was not won");
+        WinLevelOne();
         rig.Host.RunFrames(10);
         rig.Click(rig.Game, button);
         rig.Host.RunFrames(30);
@@ -202,9 +209,7 @@ public sealed class TutorialAndClearTests : IDisposable
     [Fact]
     public void TheWinShadeCoversTheBoardAndTheBarUnderTheBadge()
     {
-        rig = new GameScreenRig(level: 1);
-        Replay(Solution(1));
-        Assert.True(rig.Host.RunUntil(() => GameScreenRig.State == GameState.Win, 600), "the level was not won");
+        WinLevelOne();
         // The badge has grown and the board is still there.
         rig.Host.RunSeconds(0.4f);
         var list = rig.Host.Screen;
@@ -234,9 +239,7 @@ public sealed class TutorialAndClearTests : IDisposable
     [Fact]
     public void TheLastPlateLeavesNothingInViewAtTheBottomEdge()
     {
-        rig = new GameScreenRig(level: 1);
-        Replay(Solution(1));
-        Assert.True(rig.Host.RunUntil(() => GameScreenRig.State == GameState.Win, 600), "the level was not won");
+        WinLevelOne();
         rig.Host.RunSeconds(1f);
         // Under the prop bar only the shade may be drawn: no chips, no end of a plate.
         var left = rig.Host.Screen.Commands.Where(c => !IsShade(c) && c.Color.A > 0.02f && Lowest(c) > 1881).ToList();
