@@ -43,7 +43,8 @@ public sealed partial class UIGame
         type1 = Chip(EvoluateBtn, "type1", "评价", 30, Color.White, Palette.Title, new Vector2(100, 44), Bottom, new Vector2(0, -14)).GameObject;
         type2 = Chip(EvoluateBtn, "type2", "好评", 30, Color.White, Palette.Danger, new Vector2(100, 44), Bottom, new Vector2(0, -14)).Hidden().GameObject;
 
-        NewerTipTxt = Chip(panel, "NewerTipTxt", "", 46, Color.White, Palette.Title, new Vector2(900, 90), Top, new Vector2(0, -300)).Hidden();
+        // Narrow enough that at the top of its pulse (1.1) it leaves the rating badge and its label clear; the longest tip still fits one line.
+        NewerTipTxt = Chip(panel, "NewerTipTxt", "", 40, Color.White, Palette.Title, new Vector2(660, 84), Top, new Vector2(0, -300)).Hidden();
 
         BuildPropBar(panel);
 
