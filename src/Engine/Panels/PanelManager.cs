@@ -101,7 +101,8 @@ internal sealed class PanelManager
     void Build(Type type, PanelEntry entry, (Action<RectTransform>? Build, string Name) layout)
     {
         GameObject? obj = null;
-        UIPanel panel;
+        UIPanel? panel = null;
+        bool made = false;
         var (data, _) = entry.Pending[0];
         try
         {
@@ -121,11 +122,12 @@ internal sealed class PanelManager
             entry.Loading = false;
             panel.TakeArgument(data);
             panel.InvokeInit(data);
+            made = true;
             panel.ReleaseEnable();
         }
         catch (Exception e)
         {
-            Fail(type, entry, obj, e);
+            Fail(type, entry, obj, e, made ? panel : null);
             return;
         }
         if (panel.IsDestroyed)
@@ -137,10 +139,12 @@ internal sealed class PanelManager
         Reopen(entry, first: true);
     }
 
-    // Nothing of a panel whose open failed is left, and every open waiting on it hears false.
-    void Fail(Type type, PanelEntry entry, GameObject? obj, Exception e)
+    // Nothing of a panel whose open failed is left, and every open waiting on it hears false. A panel that was
+    // made (its OnInit ran) is closed as any other, so its close handler undoes what its enabling did.
+    void Fail(Type type, PanelEntry entry, GameObject? obj, Exception e, UIPanel? made)
     {
         Log.Error($"[Panels] {type.Name} could not be opened: {e}");
+        if (made is { IsDestroyed: false }) made.SafeCall(made.InvokeClose, "OnClose");
         GameObject.Destroy(obj);
         if (entries.TryGetValue(type, out var now) && now == entry) entries.Remove(type);
         foreach (var (_, done) in entry.Pending) Finish(done, false, null);
@@ -172,7 +176,7 @@ internal sealed class PanelManager
             }
             catch (Exception e)
             {
-                Fail(panel.GetType(), entry, panel.GameObject, e);
+                Fail(panel.GetType(), entry, panel.GameObject, e, panel);
                 return;
             }
             entry.Pending.Clear();

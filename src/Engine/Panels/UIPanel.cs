@@ -7,7 +7,8 @@ namespace Engine;
 /// BuildLayout and BindControls (nothing is active yet), then the components wake (the layout's also
 /// enable), OnInit with the opener's argument (it may start routines), the panel's own OnEnable, OnOpen
 /// on this and every later open, OnShow, and OnOpened once the first open has succeeded; OnHide when
-/// hidden; OnClose before the panel is destroyed. A failure before OnOpened fails the open.
+/// hidden; OnClose before the panel is destroyed. A failure before OnOpened fails the open: a panel whose
+/// OnInit ran is then closed (OnClose) and destroyed.
 /// </summary>
 public abstract class UIPanel : Component
 {

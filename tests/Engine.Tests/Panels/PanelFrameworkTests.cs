@@ -99,7 +99,7 @@ public sealed class PanelFrameworkTests : IDisposable
     sealed class FailingStagePanel : UIPanel
     {
         public static string Stage = "";
-        public static int Effects, Disables;
+        public static int Effects, Closes;
 
         void FailAt(string stage)
         {
@@ -111,7 +111,7 @@ public sealed class PanelFrameworkTests : IDisposable
         protected override void OnOpen(UIPanelData? data) => FailAt("open");
         protected override void OnShow() => FailAt("show");
         protected override void OnOpened() => Effects++;
-        protected override void OnDisable() => Disables++;
+        protected override void OnClose() => Closes++;
     }
 
     [Fact]
@@ -284,7 +284,7 @@ public sealed class PanelFrameworkTests : IDisposable
     public void AnOpenThatFailsAnywhereLeavesNothingAndDoesNothingToTheRestOfTheGame(string stage)
     {
         FailingStagePanel.Stage = stage;
-        FailingStagePanel.Effects = 0;
+        FailingStagePanel.Effects = FailingStagePanel.Closes = 0;
         var results = new List<bool>();
         Panels.Open<FailingStagePanel>(done: (ok, _) => results.Add(ok));
         host.RunFrames(1);
@@ -293,6 +293,8 @@ public sealed class PanelFrameworkTests : IDisposable
         Assert.False(Panels.IsOpen<FailingStagePanel>());
         Assert.Null(GameObject.Find("UIRoot/Layer0/FailingStagePanel"));
         Assert.Contains(errors, e => e.Contains("failed at " + stage));
+        // A panel that was made is closed, so that it can undo what it did while enabled.
+        Assert.Equal(stage == "init" ? 0 : 1, FailingStagePanel.Closes);
 
         // The next open starts afresh, and only an open that stands acts.
         FailingStagePanel.Stage = "";
