@@ -7,8 +7,9 @@ namespace Engine;
 /// The panel framework of a runtime, which <see cref="Panels"/> reaches: one instance per panel type
 /// under the root canvas "UIRoot", on its layer. Layouts are built in code, by the builder the owning module
 /// registers or by the panel itself. The completion listener of an open always runs: with true and the panel
-/// once it is open, with false and null when the type has no layout, its layout or its OnInit fails (nothing
-/// of it is left), or the panel is closed before its asynchronous load ends. An open to another layer moves
+/// once it is open, with false and null when the type has no layout, its layout or a handler of its first open
+/// fails (OnInit, OnEnable, OnOpen, OnShow: nothing of it is left), or the panel is closed before its
+/// asynchronous load ends. An open to another layer moves
 /// an open panel there.
 /// </summary>
 internal sealed class PanelManager
@@ -100,7 +101,8 @@ internal sealed class PanelManager
     void Build(Type type, PanelEntry entry, (Action<RectTransform>? Build, string Name) layout)
     {
         GameObject? obj = null;
-        UIPanel panel;
+        UIPanel? panel = null;
+        bool made = false;
         var (data, _) = entry.Pending[0];
         try
         {
@@ -120,16 +122,14 @@ internal sealed class PanelManager
             entry.Loading = false;
             panel.TakeArgument(data);
             panel.InvokeInit(data);
+            made = true;
+            panel.ReleaseEnable();
         }
         catch (Exception e)
         {
-            Log.Error($"[Panels] {type.Name} could not be opened: {e}");
-            GameObject.Destroy(obj);
-            if (entries.TryGetValue(type, out var now) && now == entry) entries.Remove(type);
-            foreach (var (_, done) in entry.Pending) Finish(done, false, null);
+            Fail(type, entry, obj, e, made ? panel : null);
             return;
         }
-        panel.ReleaseEnable();
         if (panel.IsDestroyed)
         {
             foreach (var (_, done) in entry.Pending) Finish(done, false, null);
@@ -139,12 +139,24 @@ internal sealed class PanelManager
         Reopen(entry, first: true);
     }
 
+    // Nothing of a panel whose open failed is left, and every open waiting on it hears false. A panel that was
+    // made (its OnInit ran) is closed as any other, so its close handler undoes what its enabling did.
+    void Fail(Type type, PanelEntry entry, GameObject? obj, Exception e, UIPanel? made)
+    {
+        Log.Error($"[Panels] {type.Name} could not be opened: {e}");
+        if (made is { IsDestroyed: false }) made.SafeCall(made.InvokeClose, "OnClose");
+        GameObject.Destroy(obj);
+        if (entries.TryGetValue(type, out var now) && now == entry) entries.Remove(type);
+        foreach (var (_, done) in entry.Pending) Finish(done, false, null);
+        entry.Pending.Clear();
+    }
+
     // Runs the open handler for every open waiting on the entry, shows the panel on top of its layer, then completes them.
+    // On the first open a failure of the handlers fails the open; only then does the panel act on the rest of the game.
     void Reopen(PanelEntry entry, bool first = false)
     {
         var panel = entry.Panel!;
         var pending = entry.Pending.ToArray();
-        entry.Pending.Clear();
         if (panel.Transform.Parent != LayerNode(entry.Layer))
         {
             panel.Transform.SetParent(LayerNode(entry.Layer), false);
@@ -153,18 +165,39 @@ internal sealed class PanelManager
         panel.Transform.SetAsLastSibling();
         bool wasHidden = !panel.GameObject.ActiveSelf;
         if (wasHidden) panel.GameObject.SetActive(true);
-        foreach (var (data, _) in pending)
+        if (first)
         {
-            if (panel.IsDestroyed) break;
-            panel.SafeCall(() => panel.InvokeOpen(data), "OnOpen");
+            try
+            {
+                foreach (var (data, _) in pending)
+                    if (!panel.IsDestroyed) panel.InvokeOpen(data);
+                entry.Shown = !panel.IsDestroyed;
+                if (entry.Shown) panel.InvokeShow();
+            }
+            catch (Exception e)
+            {
+                Fail(panel.GetType(), entry, panel.GameObject, e, panel);
+                return;
+            }
+            entry.Pending.Clear();
+            if (!panel.IsDestroyed) panel.SafeCall(panel.InvokeOpened, "OnOpened");
+            // The opening (its tween and its sound) belongs to the first open only.
+            if (!panel.IsDestroyed) PlayOpening(entry);
         }
-        if (!panel.IsDestroyed && (wasHidden || !entry.Shown))
+        else
         {
-            entry.Shown = true;
-            panel.SafeCall(panel.InvokeShow, "OnShow");
+            entry.Pending.Clear();
+            foreach (var (data, _) in pending)
+            {
+                if (panel.IsDestroyed) break;
+                panel.SafeCall(() => panel.InvokeOpen(data), "OnOpen");
+            }
+            if (!panel.IsDestroyed && (wasHidden || !entry.Shown))
+            {
+                entry.Shown = true;
+                panel.SafeCall(panel.InvokeShow, "OnShow");
+            }
         }
-        // The opening (its tween and its sound) belongs to the first open only.
-        if (first && !panel.IsDestroyed) PlayOpening(entry);
         foreach (var (_, done) in pending) Finish(done, !panel.IsDestroyed, panel.IsDestroyed ? null : panel);
     }
 

@@ -6,7 +6,9 @@ namespace Engine;
 /// A screen or dialog that the panel framework opens by its type. The framework calls, in order:
 /// BuildLayout and BindControls (nothing is active yet), then the components wake (the layout's also
 /// enable), OnInit with the opener's argument (it may start routines), the panel's own OnEnable, OnOpen
-/// on this and every later open, OnShow; OnHide when hidden; OnClose before the panel is destroyed.
+/// on this and every later open, OnShow, and OnOpened once the first open has succeeded; OnHide when
+/// hidden; OnClose before the panel is destroyed. A failure before OnOpened fails the open: a panel whose
+/// OnInit ran is then closed (OnClose) and destroyed.
 /// </summary>
 public abstract class UIPanel : Component
 {
@@ -24,6 +26,11 @@ public abstract class UIPanel : Component
     protected virtual void OnInit(UIPanelData? data) { }
     protected virtual void OnOpen(UIPanelData? data) { }
     protected virtual void OnShow() { }
+    /// <summary>
+    /// What the panel does to the rest of the game (other screens, the game state, the music): it runs last,
+    /// once the panel has been made and opened, so that an open that fails leaves everything as it was.
+    /// </summary>
+    protected virtual void OnOpened() { }
     protected virtual void OnHide() { }
     protected virtual void OnClose() { }
 
@@ -66,5 +73,6 @@ public abstract class UIPanel : Component
     internal void InvokeInit(UIPanelData? data) => OnInit(data);
     internal void InvokeOpen(UIPanelData? data) => OnOpen(data);
     internal void InvokeShow() => OnShow();
+    internal void InvokeOpened() => OnOpened();
     internal void InvokeClose() => OnClose();
 }

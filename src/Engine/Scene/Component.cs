@@ -65,18 +65,20 @@ public abstract class Component
     /// </summary>
     internal bool HoldEnable;
 
+    /// <summary>Runs the held OnEnable; a failure of it is the caller's to handle (a panel's open fails).</summary>
     internal void ReleaseEnable()
     {
         if (!HoldEnable) return;
         HoldEnable = false;
-        if (EnabledNow) Enable();
+        if (EnabledNow) Enable(throwing: true);
     }
 
     // Begun before OnEnable and ended after OnDisable, so the spans cover the whole enabled time.
-    void Enable()
+    void Enable(bool throwing = false)
     {
         foreach (var span in whileEnabled) SafeCall(span.Begin, nameof(IWhileEnabled.Begin));
-        SafeCall(OnEnable, nameof(OnEnable));
+        if (throwing) OnEnable();
+        else SafeCall(OnEnable, nameof(OnEnable));
     }
 
     internal void Deactivate()

@@ -6,7 +6,8 @@ namespace Engine;
 /// The canvases' stage of the pointer routing: the top-most graphic under the pointer takes it (the
 /// last one drawn, across canvases by sort layer), even a transparent one, and the nearest handler on
 /// it or above it answers. A press the UI takes is not offered to the board below. A press that moves
-/// past the drag threshold becomes a drag and no longer clicks. One per runtime, over that runtime's canvases.
+/// past the drag threshold becomes a drag and no longer clicks; a press on a list that still glides stops it
+/// and clicks nothing. One per runtime, over that runtime's canvases.
 /// </summary>
 public sealed class EventSystem : IPointerRoute
 {
@@ -96,7 +97,8 @@ public sealed class EventSystem : IPointerRoute
         pointer.Delta = Vector2.Zero;
         lastPosition = position;
         dragging = false;
-        clickTarget = Find<IPointerClickHandler>(pressed);
+        // A press on a list that still glides only stops it: the row under the finger was moving past.
+        clickTarget = StopsGlide(pressed) ? null : Find<IPointerClickHandler>(pressed);
         dragTarget = Find<IDragHandler>(pressed);
         upTarget = Find<IPointerUpHandler>(pressed);
         Find<IPointerDownHandler>(pressed)?.OnPointerDown(pointer);
@@ -139,6 +141,14 @@ public sealed class EventSystem : IPointerRoute
         dragTarget = null;
         upTarget = null;
         dragging = false;
+    }
+
+    static bool StopsGlide(GameObject obj)
+    {
+        bool stopped = false;
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true } view) stopped |= view.StopGlide();
+        return stopped;
     }
 
     /// <summary>The first enabled component of that kind on the object or above it.</summary>

@@ -124,6 +124,14 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         VerticalNormalizedPosition = value;
     }
 
+    /// <summary>A finger put on a list that still glides stops it; true when it was gliding.</summary>
+    internal bool StopGlide()
+    {
+        if (dragging || velocity == Vector2.Zero) return false;
+        velocity = Vector2.Zero;
+        return true;
+    }
+
     public void OnBeginDrag(PointerEvent e)
     {
         dragging = true;

@@ -17,6 +17,7 @@ public sealed class PanelFrameworkTests : IDisposable
         Panels.Register<BrokenPanel>(_ => throw new InvalidOperationException("no layout today"));
         Panels.Register<FailingInitPanel>(root => UI.Image(root, "Panel", Color.White));
         Panels.Register<RoutineInInitPanel>(_ => { });
+        Panels.Register<FailingStagePanel>(_ => { });
     }
 
     public void Dispose() => host.Dispose();
@@ -47,6 +48,7 @@ public sealed class PanelFrameworkTests : IDisposable
         protected override void OnInit(UIPanelData? data) => Calls.Add("init " + Data.Name);
         protected override void OnOpen(UIPanelData? data) => Calls.Add("open " + ((data as DemoData)?.Name ?? "null"));
         protected override void OnShow() => Calls.Add("show");
+        protected override void OnOpened() => Calls.Add("opened");
         protected override void OnHide() => Calls.Add("hide");
         protected override void OnClose() => Calls.Add("close");
 
@@ -93,6 +95,25 @@ public sealed class PanelFrameworkTests : IDisposable
     }
     sealed class UnknownPanel : UIPanel { }
 
+    /// <summary>Fails at one handler of its first open; its effect on the rest of the game is counted.</summary>
+    sealed class FailingStagePanel : UIPanel
+    {
+        public static string Stage = "";
+        public static int Effects, Closes;
+
+        void FailAt(string stage)
+        {
+            if (Stage == stage) throw new InvalidOperationException("failed at " + stage);
+        }
+
+        protected override void OnInit(UIPanelData? data) => FailAt("init");
+        protected override void OnEnable() => FailAt("enable");
+        protected override void OnOpen(UIPanelData? data) => FailAt("open");
+        protected override void OnShow() => FailAt("show");
+        protected override void OnOpened() => Effects++;
+        protected override void OnClose() => Closes++;
+    }
+
     [Fact]
     public void OpeningBuildsTheLayoutAndCallsTheLifeCycleInOrder()
     {
@@ -101,7 +122,7 @@ public sealed class PanelFrameworkTests : IDisposable
         Panels.Open<DemoPanel>(UILayer.PopUp, new DemoData { Name = "a" }, (ok, p) => result = (ok, p));
         Assert.True(result.ok);
         var panel = Assert.IsType<DemoPanel>(result.panel);
-        Assert.Equal(["bind", "init a", "enable", "open a", "show", "opening"], DemoPanel.Calls);
+        Assert.Equal(["bind", "init a", "enable", "open a", "show", "opened", "opening"], DemoPanel.Calls);
         Assert.NotNull(panel.Card);
         Assert.Same(panel, Panels.Get<DemoPanel>());
         Assert.True(Panels.IsOpen<DemoPanel>() && Panels.IsActive<DemoPanel>());
@@ -125,7 +146,7 @@ public sealed class PanelFrameworkTests : IDisposable
         var results = new List<bool>();
         Panels.Open<DemoPanel>(data: new DemoData { Name = "b" }, done: (ok, p) => results.Add(ok && p == first));
         Assert.Equal([true], results);
-        Assert.Equal(["bind", "init a", "enable", "open a", "show", "opening", "open b"], DemoPanel.Calls);
+        Assert.Equal(["bind", "init a", "enable", "open a", "show", "opened", "opening", "open b"], DemoPanel.Calls);
         Assert.Single(GameObject.Find("UIRoot/Layer0")!.Transform.Children);
     }
 
@@ -142,7 +163,7 @@ public sealed class PanelFrameworkTests : IDisposable
         Assert.Empty(results);
         host.RunFrames(2);
         Assert.Equal(["a True", "b True"], results);
-        Assert.Equal(["bind", "init a", "enable", "open a", "open b", "show", "opening"], DemoPanel.Calls);
+        Assert.Equal(["bind", "init a", "enable", "open a", "open b", "show", "opened", "opening"], DemoPanel.Calls);
     }
 
     [Fact]
@@ -239,7 +260,8 @@ public sealed class PanelFrameworkTests : IDisposable
         Assert.True(Panels.IsOpen<DemoPanel>());
         Panels.Open<DemoPanel>(data: new DemoData { Name = "again" });
         Assert.True(Panels.IsActive<DemoPanel>());
-        Assert.Equal(["hide", "enable", "open again", "show"], DemoPanel.Calls.Skip(6));
+        // What the panel does to the rest of the game belongs to its first open only.
+        Assert.Equal(["hide", "enable", "open again", "show"], DemoPanel.Calls.Skip(7));
     }
 
     [Fact]
@@ -252,6 +274,33 @@ public sealed class PanelFrameworkTests : IDisposable
         Assert.Null(GameObject.Find("UIRoot/Layer0/FailingInitPanel"));
         Assert.Equal(0, FailingInitPanel.Disables);
         Assert.Contains(errors, e => e.Contains("no data today"));
+    }
+
+    [Theory]
+    [InlineData("init")]
+    [InlineData("enable")]
+    [InlineData("open")]
+    [InlineData("show")]
+    public void AnOpenThatFailsAnywhereLeavesNothingAndDoesNothingToTheRestOfTheGame(string stage)
+    {
+        FailingStagePanel.Stage = stage;
+        FailingStagePanel.Effects = FailingStagePanel.Closes = 0;
+        var results = new List<bool>();
+        Panels.Open<FailingStagePanel>(done: (ok, _) => results.Add(ok));
+        host.RunFrames(1);
+        Assert.Equal([false], results);
+        Assert.Equal(0, FailingStagePanel.Effects);
+        Assert.False(Panels.IsOpen<FailingStagePanel>());
+        Assert.Null(GameObject.Find("UIRoot/Layer0/FailingStagePanel"));
+        Assert.Contains(errors, e => e.Contains("failed at " + stage));
+        // A panel that was made is closed, so that it can undo what it did while enabled.
+        Assert.Equal(stage == "init" ? 0 : 1, FailingStagePanel.Closes);
+
+        // The next open starts afresh, and only an open that stands acts.
+        FailingStagePanel.Stage = "";
+        Panels.Open<FailingStagePanel>(done: (ok, _) => results.Add(ok));
+        Assert.Equal([false, true], results);
+        Assert.Equal(1, FailingStagePanel.Effects);
     }
 
     [Fact]

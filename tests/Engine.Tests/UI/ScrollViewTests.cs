@@ -88,6 +88,30 @@ public sealed class ScrollViewTests : IDisposable
     }
 
     [Fact]
+    public void ATapOnAGlidingListStopsItAndClicksNothingAndATapAtRestClicks()
+    {
+        var clicked = new List<string>();
+        foreach (var row in content.Transform.Children)
+        {
+            var name = row.Name;
+            row.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicked.Add(name));
+        }
+        Drag(-100);
+        float gliding = scroll.VerticalNormalizedPosition;
+        host.RunFrames(1);
+        Assert.True(scroll.VerticalNormalizedPosition < gliding, "the flick did not glide on");
+
+        host.Tap(new Vector2(540, 1000));
+        float stopped = scroll.VerticalNormalizedPosition;
+        host.RunFrames(30);
+        Assert.Empty(clicked);
+        Assert.Equal(stopped, scroll.VerticalNormalizedPosition);
+
+        host.Tap(new Vector2(540, 1000));
+        Assert.Single(clicked);
+    }
+
+    [Fact]
     public void TheWheelAndTheScrollbarMoveTheListAndTheViewportClipsIt()
     {
         host.Platform.PointerMove(new Vector2(540, 960));

@@ -25,10 +25,12 @@ public sealed class EffectLayerTests : IDisposable
         Assert.NotNull(PoolMgr.Ins.paoQuanQuan.mingZhongQuan);
         PooledEffect.ShowChips(below);
         rig.Host.RunFrames(1);
-        var ring = EffectPool.ToastLayer.Children.Select(c => c.GameObject)
-            .Single(o => o.ActiveSelf && o.Name == "chaichumuban").Transform.Find("Ring")!.GameObject.GetComponent<Image>()!;
+        var chip = EffectPool.ToastLayer.Children.Select(c => c.GameObject)
+            .Single(o => o.ActiveSelf && o.Name == "chaichumuban").Transform.Find("Chip0")!.GameObject.GetComponent<Image>()!;
+        var at = chip.RectTransform.WorldRect.Center;
         var list = rig.Host.Screen;
-        int chips = IndexOf(list, c => c.Kind == DrawKind.RoundedRect && c.Color == ring.DrawnColor(1));
+        int chips = IndexOf(list, c => c.Kind == DrawKind.RoundedRect && c.Color.WithAlpha(1) == chip.Color.WithAlpha(1)
+            && System.Numerics.Vector2.Distance(new(c.X + c.Width / 2, c.Y + c.Height / 2), at) < 30);
         int label = IndexOf(list, c => c.Kind == DrawKind.Text && c.Text == "锤子");
         Assert.True(chips >= 0 && label >= 0, "the chips or the hammer's label are not drawn");
         Assert.True(chips < label, "the chips are drawn over the hammer button");

@@ -88,6 +88,31 @@ public sealed class HintAndTipTests : IDisposable
     }
 
     [Fact]
+    public void TheTipAtTheTopOfItsPulseLeavesTheRatingBadgeAndItsLabelsClear()
+    {
+        var tip = GameScreenRig.Control<RectTransform>(rig.Game, "NewerTipTxt");
+        Assert.True(tip.GameObject.ActiveSelf);
+        UIRect[] badge = [.. new[] { "EvoluateBtn", "EvoluateBtn/type1", "EvoluateBtn/type2" }.Select(n => GameScreenRig.Control<RectTransform>(rig.Game, n).WorldRect)];
+        float narrowest = float.MaxValue, widest = 0;
+        // One whole pulse, out and back.
+        for (int frame = 0; frame < 130; frame++)
+        {
+            rig.Host.RunFrames(1);
+            var at = tip.WorldRect;
+            narrowest = MathF.Min(narrowest, at.Width);
+            widest = MathF.Max(widest, at.Width);
+            Assert.DoesNotContain(badge, b => b.Overlaps(at));
+        }
+        Assert.True(widest > narrowest * 1.08f, "the tip did not pulse");
+        var text = GameScreenRig.Control<Text>(rig.Game, "NewerTipTxt");
+        foreach (var words in rig.Game.newTips)
+        {
+            text.Content = words;
+            Assert.True(text.PreferredWidth <= tip.Size.X - 20, $"the tip \"{words}\" does not fit its banner");
+        }
+    }
+
+    [Fact]
     public void AFirstStepShowsNoTipAndLevelZerosFirstStepHidesTheProps()
     {
         var tip = GameScreenRig.Control<Text>(rig.Game, "NewerTipTxt");

@@ -153,6 +153,15 @@ public sealed class TutorialAndClearTests : IDisposable
         Assert.True(home.blur!.ActiveSelf);
     }
 
+    // Level 1's second step played to its win, which has just been heard.
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(rig))]
+    void WinLevelOne()
+    {
+        rig = new GameScreenRig(level: 1);
+        Replay(Solution(1));
+        Assert.True(rig.Host.RunUntil(() => GameScreenRig.State == GameState.Win, 600), "the level was not won");
+    }
+
     [Fact]
     public void ClearingASecondStepStoresTheNextLevelAndPlayGoesOnThere()
     {
@@ -173,9 +182,7 @@ public sealed class TutorialAndClearTests : IDisposable
     [InlineData("重试Btn")]
     public void TheScreensButtonsTakeNoTapsWhileTheClearedLevelFadesOut(string button)
     {
-        rig = new GameScreenRig(level: 1);
-        Replay(Solution(1));
-        Assert.True(rig.Host.RunUntil(() => GameScreenRig.State == GameState.Win, 600), "the level was not won");
+        WinLevelOne();
         rig.Host.RunFrames(10);
         rig.Click(rig.Game, button);
         rig.Host.RunFrames(30);
@@ -186,6 +193,57 @@ public sealed class TutorialAndClearTests : IDisposable
         Assert.True(rig.Host.RunUntil(() => rig.Game.level == 2 && GameScreenRig.State == GameState.Playing, 600), "the next level did not load");
         rig.Click(rig.Game, "PauseBtn");
         rig.WaitFor<UIPause>();
+    }
+
+    static int IndexOf(DisplayList list, Func<DrawCommand, bool> match)
+    {
+        for (int i = 0; i < list.Commands.Count; i++)
+            if (match(list.Commands[i])) return i;
+        return -1;
+    }
+
+    static bool IsShade(DrawCommand c) =>
+        c.Kind is DrawKind.Rect or DrawKind.RoundedRect && c.Color.R + c.Color.G + c.Color.B < 0.01f && c.Color.A >= 0.6f
+        && c.X <= 0 && c.Y <= 0 && c.X + c.Width >= Engine.Screen.Width && c.Y + c.Height >= Engine.Screen.Height;
+
+    [Fact]
+    public void TheWinShadeCoversTheBoardAndTheBarUnderTheBadge()
+    {
+        WinLevelOne();
+        // The badge has grown and the board is still there.
+        rig.Host.RunSeconds(0.4f);
+        var list = rig.Host.Screen;
+        int shade = IndexOf(list, IsShade);
+        Assert.True(shade >= 0, "nothing shades the screen under the badge");
+        int board = list.Commands.Select((c, i) => (c, i)).Where(x => x.c.SortLayer < list.Commands[shade].SortLayer).Select(x => x.i).DefaultIfEmpty(-1).Max();
+        Assert.True(board >= 0, "the board is not drawn");
+        Assert.True(board < shade, "the board is drawn over the shade");
+        Assert.True(IndexOf(list, c => c.Kind == DrawKind.Text && c.Text == "锤子") < shade, "the bar is drawn over the shade");
+        Assert.True(IndexOf(list, c => c.Kind == DrawKind.Text && c.Text == "过关啦！") > shade, "the badge is under the shade");
+
+        // The shade stays while the bar and the badge fade, until the result card's own shade takes over.
+        rig.Host.RunSeconds(2.4f);
+        Assert.True(IndexOf(rig.Host.Screen, IsShade) >= 0, "the shade went before the result card came");
+        rig.WaitFor<UINextLevel>();
+        Assert.Single(rig.Host.Screen.Commands, IsShade);
+    }
+
+    static float Lowest(DrawCommand c) => c.Kind switch
+    {
+        DrawKind.Circle or DrawKind.Ring => c.Center.Y + c.Radius,
+        DrawKind.Polygon or DrawKind.Line => c.Points?.Max(p => p.Y) ?? 0,
+        DrawKind.Text => c.Center.Y + c.FontSize,
+        _ => c.Y + c.Height,
+    };
+
+    [Fact]
+    public void TheLastPlateLeavesNothingInViewAtTheBottomEdge()
+    {
+        WinLevelOne();
+        rig.Host.RunSeconds(1f);
+        // Under the prop bar only the shade may be drawn: no chips, no end of a plate.
+        var left = rig.Host.Screen.Commands.Where(c => !IsShade(c) && c.Color.A > 0.02f && Lowest(c) > 1881).ToList();
+        Assert.Empty(left);
     }
 
     [Fact]

@@ -59,6 +59,32 @@ public sealed class LobbyTests : IDisposable
         Assert.False(Panels.IsOpen<UILobby>());
     }
 
+    [Fact]
+    public void ALobbyThatFailsWhileOpeningLeavesThePlayerOnThePausedBoard()
+    {
+        var rig = new GameScreenRig(2);
+        this.rig = rig;
+        rig.Click(rig.Game, "PauseBtn");
+        var pause = rig.WaitFor<UIPause>();
+        string left = rig.TimeLeft;
+        // The region tables are gone, so the lobby's ranking throws half-way through its opening.
+        Data.WMregionNameDics = null!;
+        rig.Click(pause, "返回大厅Btn");
+        rig.Host.RunFrames(5);
+        Assert.Equal([ScreenOpener.NotOpenTip], rig.Toasts);
+        Assert.False(Panels.IsOpen<UILobby>());
+        Assert.True(Panels.IsOpen<UIGame>());
+        Assert.True(Panels.IsOpen<UIPause>());
+        Assert.Equal(GameState.Pause, GameScreenRig.State);
+        Assert.NotEmpty(rig.Board.plates);
+
+        rig.Click(pause, "XBtn");
+        rig.Host.RunSeconds(2.5f);
+        Assert.False(Panels.IsOpen<UIPause>());
+        Assert.NotEqual(GameState.Pause, GameScreenRig.State);
+        Assert.NotEqual(left, rig.TimeLeft);
+    }
+
     public static TheoryData<int, string?, string> OwnRegions() => new()
     {
         { 0, null, "未知" },
@@ -175,38 +201,63 @@ public sealed class LobbyTests : IDisposable
         Assert.False(Shown(chooser, "Item_1/CheckRegionNameTxt"));
     }
 
+    [Fact]
+    public void ATapOnTheGlidingChooserStopsItAndTicksNoRegion()
+    {
+        var rig = Start(region: 2);
+        rig.Click(rig.Lobby, "ChangeRegionBtn");
+        var chooser = rig.WaitFor<UISelectRegion>();
+        var view = GameScreenRig.Control<ScrollRect>(chooser, "ScrollView");
+        var at = GameScreenRig.Control<RectTransform>(chooser, "ScrollView").WorldRect.Center;
+        rig.Host.Platform.PointerDown(at);
+        rig.Host.Platform.PointerMove(at - new System.Numerics.Vector2(0, 60));
+        rig.Host.Platform.PointerMove(at - new System.Numerics.Vector2(0, 120));
+        rig.Host.Platform.PointerUp();
+        // Late in the glide, where the rows move past slowly enough to be aimed at.
+        rig.Host.RunFrames(30);
+        float gliding = view.VerticalNormalizedPosition;
+        rig.Host.RunFrames(1);
+        Assert.True(view.VerticalNormalizedPosition < gliding, "the flick did not glide on");
+
+        rig.Host.Tap(at);
+        rig.Host.RunFrames(10);
+        Assert.False(Shown(chooser, "OKBtn"));
+        Assert.Equal(2, chooser.newSelectRegion);
+    }
+
     void ScrollTo(UIPanel panel, float position)
     {
         GameScreenRig.Control<ScrollRect>(panel, "ScrollView").VerticalNormalizedPosition = position;
-        // Rows of a first opening come in one after another.
-        rig!.Host.RunSeconds(1);
+        rig!.Host.RunFrames(2);
     }
 
-    [Fact]
-    public void TheRankingScreenLetsItsRowsInOneAfterAnotherOnlyTheFirstTime()
+    // Every row in view and the own row are filled in the frame the screen first draws, the first opening in a run as well.
+    [Theory]
+    [InlineData("RankBtn")]
+    [InlineData("ChangeRegionBtn")]
+    public void ARegionListShowsEveryRowInViewInTheFrameItOpens(string button)
     {
         var rig = Start(region: 1);
-        rig.Click(rig.Lobby, "RankBtn");
-        rig.Host.RunFrames(1);
-        var ranking = Panels.Get<UIRegionRank>()!;
-        bool RowShown(int i) => Shown(ranking, "Item_" + i);
-        rig.Host.RunSeconds(0.25f);
-        Assert.True(RowShown(2));
-        Assert.False(RowShown(3));
-        Assert.True(RowShown(7));
-        rig.Host.RunSeconds(0.4f);
-        Assert.True(RowShown(6));
-        Assert.False(Shown(ranking, "MyTeamRank"));
-        rig.Host.RunSeconds(0.2f);
-        Assert.True(Shown(ranking, "MyTeamRank"));
-
-        rig.Click(ranking, "CloseBtn");
-        rig.Host.RunFrames(2);
-        rig.Click(rig.Lobby, "RankBtn");
-        rig.Host.RunFrames(1);
-        ranking = Panels.Get<UIRegionRank>()!;
-        Assert.True(Enumerable.Range(0, 7).All(RowShown));
-        Assert.True(Shown(ranking, "MyTeamRank"));
+        for (int opening = 0; opening < 2; opening++)
+        {
+            rig.Click(rig.Lobby, button);
+            UIPanel panel = button == "RankBtn" ? Panels.Get<UIRegionRank>()! : Panels.Get<UISelectRegion>()!;
+            var list = GameScreenRig.Control<CircularScrollRect>(panel, "ScrollView");
+            Assert.True(list.m_MaxIndex >= 6, "fewer rows in view than the list has room for");
+            for (int i = list.m_MinIndex; i <= list.m_MaxIndex; i++)
+            {
+                Assert.True(Shown(panel, "Item_" + i), $"row {i} is blank");
+                string name = RegionRanking.NameOf(Data, button == "RankBtn" ? Data.RegionRankKey[i] : i + 1);
+                Assert.True(rig.Host.Screen.ShowsText(name), $"row {i} ({name}) is not drawn");
+            }
+            if (button == "RankBtn")
+            {
+                Assert.True(Shown(panel, "MyTeamRank"));
+                Assert.True(rig.Host.Screen.ShowsText(TextOf(panel, "MyTeamNameTxt")));
+            }
+            rig.Click(panel, "CloseBtn");
+            rig.Host.RunFrames(2);
+        }
     }
 
     [Fact]

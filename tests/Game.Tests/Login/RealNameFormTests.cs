@@ -39,6 +39,18 @@ public sealed class RealNameFormTests : IDisposable
         Assert.Equal(["实名认证 欧阳娜娜 " + Adult], form.Events.Events);
     }
 
+    [Theory]
+    [InlineData("11010519900307123999", "110105199003071239")]
+    [InlineData("1101 0519 9003 0712 39", "110105199003071239")]
+    [InlineData("11010519900307123x", "11010519900307123x")]
+    public void TheNumberFieldTakesEighteenCharactersAndNoSpaces(string typed, string kept)
+    {
+        form.Click("IdCardInp");
+        form.Host.Platform.Type(typed);
+        form.Host.RunFrames(2);
+        Assert.Equal(kept, form.Input("IdCardInp").Text);
+    }
+
     [Fact]
     public void AMinorIsRefusedAndTheFormStays()
     {
@@ -50,8 +62,11 @@ public sealed class RealNameFormTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", Adult, "身份证格式错误")]
-    [InlineData("张三", "", "身份证格式错误")]
+    [InlineData("", Adult, "请输入真实姓名")]
+    [InlineData("", "", "请输入真实姓名")]
+    [InlineData(" ", "", "请输入真实姓名")]
+    [InlineData("张三", "", "请输入身份证号码")]
+    [InlineData("张三", "   ", "请输入身份证号码")]
     [InlineData("张三", "110105199013071232", "身份证格式错误")]
     [InlineData("张三", "110105900307123", "实名认证失败")]
     [InlineData("张三", "110105199003071238", "实名认证失败")]

@@ -44,11 +44,11 @@ public sealed class ResultScreenTests : IDisposable
     static string TextOf(GameObject row, string child) => row.Transform.Find(child)!.GameObject.GetComponent<Text>()!.Content;
 
     [Theory]
-    [InlineData(75, "用时 01:15")]
-    [InlineData(9, "用时 00:09")]
-    [InlineData(600, "用时 10:00")]
+    [InlineData(75, "用时01:15")]
+    [InlineData(9, "用时00:09")]
+    [InlineData(600, "用时10:00")]
     // Hours are dropped.
-    [InlineData(3725, "用时 02:05")]
+    [InlineData(3725, "用时02:05")]
     public void TheTimeReadsInMinutesAndSeconds(int seconds, string expected)
     {
         var panel = Open(seconds, LevelWithHoles(20));

@@ -137,7 +137,8 @@ public sealed class ShopAndRatingTests : IDisposable
         if (backKey) rig.Host.Platform.PressKey(Key.Escape);
         else rig.Host.Tap(page.LeaveButton.Center);
         rig.Host.RunFrames(5);
-        Assert.Equal([UIEvoluate.ThanksTip], rig.Toasts);
+        // Nothing was rated, so nothing thanks the player for it.
+        Assert.Empty(rig.Toasts);
         Assert.Equal(10, DefineData.Ins!.GetGold);
         Assert.False(DefineData.Ins!.IsEvaluated);
         Assert.Equal(0, rated);
@@ -155,7 +156,7 @@ public sealed class ShopAndRatingTests : IDisposable
         rig.Click(OpenPrompt(), "evaluateBtn");
         rig.Host.Tap(Assert.IsType<RatingOverlay>(rig.Channel.Overlay).LeaveButton.Center);
         rig.Host.RunFrames(5);
-        Assert.Equal([UIEvoluate.ThanksTip], rig.Toasts);
+        Assert.Empty(rig.Toasts);
 
         Panels.Open<UIEvoluate>(UILayer.Common);
         rig.Click(rig.WaitFor<UIEvoluate>(), "evaluateBtn");

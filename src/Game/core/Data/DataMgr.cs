@@ -58,8 +58,6 @@ public sealed partial class DataMgr
     public string? netRequestError;
     public bool activeDisconnectedPanel;
     LoginInfData? m_loginInfData;
-    public bool isOpenUISelectRegion;
-    public bool isOpenUIRegionRank;
     public List<int> RegionRankKey = new();
     public List<long> RegionRankValue = new();
     public Dictionary<int, WMcheckpointRankExl> WMcheckpointRankDics = new();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using static PanelLook;
@@ -52,8 +51,4 @@ public static class LobbyLook
         list.m_ItemObj = template.GameObject;
         return list;
     }
-
-    /// <summary>True while the list still shows the row object for that index (it names its rows by their index).</summary>
-    public static bool StillShows(GameObject row, int index) =>
-        !row.IsDestroyed && row.Name.EndsWith("_" + index.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 }

@@ -45,13 +45,12 @@ public static class PanelLook
     }
 
     /// <summary>The game's name on a wooden plank: the title of the loading screens and the login screen.</summary>
-    public static Image TitlePlank(Component parent, Vector2 position)
+    /// <summary>The title sign "Logo", in the one place it has on every screen that shows it.</summary>
+    public static TitleSignGraphic TitleSign(Component parent)
     {
-        var plank = Shape(parent, "Logo", Palette.Wood, 48, new Vector2(760, 290), position).Rim(Palette.WoodDark, 10);
-        foreach (float x in new[] { -320f, 320f })
-            Icon(plank, x < 0 ? "ScrewL" : "ScrewR", IconKind.Screw, 56, new Vector2(x, 90), Palette.Metal, Palette.MetalDark);
-        Label(plank, "Title", "木钉乐园", 140, Color.White);
-        return plank;
+        var sign = UI.Node(parent, "Logo").AddComponent<TitleSignGraphic>();
+        sign.RectTransform.Place(Centre, global::TitleSign.Size, new Vector2(0, global::TitleSign.Above));
+        return sign;
     }
 
     /// <summary>A rounded button with a darker rim and its label child "Text".</summary>

@@ -2,11 +2,14 @@ using System.Numerics;
 using Engine;
 using static PanelLook;
 
-/// <summary>The game screen's look: a top bar (pause, level, countdown, coins, rating), the one-time tip, the clear badge and the prop bar.</summary>
+/// <summary>
+/// The game screen's look: a top bar (pause, level, countdown, coins, rating), the one-time tip and the prop bar,
+/// and over them the win's shade and its clear badge.
+/// </summary>
 [PanelLayout]
 public sealed partial class UIGame
 {
-    CanvasGroup Panel = null!;
+    CanvasGroup Panel = null!, WinDim = null!, FinshFade = null!;
     Button PauseBtn = null!, TimeLeft = null!, 重试Btn = null!, 去掉钉子Btn = null!, 回退一步Btn = null!, 锤子Btn = null!, ShopBtn = null!, EvoluateBtn = null!;
     Text TimeLeftTxt = null!, LevelTxt = null!, HandTxt = null!, HammerTxt = null!, NewerTipTxt = null!, CurrGoldNum = null!;
     Text 去掉钉子Count = null!, 锤子Count = null!;
@@ -40,18 +43,24 @@ public sealed partial class UIGame
         type1 = Chip(EvoluateBtn, "type1", "评价", 30, Color.White, Palette.Title, new Vector2(100, 44), Bottom, new Vector2(0, -14)).GameObject;
         type2 = Chip(EvoluateBtn, "type2", "好评", 30, Color.White, Palette.Danger, new Vector2(100, 44), Bottom, new Vector2(0, -14)).Hidden().GameObject;
 
-        NewerTipTxt = Chip(panel, "NewerTipTxt", "", 46, Color.White, Palette.Title, new Vector2(900, 90), Top, new Vector2(0, -300)).Hidden();
+        // Narrow enough that at the top of its pulse (1.1) it leaves the rating badge and its label clear; the longest tip still fits one line.
+        NewerTipTxt = Chip(panel, "NewerTipTxt", "", 40, Color.White, Palette.Title, new Vector2(660, 84), Top, new Vector2(0, -300)).Hidden();
 
-        BuildBadge(panel);
         BuildPropBar(panel);
 
         HandTxt = Chip(panel, "HandTxt", "试试道具，帮你过关！", 44, Color.White, Palette.Chip, new Vector2(560, 80), Bottom, new Vector2(0, 330)).Hidden();
         HammerTxt = Chip(panel, "HammerTxt", "点击木板将它敲碎", 44, Color.White, Palette.Chip, new Vector2(560, 80), Bottom, new Vector2(0, 430)).Hidden();
+        BuildWin(root);
     }
 
-    void BuildBadge(RectTransform panel)
+    // The shade lies over the board (drawn behind the panels), its effects and the bar, and takes their taps;
+    // it is as deep as the result card's, which takes over from it.
+    void BuildWin(RectTransform root)
     {
-        Finsh = UI.Node(panel, "Finsh").Place(Centre, new Vector2(420, 420), new Vector2(0, 120));
+        WinDim = Mask(root, "WinDim", 0.65f).AddComponent<CanvasGroup>();
+        WinDim.GameObject.SetActive(false);
+        Finsh = UI.Node(root, "Finsh").Place(Centre, new Vector2(420, 420), new Vector2(0, 120));
+        FinshFade = Finsh.AddComponent<CanvasGroup>();
         Fill(Finsh, "Disc", Palette.Go, 210).Rim(Color.White, 14);
         Icon(Finsh, "Check", IconKind.Check, 260, Vector2.Zero, Color.White);
         Chip(Finsh, "Text", "过关啦！", 68, Color.White, Palette.Title, new Vector2(460, 110), Bottom, new Vector2(0, -150));

@@ -160,9 +160,9 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         DataMgr.Instance.currentTime = 0;
         SetLevel();
         Finsh.GameObject.SetActive(false);
-        Panel.Interactable = true;
         Tweens.Kill(Panel);
-        Tweens.To(() => Panel.Alpha, a => Panel.Alpha = a, 1f, 1f).SetTarget(Panel);
+        Panel.TweenFade(1f, 1f);
+        LiftWinDim();
         RestartCountdown();
     }
 
@@ -321,9 +321,15 @@ public sealed partial class UIGame : UIPanel<UIGameData>
 
     void 通关()
     {
-        // Until the next step or level is built, a tap here would act on a board that is going away.
-        Panel.Interactable = false;
+        // The shade covers everything under the badge, board included, and until the next step or level is
+        // built it takes the taps that would act on a board that is going away.
+        Tweens.Kill(WinDim);
+        WinDim.Alpha = 0;
+        WinDim.BlocksRaycasts = true;
+        WinDim.GameObject.SetActive(true);
+        WinDim.TweenFade(1f, 0.3f);
         Finsh.GameObject.SetActive(true);
+        FinshFade.Alpha = 1;
         Finsh.Transform.LocalScale = new Vector3(0.1f);
         有可用的螺丝孔(0);
         GameAudioManager.Instance.打勾();
@@ -333,7 +339,8 @@ public sealed partial class UIGame : UIPanel<UIGameData>
             .Append(Finsh.Transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack))
             .AppendCallback(() => CreateSync.Instance.ClearAll())
             .AppendInterval(1f)
-            .Append(Tweens.To(() => Panel.Alpha, a => Panel.Alpha = a, 0f, 1f).SetTarget(Panel))
+            .Append(Panel.TweenFade(0f, 1f))
+            .Join(FinshFade.TweenFade(0f, 1f))
             .AppendCallback(AfterClear)
             .SetTarget(this);
     }
@@ -350,6 +357,22 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         level += 1;
         UIPrefs.SetInt("白包关卡Lvl", level);
         if (DataMgr.Instance.user_Screw_Info?.screw_info is { } progress) progress.level = level;
-        Panels.Open<UINextLevel>(UILayer.Common, new UINextLevelData { time = DataMgr.Instance.currentTime, levelData = levelData });
+        // The result card brings its own shade, as deep as this one.
+        Panels.Open<UINextLevel>(UILayer.Common, new UINextLevelData { time = DataMgr.Instance.currentTime, levelData = levelData }, (ok, _) =>
+        {
+            if (ok && !IsDestroyed) WinDim.GameObject.SetActive(false);
+        });
+    }
+
+    // A new board comes out from under the shade as the bar comes back; it takes taps at once.
+    void LiftWinDim()
+    {
+        if (!WinDim.GameObject.ActiveSelf) return;
+        Tweens.Kill(WinDim);
+        WinDim.BlocksRaycasts = false;
+        WinDim.TweenFade(0f, 1f).OnComplete(() =>
+        {
+            if (!IsDestroyed) WinDim.GameObject.SetActive(false);
+        });
     }
 }

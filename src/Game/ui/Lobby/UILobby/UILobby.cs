@@ -32,10 +32,6 @@ public sealed partial class UILobby : UIPanel<UILobbyData>
             type2.SetActive(DefineData.EvaluateDisplay[index]);
             type1.SetActive(!DefineData.EvaluateDisplay[index]);
         }
-        RaziZadarManager.Instance?.ChangeGameState(GameState.Lobby);
-        if (Panels.IsOpen<UIGame>()) Panels.Close<UIGame>();
-        if (Panels.IsOpen<UINewer>()) Panels.Close<UINewer>();
-        if (Panels.IsOpen<UINoValid>()) Panels.Close<UINoValid>();
 
         // A screen that cannot open says so with a toast and the lobby stays.
         DataMgr.OnClick(SettingBtn, () => ScreenOpener.Open<UISetting>());
@@ -54,9 +50,18 @@ public sealed partial class UILobby : UIPanel<UILobbyData>
         DataMgr.OnClick(MyTeamRankBtn, MyTeamRank);
 
         EvaluateBtn.GameObject.SetActive(!Evaluated && !channel.Equals("xiaomi", StringComparison.OrdinalIgnoreCase));
-        GameAudioManager.Instance.ChangeBGM(true);
         InitRank();
         UpdateMyTeamRankTxt();
+    }
+
+    // Only a lobby that stands leaves the level: one that fails to open keeps the board, its screen and its state.
+    protected override void OnOpened()
+    {
+        RaziZadarManager.Instance?.ChangeGameState(GameState.Lobby);
+        if (Panels.IsOpen<UIGame>()) Panels.Close<UIGame>();
+        if (Panels.IsOpen<UINewer>()) Panels.Close<UINewer>();
+        if (Panels.IsOpen<UINoValid>()) Panels.Close<UINoValid>();
+        GameAudioManager.Instance.ChangeBGM(true);
     }
 
     protected override void OnEnable()

@@ -1,17 +1,13 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
 
 /// <summary>
-/// The whole region ranking as the lobby last built it, with the player's own region underneath. The
-/// first opening in a run lets the top rows and then the own row come in one after another.
+/// The whole region ranking as the lobby last built it, with the player's own region underneath. Every row
+/// in view, and the own row, are filled in the frame the screen opens, so none shows blank.
 /// </summary>
 public sealed partial class UIRegionRank : UIPanel<UIRegionRankData>
 {
-    const int StaggeredRows = 6;
-    const float RowDelay = 0.1f, OwnRowDelay = 0.8f;
-
     static DataMgr Mgr => DataMgr.Instance;
 
     protected override void OnInit(UIPanelData? data)
@@ -24,24 +20,13 @@ public sealed partial class UIRegionRank : UIPanel<UIRegionRankData>
             Close();
             Panels.Open<UISelectRegion>();
         });
-        MyTeamRank.SetActive(false);
         ScrollView.Init(UpdateItemMethod, null, new CacheItemAtlasData());
         ScrollView.ShowAndUpdateList(RegionRanking.RowCount(Mgr));
-        StartRoutine(InitMyRank(!Mgr.isOpenUIRegionRank));
-        Mgr.isOpenUIRegionRank = true;
+        InitMyRank();
     }
 
-    void UpdateItemMethod(GameObject row, int index)
+    static void UpdateItemMethod(GameObject row, int index)
     {
-        row.SetActive(false);
-        StartRoutine(FillRow(row, index, !Mgr.isOpenUIRegionRank && index <= StaggeredRows));
-    }
-
-    static IEnumerator FillRow(GameObject row, int index, bool staggered)
-    {
-        if (staggered) yield return Yielders.GetWaitForSeconds(index * RowDelay);
-        // The list may have let the row go, or given it to another index, meanwhile.
-        if (!LobbyLook.StillShows(row, index)) yield break;
         SetText(row, "TeamRankKey", (index + 1).ToString(CultureInfo.InvariantCulture));
         SetText(row, "TeamNameTxt", RegionRanking.NameOf(Mgr, Mgr.RegionRankKey[index]));
         SetText(row, "TeamScoreTxt", RegionRanking.PointsText(Mgr, index));
@@ -50,12 +35,11 @@ public sealed partial class UIRegionRank : UIPanel<UIRegionRankData>
 
     static void SetText(GameObject row, string name, string content) => row.Transform.Find(name)!.GameObject.GetComponent<Text>()!.Content = content;
 
-    IEnumerator InitMyRank(bool firstOpening)
+    void InitMyRank()
     {
-        if (firstOpening) yield return Yielders.GetWaitForSeconds(OwnRowDelay);
         int region = RegionRanking.OwnRegion;
         MyTeamRank.SetActive(region != 0);
-        if (region == 0) yield break;
+        if (region == 0) return;
         int position = RegionRanking.PositionOf(Mgr, region);
         MyTeamNameTxt.Content = RegionRanking.NameOf(Mgr, region);
         // A region the ranking leaves out has neither a place nor points of its own.

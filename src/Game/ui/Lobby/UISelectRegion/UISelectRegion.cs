@@ -1,15 +1,12 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 
 /// <summary>
 /// The region chooser: one row per region, ticked on the one the player picks; OK stores a new choice
-/// and tells the lobby. The first opening in a run lets the rows come in one after another.
+/// and tells the lobby. Every row in view is filled in the frame the screen opens.
 /// </summary>
 public sealed partial class UISelectRegion : UIPanel<UISelectRegionData>
 {
-    const float RowDelay = 0.02f;
-
     public int oldSelectRegion;
     public int newSelectRegion;
 
@@ -26,20 +23,10 @@ public sealed partial class UISelectRegion : UIPanel<UISelectRegionData>
         SelectRegionNameTxt.Content = "请选择你所在的地区";
         ScrollView.Init(UpdateItemMethod, null, new CacheItemAtlasData());
         ScrollView.ShowAndUpdateList(Mgr.WMregionNameDics.Count);
-        Mgr.isOpenUISelectRegion = true;
     }
 
     void UpdateItemMethod(GameObject row, int index)
     {
-        row.SetActive(false);
-        StartRoutine(FillRow(row, index, !Mgr.isOpenUISelectRegion));
-    }
-
-    IEnumerator FillRow(GameObject row, int index, bool staggered)
-    {
-        if (staggered) yield return Yielders.GetWaitForSeconds(index * RowDelay);
-        // The list may have let the row go, or given it to another index, meanwhile.
-        if (!LobbyLook.StillShows(row, index)) yield break;
         int key = index + 1;
         string name = RegionRanking.NameOf(Mgr, key);
         var plain = row.Transform.Find("RegionNameTxt")!.GameObject;

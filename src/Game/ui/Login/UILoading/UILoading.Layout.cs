@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using static PanelLook;
 
-/// <summary>The loading screen's look: the title plank over the root's background, and the bar with its fill.</summary>
+/// <summary>The loading screen's look: the title sign over the root's background, and the bar with its fill.</summary>
 [PanelLayout]
 public sealed partial class UILoading
 {
@@ -12,7 +12,7 @@ public sealed partial class UILoading
     protected override void BuildLayout(RectTransform root)
     {
         BGImg = Fill(root, "BGImg", Panels.BackgroundColor);
-        TitlePlank(root, new Vector2(0, 360));
+        TitleSign(root);
         Label(root, "Tip", "加载中", 46, Palette.Ink, new Vector2(900, 70), new Vector2(0, -470));
         var frame = Shape(root, "LoadingBar1", Palette.Chip.WithAlpha(0.3f), 30, new Vector2(820, 60), new Vector2(0, -560)).Rim(Color.White, 5);
         LoadingBar1 = frame.RectTransform;

@@ -3,7 +3,7 @@ using Engine;
 using static PanelLook;
 
 /// <summary>
-/// The login screen's look: the title plank, the age badge at the top left, the big login button, the
+/// The login screen's look: the title sign, the age badge at the top left, the big login button, the
 /// consent box with its two links, the record link and the health notice at the foot, and the age notice card.
 /// </summary>
 [PanelLayout]
@@ -20,7 +20,7 @@ public sealed partial class UILogin
     protected override void BuildLayout(RectTransform root)
     {
         BGImg = Fill(root, "BGImg", Panels.BackgroundColor);
-        TitlePlank(root, new Vector2(0, 400));
+        TitleSign(root);
         Label(root, "Slogan", "拧开螺丝，让木板落下", 52, Palette.InkSoft, new Vector2(900, 80), new Vector2(0, 180));
         ageType8 = AgeBadge(root, "ageType8", "8+", Palette.Go, Palette.GoEdge).GameObject;
         ageType12 = AgeBadge(root, "ageType12", "12+", Palette.Advert, Palette.AdvertEdge).Hidden().GameObject;

@@ -36,9 +36,10 @@ public sealed partial class UIRealName : UIPanel<UIRealNameData>
         if (running != null) return;
         var name = NameInp.Text.Replace(" ", "");
         var number = IdCardInp.Text.Replace(" ", "");
+        // The first field left empty is named, so the player knows what is missing.
         if (name.Length == 0 || number.Length == 0)
         {
-            DataMgr.ShowTip("身份证格式错误");
+            DataMgr.ShowTip(name.Length == 0 ? NameHint : NumberHint);
             return;
         }
         if (!char.IsAsciiDigit(number[^1])) number = number[..^1] + "X";

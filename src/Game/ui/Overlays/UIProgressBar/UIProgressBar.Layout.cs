@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using static PanelLook;
 
-/// <summary>The loading bar's look: the title plank over the root's background, the bar and its two texts.</summary>
+/// <summary>The loading bar's look: the title sign over the root's background, the bar and its two texts.</summary>
 [PanelLayout(NAME)]
 public sealed partial class UIProgressBar
 {
@@ -15,7 +15,7 @@ public sealed partial class UIProgressBar
     protected override void BuildLayout(RectTransform root)
     {
         BGImg = Fill(root, "BGImg", Panels.BackgroundColor);
-        TitlePlank(root, new Vector2(0, 360));
+        TitleSign(root);
 
         var frame = Shape(root, "LoadingBar1", Palette.Chip.WithAlpha(0.3f), 30, new Vector2(820, 60), new Vector2(0, -560)).Rim(Color.White, 5);
         LoadingBar1 = frame.RectTransform;

@@ -8,7 +8,6 @@ using SDK;
 /// </summary>
 public sealed partial class UIEvoluate : UIPanel<UIEvoluateData>
 {
-    public const string ThanksTip = "感谢您的评价";
     public const int RewardCoins = 5;
     const float CloseButtonDelay = 2f;
 
@@ -61,9 +60,9 @@ public sealed partial class UIEvoluate : UIPanel<UIEvoluateData>
     {
         if (!rated)
         {
-            // Left undone, as if closed: a later rating must not bring the game screen's screw offer.
+            // Left undone, as if closed: a later rating must not bring the game screen's screw offer. Nothing
+            // was rated, so nothing is said.
             DefineData.isfuhuo = false;
-            DataMgr.ShowTip(ThanksTip);
             return;
         }
         var data = DefineData.Ins!;

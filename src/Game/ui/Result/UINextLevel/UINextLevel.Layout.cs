@@ -27,7 +27,7 @@ public sealed partial class UINextLevel
 
         var timeChip = Shape(card, "TimeChip", Palette.Wood, 55, new Vector2(560, 110), new Vector2(0, 470)).Rim(Palette.WoodDark, 5);
         Icon(timeChip, "Clock", IconKind.Clock, 76, new Vector2(-200, 0), Color.White, Palette.WoodDark);
-        TimeTxt = Label(timeChip, "TimeTxt", "用时 00:00", 60, Color.White, new Vector2(420, 100), new Vector2(40, 0));
+        TimeTxt = Label(timeChip, "TimeTxt", "用时00:00", 60, Color.White, new Vector2(420, 100), new Vector2(40, 0));
         Label(card, "RankTitle", "本关用时排行", 48, Palette.InkSoft, new Vector2(700, 60), new Vector2(0, 378));
 
         var content = UI.Node(card, "Content");

@@ -37,7 +37,7 @@ public sealed partial class UINextLevel : UIPanel<UINextLevelData>
     {
         if (Panels.IsOpen<UIEvoluate>()) Panels.Close<UIEvoluate>();
         UIEvoluate.OfferAfterLevel();
-        TimeTxt.Content = "用时 " + UIGame.NumToTime(Data.time);
+        TimeTxt.Content = "用时" + UIGame.NumToTime(Data.time);
         GameAudioManager.Instance.闯关成功();
         if (Panels.IsOpen<UINoValid>()) Panels.Close<UINoValid>();
         if (Panels.IsOpen<UINewer>()) Panels.Close<UINewer>();
