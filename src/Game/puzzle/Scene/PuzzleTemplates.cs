@@ -140,7 +140,7 @@ public static class PuzzleTemplates
         obj.AddComponent<HingeJoint2D>();
         var look = obj.AddComponent<ChainLinkLook>();
         look.edgeOn = edgeOn;
-        look.Height = height;
+        look.height = height;
         return obj;
     }
 

@@ -10,7 +10,9 @@ public sealed partial class UILose
 
     Text LoseTxt = null!;
     IconGraphic causeIcon = null!;
-    Button XBtn = null!, RetryBtn = null!, ExtendBtn = null!;
+    Button XBtn = null!;
+    Button RetryBtn = null!;
+    Button ExtendBtn = null!;
 
     protected override void BuildLayout(RectTransform root)
     {

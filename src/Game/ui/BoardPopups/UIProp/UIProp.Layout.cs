@@ -6,8 +6,13 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UIProp
 {
-    Button XBtn = null!, VideoBtn = null!, VoucherBtn = null!;
-    Text TitleTxt = null!, OpenTxt = null!, VoucherTxt = null!, Illustrate = null!;
+    Button XBtn = null!;
+    Button VideoBtn = null!;
+    Button VoucherBtn = null!;
+    Text TitleTxt = null!;
+    Text OpenTxt = null!;
+    Text VoucherTxt = null!;
+    Text Illustrate = null!;
     GameObject 广告洞Img = null!, 螺丝Img = null!, 锤子Img = null!, 回退Img = null!, 重玩Img = null!;
     GameObject videoShare = null!, videoAd = null!, voucherShare = null!, voucherAd = null!;
 

@@ -7,8 +7,20 @@ using static PanelLook;
 public sealed partial class UIGame
 {
     CanvasGroup Panel = null!;
-    Button PauseBtn = null!, TimeLeft = null!, 重试Btn = null!, 去掉钉子Btn = null!, 回退一步Btn = null!, 锤子Btn = null!, ShopBtn = null!, EvoluateBtn = null!;
-    Text TimeLeftTxt = null!, LevelTxt = null!, HandTxt = null!, HammerTxt = null!, NewerTipTxt = null!, CurrGoldNum = null!;
+    Button PauseBtn = null!;
+    Button TimeLeft = null!;
+    Button 重试Btn = null!;
+    Button 去掉钉子Btn = null!;
+    Button 回退一步Btn = null!;
+    Button 锤子Btn = null!;
+    Button ShopBtn = null!;
+    Button EvoluateBtn = null!;
+    Text TimeLeftTxt = null!;
+    Text LevelTxt = null!;
+    Text HandTxt = null!;
+    Text HammerTxt = null!;
+    Text NewerTipTxt = null!;
+    Text CurrGoldNum = null!;
     Text 去掉钉子Count = null!, 锤子Count = null!;
     IconGraphic Hand = null!;
     RectTransform Finsh = null!;

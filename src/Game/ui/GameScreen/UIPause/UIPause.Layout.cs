@@ -6,7 +6,9 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UIPause
 {
-    Button XBtn = null!, 返回大厅Btn = null!, 重新开始Btn = null!;
+    Button XBtn = null!;
+    Button 返回大厅Btn = null!;
+    Button 重新开始Btn = null!;
 
     protected override void BuildLayout(RectTransform root)
     {

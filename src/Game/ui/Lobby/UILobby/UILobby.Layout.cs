@@ -6,9 +6,22 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UILobby
 {
-    Button SettingBtn = null!, StartGameBtn = null!, MoveTopBtn = null!, RegionBtn = null!, RankBtn = null!, ChangeRegionBtn = null!;
-    Button EvaluateBtn = null!, ShareFriendsBtn = null!, MyTeamRankBtn = null!, ShopBtn = null!;
-    Text LevelTxt = null!, RegionTitleText = null!, MyTeamRankTxt = null!, SelectRegionTxt1 = null!, SelectRegionTxt2 = null!, CurrGoldNum = null!;
+    Button SettingBtn = null!;
+    Button StartGameBtn = null!;
+    Button MoveTopBtn = null!;
+    Button RegionBtn = null!;
+    Button RankBtn = null!;
+    Button ChangeRegionBtn = null!;
+    Button EvaluateBtn = null!;
+    Button ShareFriendsBtn = null!;
+    Button MyTeamRankBtn = null!;
+    Button ShopBtn = null!;
+    Text LevelTxt = null!;
+    Text RegionTitleText = null!;
+    Text MyTeamRankTxt = null!;
+    Text SelectRegionTxt1 = null!;
+    Text SelectRegionTxt2 = null!;
+    Text CurrGoldNum = null!;
     CircularScrollRect ScrollView = null!;
     GameObject type1 = null!, type2 = null!;
 

@@ -6,8 +6,11 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UIRegionRank
 {
-    Button CloseBtn = null!, ChangeRegionBtn = null!;
-    Text MyTeamRankKey = null!, MyTeamNameTxt = null!, MyTeamScoreTxt = null!;
+    Button CloseBtn = null!;
+    Button ChangeRegionBtn = null!;
+    Text MyTeamRankKey = null!;
+    Text MyTeamNameTxt = null!;
+    Text MyTeamScoreTxt = null!;
     CircularScrollRect ScrollView = null!;
     GameObject MyTeamRank = null!;
 

@@ -6,7 +6,8 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UISelectRegion
 {
-    Button CloseBtn = null!, OKBtn = null!;
+    Button CloseBtn = null!;
+    Button OKBtn = null!;
     Text SelectRegionNameTxt = null!;
     CircularScrollRect ScrollView = null!;
     ToggleGroup Content = null!;

@@ -6,8 +6,10 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UITeamIfo
 {
-    Button CloseBtn = null!, OKBtn = null!;
-    Text TeamNameTxt = null!, TeamScoreTxt = null!;
+    Button CloseBtn = null!;
+    Button OKBtn = null!;
+    Text TeamNameTxt = null!;
+    Text TeamScoreTxt = null!;
 
     protected override void BuildLayout(RectTransform root)
     {

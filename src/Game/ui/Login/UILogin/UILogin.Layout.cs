@@ -11,7 +11,11 @@ public sealed partial class UILogin
 {
     Image BGImg = null!;
     Toggle toggle = null!;
-    Button buttonxy = null!, buttonzc = null!, cnmBtn = null!, closeTip = null!, LoginBtn = null!;
+    Button buttonxy = null!;
+    Button buttonzc = null!;
+    Button cnmBtn = null!;
+    Button closeTip = null!;
+    Button LoginBtn = null!;
     GameObject tipsPanel = null!, ageType12 = null!, ageType8 = null!;
     Text t = null!;
 

@@ -6,8 +6,10 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UIRealName
 {
-    Button SubmitBtn = null!, XBtn = null!;
-    InputField NameInp = null!, IdCardInp = null!;
+    Button SubmitBtn = null!;
+    Button XBtn = null!;
+    InputField NameInp = null!;
+    InputField IdCardInp = null!;
 
     protected override void BuildLayout(RectTransform root)
     {

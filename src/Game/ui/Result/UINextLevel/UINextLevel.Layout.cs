@@ -11,7 +11,8 @@ public sealed partial class UINextLevel
     /// <summary>Row backings: a robot's, the player's.</summary>
     public readonly Color[] rankBg = [Color.FromRgb(0xFFFDF6), Color.FromRgb(0xFFD27A)];
 
-    Text TimeTxt = null!, AddScoreTxt = null!;
+    Text TimeTxt = null!;
+    Text AddScoreTxt = null!;
     Button jixu = null!, fenxiang = null!;
     CircularScrollRect ScrollView = null!;
     Scrollbar rankScrollbar = null!;

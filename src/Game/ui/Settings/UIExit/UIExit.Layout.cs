@@ -6,7 +6,9 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UIExit
 {
-    Button XBtn = null!, 退出游戏Btn = null!, 继续游戏Btn = null!;
+    Button XBtn = null!;
+    Button 退出游戏Btn = null!;
+    Button 继续游戏Btn = null!;
 
     protected override void BuildLayout(RectTransform root)
     {

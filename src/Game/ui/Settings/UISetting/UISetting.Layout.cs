@@ -9,9 +9,22 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UISetting
 {
-    Button XBtn = null!, OKBtn = null!, 低Btn = null!, 中Btn = null!, 高Btn = null!, PrivacyBtn = null!, ServiceAgreementBtn = null!;
-    Text UserID = null!, MusicValueTxt = null!, SoundValueTxt = null!, 低Txt = null!, 中Txt = null!, 高Txt = null!, PerformanceValueTxt = null!;
-    Slider MusicSlider = null!, SoundSlider = null!;
+    Button XBtn = null!;
+    Button OKBtn = null!;
+    Button 低Btn = null!;
+    Button 中Btn = null!;
+    Button 高Btn = null!;
+    Button PrivacyBtn = null!;
+    Button ServiceAgreementBtn = null!;
+    Text UserID = null!;
+    Text MusicValueTxt = null!;
+    Text SoundValueTxt = null!;
+    Text 低Txt = null!;
+    Text 中Txt = null!;
+    Text 高Txt = null!;
+    Text PerformanceValueTxt = null!;
+    Slider MusicSlider = null!;
+    Slider SoundSlider = null!;
     RectTransform BtnFront = null!;
     GameObject yyb = null!;
 
