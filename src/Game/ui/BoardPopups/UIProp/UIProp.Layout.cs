@@ -18,9 +18,7 @@ public sealed partial class UIProp
 
     protected override void BuildLayout(RectTransform root)
     {
-        Mask(root);
-        var card = Card(root, new Vector2(860, 960));
-        TitleTxt = Ribbon(card, "TitleTxt", "道具");
+        var card = Dialog(root, new Vector2(860, 960), "道具", out TitleTxt);
         XBtn = CloseButton(card);
         var stage = Shape(card, "Stage", Palette.Wood.WithAlpha(0.25f), 150, new Vector2(300, 300), new Vector2(0, 210));
         广告洞Img = Picture(stage, "广告洞Img", IconKind.AdHole, Palette.Card, Palette.MetalDark);

@@ -66,7 +66,7 @@ public sealed partial class UILobby
         ChangeRegionBtn = Button(centre, "ChangeRegionBtn", new Vector2(270, 96), new Vector2(-320, 380), Palette.Advert, Palette.AdvertEdge, "更换地区", 42);
         RankBtn = Button(centre, "RankBtn", new Vector2(270, 96), new Vector2(320, 380), Palette.Title, Palette.WoodDark, "完整榜单", 42);
 
-        ScrollView = LobbyLook.List(centre, "ScrollView", new Vector2(920, 620), new Vector2(0, 10), new Vector2(880, 104), 12);
+        ScrollView = List(centre, "ScrollView", new Vector2(920, 620), new Vector2(0, 10), new Vector2(880, 104), 12);
         var row = ScrollView.m_ItemObj!.GetComponent<RectTransform>()!;
         row.AddComponent<Button>();
         var backing = Fill(row, "ImgTeamRankBg", Palette.Card, 28).Rim(Palette.CardEdge, 4);

@@ -87,9 +87,7 @@ public sealed partial class UILogin
         var panel = UI.Node(root, "tipsPanel");
         panel.Stretch();
         tipsPanel = panel.GameObject;
-        Mask(panel);
-        var card = Card(panel, new Vector2(940, 1200));
-        Ribbon(card, "TitleTxt", "适龄提示");
+        var card = Dialog(panel, new Vector2(940, 1200), "适龄提示");
         closeTip = CloseButton(card, "closeTip");
         t = Label(card, "t", "", 38, Palette.Ink, new Vector2(820, 960), new Vector2(0, -50), TextAnchor.UpperLeft);
         tipsPanel.SetActive(false);

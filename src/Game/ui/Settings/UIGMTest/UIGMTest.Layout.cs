@@ -40,9 +40,7 @@ public sealed partial class UIGMTest
 
     protected override void BuildLayout(RectTransform root)
     {
-        Mask(root, alpha: 0.7f);
-        var card = Card(root, new Vector2(1000, 1760));
-        Ribbon(card, "TitleTxt", "GM工具");
+        var card = Dialog(root, new Vector2(1000, 1760), "GM工具", shade: 0.7f);
         CloseGM = CloseButton(card, "CloseGM");
 
         Section(card, "跳转关卡", 720);
@@ -82,17 +80,8 @@ public sealed partial class UIGMTest
         Shape(card, "Rule" + title, Palette.CardEdge, 0, new Vector2(900, 3), new Vector2(0, y - 36)).Through();
     }
 
-    static InputField Field(Image card, string name, string hint, Vector2 position, float width)
-    {
-        var box = Shape(card, name, Color.White, 24, new Vector2(width, 96), position).Rim(Palette.CardEdge, 4);
-        var field = box.AddComponent<InputField>();
-        field.TextComponent = UI.Text(box, "Text", "", 42, Palette.Ink, TextAnchor.MiddleLeft);
-        field.TextComponent.RectTransform.Stretch(24, 0, 24, 0);
-        var placeholder = UI.Text(box, "Placeholder", hint, 40, Palette.InkSoft.WithAlpha(0.6f), TextAnchor.MiddleLeft);
-        placeholder.RectTransform.Stretch(24, 0, 24, 0);
-        field.Placeholder = placeholder;
-        return field;
-    }
+    static InputField Field(Image card, string name, string hint, Vector2 position, float width) =>
+        Input(card, name, new Vector2(width, 96), position, hint, 42);
 
     static Toggle FirstBoardToggle(Image card, Vector2 position)
     {

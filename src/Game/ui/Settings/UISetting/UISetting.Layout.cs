@@ -30,9 +30,7 @@ public sealed partial class UISetting
 
     protected override void BuildLayout(RectTransform root)
     {
-        Mask(root);
-        var card = Card(root, new Vector2(900, 1300));
-        Ribbon(card, "TitleTxt", "设置");
+        var card = Dialog(root, new Vector2(900, 1300), "设置");
         XBtn = CloseButton(card);
         yyb = Chip(card, "yyb", "渠道专享", 34, Color.White, Palette.Advert, new Vector2(200, 60), TopLeft, new Vector2(40, -120)).Hidden().GameObject;
         UserID = Label(card, "UserID", "用户ID：0", 40, Palette.InkSoft, new Vector2(760, 60), new Vector2(0, 500));
