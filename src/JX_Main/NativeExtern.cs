@@ -10,19 +10,19 @@ public static class NativeExtern
 {
     sealed class Values
     {
-        public bool UpdateFinish;
-        public bool IsInChina = true;
-        public string ServerPath = Application.BuildVersion.Replace('.', '_');
-        public string ServerRoot = "Screw";
+        public bool updateFinish;
+        public bool isInChina = true;
+        public string serverPath = Application.BuildVersion.Replace('.', '_');
+        public string serverRoot = "Screw";
     }
 
     static Values Current => ModuleScope.Current.Get(() => new Values());
 
     /// <summary>Cleared by the boot loader before a stage, set by the stage's worker when it is done or has failed.</summary>
-    public static bool updateFinish { get => Current.UpdateFinish; set => Current.UpdateFinish = value; }
+    public static bool updateFinish { get => Current.updateFinish; set => Current.updateFinish = value; }
 
     /// <summary>Chooses which update host comes first.</summary>
-    public static bool isInChina { get => Current.IsInChina; set => Current.IsInChina = value; }
+    public static bool isInChina { get => Current.isInChina; set => Current.isInChina = value; }
 
     /// <summary>
     /// The application version; the updaters' server folders are named after it. It is the engine's one
@@ -31,8 +31,8 @@ public static class NativeExtern
     public static string appVersion { get => Application.Version; set => Application.Version = value; }
 
     /// <summary>The version prefix of every code module's file name, so that a new package never takes modules fetched for an older one.</summary>
-    public static string serverPath { get => Current.ServerPath; set => Current.ServerPath = value; }
+    public static string serverPath { get => Current.serverPath; set => Current.serverPath = value; }
 
     /// <summary>The root folder on the update hosts.</summary>
-    public static string serverRoot { get => Current.ServerRoot; set => Current.ServerRoot = value; }
+    public static string serverRoot { get => Current.serverRoot; set => Current.serverRoot = value; }
 }

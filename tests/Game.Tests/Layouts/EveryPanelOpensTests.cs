@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using Engine;
 using Game.Tests.GameScreen;
@@ -49,6 +50,41 @@ public sealed class EveryPanelOpensTests
             Log.Logged -= Record;
         }
         Assert.Empty(errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(MarkedPanels))]
+    public void EveryShownButtonTakesATapOnItsMiddle(string name)
+    {
+        var type = Marked.Single(t => t.Name == name);
+        using var rig = new GameScreenRig(1);
+        var panel = (UIPanel)typeof(EveryPanelOpensTests).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(type).Invoke(null, null)!;
+        rig.Host.RunFrames(120);
+        Assert.Empty(CoveredButtons(rig.Host.Runtime.EventSystem, panel));
+    }
+
+    // A button whose middle another graphic takes is dead to the player although it is drawn.
+    static IEnumerable<string> CoveredButtons(EventSystem events, UIPanel panel)
+    {
+        foreach (var button in panel.GameObject.GetComponentsInChildren<Button>())
+        {
+            if (!button.GameObject.ActiveInHierarchy || !button.IsInteractable()) continue;
+            var middle = button.GetComponent<RectTransform>()!.WorldRect.Center;
+            if (ClippedAt(button.Transform, middle)) continue;
+            var hit = events.Raycast(middle);
+            if (hit == null || !Within(hit.Transform, button.Transform))
+                yield return $"{button.Name} under {hit?.Name ?? "nothing"}";
+        }
+    }
+
+    // A list's row scrolled out of its viewport is not shown there, nor tapped.
+    static bool ClippedAt(Transform node, Vector2 screen)
+    {
+        for (var t = node.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<RectMask>() != null && t.GameObject.GetComponent<RectTransform>() is { } clip && !clip.WorldRect.Contains(screen))
+                return true;
+        return false;
     }
 
     static T? Open<T>() where T : UIPanel, new()

@@ -1,22 +1,16 @@
 using System.Globalization;
 using System.Text;
+using TestKit;
 
 namespace Game.Tests.Looks;
 
 /// <summary>The shipped font is a subset: any new text in the code or data must be in it, or the window shows a gap.</summary>
 public sealed class FontCoverageTests
 {
-    static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "ScrewGame.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("the repository root is not above the test folder");
-    }
-
     [Fact]
     public void EveryCharacterOfTheCodeAndDataIsInTheFont()
     {
-        var root = RepoRoot();
+        var root = RepoFiles.Root;
         var font = File.ReadAllText(Path.Combine(root, "assets", "StreamingAssets", "Fonts", "GameFont.chars.txt"));
         var covered = font.EnumerateRunes().Select(r => r.Value).ToHashSet();
         var missing = new SortedDictionary<string, string>();

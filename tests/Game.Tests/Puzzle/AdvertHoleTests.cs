@@ -43,24 +43,24 @@ public sealed class AdvertHoleTests : BoardFixture
         if (screwLifted)
         {
             Tap(ScrewById(2));
-            player.Run(6);
+            Player.Run(6);
         }
         Tap(AdvertHole);
         Assert.Equal(GameState.Pause, Manager.gameState);
         Assert.Null(Input.currentScrew);
-        player.Run(30);
+        Player.Run(30);
         Assert.False(AdvertHole.hasAdsHole);
         Assert.False(AdvertHole.adIcon!.ActiveSelf);
         Assert.True(AdvertHole.blur!.ActiveSelf);
         Assert.Equal(GameState.Playing, Manager.gameState);
         Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
         Assert.Equal(1, DesktopChannelHostCalls("showVideo"));
-        Assert.DoesNotContain("手机震动", events);
+        Assert.DoesNotContain("手机震动", Events);
 
         // The host answering again, and another advert's reward, open nothing more and ask for nothing.
         HostBridge.SendMessage(DesktopChannelHost.FacadeObject, "VideoFinishCallBack", AdvertOverlay.Watched);
         GameEvents.广告奖励.Raise(RewardType.Ad);
-        player.Run(150);
+        Player.Run(150);
         Assert.False(AdvertHole.blur!.ActiveSelf);
         Assert.Equal(1, DesktopChannelHostCalls("showVideo"));
     }
@@ -73,11 +73,11 @@ public sealed class AdvertHoleTests : BoardFixture
         BoardWithAdvertHole();
         channel.Script("showVideo", outcome);
         Tap(AdvertHole);
-        player.Run(10);
+        Player.Run(10);
         Assert.True(AdvertHole.hasAdsHole);
         Assert.True(AdvertHole.adIcon!.ActiveSelf);
         Assert.Equal(GameState.Playing, Manager.gameState);
-        Assert.Contains("ShowToastTipPanel " + AdvertOffer.AbortedTip, events);
+        Assert.Contains("ShowToastTipPanel " + AdvertOffer.AbortedTip, Events);
 
         // A reward that comes after the offer was answered belongs to no advert hole.
         GameEvents.广告奖励.Raise(RewardType.Ad);
@@ -91,11 +91,11 @@ public sealed class AdvertHoleTests : BoardFixture
         Move(ScrewById(1), HoleById(5));
         channel.Script("showVideo", HostOutcome.Succeed);
         Tap(AdvertHole);
-        player.Run(10);
+        Player.Run(10);
         Move(ScrewById(2), AdvertHole);
         Assert.Same(AdvertHole, ScrewById(2).boardScrewHole);
         GameEvents.回滚上一次操作.Raise();
-        player.Run(10);
+        Player.Run(10);
         Assert.False(AdvertHole.hasAdsHole);
         Assert.Null(AdvertHole.adIcon);
     }
@@ -103,7 +103,7 @@ public sealed class AdvertHoleTests : BoardFixture
     [Fact]
     public void AShippedLevelCarriesAnAdvertHole()
     {
-        Assert.True(player.Load(5), "level 5 was not built");
+        Assert.True(Player.Load(5), "level 5 was not built");
         var advertHoles = Board.boardScrewHoles.Where(h => h.hasAdsHole).ToList();
         Assert.Single(advertHoles);
         Assert.False(advertHoles[0].hasScrew);

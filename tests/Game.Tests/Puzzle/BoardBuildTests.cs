@@ -65,10 +65,10 @@ public sealed class BoardBuildTests : BoardFixture
     [Fact]
     public void ABoardWithHolesButNoScrewsIsABrokenLevel()
     {
-        Assert.False(player.Build(Board([Plate(1, "Bar3", 0, 2)], [Hole(1, 3, -4)])));
-        player.Run(30);
-        Assert.Contains("ShowToastTipPanel " + NB_LevelController.BrokenLevelTip, events);
-        Assert.DoesNotContain("保存上一次操作 true", events);
+        Assert.False(Player.Build(Board([Plate(1, "Bar3", 0, 2)], [Hole(1, 3, -4)])));
+        Player.Run(30);
+        Assert.Contains("ShowToastTipPanel " + NB_LevelController.BrokenLevelTip, Events);
+        Assert.DoesNotContain("保存上一次操作 true", Events);
         Assert.Empty(Board.plates);
         Assert.False(Physics2D.AutoSimulation);
     }
@@ -97,14 +97,14 @@ public sealed class BoardBuildTests : BoardFixture
     {
         Build(Board([Plate(1, "Bar3", 0, 2, 1), Plate(2, "Bar3", 0, -2, 3)], [Hole(1, -1, 2, true), Hole(2, 1, 2, true), Hole(3, 0, -2, true), Hole(4, 3, -4)]));
         CreateSync.Instance.ClearAll();
-        player.Run(1);
+        Player.Run(1);
         Assert.Empty(Board.plates);
         Assert.Empty(Board.screws);
         Assert.Empty(Board.boardScrewHoles);
         Assert.Equal(9, Board.plateLayers.Count);
         Assert.All(Board.plateLayers, l => Assert.Equal(0, l.ChildCount));
-        Assert.Equal(0, player.Root.ScrewHolder.ChildCount);
-        Assert.Equal(0, player.Root.ScrewHoleHolder.ChildCount);
+        Assert.Equal(0, Player.Root.ScrewHolder.ChildCount);
+        Assert.Equal(0, Player.Root.ScrewHoleHolder.ChildCount);
     }
 
     [Fact]
@@ -120,13 +120,13 @@ public sealed class BoardBuildTests : BoardFixture
     public void AShakeStopsTheShakeBeforeItAndTheRootComesBackWhereItStood()
     {
         Build(Board([Plate(1, "Bar3", 0, 2)], [Hole(1, -1, 2, true), Hole(2, 1, 2, true)]));
-        var root = player.Root;
+        var root = Player.Root;
         var home = root.Transform.LocalPosition;
         root.DoShakePosition(2f, 0.5f);
         root.DoShakeScale(0.1f, 0.2f);
-        player.Run(20);
+        Player.Run(20);
         Assert.Equal(home, root.Transform.LocalPosition);
-        player.Run(20);
+        Player.Run(20);
         Assert.Equal(home, root.Transform.LocalPosition);
     }
 }

@@ -8,16 +8,16 @@ namespace Game.Tests.Puzzle;
 /// <summary>A headless host with the puzzle's scene and a record of the board's events, for one test.</summary>
 public abstract class BoardFixture : IDisposable
 {
-    protected readonly HeadlessHost host = new();
-    protected readonly LevelPlayer player;
+    protected readonly HeadlessHost Host = new();
+    protected readonly LevelPlayer Player;
     readonly EventRecorder recorder = new();
     /// <summary>The board's events so far, by name and payload ("螺丝洞UnPin 2 6").</summary>
-    protected readonly List<string> events;
+    protected readonly List<string> Events;
 
     protected BoardFixture()
     {
-        player = new LevelPlayer(host);
-        events = recorder.Events;
+        Player = new LevelPlayer(Host);
+        Events = recorder.Events;
         recorder.Hear(GameEvents.加载关卡, (level, _, _) => level.ToString());
         recorder.Hear(GameEvents.除掉一块木板, p => p.id.ToString());
         recorder.Hear(GameEvents.螺丝PlayAnimPin, Id);
@@ -40,32 +40,32 @@ public abstract class BoardFixture : IDisposable
 
     public void Dispose()
     {
-        player.Dispose();
-        host.Dispose();
+        Player.Dispose();
+        Host.Dispose();
     }
 
-    protected ScrewBoard Board => player.Board;
+    protected ScrewBoard Board => Player.Board;
     protected ScrewPlayerInput Input => ScrewPlayerInput.Instance!;
     protected RaziZadarManager Manager => RaziZadarManager.Instance!;
 
     protected void Build(StepData step)
     {
-        Assert.True(player.Build(step), "the board was not built");
-        events.Clear();
+        Assert.True(Player.Build(step), "the board was not built");
+        Events.Clear();
     }
 
     protected BoardScrewHole HoleById(int id) => Board.boardScrewHoles.Single(h => h.id == id);
     protected Screw ScrewById(int id) => Board.screws.Single(s => s.id == id);
 
-    protected void Tap(Component c) => player.Tap(LevelPlayer.WorldOf(c));
+    protected void Tap(Component c) => Player.Tap(LevelPlayer.WorldOf(c));
 
     /// <summary>Lifts the screw and taps the hole, then lets the flight and the pin end.</summary>
     protected void Move(Screw screw, BoardScrewHole hole)
     {
         Tap(screw);
-        player.Run(6);
+        Player.Run(6);
         Tap(hole);
-        player.Run(40);
+        Player.Run(40);
     }
 
     protected bool Legal(BoardScrewHole hole)

@@ -27,7 +27,7 @@ public sealed class BombTests : BoardFixture
         return step;
     }
 
-    List<BoardSnapshot> Pres => player.Root.pres;
+    List<BoardSnapshot> Pres => Player.Root.pres;
 
     int Losses => log.Count("[LossPanel] the level is lost");
 
@@ -47,7 +47,7 @@ public sealed class BombTests : BoardFixture
     {
         Build(Shuttle(Bomb(1, 6, 3, 3)));
         var bomb = Board.itemStepBomb!;
-        player.Run(1);
+        Player.Run(1);
         Assert.Equal("06", Label(bomb));
         Shuttle(1);
         Assert.Equal("05", Label(bomb));
@@ -57,15 +57,15 @@ public sealed class BombTests : BoardFixture
         Assert.False(bomb.exploded);
         var screw = ScrewById(3);
         Tap(screw);
-        player.Run(6);
+        Player.Run(6);
         Tap(screw.boardScrewHole == HoleById(4) ? HoleById(5) : HoleById(4));
-        for (int i = 0; i < 30 && !bomb.exploded; i++) player.Run(1);
+        for (int i = 0; i < 30 && !bomb.exploded; i++) Player.Run(1);
         Assert.Equal("00", Label(bomb));
         Assert.True(bomb.Transform.Find("baozha")!.GameObject.ActiveSelf, "the explosion shows");
         Assert.False(bomb.Transform.Find("zhadan/bomb")!.GameObject.ActiveSelf);
-        player.Run(50);
+        Player.Run(50);
         Assert.Equal(0, Losses);
-        player.Run(15);
+        Player.Run(15);
         Assert.Equal(1, Losses);
         Assert.Equal(GameState.Lose, Manager.gameState);
         Assert.False(bomb.GameObject.ActiveSelf);
@@ -76,13 +76,13 @@ public sealed class BombTests : BoardFixture
     {
         Build(Shuttle(Bomb(0, 10, 3, 3)));
         var bomb = Board.itemTimeBombs.Single();
-        player.Run(1);
+        Player.Run(1);
         Assert.Equal("10", Label(bomb));
         var warning = bomb.Transform.Find("zhadan")!.GameObject.GetComponent<BombWarning>()!;
         var shown = new List<string> { Label(bomb) };
         for (int i = 0; i < 60 * 9 + 10; i++)
         {
-            player.Run(1);
+            Player.Run(1);
             if (shown[^1] != Label(bomb)) shown.Add(Label(bomb));
             if (Label(bomb) == "07") Assert.False(warning.playing);
         }
@@ -90,9 +90,9 @@ public sealed class BombTests : BoardFixture
         Assert.Equal(["10", "09", "08", "07", "06", "05", "04", "03", "02", "01"], shown);
         Assert.True(warning.playing);
         Assert.False(bomb.exploded);
-        player.Run(70);
+        Player.Run(70);
         Assert.True(bomb.exploded);
-        player.Run(70);
+        Player.Run(70);
         Assert.Equal(1, Losses);
     }
 
@@ -101,14 +101,14 @@ public sealed class BombTests : BoardFixture
     {
         Build(Shuttle(Bomb(0, 5, 3, 3)));
         var bomb = Board.itemTimeBombs.Single();
-        player.Run(90);
+        Player.Run(90);
         int before = bomb.valueAlive;
         Manager.ChangeGameState(GameState.Pause);
-        player.Run(60 * 10);
+        Player.Run(60 * 10);
         Assert.Equal(before, bomb.valueAlive);
         Assert.False(bomb.exploded);
         Manager.ChangeGameState(GameState.Resume);
-        player.Run(60 * 6);
+        Player.Run(60 * 6);
         Assert.True(bomb.exploded);
     }
 
@@ -119,11 +119,11 @@ public sealed class BombTests : BoardFixture
         Build(Shuttle(Bomb(0, 8, -1, -1.5f)));
         var bomb = Board.itemTimeBombs.Single();
         Move(ScrewById(1), HoleById(4));
-        player.Run(60);
+        Player.Run(60);
         Move(ScrewById(2), HoleById(5));
-        player.Run(60 * 3);
+        Player.Run(60 * 3);
         Assert.False(bomb.GameObject.ActiveSelf, "the bomb fell off the board");
-        player.Run(60 * 8);
+        Player.Run(60 * 8);
         Assert.False(bomb.exploded);
         Assert.Equal(0, Losses);
     }
@@ -142,9 +142,9 @@ public sealed class BombTests : BoardFixture
     {
         var start = Board.itemTimeBombs.Single().Transform.LocalPosition;
         Move(ScrewById(1), HoleById(4));
-        player.Run(60);
+        Player.Run(60);
         Move(ScrewById(2), HoleById(5));
-        for (int i = 0; i < 120 && Board.itemTimeBombs.Single().Transform.LocalPosition == start; i++) player.Run(1);
+        for (int i = 0; i < 120 && Board.itemTimeBombs.Single().Transform.LocalPosition == start; i++) Player.Run(1);
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public sealed class BombTests : BoardFixture
         var bomb = Board.itemTimeBombs.Single();
         DropThePlateOnTheBomb();
         Assert.Equal("01", Label(bomb));
-        player.Run(60 * 3);
+        Player.Run(60 * 3);
         Assert.True(bomb.exploded);
         Assert.Equal(1, Losses);
     }
@@ -165,16 +165,16 @@ public sealed class BombTests : BoardFixture
         Build(Shuttle(Bomb(0, 8, -1, -1.5f)));
         DropThePlateOnTheBomb();
         // Past the bomb, so the restored plate does not knock it again.
-        player.Run(50);
+        Player.Run(50);
         Assert.True(Board.itemTimeBombs.Single().FallLeft > 0, "the plate knocked the bomb off");
         GameEvents.保存上一次操作.Raise(false);
         GameEvents.保存上一次操作.Raise(false);
         GameEvents.回滚上一次操作.Raise();
         var restored = Board.itemTimeBombs.Single();
         Assert.True(restored.GameObject.ActiveSelf);
-        player.Run(60 * 3);
+        Player.Run(60 * 3);
         Assert.False(restored.GameObject.ActiveSelf, "the restored bomb finished its fall");
-        player.Run(60 * 8);
+        Player.Run(60 * 8);
         Assert.False(restored.exploded);
     }
 
@@ -188,7 +188,7 @@ public sealed class BombTests : BoardFixture
         var saved = Pres[^1].bombs.Single();
         GameEvents.保存上一次操作.Raise(false);
         GameEvents.回滚上一次操作.Raise();
-        player.Run(2);
+        Player.Run(2);
         var restored = Board.itemTimeBombs.Single();
         Assert.Equal(saved.fallTarget, restored.fallTarget);
         Assert.True(restored.FallLeft < saved.fallLeft, $"the fall goes on ({restored.FallLeft:0.00} s left of {saved.fallLeft:0.00})");
@@ -201,7 +201,7 @@ public sealed class BombTests : BoardFixture
         step.itemBoomModels = [Bomb(1, 1, 3, 3)];
         Build(step);
         Move(ScrewById(1), HoleById(4));
-        player.Run(60 * 4);
+        Player.Run(60 * 4);
         Assert.True(Board.itemStepBomb!.exploded);
         Assert.Equal(GameState.Win, Manager.gameState);
         Assert.Equal(0, Losses);
@@ -211,7 +211,7 @@ public sealed class BombTests : BoardFixture
     public void TwoBombsRunningOutTogetherAskForOneLoss()
     {
         Build(Shuttle(Bomb(0, 3, 3, 3), Bomb(0, 3, -3, -2)));
-        player.Run(60 * 6);
+        Player.Run(60 * 6);
         Assert.All(Board.itemTimeBombs, b => Assert.True(b.exploded));
         Assert.Equal(1, Losses);
         Assert.Equal(1, log.Count("boomOut not shown"));
@@ -222,7 +222,7 @@ public sealed class BombTests : BoardFixture
     {
         Build(Shuttle(Bomb(0, 3, 3, 3)));
         var bomb = Board.itemTimeBombs.Single();
-        player.Run(60 * 3 + 30);
+        Player.Run(60 * 3 + 30);
         Assert.False(bomb.Transform.Find("zhadan")!.GameObject.GetComponent<BombWarning>()!.playing);
         Assert.True(bomb.exploded);
     }
@@ -235,18 +235,18 @@ public sealed class BombTests : BoardFixture
         Build(ShuttleUnderAPlate());
         var screw = ScrewById(1);
         Tap(screw);
-        player.Run(6);
+        Player.Run(6);
         if (flying) Tap(HoleById(4));
         Board.plates.Single(p => p.id == 1).GetBomb();
-        player.Run(40);
+        Player.Run(40);
         Assert.Null(Input.currentScrew);
         Assert.False(screw.GameObject.ActiveSelf);
         Tap(HoleById(5));
-        player.Run(40);
+        Player.Run(40);
         Assert.All(new[] { HoleById(4), HoleById(5) }, h => Assert.False(h.hasScrew));
         Assert.Null(screw.boardScrewHole);
         // The board still plays: once the blasted plate has fallen past, the loose screw takes the hole the ghost would have.
-        player.Run(120);
+        Player.Run(120);
         Move(ScrewById(3), HoleById(5));
         Assert.Same(HoleById(5), ScrewById(3).boardScrewHole);
     }
@@ -262,17 +262,17 @@ public sealed class BombTests : BoardFixture
         var swinging = Board.plates.Single(p => p.id == 2);
         var bomb = carrier.GetComponentInChildren<Bomb>(true)!;
         var pivot = ScrewById(3);
-        player.Run(30);
+        Player.Run(30);
         Assert.True(bomb.GameObject.ActiveSelf, "its own plate and the plates clear of it leave it alone");
         Move(ScrewById(4), HoleById(5));
-        for (int i = 0; i < 120 && bomb.GameObject.ActiveSelf; i++) player.Run(1);
+        for (int i = 0; i < 120 && bomb.GameObject.ActiveSelf; i++) Player.Run(1);
         Assert.False(bomb.GameObject.ActiveSelf, "the bomb went off");
         Assert.True(swinging.collider!.IsTrigger, "the blasted plate falls through everything");
         Assert.Null(pivot.boardScrewHole);
         Assert.False(HoleById(3).hasScrew);
-        player.Run(40);
+        Player.Run(40);
         Assert.False(pivot.GameObject.ActiveSelf, "its screw is gone half a second later");
-        player.Run(60 * 3);
+        Player.Run(60 * 3);
         Assert.True(swinging.IsDestroyed);
         Assert.Equal([carrier], Board.plates);
         Assert.False(carrier.collider!.IsTrigger);
@@ -293,7 +293,7 @@ public sealed class BombTests : BoardFixture
     {
         var carrier = step.ironModes!.Single(p => p.spriteName.EndsWith(ItemTemplates.BombPlateSuffix, StringComparison.Ordinal));
         Build(step);
-        player.Run(60);
+        Player.Run(60);
         var bomb = Board.plates.Single(p => p.id == carrier.id).GetComponentInChildren<Bomb>(true)!;
         Assert.True(bomb.GameObject.ActiveSelf, "the bomb went off at the start");
     }
@@ -320,7 +320,7 @@ public sealed class BombTests : BoardFixture
         foreach (var step in boards)
         {
             Build(step);
-            player.Run(60);
+            Player.Run(60);
             Assert.All(Board.itemKeys, key => Assert.True(key.isEnable, "a plate lies on the key"));
             Assert.All(Board.itemTimeBombs, bomb => Assert.True(bomb.touching.Count == 0 && double.IsNegativeInfinity(bomb.fallEndsAt), "a plate lies on the time bomb"));
         }

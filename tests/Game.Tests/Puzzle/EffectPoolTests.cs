@@ -17,21 +17,21 @@ public sealed class EffectPoolTests : BoardFixture
     [Fact]
     public void ThePlateRemovalEffectsAreReusedWhenALevelIsPlayedAgain()
     {
-        player.Run(2);
+        Player.Run(2);
         Assert.NotNull(PoolMgr.Ins.paoQuanQuan.mingZhongQuan);
         Assert.NotNull(PoolMgr.Ins.rollBackGuang.mingZhongQuan);
         int madeBefore = Chips.Made;
-        Assert.True(player.Load(19));
-        Assert.True(player.Replay(Taps(19), 240));
-        player.Run(180);
+        Assert.True(Player.Load(19));
+        Assert.True(Player.Replay(Taps(19), 240));
+        Player.Run(180);
         int madeAfterOne = Chips.Made;
         Assert.True(madeAfterOne - madeBefore <= 4, $"{madeAfterOne - madeBefore} chips made for one level");
         Assert.Equal(0, Chips.Out);
 
         // The same game again needs no new effect: the pool has grown to what one game shows at once.
-        Assert.True(player.Load(19));
-        Assert.True(player.Replay(Taps(19), 240));
-        player.Run(180);
+        Assert.True(Player.Load(19));
+        Assert.True(Player.Replay(Taps(19), 240));
+        Player.Run(180);
         Assert.Equal(madeAfterOne, Chips.Made);
         Assert.Equal(0, Chips.Out);
     }
@@ -40,14 +40,14 @@ public sealed class EffectPoolTests : BoardFixture
     public void TheRefusalGlowGoesBackAfterASecond()
     {
         Build(TestBoards.Board([TestBoards.Plate(1, "Bar4", 0, 2)], [TestBoards.Hole(1, -1.5f, 2, true), TestBoards.Hole(2, 1.5f, 2, true), TestBoards.Hole(3, 0, 2)]));
-        player.Run(2);
+        Player.Run(2);
         var glows = PoolMgr.Ins.rollBackGuang.mingZhongQuan!;
         Tap(ScrewById(1));
-        player.Run(6);
+        Player.Run(6);
         Tap(HoleById(3));
-        player.Run(20);
+        Player.Run(20);
         Assert.Equal(1, glows.Out);
-        player.Run(70);
+        Player.Run(70);
         Assert.Equal(0, glows.Out);
     }
 

@@ -16,9 +16,9 @@ public sealed class GameStateTests : BoardFixture
         // From a running board in the lobby state, so that every state is a change and physics runs.
         Manager.ChangeGameState(GameState.Resume);
         Manager.ChangeGameState(GameState.Lobby);
-        events.Clear();
+        Events.Clear();
         Manager.ChangeGameState(state);
-        Assert.Equal([raised], events);
+        Assert.Equal([raised], Events);
         Assert.Equal(resting, Manager.gameState);
         Assert.Equal(physicsRuns, Physics2D.AutoSimulation);
     }
@@ -27,9 +27,9 @@ public sealed class GameStateTests : BoardFixture
     public void PlayingSetDirectlyRaisesNothingAndLeavesPhysicsAlone()
     {
         Manager.ChangeGameState(GameState.Pause);
-        events.Clear();
+        Events.Clear();
         Manager.ChangeGameState(GameState.Playing);
-        Assert.Empty(events);
+        Assert.Empty(Events);
         Assert.False(Physics2D.AutoSimulation);
     }
 
@@ -37,8 +37,8 @@ public sealed class GameStateTests : BoardFixture
     public void TheSameStateAgainOnlyLogs()
     {
         Manager.ChangeGameState(GameState.Pause);
-        events.Clear();
+        Events.Clear();
         Manager.ChangeGameState(GameState.Pause);
-        Assert.Empty(events);
+        Assert.Empty(Events);
     }
 }

@@ -41,7 +41,7 @@ public sealed class IceAndChainTests : BoardFixture
         Assert.True(HoleById(1).hasLock);
         Move(ScrewById(5), HoleById(9));
         Assert.False(HoleById(1).hasLock);
-        player.Run(80);
+        Player.Run(80);
         Assert.False(Ice.GameObject.ActiveSelf);
         Tap(ScrewById(1));
         Assert.Same(ScrewById(1), Input.currentScrew);
@@ -85,11 +85,11 @@ public sealed class IceAndChainTests : BoardFixture
         var path = new List<Vector2>();
         for (int frame = 0; frame < 60 * 8; frame++)
         {
-            player.Run(1);
+            Player.Run(1);
             lowest = MathF.Min(lowest, At(hanging).Y);
             path.Add(At(hanging));
         }
-        Assert.DoesNotContain("除掉一块木板 1", events);
+        Assert.DoesNotContain("除掉一块木板 1", Events);
         Assert.Equal(2, Board.plates.Count);
         // Taut: the plate went down as far as the chain reaches below the other plate, and no further.
         Assert.InRange(At(anchor).Y - lowest, length * 0.9f, length * 1.06f);

@@ -87,6 +87,6 @@ public sealed class LegalityCheckTests : BoardFixture
         screw.Transform.Position = to.Transform.Position;
         screw.Pin(to, new());
         to.Pin(screw);
-        player.Run(2);
+        Player.Run(2);
     }
 }

@@ -25,9 +25,9 @@ public sealed class LevelLoadTests : BoardFixture
     public async Task PastTheLastLevelTheGameStartsOverAtLevelZero()
     {
         var task = Controller.LoadLevel(1301, false, false);
-        player.Run(10);
-        Assert.Contains("ShowToastTipPanel " + NB_LevelController.AllLevelsDoneTip, events);
-        Assert.Single(events, "加载关卡 0");
+        Player.Run(10);
+        Assert.Contains("ShowToastTipPanel " + NB_LevelController.AllLevelsDoneTip, Events);
+        Assert.Single(Events, "加载关卡 0");
         Assert.Equal(PlatesOf(0), Board.plates.Count);
         Assert.True(task.IsCompletedSuccessfully);
         Assert.NotNull(await task);
@@ -39,9 +39,9 @@ public sealed class LevelLoadTests : BoardFixture
     {
         DataMgr.Instance.maxLevel = 1350;
         var task = Controller.LoadLevel(1345, false, false);
-        player.Run(10);
-        Assert.DoesNotContain("加载关卡 1345", events);
-        Assert.Single(events, "ShowToastTipPanel " + NB_LevelController.BrokenLevelTip);
+        Player.Run(10);
+        Assert.DoesNotContain("加载关卡 1345", Events);
+        Assert.Single(Events, "ShowToastTipPanel " + NB_LevelController.BrokenLevelTip);
         Assert.Empty(Board.plates);
         Assert.Equal(GameState.Pause, Manager.gameState);
         Assert.True(task.IsCompletedSuccessfully);
@@ -52,10 +52,10 @@ public sealed class LevelLoadTests : BoardFixture
     public void LoadingWhilePausedRaisesNoPauseEvent()
     {
         Manager.ChangeGameState(GameState.Pause);
-        events.Clear();
+        Events.Clear();
         Controller.LoadLevel(1, false, false);
-        player.Run(10);
-        Assert.DoesNotContain("暂停", events);
+        Player.Run(10);
+        Assert.DoesNotContain("暂停", Events);
     }
 
     [Theory]
@@ -65,18 +65,18 @@ public sealed class LevelLoadTests : BoardFixture
     public void ABrokenLevelFileShowsAToastStopsTheCountdownAndLeavesNoBoard(string text)
     {
         Controller.LoadLevel(1, false, false);
-        player.Run(10);
+        Player.Run(10);
         Assert.NotEmpty(Board.plates);
         ShipOnly("LevelData_1", text);
-        events.Clear();
+        Events.Clear();
         Controller.LoadLevel(1, false, false);
-        player.Run(10);
-        Assert.Contains("ShowToastTipPanel " + NB_LevelController.BrokenLevelTip, events);
-        Assert.Contains("暂停", events);
-        Assert.DoesNotContain("加载关卡 1", events);
+        Player.Run(10);
+        Assert.Contains("ShowToastTipPanel " + NB_LevelController.BrokenLevelTip, Events);
+        Assert.Contains("暂停", Events);
+        Assert.DoesNotContain("加载关卡 1", Events);
         Assert.Empty(Board.plates);
         Assert.Empty(Board.screws);
-        Assert.Equal(0, player.Root.ScrewHolder.ChildCount);
+        Assert.Equal(0, Player.Root.ScrewHolder.ChildCount);
     }
 
     /// <summary>The first shipped levels whose second board has a cover and a chain, and a key and a bomb.</summary>
@@ -142,13 +142,13 @@ public sealed class LevelLoadTests : BoardFixture
         change(file["step2"]!);
         ShipOnly($"LevelData_{level}", file.ToJsonString());
         Controller.LoadLevel(level, false, false);
-        player.Run(120);
-        Assert.Contains("ShowToastTipPanel " + NB_LevelController.BrokenLevelTip, events);
-        Assert.DoesNotContain($"加载关卡 {level}", events);
-        Assert.DoesNotContain("通关", events);
+        Player.Run(120);
+        Assert.Contains("ShowToastTipPanel " + NB_LevelController.BrokenLevelTip, Events);
+        Assert.DoesNotContain($"加载关卡 {level}", Events);
+        Assert.DoesNotContain("通关", Events);
         Assert.Empty(Board.plates);
-        Assert.Equal(0, player.Root.ScrewHolder.ChildCount);
-        Assert.Equal(0, player.Root.ScrewHoleHolder.ChildCount);
+        Assert.Equal(0, Player.Root.ScrewHolder.ChildCount);
+        Assert.Equal(0, Player.Root.ScrewHoleHolder.ChildCount);
         Assert.Equal(GameState.Pause, Manager.gameState);
     }
 
@@ -161,8 +161,8 @@ public sealed class LevelLoadTests : BoardFixture
             + "\"ironModes\": [{\"id\": 1, \"layer\": 1, \"spriteName\": \"Bar3\", \"layerPhysic\": 6, " + Unit + "}, {\"id\": 2, \"layer\": 12, \"spriteName\": \"Bar3\", \"layerPhysic\": 6, " + Unit + "}], "
             + "\"itemBoomModels\": [], \"keyModels\": [], \"ironOverlayModels\": [], \"itemRopeModels\": []}}");
         Controller.LoadLevel(1, false, false);
-        player.Run(10);
-        Assert.Contains("ShowToastTipPanel " + NB_LevelController.BrokenLevelTip, events);
+        Player.Run(10);
+        Assert.Contains("ShowToastTipPanel " + NB_LevelController.BrokenLevelTip, Events);
         Assert.Empty(Board.plates);
         Assert.All(Board.plateLayers, layer => Assert.All(layer.Children, c => Assert.StartsWith("Layer", c.Name)));
     }
@@ -172,10 +172,10 @@ public sealed class LevelLoadTests : BoardFixture
     {
         Controller.LoadLevel(1, false, false);
         Controller.LoadLevel(2, false, false);
-        player.Run(10);
-        Assert.DoesNotContain("加载关卡 1", events);
-        Assert.Single(events, "加载关卡 2");
-        Assert.Single(events, "保存上一次操作 true");
+        Player.Run(10);
+        Assert.DoesNotContain("加载关卡 1", Events);
+        Assert.Single(Events, "加载关卡 2");
+        Assert.Single(Events, "保存上一次操作 true");
         Assert.Equal(PlatesOf(2), Board.plates.Count);
     }
 
@@ -183,11 +183,11 @@ public sealed class LevelLoadTests : BoardFixture
     public void ALoadDuringAnUnfinishedBuildCancelsIt()
     {
         Controller.LoadLevel(1, false, false);
-        Assert.True(host.RunUntil(() => events.Contains("加载关卡 1"), 10));
-        Assert.DoesNotContain("保存上一次操作 true", events);
+        Assert.True(Host.RunUntil(() => Events.Contains("加载关卡 1"), 10));
+        Assert.DoesNotContain("保存上一次操作 true", Events);
         Controller.LoadLevel(2, false, false);
-        player.Run(10);
-        Assert.Single(events, "保存上一次操作 true");
+        Player.Run(10);
+        Assert.Single(Events, "保存上一次操作 true");
         Assert.Equal(PlatesOf(2), Board.plates.Count);
         Assert.Equal(PlatesOf(2), Board.plateLayers.Sum(l => l.Children.Count(c => !c.Name.StartsWith("Layer"))));
     }
@@ -195,7 +195,7 @@ public sealed class LevelLoadTests : BoardFixture
     /// <summary>Puts a one-file level bundle in the persistent folder, which the game then reads instead of the shipped ones.</summary>
     void ShipOnly(string name, string text)
     {
-        var source = Path.Combine(host.DataDir, "bundle-source", "levels");
+        var source = Path.Combine(Host.DataDir, "bundle-source", "levels");
         Directory.CreateDirectory(source);
         File.WriteAllText(Path.Combine(source, name + ".json"), text);
         BundleBuilder.Build(Path.GetDirectoryName(source)!, Path.Combine(AppPaths.PersistentDataPath, AssetBundles.RelativeFolder));

@@ -50,19 +50,19 @@ public sealed class LockTests : BoardFixture
         Assert.Equal(keys, hole.numberLock);
         Assert.Equal(hole, ScrewById(4).boltsController.myLock);
         Tap(ScrewById(1));
-        player.Run(20);
+        Player.Run(20);
         Assert.Null(Input.currentScrew);
 
         Tap(ScrewById(4));
-        player.Run(6);
+        Player.Run(6);
         Tap(HoleById(8));
-        for (int i = 0; i < 60 && hole.hasLock; i++) player.Run(1);
-        Assert.False(hole.hasLock, string.Join(",", events));
+        for (int i = 0; i < 60 && hole.hasLock; i++) Player.Run(1);
+        Assert.False(hole.hasLock, string.Join(",", Events));
         Assert.Equal(0, hole.screwPoolType);
         Assert.Equal(0, ScrewById(4).boltsController.keyType);
-        player.Run(60 * 25 / 10);
+        Player.Run(60 * 25 / 10);
         Assert.True(lockObj.ActiveSelf, "the lock stays through its ending");
-        player.Run(15);
+        Player.Run(15);
         Assert.False(lockObj.ActiveSelf, "the lock hides 2.7 s after its key left");
         Assert.Null(ScrewById(4).boltsController.trans_Widget);
     }
@@ -78,7 +78,7 @@ public sealed class LockTests : BoardFixture
         Assert.False(half.ActiveSelf);
 
         Move(ScrewById(4), HoleById(8));
-        player.Run(60 * 3);
+        Player.Run(60 * 3);
         Assert.True(hole.hasLock);
         Assert.Equal(1, hole.numberLock);
         Assert.True(half.ActiveSelf, "the half picture shows after the first key");
@@ -87,7 +87,7 @@ public sealed class LockTests : BoardFixture
 
         Move(ScrewById(3), HoleById(7));
         Assert.False(hole.hasLock);
-        player.Run(60 * 3);
+        Player.Run(60 * 3);
         Assert.False(lockObj.ActiveSelf);
     }
 
@@ -100,7 +100,7 @@ public sealed class LockTests : BoardFixture
         Assert.Equal(1, hole.numberLock);
         // The key is still flying (1.5 s) when the same screw leaves its new hole.
         Move(ScrewById(4), HoleById(6));
-        player.Run(60 * 3);
+        Player.Run(60 * 3);
         Assert.True(hole.hasLock, "one key opens one half of a two-key lock");
         Assert.Equal(1, hole.numberLock);
         Assert.True(LockOn(1).ActiveSelf);
@@ -133,13 +133,13 @@ public sealed class LockTests : BoardFixture
         var key = Board.itemKeys.Single();
         Assert.True(HoleById(1).hasLock && HoleById(2).hasLock);
         Move(ScrewById(4), HoleById(8));
-        player.Run(60);
+        Player.Run(60);
         Move(ScrewById(3), HoleById(7));
-        for (int i = 0; i < 120 && key.isEnable; i++) player.Run(1);
+        for (int i = 0; i < 120 && key.isEnable; i++) Player.Run(1);
         Assert.False(key.isEnable, "the falling plate touched the key");
         Assert.False(HoleById(1).hasLock);
         Assert.False(HoleById(2).hasLock);
-        player.Run(60 * 4);
+        Player.Run(60 * 4);
         Assert.False(key.GameObject.ActiveSelf);
         Assert.False(LockOn(1).ActiveSelf);
         Assert.False(LockOn(2).ActiveSelf);
@@ -151,7 +151,7 @@ public sealed class LockTests : BoardFixture
         Build(TwoPlates(h => h[0].numbLockIron = 2));
         var hole = HoleById(1);
         var numberLock = LockOn(1).GetComponent<NumberLock>()!;
-        player.Run(1);
+        Player.Run(1);
         Assert.Equal("2", LockOn(1).GetComponentInChildren<BoardText>()!.text);
         var plate = Board.plates[1];
         GameEvents.除掉一块木板.Raise(plate);
@@ -162,9 +162,9 @@ public sealed class LockTests : BoardFixture
         Assert.Equal("1", LockOn(1).GetComponentInChildren<BoardText>()!.text);
         GameEvents.除掉一块木板.Raise(Board.plates[0]);
         Assert.False(hole.hasLock);
-        player.Run(60);
+        Player.Run(60);
         Assert.True(LockOn(1).ActiveSelf);
-        player.Run(20);
+        Player.Run(20);
         Assert.False(LockOn(1).ActiveSelf, "the number lock hides 1.2 s after opening");
     }
 
@@ -174,12 +174,12 @@ public sealed class LockTests : BoardFixture
         Build(TwoPlates(h => h[0].hasLock = 1));
         var hole = HoleById(1);
         Tap(ScrewById(1));
-        player.Run(2);
+        Player.Run(2);
         Assert.Null(Input.currentScrew);
         Assert.Same(hole, ScrewById(1).boardScrewHole);
         Assert.True(Time.GameTime < hole.refusedUntil, "the locked hole shows no refusal");
-        Assert.Contains("手机震动", events);
-        Assert.Contains(host.Platform.Audio.Voices, v => v.Clip.Name == "errorTip");
+        Assert.Contains("手机震动", Events);
+        Assert.Contains(Host.Platform.Audio.Voices, v => v.Clip.Name == "errorTip");
     }
 
     [Fact]
@@ -203,7 +203,7 @@ public sealed class LockTests : BoardFixture
         Move(ScrewById(2), HoleById(6));
         Assert.Equal(0, hole.numberLock);
         Assert.False(hole.hasLock);
-        player.Run(80);
+        Player.Run(80);
         Assert.False(ice.GameObject.ActiveSelf);
     }
 
@@ -218,9 +218,9 @@ public sealed class LockTests : BoardFixture
         var area = stray.AddComponent<CircleCollider2D>();
         area.Radius = 0.3f;
         area.IsTrigger = true;
-        player.Run(10);
-        Assert.Contains("保存上一次操作 true", events);
-        Assert.DoesNotContain(events, e => e.StartsWith("ShowToastTipPanel "));
+        Player.Run(10);
+        Assert.Contains("保存上一次操作 true", Events);
+        Assert.DoesNotContain(Events, e => e.StartsWith("ShowToastTipPanel "));
         var ice = LockOn(1).GetComponent<IceLock>()!;
         Assert.Equal([Board.plates.Single(p => p.id == 1)], ice.platesIceUp);
     }
@@ -236,7 +236,7 @@ public sealed class LockTests : BoardFixture
         }));
         Move(ScrewById(4), HoleById(8));
         CreateSync.Instance.ClearAll();
-        player.Run(60 * 4);
+        Player.Run(60 * 4);
         Assert.Empty(Board.boardScrewHoles);
     }
 }

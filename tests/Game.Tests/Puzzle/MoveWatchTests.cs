@@ -22,21 +22,21 @@ public sealed class MoveWatchTests : BoardFixture
         if (board.Contains("every screw")) holes[1].numbLockIron = 1;
         Build(Board([Plate(1, "Bar4", 0, 2)], holes));
         GameEvents.保存上一次操作.Raise(false);
-        Assert.Equal(["去掉无可用的螺丝孔提示", "保存上一次操作 false"], events);
-        events.Clear();
-        player.Run(185);
-        Assert.Equal([report], events);
-        player.Run(180);
-        Assert.Equal([report, report], events);
+        Assert.Equal(["去掉无可用的螺丝孔提示", "保存上一次操作 false"], Events);
+        Events.Clear();
+        Player.Run(185);
+        Assert.Equal([report], Events);
+        Player.Run(180);
+        Assert.Equal([report, report], Events);
     }
 
     [Fact]
     public void TheBuildsSnapshotEventStartsNoWatch()
     {
         Build(Board([Plate(1, "Bar4", 0, 2)], [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, 0, 2)]));
-        player.Run(400);
-        Assert.DoesNotContain("显示无可用的螺丝孔提示", events);
-        Assert.DoesNotContain("去掉无可用的螺丝孔提示", events);
+        Player.Run(400);
+        Assert.DoesNotContain("显示无可用的螺丝孔提示", Events);
+        Assert.DoesNotContain("去掉无可用的螺丝孔提示", Events);
     }
 
     [Fact]
@@ -45,8 +45,8 @@ public sealed class MoveWatchTests : BoardFixture
         Build(Board([Plate(1, "Bar4", 0, 2)], [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, 0, 2)]));
         GameEvents.保存上一次操作.Raise(false);
         Manager.ChangeGameState(RaziZadar.GameState.Win);
-        events.Clear();
-        player.Run(400);
-        Assert.Empty(events);
+        Events.Clear();
+        Player.Run(400);
+        Assert.Empty(Events);
     }
 }

@@ -13,15 +13,15 @@ public sealed class PlateFallTests : BoardFixture
         var plate = Board.plates.Single();
         float level = plate.Transform.Rotation;
         Move(ScrewById(2), HoleById(3));
-        player.Run(30);
+        Player.Run(30);
         Assert.True(Math.Abs(plate.Transform.Rotation - level) > 20, $"the plate did not swing: {plate.Transform.Rotation}");
         Assert.Single(ScrewById(1).hingeJoint2Ds);
-        Assert.DoesNotContain("除掉一块木板 1", events);
+        Assert.DoesNotContain("除掉一块木板 1", Events);
 
         Move(ScrewById(1), HoleById(4));
-        player.Run(150);
-        Assert.Single(events, "除掉一块木板 1");
-        Assert.Single(events, "通关");
+        Player.Run(150);
+        Assert.Single(Events, "除掉一块木板 1");
+        Assert.Single(Events, "通关");
         Assert.True(plate.IsDestroyed);
         Assert.Empty(Board.plates);
         Assert.Equal(GameState.Win, Manager.gameState);
@@ -53,13 +53,13 @@ public sealed class PlateFallTests : BoardFixture
             var down = plate.Rigidbody!.WorldCenterOfMass - pivot;
             return MathF.Abs(MathF.Atan2(down.X, -down.Y) * 180 / MathF.PI);
         }
-        player.Run(20);
+        Player.Run(20);
         Assert.True(Off() > 20, $"{shape} did not swing");
-        player.Run(60 * 3 - 20);
+        Player.Run(60 * 3 - 20);
         for (int frame = 0; frame < 60 * 2; frame++)
         {
             Assert.True(Off() < 2, $"{shape} still {Off():F1}° off after {3 + frame / 60f:F1} s");
-            player.Run(1);
+            Player.Run(1);
         }
     }
 
@@ -71,9 +71,9 @@ public sealed class PlateFallTests : BoardFixture
     {
         Build(Board([Plate(1, shape, 0, 2)], [Hole(1, 0, 2, true), Hole(2, 3.5f, -4)]));
         var body = Board.plates.Single().Rigidbody!;
-        player.Run(2);
+        Player.Run(2);
         body.AngularVelocity = 180;
-        player.Run(60 * 3);
+        Player.Run(60 * 3);
         Assert.True(MathF.Abs(body.AngularVelocity) < 1, $"{shape} still turns {body.AngularVelocity:F1}°/s");
     }
 
@@ -89,7 +89,7 @@ public sealed class PlateFallTests : BoardFixture
         int frames = 0;
         while (start - At(plate).Y < fall && frames < 120)
         {
-            player.Run(1);
+            Player.Run(1);
             frames++;
         }
         Assert.InRange(frames / 60f, 0.5f, 1f);
@@ -104,10 +104,10 @@ public sealed class PlateFallTests : BoardFixture
         float lowest = float.MaxValue;
         for (int frame = 0; frame < 60 * 6; frame++)
         {
-            player.Run(1);
+            Player.Run(1);
             lowest = MathF.Min(lowest, At(plate).Y);
         }
-        Assert.DoesNotContain("除掉一块木板 1", events);
+        Assert.DoesNotContain("除掉一块木板 1", Events);
         Assert.True(lowest < -8f, $"the plate did not swing down: {lowest}");
         Assert.False(plate.IsDestroyed);
         Assert.Single(Board.plates);
@@ -120,14 +120,14 @@ public sealed class PlateFallTests : BoardFixture
         Build(Board([Plate(1, "Bar3", 0, -20), Plate(2, "Bar3", 0, 2)],
             [Hole(1, -1, -20, true), Hole(2, 1, -20, true), Hole(3, -1, 2, true), Hole(4, 1, 2, true)]));
         var plate = Board.plates.Single(p => p.id == 1);
-        player.Run(60);
-        Assert.DoesNotContain("除掉一块木板 1", events);
+        Player.Run(60);
+        Assert.DoesNotContain("除掉一块木板 1", Events);
         ScrewById(1).UnPin(false);
-        player.Run(30);
-        Assert.DoesNotContain("除掉一块木板 1", events);
+        Player.Run(30);
+        Assert.DoesNotContain("除掉一块木板 1", Events);
         ScrewById(2).UnPin(false);
-        player.Run(30);
-        Assert.Single(events, "除掉一块木板 1");
+        Player.Run(30);
+        Assert.Single(Events, "除掉一块木板 1");
         Assert.True(plate.IsDestroyed);
         Assert.Equal(GameState.Playing, Manager.gameState);
     }
@@ -139,9 +139,9 @@ public sealed class PlateFallTests : BoardFixture
             [Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, 1, 2, true), Hole(4, 3, 2, true), Hole(5, -3, -4), Hole(6, 3, -4)]));
         Move(ScrewById(1), HoleById(5));
         Move(ScrewById(2), HoleById(6));
-        player.Run(150);
-        Assert.Contains("除掉一块木板 1", events);
-        Assert.DoesNotContain("通关", events);
+        Player.Run(150);
+        Assert.Contains("除掉一块木板 1", Events);
+        Assert.DoesNotContain("通关", Events);
         Assert.Equal(GameState.Playing, Manager.gameState);
         Assert.Single(Board.plates);
     }
@@ -154,7 +154,7 @@ public sealed class PlateFallTests : BoardFixture
         var plate = Board.plates[0];
         Board.RemovePlate(plate);
         Board.RemovePlate(plate);
-        player.Run(1);
+        Player.Run(1);
         Assert.Single(Board.plates);
         Assert.True(plate.IsDestroyed);
         Assert.Equal(GameState.Playing, Manager.gameState);
@@ -168,10 +168,10 @@ public sealed class PlateFallTests : BoardFixture
         var screw = ScrewById(1);
         Assert.Equal(3, screw.plateScrewHoles.Count);
         Assert.Equal(3, screw.hingeJoint2Ds.Count);
-        events.Clear();
+        Events.Clear();
         screw.UnPin(true);
         Assert.Empty(screw.hingeJoint2Ds);
-        Assert.Equal(["螺丝洞UnPin 1 1", "螺丝UnPin 1"], events);
+        Assert.Equal(["螺丝洞UnPin 1 1", "螺丝UnPin 1"], Events);
     }
 
     [Fact]
@@ -182,7 +182,7 @@ public sealed class PlateFallTests : BoardFixture
         var smashed = Board.plates.Single(p => p.id == 2);
         GameEvents.除掉一块木板所有的螺丝.Raise(smashed);
         GameEvents.除掉一块木板.Raise(smashed);
-        player.Run(1);
+        Player.Run(1);
         Assert.All(Board.screws, s => Assert.DoesNotContain(s.plateScrewHoles, h => h.plate == smashed));
         Assert.Single(ScrewById(1).plateScrewHoles);
         Assert.True(smashed.IsDestroyed);

@@ -15,14 +15,14 @@ public sealed class PlayerMoveTests : BoardFixture
     {
         TwoPlates();
         Tap(ScrewById(2));
-        Assert.Equal(["螺丝PlayAnimUnPin 2"], events);
+        Assert.Equal(["螺丝PlayAnimUnPin 2"], Events);
         Assert.Same(ScrewById(2), Input.currentScrew);
-        events.Clear();
+        Events.Clear();
         Tap(HoleById(6));
-        Assert.DoesNotContain("保存上一次操作 false", events);
-        player.Run(40);
+        Assert.DoesNotContain("保存上一次操作 false", Events);
+        Player.Run(40);
         // The watch hears the snapshot event before this test does and raises 70 at once.
-        Assert.Equal(["去掉无可用的螺丝孔提示", "螺丝洞UnPin 2 2", "螺丝UnPin 2", "螺丝Pin 2", "螺丝PlayAnimPin 2", "螺丝洞Pin 2 6", "去掉无可用的螺丝孔提示", "保存上一次操作 false"], events);
+        Assert.Equal(["去掉无可用的螺丝孔提示", "螺丝洞UnPin 2 2", "螺丝UnPin 2", "螺丝Pin 2", "螺丝PlayAnimPin 2", "螺丝洞Pin 2 6", "去掉无可用的螺丝孔提示", "保存上一次操作 false"], Events);
         Assert.Same(HoleById(6), ScrewById(2).boardScrewHole);
         Assert.Null(Input.currentScrew);
     }
@@ -33,7 +33,7 @@ public sealed class PlayerMoveTests : BoardFixture
         TwoPlates();
         var log = new LogLines();
         Move(ScrewById(2), HoleById(6));
-        player.Run(40);
+        Player.Run(40);
         Assert.Contains(log.All, l => l.Level == Engine.LogLevel.Debug);
         Assert.DoesNotContain(log.All, l => l.Level == Engine.LogLevel.Info);
     }
@@ -43,10 +43,10 @@ public sealed class PlayerMoveTests : BoardFixture
     {
         TwoPlates();
         Tap(ScrewById(2));
-        events.Clear();
+        Events.Clear();
         Tap(HoleById(2));
-        player.Run(30);
-        Assert.Equal(["螺丝PlayAnimPin 2"], events);
+        Player.Run(30);
+        Assert.Equal(["螺丝PlayAnimPin 2"], Events);
         Assert.Null(Input.currentScrew);
         Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
     }
@@ -59,12 +59,12 @@ public sealed class PlayerMoveTests : BoardFixture
         DataMgr.Instance.moveRollBack = rollBack;
         TwoPlates();
         Tap(ScrewById(2));
-        events.Clear();
+        Events.Clear();
         Tap(HoleById(1));
         Assert.Same(ScrewById(1), Input.currentScrew);
         Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
         // Without the roll-back the switch is also told as a refusal.
-        Assert.Equal(rollBack ? ["螺丝PlayAnimPin 2", "螺丝PlayAnimUnPin 1"] : ["螺丝PlayAnimPin 2", "螺丝PlayAnimUnPin 1", "手机震动"], events);
+        Assert.Equal(rollBack ? ["螺丝PlayAnimPin 2", "螺丝PlayAnimUnPin 1"] : ["螺丝PlayAnimPin 2", "螺丝PlayAnimUnPin 1", "手机震动"], Events);
     }
 
     [Theory]
@@ -77,7 +77,7 @@ public sealed class PlayerMoveTests : BoardFixture
         Manager.ChangeGameState(state);
         Tap(ScrewById(2));
         Assert.Null(Input.currentScrew);
-        Assert.DoesNotContain("螺丝PlayAnimUnPin 2", events);
+        Assert.DoesNotContain("螺丝PlayAnimUnPin 2", Events);
     }
 
     [Fact]
@@ -87,10 +87,10 @@ public sealed class PlayerMoveTests : BoardFixture
         Tap(ScrewById(2));
         Tap(HoleById(6));
         Tap(HoleById(5));
-        player.Run(40);
+        Player.Run(40);
         Assert.Same(HoleById(6), ScrewById(2).boardScrewHole);
         Assert.False(HoleById(5).hasScrew);
-        Assert.Single(events, "螺丝洞Pin 2 6");
+        Assert.Single(Events, "螺丝洞Pin 2 6");
     }
 
     /// <summary>A pop-up that opens while the screw flies (a move to hole 6, a second chance at hole 8) puts it down where it stood.</summary>
@@ -102,14 +102,14 @@ public sealed class PlayerMoveTests : BoardFixture
         Build(Board([Plate(1, "Bar4", 0, 2), Plate(2, "Bar4", 0, -1)],
             [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, -1.5f, -1, true), Hole(4, 1.5f, -1, true), Hole(6, 3.5f, -4), Hole(8, 0, -1)]));
         Tap(ScrewById(2));
-        player.Run(6);
+        Player.Run(6);
         Tap(HoleById(target));
-        player.Run(2);
+        Player.Run(2);
         Input.PinCurrent(false);
-        player.Run(40);
+        Player.Run(40);
         Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
         Assert.Equal(System.Numerics.Vector3.Zero, ScrewById(2).boltsController.Transform.LocalPosition);
-        Assert.DoesNotContain("螺丝UnPin 2", events);
+        Assert.DoesNotContain("螺丝UnPin 2", Events);
     }
 
     [Fact]
@@ -120,11 +120,11 @@ public sealed class PlayerMoveTests : BoardFixture
         Move(ScrewById(9), HoleById(5));
         Assert.Same(HoleById(5), ScrewById(9).boardScrewHole);
         Tap(ScrewById(9));
-        player.Run(6);
+        Player.Run(6);
         Tap(HoleById(9));
         var plate = Board.plates.Single(p => p.id == 1);
         GameEvents.除掉一块木板.Raise(plate);
-        player.Run(40);
+        Player.Run(40);
         Assert.Same(HoleById(9), ScrewById(9).boardScrewHole);
         Assert.Empty(ScrewById(9).hingeJoint2Ds);
     }
@@ -151,12 +151,12 @@ public sealed class PlayerMoveTests : BoardFixture
         Build(Board([Plate(1, "Bar4", 0, 2), Plate(2, "Bar4", 0, -1)],
             [Hole(1, -1.5f, 2, true), Hole(2, 1.5f, 2, true), Hole(3, -1.5f, -1, true), Hole(4, 1.5f, -1, true), Hole(8, 0, -1)]));
         Tap(ScrewById(2));
-        events.Clear();
+        Events.Clear();
         Tap(HoleById(8));
-        player.Run(40);
-        Assert.Contains("手机震动", events);
-        Assert.DoesNotContain("螺丝UnPin 2", events);
-        if (!rollBack) Assert.Equal(["手机震动"], events);
+        Player.Run(40);
+        Assert.Contains("手机震动", Events);
+        Assert.DoesNotContain("螺丝UnPin 2", Events);
+        if (!rollBack) Assert.Equal(["手机震动"], Events);
         Assert.Equal(rollBack ? null : ScrewById(2), Input.currentScrew);
         Assert.Same(HoleById(2), ScrewById(2).boardScrewHole);
     }
@@ -172,6 +172,6 @@ public sealed class PlayerMoveTests : BoardFixture
         Assert.Single(screw.plateScrewHoles);
         Tap(screw);
         Assert.Null(Input.currentScrew);
-        Assert.Contains("手机震动", events);
+        Assert.Contains("手机震动", Events);
     }
 }

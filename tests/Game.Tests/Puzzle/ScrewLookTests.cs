@@ -20,13 +20,13 @@ public sealed class ScrewLookTests : BoardFixture
         bolts.is3D = is3D;
         int layer = bolts.drawLayer;
         Tap(ScrewById(2));
-        player.Run(30);
+        Player.Run(30);
         Assert.Equal(SortLayers.Lifted, bolts.drawLayer);
         Assert.True(bolts.trans_Bolts.LocalPosition.Y > 1f);
         Assert.True(ScrewById(2).plateScrewHoles.Single().spriteMask, "the plate hole does not show open under the lifted screw");
-        Assert.Contains(host.Screen.Commands, c => c.SortLayer == SortLayers.Lifted);
+        Assert.Contains(Host.Screen.Commands, c => c.SortLayer == SortLayers.Lifted);
         Tap(HoleById(2));
-        player.Run(40);
+        Player.Run(40);
         Assert.Equal(layer, bolts.drawLayer);
         Assert.False(bolts.meshShown);
         Assert.Equal(Vector3.Zero, bolts.trans_Bolts.LocalPosition);
@@ -39,11 +39,11 @@ public sealed class ScrewLookTests : BoardFixture
         OnePlate();
         var bolts = ScrewById(2).boltsController;
         Tap(ScrewById(2));
-        player.Run(30);
+        Player.Run(30);
         Tap(HoleById(2));
-        player.Run(2);
+        Player.Run(2);
         Tap(ScrewById(2));
-        player.Run(30);
+        Player.Run(30);
         Assert.Same(ScrewById(2), Input.currentScrew);
         Assert.True(bolts.meshShown, "the shaft of the lifted screw was hidden by the pin it interrupted");
         Assert.Equal(-0.45f, bolts.meshRenderer.LocalPosition.Y, 3);
@@ -53,14 +53,14 @@ public sealed class ScrewLookTests : BoardFixture
     public void TheBoardDrawsPlatesHolesAndScrewsInTheirLayers()
     {
         OnePlate();
-        player.Run(1);
-        var layers = host.Screen.Commands.Select(c => c.SortLayer).ToHashSet();
+        Player.Run(1);
+        var layers = Host.Screen.Commands.Select(c => c.SortLayer).ToHashSet();
         Assert.Contains(SortLayers.Board, layers);
         Assert.Contains(SortLayers.Holes, layers);
         Assert.Contains(SortLayers.Plates, layers);
         Assert.Contains(SortLayers.Screws, layers);
-        var platePolygon = host.Screen.Commands.First(c => c.SortLayer == SortLayers.Plates && c.Kind == DrawKind.Polygon);
-        var screwHead = host.Screen.Commands.First(c => c.SortLayer == SortLayers.Screws && c.Kind == DrawKind.Circle);
+        var platePolygon = Host.Screen.Commands.First(c => c.SortLayer == SortLayers.Plates && c.Kind == DrawKind.Polygon);
+        var screwHead = Host.Screen.Commands.First(c => c.SortLayer == SortLayers.Screws && c.Kind == DrawKind.Circle);
         Assert.True(platePolygon.Points!.Length >= 8);
         Assert.True(screwHead.Radius > 10, "a screw head is too small to see");
     }
@@ -75,7 +75,7 @@ public sealed class ScrewLookTests : BoardFixture
         Assert.True(effect.GameObject.ActiveSelf);
         var at = effect.Transform.Position;
         Assert.True(Vector2.Distance(At(HoleById(3)), new Vector2(at.X, at.Y)) < 0.02f);
-        player.Run(30);
+        Player.Run(30);
         Assert.False(effect.GameObject.ActiveSelf);
     }
 }

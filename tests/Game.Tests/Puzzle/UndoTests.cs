@@ -20,7 +20,7 @@ public sealed class UndoTests : BoardFixture
         GameEvents.返回上一步能不能用.AddListener(onCanUndo);
     }
 
-    List<BoardSnapshot> Pres => player.Root.pres;
+    List<BoardSnapshot> Pres => Player.Root.pres;
 
     static readonly JsonSerializerOptions AllFields = new() { IncludeFields = true };
 
@@ -78,11 +78,11 @@ public sealed class UndoTests : BoardFixture
     {
         Build(Rich());
         Move(ScrewById(4), HoleById(8));
-        player.Run(60 * 3);
+        Player.Run(60 * 3);
         Move(ScrewById(13), HoleById(7));
-        player.Run(60 * 2);
+        Player.Run(60 * 2);
         Move(ScrewById(11), HoleById(12));
-        player.Run(30);
+        Player.Run(30);
         Assert.Equal(3, Pres.Count);
         var afterThird = Pres[^1];
         Assert.Equal(1, HoleById(1).numberLock);
@@ -128,7 +128,7 @@ public sealed class UndoTests : BoardFixture
         var path = new List<Dictionary<string, (Vector2, float)>>();
         for (int i = 0; i < frames; i++)
         {
-            player.Run(1);
+            Player.Run(1);
             path.Add(Poses());
         }
         return path;
@@ -158,15 +158,15 @@ public sealed class UndoTests : BoardFixture
         Build(step);
         Move(ScrewById(3), HoleById(5));
         Tap(ScrewById(1));
-        player.Run(6);
+        Player.Run(6);
         Tap(HoleById(6));
         int saved = Pres.Count;
-        while (Pres.Count == saved) player.Run(1);
+        while (Pres.Count == saved) Player.Run(1);
         var after = Follow(60);
         if (board == "chain made again")
         {
             Move(ScrewById(2), HoleById(7));
-            player.Run(150);
+            Player.Run(150);
             Assert.Single(Board.plates);
         }
         else Move(ScrewById(3), HoleById(7));
@@ -188,11 +188,11 @@ public sealed class UndoTests : BoardFixture
     public void AnUndoBringsBackAPlateThatHasFallenAndTheCountItTook()
     {
         Build(Rich());
-        player.Run(90);
+        Player.Run(90);
         Move(ScrewById(11), HoleById(12));
         var beforeFall = Pres[^1];
         Move(ScrewById(13), HoleById(7));
-        player.Run(60 * 2);
+        Player.Run(60 * 2);
         Assert.Equal(3, Board.plates.Count);
         Assert.Equal(1, HoleById(9).numberLock);
         GameEvents.回滚上一次操作.Raise();
@@ -202,7 +202,7 @@ public sealed class UndoTests : BoardFixture
         var screw = ScrewById(13);
         Assert.Equal(HoleById(13), screw.boardScrewHole);
         Assert.Equal(Board.plates.Single(p => p.id == 5).Rigidbody, screw.hingeJoint2Ds.Single().ConnectedBody);
-        player.Run(60);
+        Player.Run(60);
         Assert.Equal(4, Board.plates.Count);
     }
 
@@ -213,19 +213,19 @@ public sealed class UndoTests : BoardFixture
         int steps = Board.itemStepBomb!.valueAlive;
         var screw = ScrewById(11);
         Tap(screw);
-        player.Run(6);
+        Player.Run(6);
         Tap(HoleById(12));
         // The flight lands after 12 frames; the pin then takes 18 more. Lift it while it sinks.
-        for (int i = 0; i < 30 && screw.boardScrewHole != HoleById(12); i++) player.Run(1);
-        player.Run(4);
-        Assert.DoesNotContain("保存上一次操作 false", events);
+        for (int i = 0; i < 30 && screw.boardScrewHole != HoleById(12); i++) Player.Run(1);
+        Player.Run(4);
+        Assert.DoesNotContain("保存上一次操作 false", Events);
         Tap(screw);
-        Assert.Equal(["保存上一次操作 false"], events.Where(e => e == "保存上一次操作 false"));
+        Assert.Equal(["保存上一次操作 false"], Events.Where(e => e == "保存上一次操作 false"));
         Assert.Equal(2, Pres.Count);
-        player.Run(6);
+        Player.Run(6);
         Tap(HoleById(14));
-        player.Run(40);
-        Assert.Equal(2, events.Count(e => e == "保存上一次操作 false"));
+        Player.Run(40);
+        Assert.Equal(2, Events.Count(e => e == "保存上一次操作 false"));
         Assert.Equal(steps - 2, Board.itemStepBomb.valueAlive);
 
         GameEvents.回滚上一次操作.Raise();
@@ -244,16 +244,16 @@ public sealed class UndoTests : BoardFixture
         Build(step);
         Move(ScrewById(1), HoleById(5));
         Assert.Equal(2, Pres[^1].plates.Count);
-        player.Run(120);
-        Assert.Equal(["除掉一块木板 1"], events.Where(e => e.StartsWith("除掉一块木板 ")));
+        Player.Run(120);
+        Assert.Equal(["除掉一块木板 1"], Events.Where(e => e.StartsWith("除掉一块木板 ")));
         Move(ScrewById(4), HoleById(6));
         GameEvents.回滚上一次操作.Raise();
         Assert.Equal(2, Board.plates.Count);
         Assert.Equal(29, Board.itemStepBomb!.valueAlive);
-        events.Clear();
+        Events.Clear();
         int zoneLines = log.Count("除掉一块木板=1 ");
-        player.Run(120);
-        Assert.Equal(["除掉一块木板 1"], events.Where(e => e.StartsWith("除掉一块木板 ")));
+        Player.Run(120);
+        Assert.Equal(["除掉一块木板 1"], Events.Where(e => e.StartsWith("除掉一块木板 ")));
         Assert.Equal(zoneLines + 1, log.Count("除掉一块木板=1 "));
         Assert.Equal(29, Board.itemStepBomb.valueAlive);
         Assert.Equal(GameState.Playing, Manager.gameState);
@@ -261,9 +261,9 @@ public sealed class UndoTests : BoardFixture
         // The last plate still wins, once.
         Move(ScrewById(2), HoleById(6));
         Move(ScrewById(3), HoleById(7));
-        player.Run(120);
-        Assert.Equal(["除掉一块木板 2"], events.Where(e => e.StartsWith("除掉一块木板 ")).Skip(1));
-        Assert.Single(events, "通关");
+        Player.Run(120);
+        Assert.Equal(["除掉一块木板 2"], Events.Where(e => e.StartsWith("除掉一块木板 ")).Skip(1));
+        Assert.Single(Events, "通关");
         Assert.Equal(GameState.Win, Manager.gameState);
     }
 
@@ -274,7 +274,7 @@ public sealed class UndoTests : BoardFixture
         Move(ScrewById(11), HoleById(12));
         Move(ScrewById(2), HoleById(6));
         GameEvents.回滚上一次操作.Raise();
-        player.Run(30);
+        Player.Run(30);
         Assert.Equal(HoleById(2), ScrewById(2).boardScrewHole);
         Move(ScrewById(2), HoleById(5));
         Assert.Equal(HoleById(5), ScrewById(2).boardScrewHole);
@@ -288,11 +288,11 @@ public sealed class UndoTests : BoardFixture
         Build(Rich());
         Move(ScrewById(11), HoleById(12));
         Tap(ScrewById(2));
-        player.Run(6);
+        Player.Run(6);
         Tap(HoleById(6));
-        player.Run(2);
+        Player.Run(2);
         GameEvents.回滚上一次操作.Raise();
-        player.Run(30);
+        Player.Run(30);
         Assert.Equal(HoleById(11), ScrewById(11).boardScrewHole);
         Move(ScrewById(11), HoleById(14));
         Assert.Equal(HoleById(14), ScrewById(11).boardScrewHole);
@@ -316,7 +316,7 @@ public sealed class UndoTests : BoardFixture
     public void UndoIsOfferedFromTheFirstMoveAndTwoUndosInARowEmptyTheList()
     {
         canUndo.Clear();
-        player.Build(Rich());
+        Player.Build(Rich());
         Assert.Equal([false, false], canUndo);
         Move(ScrewById(11), HoleById(12));
         Assert.True(canUndo[^1]);
@@ -343,7 +343,7 @@ public sealed class UndoTests : BoardFixture
         Move(ScrewById(11), HoleById(12));
         Assert.Equal(2, Pres.Count);
         canUndo.Clear();
-        player.Build(Rich());
+        Player.Build(Rich());
         Assert.Single(Pres);
         Assert.Equal([false, false], canUndo);
     }

@@ -11,24 +11,24 @@ public static class Yielders
 
     sealed class RunCache
     {
-        public bool Enabled = true;
-        public int Counter;
+        public bool enabled = true;
+        public int counter;
         // Keyed by the duration in steps of the tolerance; a lookup also checks the two neighbouring
         // steps, because two durations within the tolerance can round to adjacent keys.
-        public readonly Dictionary<long, WaitSeconds> WaitForSeconds = new(100);
+        public readonly Dictionary<long, WaitSeconds> waitForSeconds = new(100);
     }
 
     static RunCache Run => ModuleScope.Current.Get(static () => new RunCache());
 
-    public static bool Enabled { get => Run.Enabled; set => Run.Enabled = value; }
+    public static bool Enabled { get => Run.enabled; set => Run.enabled = value; }
 
     /// <summary>Every request, cached or not.</summary>
-    internal static int _internalCounter { get => Run.Counter; private set => Run.Counter = value; }
+    internal static int _internalCounter { get => Run.counter; private set => Run.counter = value; }
 
     // They hold nothing, so every run shares them.
     static readonly WaitEndOfFrame _endOfFrame = new();
     static readonly WaitPhysicsStep PhysicsStepWait = new();
-    static Dictionary<long, WaitSeconds> _waitForSecondsYielders => Run.WaitForSeconds;
+    static Dictionary<long, WaitSeconds> _waitForSecondsYielders => Run.waitForSeconds;
 
     public static WaitEndOfFrame EndOfFrame
     {

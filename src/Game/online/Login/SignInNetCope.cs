@@ -22,7 +22,8 @@ public sealed partial class SignInNetCope
     /// <summary>Set by the heartbeat's answer.</summary>
     public bool isOnline;
     /// <summary>The name and password of a name/password login.</summary>
-    public string? _username, _passWord;
+    public string? _username;
+    public string? _passWord;
 
     public SignInNetCope()
     {

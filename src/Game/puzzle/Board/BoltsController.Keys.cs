@@ -47,11 +47,11 @@ public sealed partial class BoltsController
         var widget = trans_Widget;
         if (widget == null) return;
         Log.Debug("播放动画1");
-        var key = widget.Find("钥匙类型");
+        var key = widget.Find(ItemTemplates.KeyPictureNode);
         if (key?.GameObject.GetComponent<KeyLook>() is { } look) look.bobbing = false;
         Log.Debug("播放动画2");
         widget.LocalRotation = 0;
-        widget.Find("木板")?.GameObject.SetActive(false);
+        widget.Find(ItemTemplates.KeyTagNode)?.GameObject.SetActive(false);
         Log.Debug("播放动画3");
         if (key == null) return;
         var target = colorLock.Transform.Position;

@@ -15,7 +15,7 @@ public sealed partial class ScrewBoard
         foreach (var chain in itemChains)
         {
             if (chain == null || chain.IsDestroyed) continue;
-            var (left, right) = (EndBody(chain, "Left"), EndBody(chain, "Right"));
+            var (left, right) = (EndBody(chain, PuzzleTemplates.ChainLeftEnd), EndBody(chain, PuzzleTemplates.ChainRightEnd));
             var other = left == body ? right : right == body ? left : null;
             if (other != null && plates.FirstOrDefault(p => p.Rigidbody == other) is { } tied && Holds(tied, seen)) return true;
         }

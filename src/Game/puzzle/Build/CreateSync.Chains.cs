@@ -10,11 +10,11 @@ public sealed partial class CreateSync
         var obj = 动态创建("锁链", board.Transform);
         obj.Name = "锁链";
         obj.SetActive(true);
-        var left = obj.Transform.Find("Left")!;
-        var right = obj.Transform.Find("Right")!;
+        var left = obj.Transform.Find(RaziZadar.PuzzleTemplates.ChainLeftEnd)!;
+        var right = obj.Transform.Find(RaziZadar.PuzzleTemplates.ChainRightEnd)!;
         var chain = new 锁链 { content = obj.Transform };
-        chain.segmentLooks.Add(obj.Transform.Find("Chain_1")!.GameObject);
-        chain.segmentLooks.Add(obj.Transform.Find("Chain_2")!.GameObject);
+        chain.segmentLooks.Add(obj.Transform.Find(RaziZadar.PuzzleTemplates.ChainLinkNode)!.GameObject);
+        chain.segmentLooks.Add(obj.Transform.Find(RaziZadar.PuzzleTemplates.ChainLinkEdgeOnNode)!.GameObject);
         var a = item.FirstSegment.position;
         var b = item.LastSegment.position;
         left.LocalPosition = new Vector3(a.x, a.y, a.z);

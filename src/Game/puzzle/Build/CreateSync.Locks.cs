@@ -30,7 +30,7 @@ public sealed partial class CreateSync
             var key = 动态创建("钥匙", bolts.Transform);
             key.Transform.LocalPosition = new Vector3(0, 0, -5);
             bolts.trans_Widget = key.Transform;
-            key.Transform.Find("钥匙类型")!.GameObject.GetComponent<KeyLook>()!.sprite = keyPicture;
+            key.Transform.Find(ItemTemplates.KeyPictureNode)!.GameObject.GetComponent<KeyLook>()!.sprite = keyPicture;
             hole.hasKey = true;
             hole.screwPoolType = (byte)code;
             bolts.keyType = (byte)code;
@@ -60,7 +60,7 @@ public sealed partial class CreateSync
             hole.lockObj = obj;
             hole.screwPoolType = (byte)code;
             hole.numberLock = lockPicture.IndexOf("_2", StringComparison.Ordinal) > 0 ? 2 : 1;
-            var halfLook = obj.Transform.Find("半截")!.GameObject.GetComponent<LockLook>()!;
+            var halfLook = obj.Transform.Find(ItemTemplates.HalfNode)!.GameObject.GetComponent<LockLook>()!;
             halfLook.sprite = lockPicture.Replace("_2", "_1");
             halfLook.half = halfLook.sprite != lockPicture;
             Board.有颜色锁的洞.Add(hole);

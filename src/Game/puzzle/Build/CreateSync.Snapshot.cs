@@ -45,8 +45,8 @@ public sealed partial class CreateSync
         if (chains.Count != s.chains.Count || chains.Any(c => c == null || c.IsDestroyed)) return false;
         for (int i = 0; i < chains.Count; i++)
         {
-            if (!EndHolds(chains[i].Transform.Find("Left"), s.chains[i].leftPlate, reused)) return false;
-            if (!EndHolds(chains[i].Transform.Find("Right"), s.chains[i].rightPlate, reused)) return false;
+            if (!EndHolds(chains[i].Transform.Find(PuzzleTemplates.ChainLeftEnd), s.chains[i].leftPlate, reused)) return false;
+            if (!EndHolds(chains[i].Transform.Find(PuzzleTemplates.ChainRightEnd), s.chains[i].rightPlate, reused)) return false;
         }
         return true;
     }
@@ -150,7 +150,7 @@ public sealed partial class CreateSync
             look.sprite = l.picture;
             look.Enabled = l.pictureShown;
         }
-        if (obj.Transform.Find("半截") is { } half)
+        if (obj.Transform.Find(ItemTemplates.HalfNode) is { } half)
         {
             if (half.GameObject.GetComponent<LockLook>() is { } halfLook)
             {
@@ -188,7 +188,7 @@ public sealed partial class CreateSync
         {
             var key = 动态创建("钥匙", bolts.Transform);
             key.Transform.LocalPosition = new Vector3(0, 0, -5);
-            key.Transform.Find("钥匙类型")!.GameObject.GetComponent<KeyLook>()!.sprite = x.keyPicture;
+            key.Transform.Find(ItemTemplates.KeyPictureNode)!.GameObject.GetComponent<KeyLook>()!.sprite = x.keyPicture;
             bolts.trans_Widget = key.Transform;
             key.SetActive(true);
         }
@@ -235,9 +235,9 @@ public sealed partial class CreateSync
         b.pose.ApplyTo(obj.Transform);
         var bomb = obj.GetComponent<IBoom>()!;
         (bomb.id, bomb.valueAlive, bomb.exploded) = (b.id, b.valueAlive, b.exploded);
-        obj.Transform.Find("zhadan/bomb")?.GameObject.SetActive(b.bombShown);
-        obj.Transform.Find("baozha")?.GameObject.SetActive(b.blastShown);
-        if (b.warned) obj.Transform.Find("zhadan")?.GameObject.GetComponent<BombWarning>()?.Play();
+        obj.Transform.Find(ItemTemplates.BombNodePath)?.GameObject.SetActive(b.bombShown);
+        obj.Transform.Find(ItemTemplates.BlastNode)?.GameObject.SetActive(b.blastShown);
+        if (b.warned) obj.Transform.Find(ItemTemplates.BombPictureNode)?.GameObject.GetComponent<BombWarning>()?.Play();
         if (bomb is ItemStepBomb step) Board.itemStepBomb = step;
         else
         {
@@ -261,8 +261,8 @@ public sealed partial class CreateSync
         // Laid where the first build laid it, the chain gets the same links; then every part goes where it was.
         创建锁链(model);
         var chain = Board.itemChains[^1].Transform;
-        PinEnd(chain.Find("Left"), c.leftPlate, c.leftAnchor);
-        PinEnd(chain.Find("Right"), c.rightPlate, c.rightAnchor);
+        PinEnd(chain.Find(PuzzleTemplates.ChainLeftEnd), c.leftPlate, c.leftAnchor);
+        PinEnd(chain.Find(PuzzleTemplates.ChainRightEnd), c.rightPlate, c.rightAnchor);
         PoseChain(c, chain);
     }
 

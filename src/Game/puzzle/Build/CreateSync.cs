@@ -59,7 +59,7 @@ public sealed partial class CreateSync
         stepData = data;
         var root = LevelFromJson ?? throw new InvalidOperationException("no scene root to build under");
         root.GameObject.SetActive(true);
-        var boardImg = root.Transform.Find("BoardImg");
+        var boardImg = root.Transform.Find(PuzzleScene.BoardImgNode);
         if (boardImg != null) boardImg.LocalScale = new Vector3(0.63f, 0.68f, 1);
         root.Transform.LocalPosition = new Vector3(0, -0.62f, -800);
         float boardScale = LargestBoardScale - data.boardIncreaseSize;

@@ -66,7 +66,7 @@ public sealed class 锁链
         var first = segmentLooks[0];
         yScale = first.Transform.LocalScale.Y;
         var look = first.GetComponent<ChainLinkLook>()!;
-        segmentHeight = look.Height * first.Transform.LossyScale.Y * (1 + 重叠比例);
+        segmentHeight = look.height * first.Transform.LossyScale.Y * (1 + 重叠比例);
     }
 
     public void DrawLength(Vector2 l, Vector2 r)

@@ -26,15 +26,15 @@ public abstract class IBoom : Component
     public void ExplodeSoon()
     {
         GameAudioManager.Instance.即将爆炸();
-        Transform.Find("zhadan")?.GameObject.GetComponent<BombWarning>()?.Play();
+        Transform.Find(ItemTemplates.BombPictureNode)?.GameObject.GetComponent<BombWarning>()?.Play();
     }
 
     public IEnumerator Explode()
     {
         exploded = true;
-        Transform.Find("zhadan/bomb")?.GameObject.SetActive(false);
+        Transform.Find(ItemTemplates.BombNodePath)?.GameObject.SetActive(false);
         GameAudioManager.Instance.大爆炸();
-        Transform.Find("baozha")?.GameObject.SetActive(true);
+        Transform.Find(ItemTemplates.BlastNode)?.GameObject.SetActive(true);
         yield return Yielders.GetWaitForSeconds(1);
         // A blast in the move that freed the last plates waits for them to fall: that move wins.
         float grace = FallingGraceSeconds;

@@ -9,8 +9,8 @@ public sealed class ColorLock : ILock
 
     protected override void Awake() => this.Listen(GameEvents.螺丝洞UnPin, OnKeyScrewOut);
 
-    GameObject? Half => Transform.Find("半截")?.GameObject;
-    LockBase? Base => Transform.Find("锁底部")?.GameObject.GetComponent<LockBase>();
+    GameObject? Half => Transform.Find(ItemTemplates.HalfNode)?.GameObject;
+    LockBase? Base => Transform.Find(ItemTemplates.LockBaseNode)?.GameObject.GetComponent<LockBase>();
     LockLook? Picture => GetComponent<LockLook>();
 
     void OnKeyScrewOut(Screw screw, BoardScrewHole from)

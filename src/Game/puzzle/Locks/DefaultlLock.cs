@@ -35,7 +35,7 @@ public sealed class DefaultlLock : ILock
     {
         if (IsDestroyed || boardScrewHoleParent == null || boardScrewHoleParent.numberLock != 0) return;
         if (!key.IsDestroyed) key.SetActive(false);
-        Transform.Find("锁底部")?.GameObject.GetComponent<LockBase>()?.Play();
+        Transform.Find(ItemTemplates.LockBaseNode)?.GameObject.GetComponent<LockBase>()?.Play();
         await FrameTasks.Delay(HideDelayMilliseconds);
         if (!IsDestroyed) GameObject.SetActive(false);
     }

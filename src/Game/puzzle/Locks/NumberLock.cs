@@ -48,7 +48,7 @@ public sealed class NumberLock : ILock
 
     async void Open()
     {
-        Transform.Find("锁底部")?.GameObject.GetComponent<LockBase>()?.Play();
+        Transform.Find(ItemTemplates.LockBaseNode)?.GameObject.GetComponent<LockBase>()?.Play();
         await FrameTasks.Delay(HideDelayMilliseconds);
         if (!IsDestroyed) GameObject.SetActive(false);
     }

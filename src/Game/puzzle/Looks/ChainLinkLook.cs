@@ -9,17 +9,17 @@ public sealed class ChainLinkLook : Component, IDrawable
     static readonly Color Steel = Color.FromRgb(0x8E99A6);
     static readonly Color Dark = Color.FromRgb(0x4E5661);
     public const float Width = 0.4f;
-    public float Height = 0.6f;
+    public float height = 0.6f;
     public bool edgeOn;
 
     /// <summary>A new link like this one under the chain object.</summary>
-    public GameObject Copy(Transform parent) => PuzzleTemplates.ChainLink(parent, edgeOn, Height);
+    public GameObject Copy(Transform parent) => PuzzleTemplates.ChainLink(parent, edgeOn, height);
 
     public void Draw(DisplayList list)
     {
         var t = Transform;
         var pen = new BoardDraw(list, t);
-        float h = Height / 2;
+        float h = height / 2;
         if (edgeOn)
         {
             pen.Line(new Vector2(0, -h), new Vector2(0, h), 0.16f, Dark, SortLayers.Covers + 1, 0);

@@ -25,7 +25,7 @@ public sealed class LockLook : Component, IDrawable
     LockBase? opening;
 
     protected override void Start() =>
-        opening = (half ? Transform.Parent : Transform)?.Find("锁底部")?.GameObject.GetComponent<LockBase>();
+        opening = (half ? Transform.Parent : Transform)?.Find(ItemTemplates.LockBaseNode)?.GameObject.GetComponent<LockBase>();
 
     /// <summary>The padlock is drawn larger than the hole so it stands over the screw it holds.</summary>
     public const float Size = 1.5f;

@@ -8,31 +8,31 @@ using Engine;
 public sealed class ChipBurst : Component
 {
     public const float Seconds = 0.6f;
-    public CanvasGroup? Fade;
-    public Transform[] Chips = [];
+    public CanvasGroup? fade;
+    public Transform[] chips = [];
     /// <summary>Where each chip ends, from the burst's centre, in design pixels.</summary>
-    public Vector2[] Ends = [];
+    public Vector2[] ends = [];
 
     protected override void OnEnable()
     {
-        if (Fade == null) return;
-        Tweens.Kill(Fade);
-        Fade.Alpha = 1;
-        Fade.TweenFade(0f, Seconds).SetEase(Ease.InQuad);
-        for (int i = 0; i < Chips.Length && i < Ends.Length; i++)
+        if (fade == null) return;
+        Tweens.Kill(fade);
+        fade.Alpha = 1;
+        fade.TweenFade(0f, Seconds).SetEase(Ease.InQuad);
+        for (int i = 0; i < chips.Length && i < ends.Length; i++)
         {
-            var chip = Chips[i];
+            var chip = chips[i];
             chip.KillTweens();
             chip.LocalPosition = Vector3.Zero;
             chip.LocalRotation = 0;
-            chip.TweenLocalMove(new Vector3(Ends[i], 0), Seconds).SetEase(Ease.OutCubic);
+            chip.TweenLocalMove(new Vector3(ends[i], 0), Seconds).SetEase(Ease.OutCubic);
             chip.TweenLocalRotate(i % 2 == 0 ? 200 : -200, Seconds);
         }
     }
 
     protected override void OnDisable()
     {
-        if (Fade != null) Tweens.Kill(Fade);
-        foreach (var chip in Chips) chip.KillTweens();
+        if (fade != null) Tweens.Kill(fade);
+        foreach (var chip in chips) chip.KillTweens();
     }
 }

@@ -19,18 +19,18 @@ public static class EffectTemplates
         var rect = obj.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(Size, Size);
         var burst = obj.AddComponent<ChipBurst>();
-        burst.Fade = obj.AddComponent<CanvasGroup>();
+        burst.fade = obj.AddComponent<CanvasGroup>();
         float[] angles = [25, 55, 80, 100, 125, 155];
-        burst.Chips = new Transform[angles.Length];
-        burst.Ends = new Vector2[angles.Length];
+        burst.chips = new Transform[angles.Length];
+        burst.ends = new Vector2[angles.Length];
         for (int i = 0; i < angles.Length; i++)
         {
             var chip = UI.Image(rect, "Chip" + i, i % 2 == 0 ? Palette.Wood : Palette.CardEdge, 8);
             chip.RectTransform.SizeDelta = i % 3 == 0 ? new Vector2(46, 24) : new Vector2(34, 20);
             chip.RaycastTarget = false;
             float a = angles[i] * MathF.PI / 180, reach = i % 2 == 0 ? 190 : 140;
-            burst.Chips[i] = chip.Transform;
-            burst.Ends[i] = new Vector2(MathF.Cos(a) * reach, MathF.Sin(a) * reach);
+            burst.chips[i] = chip.Transform;
+            burst.ends[i] = new Vector2(MathF.Cos(a) * reach, MathF.Sin(a) * reach);
         }
         return obj;
     }

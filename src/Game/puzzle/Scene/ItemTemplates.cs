@@ -12,6 +12,16 @@ public static class ItemTemplates
     /// <summary>A plate template named with this after its shape carries a bomb.</summary>
     public const string BombPlateSuffix = "_炸弹";
 
+    // The children the lock, key and bomb components find by name.
+    public const string LockBaseNode = "锁底部";
+    public const string HalfNode = "半截";
+    public const string KeyPictureNode = "钥匙类型";
+    public const string KeyTagNode = "木板";
+    public const string BombPictureNode = "zhadan";
+    public const string BombNode = "bomb";
+    public const string BombNodePath = BombPictureNode + "/" + BombNode;
+    public const string BlastNode = "baozha";
+
     public static void Register()
     {
         foreach (var shape in PuzzleTemplates.PlateShapes.Keys)
@@ -30,7 +40,7 @@ public static class ItemTemplates
         var obj = new GameObject(name);
         obj.AddComponent<T>();
         obj.AddComponent<LockLook>().sprite = picture;
-        new GameObject("锁底部", obj).AddComponent<LockBase>();
+        new GameObject(LockBaseNode, obj).AddComponent<LockBase>();
         return obj;
     }
 
@@ -50,7 +60,7 @@ public static class ItemTemplates
     static GameObject MakeColorLock()
     {
         var obj = MakeLock<ColorLock>("锁_颜色", "lock_yellow_1");
-        var half = new GameObject("半截", obj);
+        var half = new GameObject(HalfNode, obj);
         half.AddComponent<LockLook>();
         half.SetActive(false);
         return obj;
@@ -59,11 +69,11 @@ public static class ItemTemplates
     static GameObject MakeKeyWidget()
     {
         var obj = new GameObject("钥匙");
-        var board = new GameObject("木板", obj);
+        var board = new GameObject(KeyTagNode, obj);
         board.Transform.LocalPosition = new Vector3(0.45f, 1.3f, 0);
         board.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1);
         board.AddComponent<KeyTagLook>();
-        var key = new GameObject("钥匙类型", obj);
+        var key = new GameObject(KeyPictureNode, obj);
         key.Transform.LocalPosition = new Vector3(0.45f, 1.3f, 0);
         key.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1);
         var look = key.AddComponent<KeyLook>();
@@ -109,9 +119,9 @@ public static class ItemTemplates
             area.Radius = 0.8f;
             area.IsTrigger = true;
         }
-        var picture = new GameObject("zhadan", obj);
+        var picture = new GameObject(BombPictureNode, obj);
         picture.AddComponent<BombWarning>();
-        var bomb = new GameObject("bomb", picture);
+        var bomb = new GameObject(BombNode, picture);
         bomb.AddComponent<BombLook>().timeBomb = timeBomb;
         var label = new GameObject("Label", bomb);
         label.Transform.LocalPosition = new Vector3(0.02f, -0.05f, 0);
@@ -119,7 +129,7 @@ public static class ItemTemplates
         text.size = 0.8f;
         text.layer = BombLook.Layer;
         text.order = 20;
-        var blast = new GameObject("baozha", obj);
+        var blast = new GameObject(BlastNode, obj);
         blast.AddComponent<ExplosionLook>();
         blast.SetActive(false);
         obj.AddComponent<T>();

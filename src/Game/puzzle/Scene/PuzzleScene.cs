@@ -9,6 +9,8 @@ namespace RaziZadar;
 /// </summary>
 public static class PuzzleScene
 {
+    /// <summary>The board's picture under the plates.</summary>
+    public const string BoardImgNode = "BoardImg";
     public const int ZoneLayer = Layers.Default;
 
     /// <summary>
@@ -30,7 +32,7 @@ public static class PuzzleScene
 
         var rootObj = new GameObject("LevelFromJson");
         var root = rootObj.AddComponent<LevelFromJson>();
-        new GameObject("BoardImg", rootObj).AddComponent<BoardLook>();
+        new GameObject(BoardImgNode, rootObj).AddComponent<BoardLook>();
         var boardObj = new GameObject("Board", rootObj);
         root.Board = boardObj.AddComponent<ScrewBoard>();
         root.ScrewHoleHolder = new GameObject("ScrewHoleHolder", boardObj).Transform;

@@ -6,6 +6,12 @@ namespace RaziZadar;
 /// <summary>The board's object templates: plates by shape name, the hole, the screw, the plate hole, the ice lock, the advert icon, the chain and the tap effect.</summary>
 public static class PuzzleTemplates
 {
+    // The chain's children: its two ends and the two link pictures it copies its links from.
+    public const string ChainLeftEnd = "Left";
+    public const string ChainRightEnd = "Right";
+    public const string ChainLinkNode = "Chain_1";
+    public const string ChainLinkEdgeOnNode = "Chain_2";
+
     /// <summary>Plate templates by the name a level file gives in spriteName.</summary>
     public static readonly Dictionary<string, PlateShape> PlateShapes = new()
     {
@@ -108,7 +114,7 @@ public static class PuzzleTemplates
     static GameObject MakeChain()
     {
         var obj = new GameObject("锁链");
-        foreach (var end in new[] { "Left", "Right" })
+        foreach (var end in new[] { ChainLeftEnd, ChainRightEnd })
         {
             var node = new GameObject(end, obj);
             var body = node.AddComponent<Rigidbody2D>();
@@ -117,18 +123,18 @@ public static class PuzzleTemplates
             node.AddComponent<HingeJoint2D>();
         }
         // Off until the chain is laid: a rope with no other end would tie its end to the board.
-        obj.Transform.Find("Left")!.GameObject.AddComponent<RopeJoint2D>().Enabled = false;
-        ChainLink(obj.Transform, false, 0.6f).Name = "Chain_1";
-        ChainLink(obj.Transform, true, 0.6f).Name = "Chain_2";
-        obj.Transform.Find("Chain_1")!.GameObject.SetActive(false);
-        obj.Transform.Find("Chain_2")!.GameObject.SetActive(false);
+        obj.Transform.Find(ChainLeftEnd)!.GameObject.AddComponent<RopeJoint2D>().Enabled = false;
+        ChainLink(obj.Transform, false, 0.6f).Name = ChainLinkNode;
+        ChainLink(obj.Transform, true, 0.6f).Name = ChainLinkEdgeOnNode;
+        obj.Transform.Find(ChainLinkNode)!.GameObject.SetActive(false);
+        obj.Transform.Find(ChainLinkEdgeOnNode)!.GameObject.SetActive(false);
         return obj;
     }
 
     /// <summary>One chain link: a light body with a hinge to the link before it and one to the chain's right end.</summary>
     public static GameObject ChainLink(Transform parent, bool edgeOn, float height)
     {
-        var obj = new GameObject(edgeOn ? "Chain_2" : "Chain_1", parent.GameObject);
+        var obj = new GameObject(edgeOn ? ChainLinkEdgeOnNode : ChainLinkNode, parent.GameObject);
         var body = obj.AddComponent<Rigidbody2D>();
         body.Mass = 0.02f;
         // Links have no collider (they touch nothing), so their inertia comes from their size.
@@ -140,7 +146,7 @@ public static class PuzzleTemplates
         obj.AddComponent<HingeJoint2D>();
         var look = obj.AddComponent<ChainLinkLook>();
         look.edgeOn = edgeOn;
-        look.Height = height;
+        look.height = height;
         return obj;
     }
 

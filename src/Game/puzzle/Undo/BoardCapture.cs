@@ -65,13 +65,13 @@ public static class BoardCapture
         {
             if (child.GameObject.GetComponent<ILock>() is not { } lockPart) continue;
             var look = child.GameObject.GetComponent<LockLook>();
-            var half = child.Find("半截");
+            var half = child.Find(ItemTemplates.HalfNode);
             var l = new LockState
             {
                 template = TemplateOf(lockPart), pose = Pose.Of(child), isLockObj = hole.lockObj == child.GameObject,
                 pictureShown = look?.Enabled ?? false, picture = look?.sprite ?? "",
                 halfShown = half is { GameObject.ActiveSelf: true }, halfPicture = half?.GameObject.GetComponent<LockLook>()?.sprite ?? "",
-                baseOpening = child.Find("锁底部")?.GameObject.GetComponent<LockBase>() is { playing: true },
+                baseOpening = child.Find(ItemTemplates.LockBaseNode)?.GameObject.GetComponent<LockBase>() is { playing: true },
                 screwId = lockPart.screwId,
             };
             if (lockPart is NumberLock number) l.numberLock = number.numberLock;
@@ -105,7 +105,7 @@ public static class BoardCapture
             pose = Pose.Of(screw.Transform), id = screw.id, isCovered = screw.isCovered, hasIce = screw.hasIce,
             lookShown = bolts.GameObject.ActiveSelf, hole = IndexOf(holes, screw.boardScrewHole),
             keyType = bolts.keyType, myLock = IndexOf(holes, bolts.myLock),
-            keyPicture = bolts.trans_Widget?.Find("钥匙类型")?.GameObject.GetComponent<KeyLook>()?.sprite ?? "",
+            keyPicture = bolts.trans_Widget?.Find(ItemTemplates.KeyPictureNode)?.GameObject.GetComponent<KeyLook>()?.sprite ?? "",
             drawLayer = bolts.drawLayer, savedLayer = bolts.layer,
         };
         foreach (var h in screw.plateScrewHoles)
@@ -129,9 +129,9 @@ public static class BoardCapture
         {
             template = bomb is ItemStepBomb ? "步数炸弹" : "定时炸弹", isStepBomb = bomb is ItemStepBomb,
             pose = Pose.Of(bomb.Transform), id = bomb.id, valueAlive = bomb.valueAlive, exploded = bomb.exploded,
-            bombShown = bomb.Transform.Find("zhadan/bomb") is { GameObject.ActiveSelf: true },
-            blastShown = bomb.Transform.Find("baozha") is { GameObject.ActiveSelf: true },
-            warned = bomb.Transform.Find("zhadan")?.GameObject.GetComponent<BombWarning>() is { playing: true },
+            bombShown = bomb.Transform.Find(ItemTemplates.BombNodePath) is { GameObject.ActiveSelf: true },
+            blastShown = bomb.Transform.Find(ItemTemplates.BlastNode) is { GameObject.ActiveSelf: true },
+            warned = bomb.Transform.Find(ItemTemplates.BombPictureNode)?.GameObject.GetComponent<BombWarning>() is { playing: true },
         };
         if (bomb is ItemTimeBomb time)
         {
@@ -146,8 +146,8 @@ public static class BoardCapture
     {
         var state = new ChainState();
         if (chain.GetComponent<ChainEnds>() is { } ends) (state.left, state.right) = (ends.left, ends.right);
-        (state.leftPlate, state.leftAnchor) = EndOf(chain.Transform.Find("Left"), plates);
-        (state.rightPlate, state.rightAnchor) = EndOf(chain.Transform.Find("Right"), plates);
+        (state.leftPlate, state.leftAnchor) = EndOf(chain.Transform.Find(PuzzleTemplates.ChainLeftEnd), plates);
+        (state.rightPlate, state.rightAnchor) = EndOf(chain.Transform.Find(PuzzleTemplates.ChainRightEnd), plates);
         foreach (var child in chain.Transform.Children)
             if (child.GameObject.GetComponent<Rigidbody2D>() is { } body)
                 state.bodies.Add(new BodyState { name = child.Name, pose = Pose.Of(child), velocity = body.Velocity, angularVelocity = body.AngularVelocity });

@@ -43,7 +43,10 @@ public sealed class BoardSnapshot
     {
         public string template = "";
         public Pose pose = null!;
-        public byte id, layer, layerPhysic, orderLayer;
+        public byte id;
+        public byte layer;
+        public byte layerPhysic;
+        public byte orderLayer;
         public bool isCoverer, trigger, bombShown;
         public Vector2 offset, velocity;
         public float angularVelocity;

@@ -37,6 +37,56 @@ public static class PanelLook
         return image;
     }
 
+    /// <summary>
+    /// A pop-up's frame: the shade over everything below, the card and its title ribbon ("TitleTxt").
+    /// The card is returned for the dialog's own controls.
+    /// </summary>
+    public static Image Dialog(RectTransform root, Vector2 size, string title, Vector2 position = default, float shade = 0.55f) =>
+        Dialog(root, size, title, out _, position, shade);
+
+    public static Image Dialog(RectTransform root, Vector2 size, string title, out Text titleText, Vector2 position = default, float shade = 0.55f)
+    {
+        Mask(root, alpha: shade);
+        var card = Card(root, size, position);
+        titleText = Ribbon(card, "TitleTxt", title);
+        return card;
+    }
+
+    /// <summary>
+    /// A vertical recycling list at the position, with a slim bar on its right and its row template of
+    /// that size (named rowName) beside the content, so that clearing the rows never takes it; the template
+    /// starts hidden and the caller builds the row into it.
+    /// </summary>
+    public static CircularScrollRect List(Component parent, string name, Vector2 size, Vector2 position, Vector2 rowSize, float spacing, string rowName = "Item")
+    {
+        const float Margin = 10, BarRoom = 30;
+        var view = Shape(parent, name, Palette.CardEdge.WithAlpha(0.25f), 28, size, position);
+        var scroll = view.AddComponent<ScrollRect>();
+        var content = UI.Node(view, "Content");
+        content.AnchorMin = TopLeft;
+        content.AnchorMax = TopRight;
+        content.Pivot = TopLeft;
+        content.SizeDelta = new Vector2(-Margin - BarRoom, 0);
+        content.AnchoredPosition = new Vector2(Margin, 0);
+        scroll.Content = content;
+
+        var bar = Shape(view, "Scrollbar", Palette.CardEdge.WithAlpha(0.5f), 7, new Vector2(14, size.Y - 40), new Vector2(-8, 0), new Vector2(1, 0.5f));
+        var handle = UI.Image(bar, "Handle", Palette.WoodDark, 7);
+        handle.RectTransform.SizeDelta = Vector2.Zero;
+        var scrollbar = bar.AddComponent<Scrollbar>();
+        scrollbar.HandleRect = handle.RectTransform;
+        scrollbar.Value = 1;
+        scroll.VerticalScrollbar = scrollbar;
+
+        var template = UI.Node(view, rowName).Place(TopLeft, rowSize);
+        template.GameObject.SetActive(false);
+        var list = view.AddComponent<CircularScrollRect>();
+        list.m_Direction = ScrollRect_Direction.Vertical;
+        list.m_Spacing = spacing;
+        list.m_ItemObj = template.GameObject;
+        return list;
+    }
+
     /// <summary>The card's title ribbon across its top edge.</summary>
     public static Text Ribbon(Image card, string name, string title)
     {
@@ -44,7 +94,6 @@ public static class PanelLook
         return Label(ribbon, name, title, 64, Color.White);
     }
 
-    /// <summary>The game's name on a wooden plank: the title of the loading screens and the login screen.</summary>
     /// <summary>The title sign "Logo", in the one place it has on every screen that shows it.</summary>
     public static TitleSignGraphic TitleSign(Component parent)
     {

@@ -18,23 +18,28 @@ public sealed class CircularScrollRect : Component
     public GameObject? m_ItemObj;
     public ScrollRect_Direction m_Direction = ScrollRect_Direction.Horizontal;
     public Item_Pivot m_ItemPivot = Item_Pivot.LeftUp;
-    public GameObject? m_PointingFirstArrow, m_PointingEndArrow;
+    public GameObject? m_PointingFirstArrow;
+    public GameObject? m_PointingEndArrow;
     /// <summary>A show parks every old item instead of keeping those whose index still exists.</summary>
     public bool m_IsClearList;
 
     public RectTransform? m_RTrans;
     public ScrollRect? m_ScrollRect;
     public RectTransform? m_Content_RTrans;
-    public float m_Content_Width, m_Content_Height;
-    public float m_ItemObj_Width, m_ItemObj_Height;
-    public float m_PlaneWidth, m_PlaneHeight;
+    public float m_Content_Width;
+    public float m_Content_Height;
+    public float m_ItemObj_Width;
+    public float m_ItemObj_Height;
+    public float m_PlaneWidth;
+    public float m_PlaneHeight;
     public bool m_IsInit;
     public bool m_IsFirstShowList;
     public Stack<GameObject> poolsObj = new();
     public ICacheItemData? cacheItemData;
     public int m_MaxCount = -1;
     /// <summary>First and last index the last show made visible.</summary>
-    public int m_MinIndex = -1, m_MaxIndex = -1;
+    public int m_MinIndex = -1;
+    public int m_MaxIndex = -1;
     public Action<GameObject, int>? m_itemUpdateCallBack;
     /// <summary>The owner's removal callback; the list keeps it and never calls it.</summary>
     public Action? m_delCallBack;

@@ -10,13 +10,13 @@ public sealed partial class UILose
 
     Text LoseTxt = null!;
     IconGraphic causeIcon = null!;
-    Button XBtn = null!, RetryBtn = null!, ExtendBtn = null!;
+    Button XBtn = null!;
+    Button RetryBtn = null!;
+    Button ExtendBtn = null!;
 
     protected override void BuildLayout(RectTransform root)
     {
-        Mask(root, alpha: 0.65f);
-        var card = Card(root, new Vector2(860, 900));
-        Ribbon(card, "TitleTxt", "挑战失败");
+        var card = Dialog(root, new Vector2(860, 900), "挑战失败", shade: 0.65f);
         XBtn = CloseButton(card);
         var face = Shape(card, "Face", Palette.Danger, 110, new Vector2(220, 220), new Vector2(0, 200));
         causeIcon = Icon(face, "CauseIcon", IconKind.Clock, 150, Vector2.Zero, Color.White, Palette.Danger);

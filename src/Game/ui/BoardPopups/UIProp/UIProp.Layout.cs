@@ -6,16 +6,19 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UIProp
 {
-    Button XBtn = null!, VideoBtn = null!, VoucherBtn = null!;
-    Text TitleTxt = null!, OpenTxt = null!, VoucherTxt = null!, Illustrate = null!;
+    Button XBtn = null!;
+    Button VideoBtn = null!;
+    Button VoucherBtn = null!;
+    Text TitleTxt = null!;
+    Text OpenTxt = null!;
+    Text VoucherTxt = null!;
+    Text Illustrate = null!;
     GameObject 广告洞Img = null!, 螺丝Img = null!, 锤子Img = null!, 回退Img = null!, 重玩Img = null!;
     GameObject videoShare = null!, videoAd = null!, voucherShare = null!, voucherAd = null!;
 
     protected override void BuildLayout(RectTransform root)
     {
-        Mask(root);
-        var card = Card(root, new Vector2(860, 960));
-        TitleTxt = Ribbon(card, "TitleTxt", "道具");
+        var card = Dialog(root, new Vector2(860, 960), "道具", out TitleTxt);
         XBtn = CloseButton(card);
         var stage = Shape(card, "Stage", Palette.Wood.WithAlpha(0.25f), 150, new Vector2(300, 300), new Vector2(0, 210));
         广告洞Img = Picture(stage, "广告洞Img", IconKind.AdHole, Palette.Card, Palette.MetalDark);

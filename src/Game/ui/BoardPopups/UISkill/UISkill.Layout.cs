@@ -11,7 +11,9 @@ public sealed partial class UISkill
 {
     const float LiftSeconds = 0.25f, SlamSeconds = 0.12f, SettleSeconds = 0.6f;
 
-    GameObject Hammer = null!, Screw = null!, HammerTxt = null!;
+    GameObject Hammer = null!;
+    GameObject Screw = null!;
+    GameObject HammerTxt = null!;
     RectTransform 圆点 = null!, chuizi = null!;
     Text screwTip = null!;
     UIAnimation hammerAnimation = null!;

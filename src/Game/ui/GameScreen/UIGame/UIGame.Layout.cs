@@ -9,9 +9,23 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UIGame
 {
-    CanvasGroup Panel = null!, WinDim = null!, FinshFade = null!;
-    Button PauseBtn = null!, TimeLeft = null!, 重试Btn = null!, 去掉钉子Btn = null!, 回退一步Btn = null!, 锤子Btn = null!, ShopBtn = null!, EvoluateBtn = null!;
-    Text TimeLeftTxt = null!, LevelTxt = null!, HandTxt = null!, HammerTxt = null!, NewerTipTxt = null!, CurrGoldNum = null!;
+    CanvasGroup Panel = null!;
+    CanvasGroup winDim = null!;
+    CanvasGroup finshFade = null!;
+    Button PauseBtn = null!;
+    Button TimeLeft = null!;
+    Button 重试Btn = null!;
+    Button 去掉钉子Btn = null!;
+    Button 回退一步Btn = null!;
+    Button 锤子Btn = null!;
+    Button ShopBtn = null!;
+    Button EvoluateBtn = null!;
+    Text TimeLeftTxt = null!;
+    Text LevelTxt = null!;
+    Text HandTxt = null!;
+    Text HammerTxt = null!;
+    Text NewerTipTxt = null!;
+    Text CurrGoldNum = null!;
     Text 去掉钉子Count = null!, 锤子Count = null!;
     IconGraphic Hand = null!;
     RectTransform Finsh = null!;
@@ -57,10 +71,10 @@ public sealed partial class UIGame
     // it is as deep as the result card's, which takes over from it.
     void BuildWin(RectTransform root)
     {
-        WinDim = Mask(root, "WinDim", 0.65f).AddComponent<CanvasGroup>();
-        WinDim.GameObject.SetActive(false);
+        winDim = Mask(root, "WinDim", 0.65f).AddComponent<CanvasGroup>();
+        winDim.GameObject.SetActive(false);
         Finsh = UI.Node(root, "Finsh").Place(Centre, new Vector2(420, 420), new Vector2(0, 120));
-        FinshFade = Finsh.AddComponent<CanvasGroup>();
+        finshFade = Finsh.AddComponent<CanvasGroup>();
         Fill(Finsh, "Disc", Palette.Go, 210).Rim(Color.White, 14);
         Icon(Finsh, "Check", IconKind.Check, 260, Vector2.Zero, Color.White);
         Chip(Finsh, "Text", "过关啦！", 68, Color.White, Palette.Title, new Vector2(460, 110), Bottom, new Vector2(0, -150));

@@ -323,13 +323,13 @@ public sealed partial class UIGame : UIPanel<UIGameData>
     {
         // The shade covers everything under the badge, board included, and until the next step or level is
         // built it takes the taps that would act on a board that is going away.
-        Tweens.Kill(WinDim);
-        WinDim.Alpha = 0;
-        WinDim.BlocksRaycasts = true;
-        WinDim.GameObject.SetActive(true);
-        WinDim.TweenFade(1f, 0.3f);
+        Tweens.Kill(winDim);
+        winDim.Alpha = 0;
+        winDim.BlocksRaycasts = true;
+        winDim.GameObject.SetActive(true);
+        winDim.TweenFade(1f, 0.3f);
         Finsh.GameObject.SetActive(true);
-        FinshFade.Alpha = 1;
+        finshFade.Alpha = 1;
         Finsh.Transform.LocalScale = new Vector3(0.1f);
         有可用的螺丝孔(0);
         GameAudioManager.Instance.打勾();
@@ -340,7 +340,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
             .AppendCallback(() => CreateSync.Instance.ClearAll())
             .AppendInterval(1f)
             .Append(Panel.TweenFade(0f, 1f))
-            .Join(FinshFade.TweenFade(0f, 1f))
+            .Join(finshFade.TweenFade(0f, 1f))
             .AppendCallback(AfterClear)
             .SetTarget(this);
     }
@@ -360,19 +360,19 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         // The result card brings its own shade, as deep as this one.
         Panels.Open<UINextLevel>(UILayer.Common, new UINextLevelData { time = DataMgr.Instance.currentTime, levelData = levelData }, (ok, _) =>
         {
-            if (ok && !IsDestroyed) WinDim.GameObject.SetActive(false);
+            if (ok && !IsDestroyed) winDim.GameObject.SetActive(false);
         });
     }
 
     // A new board comes out from under the shade as the bar comes back; it takes taps at once.
     void LiftWinDim()
     {
-        if (!WinDim.GameObject.ActiveSelf) return;
-        Tweens.Kill(WinDim);
-        WinDim.BlocksRaycasts = false;
-        WinDim.TweenFade(0f, 1f).OnComplete(() =>
+        if (!winDim.GameObject.ActiveSelf) return;
+        Tweens.Kill(winDim);
+        winDim.BlocksRaycasts = false;
+        winDim.TweenFade(0f, 1f).OnComplete(() =>
         {
-            if (!IsDestroyed) WinDim.GameObject.SetActive(false);
+            if (!IsDestroyed) winDim.GameObject.SetActive(false);
         });
     }
 }

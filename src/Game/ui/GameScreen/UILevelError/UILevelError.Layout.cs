@@ -10,9 +10,7 @@ public sealed partial class UILevelError
 
     protected override void BuildLayout(RectTransform root)
     {
-        Mask(root);
-        var card = Card(root, new Vector2(820, 700));
-        Ribbon(card, "TitleTxt", "关卡出错");
+        var card = Dialog(root, new Vector2(820, 700), "关卡出错");
         Label(card, "Tip", "这一关暂时打不开", 46, Palette.InkSoft, new Vector2(700, 80), new Vector2(0, 170));
         重试Btn = Button(card, "重试Btn", new Vector2(560, 140), new Vector2(0, 0), Palette.Go, Palette.GoEdge, "再试一次");
         第一关Btn = Button(card, "第一关Btn", new Vector2(560, 140), new Vector2(0, -190), Palette.Title, Palette.WoodDark, "从第一关开始");

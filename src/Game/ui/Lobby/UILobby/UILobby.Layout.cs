@@ -6,9 +6,22 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UILobby
 {
-    Button SettingBtn = null!, StartGameBtn = null!, MoveTopBtn = null!, RegionBtn = null!, RankBtn = null!, ChangeRegionBtn = null!;
-    Button EvaluateBtn = null!, ShareFriendsBtn = null!, MyTeamRankBtn = null!, ShopBtn = null!;
-    Text LevelTxt = null!, RegionTitleText = null!, MyTeamRankTxt = null!, SelectRegionTxt1 = null!, SelectRegionTxt2 = null!, CurrGoldNum = null!;
+    Button SettingBtn = null!;
+    Button StartGameBtn = null!;
+    Button MoveTopBtn = null!;
+    Button RegionBtn = null!;
+    Button RankBtn = null!;
+    Button ChangeRegionBtn = null!;
+    Button EvaluateBtn = null!;
+    Button ShareFriendsBtn = null!;
+    Button MyTeamRankBtn = null!;
+    Button ShopBtn = null!;
+    Text LevelTxt = null!;
+    Text RegionTitleText = null!;
+    Text MyTeamRankTxt = null!;
+    Text SelectRegionTxt1 = null!;
+    Text SelectRegionTxt2 = null!;
+    Text CurrGoldNum = null!;
     CircularScrollRect ScrollView = null!;
     GameObject type1 = null!, type2 = null!;
 
@@ -53,7 +66,7 @@ public sealed partial class UILobby
         ChangeRegionBtn = Button(centre, "ChangeRegionBtn", new Vector2(270, 96), new Vector2(-320, 380), Palette.Advert, Palette.AdvertEdge, "更换地区", 42);
         RankBtn = Button(centre, "RankBtn", new Vector2(270, 96), new Vector2(320, 380), Palette.Title, Palette.WoodDark, "完整榜单", 42);
 
-        ScrollView = LobbyLook.List(centre, "ScrollView", new Vector2(920, 620), new Vector2(0, 10), new Vector2(880, 104), 12);
+        ScrollView = List(centre, "ScrollView", new Vector2(920, 620), new Vector2(0, 10), new Vector2(880, 104), 12);
         var row = ScrollView.m_ItemObj!.GetComponent<RectTransform>()!;
         row.AddComponent<Button>();
         var backing = Fill(row, "ImgTeamRankBg", Palette.Card, 28).Rim(Palette.CardEdge, 4);

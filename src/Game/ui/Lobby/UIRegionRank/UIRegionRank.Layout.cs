@@ -6,21 +6,25 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UIRegionRank
 {
-    Button CloseBtn = null!, ChangeRegionBtn = null!;
-    Text MyTeamRankKey = null!, MyTeamNameTxt = null!, MyTeamScoreTxt = null!;
+    Button CloseBtn = null!;
+    Button ChangeRegionBtn = null!;
+    Text MyTeamRankKey = null!;
+    Text MyTeamNameTxt = null!;
+    Text MyTeamScoreTxt = null!;
     CircularScrollRect ScrollView = null!;
     GameObject MyTeamRank = null!;
 
     protected override void BuildLayout(RectTransform root)
     {
-        var card = LobbyLook.Dialog(root, new Vector2(960, 1640), "地区排行榜", out CloseBtn);
+        var card = Dialog(root, new Vector2(960, 1640), "地区排行榜");
+        CloseBtn = CloseButton(card, "CloseBtn");
 
         var titles = Shape(card, "Titles", Palette.Title, 30, new Vector2(880, 90), new Vector2(0, 650)).Through();
         Label(titles, "TitleKeyTxt", "排名", 44, Color.White, new Vector2(200, 90), new Vector2(-320, 0));
         Label(titles, "TitleNameTxt", "地区", 44, Color.White, new Vector2(300, 90), new Vector2(-40, 0));
         Label(titles, "TitleScoreTxt", "积分", 44, Color.White, new Vector2(280, 90), new Vector2(260, 0));
 
-        ScrollView = LobbyLook.List(card, "ScrollView", new Vector2(900, 1040), new Vector2(0, 70), new Vector2(860, 100), 10);
+        ScrollView = List(card, "ScrollView", new Vector2(900, 1040), new Vector2(0, 70), new Vector2(860, 100), 10);
         Columns(ScrollView.m_ItemObj!.GetComponent<RectTransform>()!, Palette.Card, "TeamRankKey", "TeamNameTxt", "TeamScoreTxt");
 
         // As wide as the list, its row where the list puts its rows (clear of the scrollbar), so it reads as one of them.

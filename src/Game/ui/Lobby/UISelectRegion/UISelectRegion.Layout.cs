@@ -6,16 +6,18 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UISelectRegion
 {
-    Button CloseBtn = null!, OKBtn = null!;
+    Button CloseBtn = null!;
+    Button OKBtn = null!;
     Text SelectRegionNameTxt = null!;
     CircularScrollRect ScrollView = null!;
     ToggleGroup Content = null!;
 
     protected override void BuildLayout(RectTransform root)
     {
-        var card = LobbyLook.Dialog(root, new Vector2(960, 1640), "选择地区", out CloseBtn);
+        var card = Dialog(root, new Vector2(960, 1640), "选择地区");
+        CloseBtn = CloseButton(card, "CloseBtn");
 
-        ScrollView = LobbyLook.List(card, "ScrollView", new Vector2(900, 1160), new Vector2(0, 110), new Vector2(860, 100), 10);
+        ScrollView = List(card, "ScrollView", new Vector2(900, 1160), new Vector2(0, 110), new Vector2(860, 100), 10);
         Content = ScrollView.GetComponent<ScrollRect>()!.Content!.AddComponent<ToggleGroup>();
         var row = ScrollView.m_ItemObj!.GetComponent<RectTransform>()!;
         Fill(row, "Backing", Palette.Card, 26).Rim(Palette.CardEdge, 4);

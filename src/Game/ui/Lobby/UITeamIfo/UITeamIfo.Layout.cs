@@ -6,12 +6,15 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UITeamIfo
 {
-    Button CloseBtn = null!, OKBtn = null!;
-    Text TeamNameTxt = null!, TeamScoreTxt = null!;
+    Button CloseBtn = null!;
+    Button OKBtn = null!;
+    Text TeamNameTxt = null!;
+    Text TeamScoreTxt = null!;
 
     protected override void BuildLayout(RectTransform root)
     {
-        var card = LobbyLook.Dialog(root, new Vector2(780, 640), "地区信息", out CloseBtn);
+        var card = Dialog(root, new Vector2(780, 640), "地区信息");
+        CloseBtn = CloseButton(card, "CloseBtn");
         TeamNameTxt = Label(card, "TeamNameTxt", "", 84, Palette.Ink, new Vector2(680, 120), new Vector2(0, 110));
         var score = Shape(card, "Score", Palette.Chip, 44, new Vector2(520, 100), new Vector2(0, -30)).Through();
         Icon(score, "Star", IconKind.Star, 64, new Vector2(-200, 0), Palette.Coin);

@@ -7,7 +7,8 @@ using static PanelLook;
 public sealed partial class UILoading
 {
     Image BGImg = null!;
-    RectTransform LoadingBar1 = null!, LoadingBar2 = null!;
+    RectTransform LoadingBar1 = null!;
+    RectTransform LoadingBar2 = null!;
 
     protected override void BuildLayout(RectTransform root)
     {

@@ -11,7 +11,11 @@ public sealed partial class UILogin
 {
     Image BGImg = null!;
     Toggle toggle = null!;
-    Button buttonxy = null!, buttonzc = null!, cnmBtn = null!, closeTip = null!, LoginBtn = null!;
+    Button buttonxy = null!;
+    Button buttonzc = null!;
+    Button cnmBtn = null!;
+    Button closeTip = null!;
+    Button LoginBtn = null!;
     GameObject tipsPanel = null!, ageType12 = null!, ageType8 = null!;
     Text t = null!;
 
@@ -83,9 +87,7 @@ public sealed partial class UILogin
         var panel = UI.Node(root, "tipsPanel");
         panel.Stretch();
         tipsPanel = panel.GameObject;
-        Mask(panel);
-        var card = Card(panel, new Vector2(940, 1200));
-        Ribbon(card, "TitleTxt", "适龄提示");
+        var card = Dialog(panel, new Vector2(940, 1200), "适龄提示");
         closeTip = CloseButton(card, "closeTip");
         t = Label(card, "t", "", 38, Palette.Ink, new Vector2(820, 960), new Vector2(0, -50), TextAnchor.UpperLeft);
         tipsPanel.SetActive(false);

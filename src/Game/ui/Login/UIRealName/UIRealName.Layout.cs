@@ -8,14 +8,14 @@ public sealed partial class UIRealName
 {
     // The hints double as the toasts for a field left empty.
     const string NameHint = "请输入真实姓名", NumberHint = "请输入身份证号码";
-    Button SubmitBtn = null!, XBtn = null!;
-    InputField NameInp = null!, IdCardInp = null!;
+    Button SubmitBtn = null!;
+    Button XBtn = null!;
+    InputField NameInp = null!;
+    InputField IdCardInp = null!;
 
     protected override void BuildLayout(RectTransform root)
     {
-        Mask(root);
-        var card = Card(root, new Vector2(900, 1040));
-        Ribbon(card, "TitleTxt", "实名认证");
+        var card = Dialog(root, new Vector2(900, 1040), "实名认证");
         XBtn = CloseButton(card);
         Label(card, "Tip", "根据国家相关规定，游戏用户需使用真实有效的身份信息进行实名认证", 40, Palette.InkSoft, new Vector2(760, 130), new Vector2(0, 300));
         Label(card, "NameTxt", "姓名", 44, Palette.Ink, new Vector2(720, 60), new Vector2(0, 185), TextAnchor.MiddleLeft);

@@ -9,8 +9,10 @@ public sealed partial class UIProgressBar
     public const string NAME = "UIProgressBar";
 
     Image BGImg = null!;
-    RectTransform LoadingBar1 = null!, LoadingBar2 = null!;
-    Text LoadingTxt = null!, LoadingPercentTxt = null!;
+    RectTransform LoadingBar1 = null!;
+    RectTransform LoadingBar2 = null!;
+    Text LoadingTxt = null!;
+    Text LoadingPercentTxt = null!;
 
     protected override void BuildLayout(RectTransform root)
     {

@@ -16,9 +16,7 @@ public sealed partial class UIEvoluate
 
     protected override void BuildLayout(RectTransform root)
     {
-        Mask(root);
-        var card = Card(root, new Vector2(860, 940));
-        Ribbon(card, "TitleTxt", "喜欢这款游戏吗");
+        var card = Dialog(root, new Vector2(860, 940), "喜欢这款游戏吗");
         closebtn = CloseButton(card, "closebtn");
         var stars = UI.Node(card, "Stars").Place(Centre, new Vector2(700, 140), new Vector2(0, 250));
         for (int i = 0; i < 5; i++)

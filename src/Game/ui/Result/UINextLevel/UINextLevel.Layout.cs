@@ -11,16 +11,15 @@ public sealed partial class UINextLevel
     /// <summary>Row backings: a robot's, the player's.</summary>
     public readonly Color[] rankBg = [Color.FromRgb(0xFFFDF6), Color.FromRgb(0xFFD27A)];
 
-    Text TimeTxt = null!, AddScoreTxt = null!;
+    Text TimeTxt = null!;
+    Text AddScoreTxt = null!;
     Button jixu = null!, fenxiang = null!;
     CircularScrollRect ScrollView = null!;
     Scrollbar rankScrollbar = null!;
 
     protected override void BuildLayout(RectTransform root)
     {
-        Mask(root, alpha: 0.65f);
-        var card = Card(root, new Vector2(940, 1560), new Vector2(0, 20));
-        Ribbon(card, "TitleTxt", "恭喜过关");
+        var card = Dialog(root, new Vector2(940, 1560), "恭喜过关", new Vector2(0, 20), shade: 0.65f);
         Icon(card, "Star1", IconKind.Star, 110, new Vector2(-130, 585), Palette.Coin);
         Icon(card, "Star2", IconKind.Star, 150, new Vector2(0, 610), Palette.Coin);
         Icon(card, "Star3", IconKind.Star, 110, new Vector2(130, 585), Palette.Coin);
@@ -40,26 +39,12 @@ public sealed partial class UINextLevel
         jixu = Button(card, "jixu", new Vector2(360, 140), new Vector2(200, -692), Palette.Go, Palette.GoEdge, "继续");
     }
 
-    // The list's view, its content and bar, and the row template kept beside the content so clearing the rows never takes it.
+    // The time ranking's list, its row template filled with the rank, name and time.
     CircularScrollRect RankList(RectTransform parent)
     {
-        var view = Shape(parent, "ScrollView", Color.Clear, 0, new Vector2(RowWidth + 40, 780), new Vector2(0, -62));
-        var scroll = view.AddComponent<ScrollRect>();
-        var rows = UI.Node(view, "Content");
-        rows.AnchorMin = TopLeft;
-        rows.AnchorMax = TopRight;
-        rows.SizeDelta = Vector2.Zero;
-        scroll.Content = rows;
-
-        var track = Shape(view, "Scrollbar", Palette.CardEdge.WithAlpha(0.5f), 7, new Vector2(14, 760), new Vector2(-10, 0), new Vector2(1, 0.5f));
-        var handle = Shape(track, "Handle", Palette.Wood, 7, Vector2.Zero).Through();
-        handle.RectTransform.SizeDelta = Vector2.Zero;
-        rankScrollbar = track.AddComponent<Scrollbar>();
-        rankScrollbar.HandleRect = handle.RectTransform;
-        scroll.VerticalScrollbar = rankScrollbar;
-
-        var row = UI.Node(view, "PlayerTimeRank");
-        row.Place(TopLeft, new Vector2(RowWidth, RowHeight));
+        var list = List(parent, "ScrollView", new Vector2(RowWidth + 40, 780), new Vector2(0, -62), new Vector2(RowWidth, RowHeight), RowGap, "PlayerTimeRank");
+        rankScrollbar = list.GetComponent<ScrollRect>()!.VerticalScrollbar!;
+        var row = list.m_ItemObj!.GetComponent<RectTransform>()!;
         row.AddComponent<PlayerTimeRank>();
         Fill(row, "ImageRankBg", rankBg[0], 28);
         var place = new Vector2(32, 0);
@@ -67,12 +52,6 @@ public sealed partial class UINextLevel
         UI.Text(row, "TimeRankKey", "1", 44, Color.White).RectTransform.Place(new Vector2(0, 0.5f), new Vector2(76, 76), place);
         UI.Text(row, "TimeNameTxt", "", 46, Palette.Ink, TextAnchor.MiddleLeft).RectTransform.Place(new Vector2(0, 0.5f), new Vector2(420, 90), new Vector2(130, 0));
         UI.Text(row, "TimeScoreTxt", "", 46, Palette.Ink, TextAnchor.MiddleRight).RectTransform.Place(new Vector2(1, 0.5f), new Vector2(200, 90), new Vector2(-36, 0));
-        row.GameObject.SetActive(false);
-
-        var list = view.AddComponent<CircularScrollRect>();
-        list.m_Direction = ScrollRect_Direction.Vertical;
-        list.m_Spacing = RowGap;
-        list.m_ItemObj = row.GameObject;
         return list;
     }
 

@@ -13,9 +13,7 @@ public sealed partial class UIShop
 
     protected override void BuildLayout(RectTransform root)
     {
-        Mask(root);
-        var card = Card(root, new Vector2(940, 1260));
-        Ribbon(card, "TitleTxt", "金币商店");
+        var card = Dialog(root, new Vector2(940, 1260), "金币商店");
         closebtn = CloseButton(card, "closebtn");
         var owned = Shape(card, "Owned", Palette.Chip, 45, new Vector2(420, 90), new Vector2(0, 440));
         Icon(owned, "Coin", IconKind.Coin, 70, new Vector2(-150, 0), Palette.Coin, Palette.CoinEdge);

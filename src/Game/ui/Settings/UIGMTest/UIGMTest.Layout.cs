@@ -15,22 +15,32 @@ public sealed partial class UIGMTest
     static readonly string[] ElementButtonNames = ["普通锁Btn", "颜色锁Btn", "冰冻锁Btn", "遮罩Btn", "项链Btn", "数字锁Btn", "定时炸弹Btn", "步数炸弹Btn"];
     static readonly string[] ElementLabels = ["普通锁", "颜色锁", "冰冻锁", "遮罩", "锁链", "数字锁", "定时炸弹", "步数炸弹"];
 
-    Button CloseGM = null!, 关卡Btn = null!, 形状搜索Btn = null!, 木头数量Btn = null!, 洞数量Btn = null!, XX = null!;
-    Button 关掉广告 = null!, 删除缓存 = null!, GGTipBtn = null!, OneOkey = null!, XBtn = null!, 关卡 = null!;
+    Button CloseGM = null!;
+    Button 关卡Btn = null!;
+    Button 形状搜索Btn = null!;
+    Button 木头数量Btn = null!;
+    Button 洞数量Btn = null!;
+    Button XX = null!;
+    Button 关掉广告 = null!;
+    Button 删除缓存 = null!;
+    Button GGTipBtn = null!;
+    Button OneOkey = null!;
+    Button XBtn = null!;
+    Button 关卡 = null!;
     InputField 关卡ITxt = null!, 形状搜索Txt = null!, 木头数量Txt = null!, 洞数量Txt = null!;
     Toggle 小关 = null!;
     Image 搜索Img = null!;
-    Text AdString = null!, 广告索引 = null!;
-    GameObject Horizon6 = null!, Result = null!;
+    Text AdString = null!;
+    Text 广告索引 = null!;
+    GameObject Horizon6 = null!;
+    GameObject Result = null!;
     RectTransform HorizonBtn1 = null!;
     readonly Button[] keypad = new Button[12];
     readonly Button[] elementButtons = new Button[8];
 
     protected override void BuildLayout(RectTransform root)
     {
-        Mask(root, alpha: 0.7f);
-        var card = Card(root, new Vector2(1000, 1760));
-        Ribbon(card, "TitleTxt", "GM工具");
+        var card = Dialog(root, new Vector2(1000, 1760), "GM工具", shade: 0.7f);
         CloseGM = CloseButton(card, "CloseGM");
 
         Section(card, "跳转关卡", 720);
@@ -70,17 +80,8 @@ public sealed partial class UIGMTest
         Shape(card, "Rule" + title, Palette.CardEdge, 0, new Vector2(900, 3), new Vector2(0, y - 36)).Through();
     }
 
-    static InputField Field(Image card, string name, string hint, Vector2 position, float width)
-    {
-        var box = Shape(card, name, Color.White, 24, new Vector2(width, 96), position).Rim(Palette.CardEdge, 4);
-        var field = box.AddComponent<InputField>();
-        field.TextComponent = UI.Text(box, "Text", "", 42, Palette.Ink, TextAnchor.MiddleLeft);
-        field.TextComponent.RectTransform.Stretch(24, 0, 24, 0);
-        var placeholder = UI.Text(box, "Placeholder", hint, 40, Palette.InkSoft.WithAlpha(0.6f), TextAnchor.MiddleLeft);
-        placeholder.RectTransform.Stretch(24, 0, 24, 0);
-        field.Placeholder = placeholder;
-        return field;
-    }
+    static InputField Field(Image card, string name, string hint, Vector2 position, float width) =>
+        Input(card, name, new Vector2(width, 96), position, hint, 42);
 
     static Toggle FirstBoardToggle(Image card, Vector2 position)
     {

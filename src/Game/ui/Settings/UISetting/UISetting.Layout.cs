@@ -9,17 +9,28 @@ using static PanelLook;
 [PanelLayout]
 public sealed partial class UISetting
 {
-    Button XBtn = null!, OKBtn = null!, 低Btn = null!, 中Btn = null!, 高Btn = null!, PrivacyBtn = null!, ServiceAgreementBtn = null!;
-    Text UserID = null!, MusicValueTxt = null!, SoundValueTxt = null!, 低Txt = null!, 中Txt = null!, 高Txt = null!, PerformanceValueTxt = null!;
-    Slider MusicSlider = null!, SoundSlider = null!;
+    Button XBtn = null!;
+    Button OKBtn = null!;
+    Button 低Btn = null!;
+    Button 中Btn = null!;
+    Button 高Btn = null!;
+    Button PrivacyBtn = null!;
+    Button ServiceAgreementBtn = null!;
+    Text UserID = null!;
+    Text MusicValueTxt = null!;
+    Text SoundValueTxt = null!;
+    Text 低Txt = null!;
+    Text 中Txt = null!;
+    Text 高Txt = null!;
+    Text PerformanceValueTxt = null!;
+    Slider MusicSlider = null!;
+    Slider SoundSlider = null!;
     RectTransform BtnFront = null!;
     GameObject yyb = null!;
 
     protected override void BuildLayout(RectTransform root)
     {
-        Mask(root);
-        var card = Card(root, new Vector2(900, 1300));
-        Ribbon(card, "TitleTxt", "设置");
+        var card = Dialog(root, new Vector2(900, 1300), "设置");
         XBtn = CloseButton(card);
         yyb = Chip(card, "yyb", "渠道专享", 34, Color.White, Palette.Advert, new Vector2(200, 60), TopLeft, new Vector2(40, -120)).Hidden().GameObject;
         UserID = Label(card, "UserID", "用户ID：0", 40, Palette.InkSoft, new Vector2(760, 60), new Vector2(0, 500));
