@@ -18,6 +18,40 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("FIFO")]
+    [InlineData("2 GiB and more")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("no identifier")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AStoredDeviceIdentifierThatIsNoneIsSetAsideUnreadAndANewOneKept(string kind)
+    {
+        var path = Path.Combine(host.DataDir, "device-id");
+        switch (kind)
+        {
+            case "FIFO":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                break;
+            case "2 GiB and more":
+                using (var f = File.Create(path)) f.SetLength((2L << 30) + 5);
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(path, "not an identifier");
+                break;
+        }
+        string? id = null;
+        // Reading a FIFO would wait for a writer: the thread only keeps such a failure from hanging the run.
+        var read = new Thread(() => id = Application.DeviceUniqueIdentifier) { IsBackground = true };
+        read.Start();
+        Assert.True(read.Join(TimeSpan.FromSeconds(30)), "the device identifier read the " + kind);
+        Assert.True(Guid.TryParseExact(id, "N", out _));
+        Assert.Single(Directory.GetFileSystemEntries(host.DataDir, "device-id.corrupt-*"));
+        using (new HeadlessHost(dataDir: host.DataDir)) Assert.Equal(id, Application.DeviceUniqueIdentifier);
+    }
+
+    [Theory]
     [InlineData("https://example.org/games/privacy.html", true)]
     [InlineData("market://details?id=com.woodpin.game", true)]
     [InlineData("file:///etc/passwd", false)]
