@@ -68,7 +68,8 @@ public static class CodeModules
         string why;
         try
         {
-            var bytes = File.ReadAllBytes(file);
+            // Only a regular file: a FIFO in its place would hold the start for ever.
+            var bytes = RegularFile.ReadAllBytes(file, MaxImageBytes, out var unfit) ?? throw new IOException(unfit);
             why = VersionListCheck.Verify(path, bytes) ?? "";
             if (why.Length == 0) return Allow(LoadImage(Decompress(bytes)), path, "downloaded");
         }
