@@ -18,34 +18,18 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Theory]
-    [InlineData("FIFO")]
-    [InlineData("2 GiB and more")]
-    [InlineData("link to /dev/zero")]
+    [InlineData(SpecialFiles.Fifo)]
+    [InlineData(SpecialFiles.Huge)]
+    [InlineData(SpecialFiles.LinkToZero)]
     [InlineData("no identifier")]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void AStoredDeviceIdentifierThatIsNoneIsSetAsideUnreadAndANewOneKept(string kind)
     {
         var path = Path.Combine(host.DataDir, "device-id");
-        switch (kind)
-        {
-            case "FIFO":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
-                break;
-            case "2 GiB and more":
-                using (var f = File.Create(path)) f.SetLength((2L << 30) + 5);
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            default:
-                File.WriteAllText(path, "not an identifier");
-                break;
-        }
+        if (kind == "no identifier") File.WriteAllText(path, "not an identifier");
+        else SpecialFiles.Make(path, kind);
         string? id = null;
-        // Reading a FIFO would wait for a writer: the thread only keeps such a failure from hanging the run.
-        var read = new Thread(() => id = Application.DeviceUniqueIdentifier) { IsBackground = true };
-        read.Start();
-        Assert.True(read.Join(TimeSpan.FromSeconds(30)), "the device identifier read the " + kind);
+        Assert.True(SpecialFiles.EndsWithin(() => id = Application.DeviceUniqueIdentifier), "the device identifier read the " + kind);
         Assert.True(Guid.TryParseExact(id, "N", out _));
         Assert.Single(Directory.GetFileSystemEntries(host.DataDir, "device-id.corrupt-*"));
         using (new HeadlessHost(dataDir: host.DataDir)) Assert.Equal(id, Application.DeviceUniqueIdentifier);

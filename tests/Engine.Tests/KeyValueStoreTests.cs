@@ -156,29 +156,15 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("2 GiB and more")]
-    [InlineData("link to /dev/zero")]
-    [InlineData("link to a FIFO")]
+    [InlineData(SpecialFiles.Huge)]
+    [InlineData(SpecialFiles.LinkToZero)]
+    [InlineData(SpecialFiles.LinkToFifo)]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void WhatCannotBeASettingsFileIsSetAsideUnreadAndTheStoreStarts(string kind)
     {
-        switch (kind)
-        {
-            case "2 GiB and more":
-                using (var f = File.Create(StorePath)) f.SetLength((2L << 30) + 5);
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(StorePath, "/dev/zero");
-                break;
-            default:
-                using (var mkfifo = Process.Start("mkfifo", StorePath + ".fifo")) mkfifo.WaitForExit();
-                File.CreateSymbolicLink(StorePath, StorePath + ".fifo");
-                break;
-        }
+        SpecialFiles.Make(StorePath, kind);
         KeyValueStore? store = null;
-        var open = new Thread(() => store = KeyValueStore.Shared) { IsBackground = true };
-        open.Start();
-        Assert.True(open.Join(TimeSpan.FromSeconds(30)), "the store did not open");
+        Assert.True(SpecialFiles.EndsWithin(() => store = KeyValueStore.Shared), "the store did not open");
         Assert.Equal(0, store!.GetInt("Mygold"));
         Assert.Single(Directory.GetFileSystemEntries(host.DataDir, KeyValueStore.DefaultFileName + ".corrupt-*"));
         Assert.Contains(Lines(LogLevel.Error), e => e.Contains(KeyValueStore.DefaultFileName) && e.Contains("kept as"));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using TestKit;
 
@@ -22,22 +21,13 @@ public sealed class RegularFileTests : IDisposable
             File.WriteAllText(p + ".target", "hello");
             File.CreateSymbolicLink(p, p + ".target");
         },
-        ["empty"] = p => File.WriteAllBytes(p, []),
-        ["FIFO"] = MakeFifo,
-        ["link to a FIFO"] = p =>
-        {
-            MakeFifo(p + ".fifo");
-            File.CreateSymbolicLink(p, p + ".fifo");
-        },
-        // The link's own length is that of the name it holds: long enough to pass a length test on the link itself.
-        ["link to /dev/zero"] = p => File.CreateSymbolicLink(p, "/dev/zero"),
+        [SpecialFiles.Empty] = p => SpecialFiles.Make(p, SpecialFiles.Empty),
+        [SpecialFiles.Fifo] = p => SpecialFiles.Make(p, SpecialFiles.Fifo),
+        [SpecialFiles.LinkToFifo] = p => SpecialFiles.Make(p, SpecialFiles.LinkToFifo),
+        [SpecialFiles.LinkToZero] = p => SpecialFiles.Make(p, SpecialFiles.LinkToZero),
         ["folder"] = p => Directory.CreateDirectory(p),
         ["larger than the cap"] = p => File.WriteAllBytes(p, new byte[Cap + 1]),
-        ["2 GiB and more"] = p =>
-        {
-            using var f = File.Create(p);
-            f.SetLength((2L << 30) + 1);
-        },
+        [SpecialFiles.Huge] = p => SpecialFiles.Make(p, SpecialFiles.Huge),
         ["link to nothing"] = p => File.CreateSymbolicLink(p, p + ".gone"),
         ["link in a loop"] = p =>
         {
@@ -45,13 +35,6 @@ public sealed class RegularFileTests : IDisposable
             File.CreateSymbolicLink(p + ".loop", p);
         },
     };
-
-    static void MakeFifo(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", path);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
-    }
 
     public static TheoryData<string, bool> Cases() => new()
     {
@@ -68,10 +51,7 @@ public sealed class RegularFileTests : IDisposable
         Kinds[kind](path);
         byte[]? bytes = null;
         string? why = null;
-        // A FIFO opened for reading waits for a writer: the thread only keeps such a failure from hanging the run.
-        var reader = new Thread(() => bytes = RegularFile.ReadAllBytes(path, Cap, out why)) { IsBackground = true };
-        reader.Start();
-        Assert.True(reader.Join(TimeSpan.FromSeconds(30)), $"reading the {kind} did not end");
+        Assert.True(SpecialFiles.EndsWithin(() => bytes = RegularFile.ReadAllBytes(path, Cap, out why)), $"reading the {kind} did not end");
         if (read)
         {
             Assert.Equal("hello"u8.ToArray(), bytes);
@@ -90,7 +70,7 @@ public sealed class RegularFileTests : IDisposable
     public void AThingSetAsideKeepsItsKindUnderTheNewNameAndLeavesThePlaceFree()
     {
         var path = PathOf("levels.bundle");
-        MakeFifo(path);
+        SpecialFiles.Make(path, SpecialFiles.Fifo);
         var aside = RegularFile.MoveAside(path, ".corrupt-1", out var why);
         Assert.Null(why);
         Assert.Equal(path + ".corrupt-1", aside);

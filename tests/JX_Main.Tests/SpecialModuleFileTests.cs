@@ -1,4 +1,5 @@
 using JX_Main;
+using TestKit;
 
 namespace JX_Main.Tests;
 
@@ -7,9 +8,9 @@ namespace JX_Main.Tests;
 public sealed class SpecialModuleFileTests
 {
     [Theory]
-    [InlineData("FIFO")]
-    [InlineData("link to /dev/zero")]
-    [InlineData("empty")]
+    [InlineData(SpecialFiles.Fifo)]
+    [InlineData(SpecialFiles.LinkToZero)]
+    [InlineData(SpecialFiles.Empty)]
     public void ASpecialFileInPlaceOfADownloadedModuleIsSetAsideAndTheShippedOneLoads(string kind)
     {
         using var rig = new BootRig();
@@ -18,23 +19,9 @@ public sealed class SpecialModuleFileTests
         rig.Ship(File, module);
         var downloaded = Path.Combine(rig.Host.DataDir, CodeModules.PathOf(File));
         Directory.CreateDirectory(Path.GetDirectoryName(downloaded)!);
-        switch (kind)
-        {
-            case "FIFO":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", downloaded)) mkfifo.WaitForExit();
-                break;
-            case "link to /dev/zero":
-                System.IO.File.CreateSymbolicLink(downloaded, "/dev/zero");
-                break;
-            default:
-                System.IO.File.WriteAllBytes(downloaded, []);
-                break;
-        }
+        SpecialFiles.Make(downloaded, kind);
         System.Reflection.Assembly? loaded = null;
-        // A FIFO opened for reading waits for a writer: the thread only keeps such a failure from hanging the run.
-        var start = new Thread(() => loaded = ModuleChoiceTests.Run(rig, CodeModules.LoadAssembly(CodeModules.PathOf(File)))) { IsBackground = true };
-        start.Start();
-        Assert.True(start.Join(TimeSpan.FromSeconds(60)), $"the {kind} in place of the module was opened");
+        Assert.True(SpecialFiles.EndsWithin(() => loaded = ModuleChoiceTests.Run(rig, CodeModules.LoadAssembly(CodeModules.PathOf(File))), 60), $"the {kind} in place of the module was opened");
         Assert.Equal(module, loaded);
         Assert.Contains(rig.Lines.All, l => l.Text.Contains("loaded from the shipped copy"));
         Assert.Contains(rig.Lines.Errors, e => e.Contains("the downloaded copy is refused") && e.Contains("no regular file"));

@@ -88,30 +88,22 @@ public sealed class BundleFolderSwitchTests : IDisposable
     }
 
     [Theory]
-    [InlineData("AssetBundleConfig.json", "FIFO")]
-    [InlineData("AssetBundleConfig.json", "link to /dev/zero")]
-    [InlineData("levels.bundle", "FIFO")]
-    [InlineData("levels.bundle", "link to /dev/zero")]
+    [InlineData("AssetBundleConfig.json", SpecialFiles.Fifo)]
+    [InlineData("AssetBundleConfig.json", SpecialFiles.LinkToZero)]
+    [InlineData("levels.bundle", SpecialFiles.Fifo)]
+    [InlineData("levels.bundle", SpecialFiles.LinkToZero)]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void ASpecialFileInTheDownloadsIsNeverOpenedButSetAsideAndTheShippedCopyServes(string file, string kind)
     {
         var path = Path.Combine(folders.PersistentBundles, file);
         File.Delete(path);
-        if (kind == "FIFO")
-        {
-            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
-            mkfifo.WaitForExit();
-        }
-        else File.CreateSymbolicLink(path, "/dev/zero");
+        SpecialFiles.Make(path, kind);
         string? text = null;
-        // A FIFO opened for reading waits for a writer: the thread only keeps such a failure from hanging the run.
-        var start = new Thread(() =>
+        Assert.True(SpecialFiles.EndsWithin(() =>
         {
             AssetBundles.ReInit();
             text = TextOf("LevelData_0");
-        }) { IsBackground = true };
-        start.Start();
-        Assert.True(start.Join(TimeSpan.FromSeconds(30)), $"the {kind} in place of {file} was opened");
+        }), $"the {kind} in place of {file} was opened");
         Assert.Equal("shipped", text);
         Assert.Contains(log, l => l.Level == LogLevel.Error && l.Text.Contains(file) && l.Text.Contains("set aside"));
         Assert.False(RegularFile.Exists(path));

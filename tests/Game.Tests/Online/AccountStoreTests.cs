@@ -116,29 +116,15 @@ public sealed class AccountStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("FIFO")]
-    [InlineData("2 GiB and more")]
-    [InlineData("link to /dev/zero")]
+    [InlineData(SpecialFiles.Fifo)]
+    [InlineData(SpecialFiles.Huge)]
+    [InlineData(SpecialFiles.LinkToZero)]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void WhatCannotBeAnAccountFileIsNeverReadAndIsRenamedAsideNotCopied(string kind)
     {
-        switch (kind)
-        {
-            case "FIFO":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath)) mkfifo.WaitForExit();
-                break;
-            case "2 GiB and more":
-                using (var f = File.Create(FilePath)) f.SetLength((2L << 30) + 5);
-                break;
-            default:
-                File.CreateSymbolicLink(FilePath, "/dev/zero");
-                break;
-        }
+        SpecialFiles.Make(FilePath, kind);
         List<string>? accounts = null;
-        // Reading a FIFO would wait for a writer: the thread only keeps such a failure from hanging the run.
-        var login = new Thread(() => accounts = Store.GetAccounts(out _, out _)) { IsBackground = true };
-        login.Start();
-        Assert.True(login.Join(TimeSpan.FromSeconds(30)), "the account store read the " + kind);
+        Assert.True(SpecialFiles.EndsWithin(() => accounts = Store.GetAccounts(out _, out _)), "the account store read the " + kind);
         Assert.Equal([], accounts);
         Assert.Contains(log.Errors, e => e.Contains("[JsonDbHelper]"));
 
@@ -146,8 +132,8 @@ public sealed class AccountStoreTests : IDisposable
         var aside = new FileInfo(FilePath + JsonDbHelper.BadSuffix);
         // Moved, so the thing itself is there under the new name: a FIFO stays a FIFO, a link a link, a big file a sparse one.
         Assert.True(aside.Exists);
-        if (kind == "link to /dev/zero") Assert.Equal("/dev/zero", aside.LinkTarget);
-        if (kind == "2 GiB and more") Assert.Equal((2L << 30) + 5, aside.Length);
+        if (kind == SpecialFiles.LinkToZero) Assert.Equal("/dev/zero", aside.LinkTarget);
+        if (kind == SpecialFiles.Huge) Assert.Equal((2L << 30) + 5, aside.Length);
         Assert.Single(Rows());
     }
 
