@@ -50,14 +50,15 @@ public sealed class DataFolderModeTests : IDisposable
         File.CreateSymbolicLink(Path.Combine(data, "link"), outside);
 
         Assert.True(AppPaths.Configure(["--data-dir", data]));
+        OwnerOnly.TightenTree(data);
 
         foreach (var folder in new[] { data, Path.Combine(data, "AssetBundles"), bundles }) Assert.Equal(OwnerOnly.FolderMode, File.GetUnixFileMode(folder));
         foreach (var file in new[] { Path.Combine(data, "device-id"), Path.Combine(data, "JsonDB"), Path.Combine(bundles, "levels.bundle") })
             Assert.Equal(OwnerOnly.FileMode, File.GetUnixFileMode(file));
         Assert.Equal(WideFile, File.GetUnixFileMode(outside));
         lock (logged) Assert.Single(logged, l => l.Level == LogLevel.Warning && l.Text.Contains("6 entries") && l.Text.Contains("open to other users"));
-        logged.Clear();
-        Assert.True(AppPaths.Configure(["--data-dir", data]));
+        lock (logged) logged.Clear();
+        OwnerOnly.TightenTree(data);
         lock (logged) Assert.DoesNotContain(logged, l => l.Text.Contains("open to other users"));
     }
 }

@@ -37,8 +37,6 @@ public static class AppPaths
         try
         {
             OwnerOnly.CreateFolder(PersistentDataPath);
-            // Folders and files of earlier builds were made readable by every user.
-            OwnerOnly.TightenTree(PersistentDataPath);
             // A folder that exists but takes no files would lose every stored value without a word.
             doing = "write in";
             var probe = Path.Combine(PersistentDataPath, $".write-test-{Environment.ProcessId}");
