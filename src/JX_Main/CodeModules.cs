@@ -71,7 +71,8 @@ public static class CodeModules
         string why;
         try
         {
-            var bytes = File.ReadAllBytes(file);
+            // Only a regular file: a FIFO in its place would hold the start for ever.
+            var bytes = RegularFile.ReadAllBytes(file, MaxImageBytes, out var unfit) ?? throw new IOException(unfit);
             if (VersionListCheck.SignedList(out var listFault) is not { } list)
             {
                 Log.Error($"[LoadDll] {path}程序集加载错误：the downloaded copy is not used ({listFault}); the shipped copy is used");

@@ -17,6 +17,8 @@ public static class Program
 
         using var platform = RaylibPlatform.Open(StartScreen.Title, Path.Combine(AppPaths.StreamingAssetsPath, "Fonts", "GameFont.otf"));
         if (platform == null) return 2;
+        // Earlier builds left the data folder readable by every user; a start that gets this far narrows it.
+        OwnerOnly.TightenTree(AppPaths.PersistentDataPath);
         // On the desktop the host plays the phone's channel SDK.
         DesktopChannelHost.Install();
         // The first scene: the start screen, the start-up canvas the updaters' screens go under, and the boot loader,

@@ -40,6 +40,8 @@ public static class VersionListCheck
     /// <summary>Null when the file at the path (relative to the persistent folder) is the one the signed list names; else why not.</summary>
     public static string? Verify(string relativePath, byte[] file) => SignedList(out var fault) is { } list ? ModuleFault(list, relativePath, file) : fault;
 
+    const long MaxListBytes = 32 << 20, MaxSignatureBytes = 4096;
+
     /// <summary>
     /// The saved signed list when its signature holds under the build's key; else null and why. Such a fault is
     /// the list's, not the module's: the next online run saves the list again.
@@ -55,8 +57,14 @@ public static class VersionListCheck
         if (!File.Exists(listPath) || !File.Exists(signaturePath)) return null;
         try
         {
-            var list = File.ReadAllBytes(listPath);
-            fault = SignatureFault(list, File.ReadAllBytes(signaturePath)) ?? "";
+            // Only regular files of a sane size: a FIFO or a link to a device here would hold the start.
+            if (RegularFile.ReadAllBytes(listPath, MaxListBytes, out var listUnfit) is not { } list ||
+                RegularFile.ReadAllBytes(signaturePath, MaxSignatureBytes, out listUnfit) is not { } signature)
+            {
+                fault = $"the signed version list does not read ({listUnfit})";
+                return null;
+            }
+            fault = SignatureFault(list, signature) ?? "";
             return fault.Length == 0 ? list : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

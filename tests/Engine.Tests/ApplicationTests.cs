@@ -18,6 +18,24 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Theory]
+    [InlineData(SpecialFiles.Fifo)]
+    [InlineData(SpecialFiles.Huge)]
+    [InlineData(SpecialFiles.LinkToZero)]
+    [InlineData("no identifier")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AStoredDeviceIdentifierThatIsNoneIsSetAsideUnreadAndANewOneKept(string kind)
+    {
+        var path = Path.Combine(host.DataDir, "device-id");
+        if (kind == "no identifier") File.WriteAllText(path, "not an identifier");
+        else SpecialFiles.Make(path, kind);
+        string? id = null;
+        Assert.True(SpecialFiles.EndsWithin(() => id = Application.DeviceUniqueIdentifier), "the device identifier read the " + kind);
+        Assert.True(Guid.TryParseExact(id, "N", out _));
+        Assert.Single(Directory.GetFileSystemEntries(host.DataDir, "device-id.corrupt-*"));
+        using (new HeadlessHost(dataDir: host.DataDir)) Assert.Equal(id, Application.DeviceUniqueIdentifier);
+    }
+
+    [Theory]
     [InlineData("https://example.org/games/privacy.html", true)]
     [InlineData("market://details?id=com.woodpin.game", true)]
     [InlineData("file:///etc/passwd", false)]

@@ -136,4 +136,53 @@ public sealed class KeyValueStoreTests : IDisposable
         // Another store of the same file sees every change, as a restart would.
         Assert.Equal(300, new KeyValueStore(StorePath).GetInt("n"));
     }
+
+    [Fact]
+    public void BytesThatAreNoUtf8InAValueSetTheFileAsideAndEveryReadableValueIsKept()
+    {
+        // A value whose bytes are no UTF-8 between two good ones, as one damaged sector leaves a file.
+        File.WriteAllBytes(StorePath, [.. "{\"Mygold\":\"40\",\"UserAge\":\""u8, 0xFF, 0xFE, .. "\",\"白包关卡Lvl\":\"3\"}"u8]);
+        var store = KeyValueStore.Shared;
+        Assert.Equal(40, store.GetInt("Mygold"));
+        Assert.Equal(3, store.GetInt("白包关卡Lvl"));
+        Assert.Equal(7, store.GetInt("UserAge", 7));
+        Assert.Single(Directory.GetFiles(host.DataDir, KeyValueStore.DefaultFileName + ".corrupt-*"));
+        Assert.Contains(Lines(LogLevel.Error), e => e.Contains("no UTF-8"));
+        store.Flush();
+        // The readable values are in the file at once, not only after the next change.
+        var again = Reopened();
+        Assert.Equal(40, again.GetInt("Mygold"));
+        Assert.Equal(3, again.GetInt("白包关卡Lvl"));
+    }
+
+    [Theory]
+    [InlineData(SpecialFiles.Huge)]
+    [InlineData(SpecialFiles.LinkToZero)]
+    [InlineData(SpecialFiles.LinkToFifo)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void WhatCannotBeASettingsFileIsSetAsideUnreadAndTheStoreStarts(string kind)
+    {
+        SpecialFiles.Make(StorePath, kind);
+        KeyValueStore? store = null;
+        Assert.True(SpecialFiles.EndsWithin(() => store = KeyValueStore.Shared), "the store did not open");
+        Assert.Equal(0, store!.GetInt("Mygold"));
+        Assert.Single(Directory.GetFileSystemEntries(host.DataDir, KeyValueStore.DefaultFileName + ".corrupt-*"));
+        Assert.Contains(Lines(LogLevel.Error), e => e.Contains(KeyValueStore.DefaultFileName) && e.Contains("kept as"));
+        store.SetInt("Mygold", 5);
+        Assert.Equal(5, Reopened().GetInt("Mygold"));
+    }
+
+    [Theory]
+    [InlineData("99999999999")]
+    [InlineData("3.7")]
+    [InlineData("abc")]
+    [InlineData("３")]
+    public void AStoredNumberThatIsNoWholeNumberGivesTheDefaultWithOneLogLine(string stored)
+    {
+        File.WriteAllText(StorePath, JsonSerializer.Serialize(new Dictionary<string, string> { ["白包关卡Lvl"] = stored }));
+        var store = KeyValueStore.Shared;
+        Assert.Equal(0, store.GetInt("白包关卡Lvl"));
+        Assert.Equal(0, store.GetInt("白包关卡Lvl"));
+        Assert.Single(Lines(LogLevel.Warning), w => w.Contains("白包关卡Lvl") && w.Contains(stored));
+    }
 }

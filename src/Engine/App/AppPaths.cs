@@ -36,7 +36,7 @@ public static class AppPaths
         string doing = "make";
         try
         {
-            Directory.CreateDirectory(PersistentDataPath);
+            OwnerOnly.CreateFolder(PersistentDataPath);
             // A folder that exists but takes no files would lose every stored value without a word.
             doing = "write in";
             var probe = Path.Combine(PersistentDataPath, $".write-test-{Environment.ProcessId}");

@@ -9,6 +9,8 @@ namespace Engine;
 internal sealed class AppServices
 {
     const string DeviceIdFile = "device-id";
+    // An identifier is 32 characters; a longer file is no identifier.
+    const long MaxDeviceIdBytes = 4096;
     string? deviceId;
 
     public string Identifier { get; set; } = "com.woodpin.game";
@@ -70,11 +72,14 @@ internal sealed class AppServices
             var path = Path.Combine(AppPaths.PersistentDataPath, DeviceIdFile);
             try
             {
-                if (File.Exists(path))
+                if (RegularFile.Exists(path))
                 {
-                    var stored = File.ReadAllText(path).Trim();
+                    var bytes = RegularFile.ReadAllBytes(path, MaxDeviceIdBytes, out var why);
+                    var stored = bytes == null ? "" : System.Text.Encoding.UTF8.GetString(bytes).Trim();
                     if (Guid.TryParseExact(stored, "N", out _)) return deviceId = stored;
-                    Log.Warning("[Application] the stored device identifier does not read; a new one is made");
+                    // Kept for a look, not overwritten: it was the guest login's credential.
+                    var aside = RegularFile.MoveAside(path, RegularFile.CorruptSuffix(), out _);
+                    Log.Warning($"[Application] the stored device identifier {why ?? "does not read"}; {(aside == null ? "it cannot be set aside" : "kept as " + Path.GetFileName(aside))}, a new one is made");
                 }
                 var fresh = Guid.NewGuid().ToString("N");
                 AtomicFile.WriteAllText(path, fresh);

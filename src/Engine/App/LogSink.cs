@@ -22,7 +22,7 @@ sealed class LogSink
         {
             try
             {
-                Directory.CreateDirectory(folder);
+                OwnerOnly.CreateFolder(folder);
                 filePath = Path.Combine(folder, "log.txt");
                 if (File.Exists(filePath)) File.Move(filePath, Path.Combine(folder, "log.old.txt"), true);
                 fileBytes = 0;
@@ -72,7 +72,8 @@ sealed class LogSink
                 File.Move(filePath, filePath + ".1", true);
                 fileBytes = 0;
             }
-            File.AppendAllText(filePath, line + "\n");
+            // For the owner alone, as every file of the data folder.
+            using (var file = new FileStream(filePath, OwnerOnly.NewFile(FileMode.Append))) file.Write(System.Text.Encoding.UTF8.GetBytes(line + "\n"));
             fileBytes += bytes;
         }
         catch (IOException) { }

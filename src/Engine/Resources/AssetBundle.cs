@@ -8,6 +8,8 @@ public sealed class AssetBundle : IDisposable
 {
     // Far above any shipped file; a larger entry is a broken or hostile archive.
     const long MaxEntryBytes = 64L << 20;
+    /// <summary>Far above any shipped archive; only a regular file up to this size is opened.</summary>
+    public const long MaxArchiveBytes = 1L << 30;
     readonly ZipArchive archive;
 
     AssetBundle(string name, string path, ZipArchive archive)
@@ -22,7 +24,7 @@ public sealed class AssetBundle : IDisposable
 
     public static AssetBundle Open(string name, string path)
     {
-        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+        var stream = RegularFile.Open(path, MaxArchiveBytes, out var why) ?? throw new IOException($"{name} {why}");
         try { return new AssetBundle(name, path, new ZipArchive(stream, ZipArchiveMode.Read)); }
         catch
         {

@@ -24,6 +24,9 @@ public static class AssetBundles
 
     public static AssetIndex Index => Current.Index;
 
+    /// <summary>The index the package ships, whatever was downloaded; read on first use.</summary>
+    public static AssetIndex ShippedIndex => Current.ShippedIndex;
+
     /// <summary>Closes every archive, forgets loaded assets and reads the index again, now.</summary>
     public static void ReInit() => Current.ReInit();
 

@@ -11,14 +11,26 @@ internal sealed class BundleSet
 {
     readonly Dictionary<string, AssetBundle?> open = new(StringComparer.Ordinal);
     readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
-    AssetIndex? index;
+    AssetIndex? index, shippedIndex;
     // The switch as it stood when the index was read, so that an index and its bundles come from one choice.
     bool readingPersistent = true;
+    // Far above any real index; only a regular file up to this size is read.
+    const long MaxIndexBytes = 64L << 20;
 
     /// <summary>True: a persistent copy of the index or of a bundle is read before the shipped one. Takes effect at the next <see cref="ReInit"/>.</summary>
     public bool LoadFromPersistent { get; set; } = true;
 
     public AssetIndex Index => index ??= ReadIndex();
+
+    /// <summary>The shipped index, whatever was downloaded: the one in use when the index came from the streaming assets, else read once.</summary>
+    public AssetIndex ShippedIndex
+    {
+        get
+        {
+            _ = Index;
+            return shippedIndex ??= ReadShippedIndex();
+        }
+    }
 
     /// <summary>Closes every archive, forgets loaded assets and reads the index again, now.</summary>
     public void ReInit()
@@ -122,6 +134,7 @@ internal sealed class BundleSet
         Log.Error($"[AssetBundles] the downloaded {bundleName} is damaged ({why}); the shipped one is used");
         // Forgotten first: should the shipped archive fail too, no closed one stays behind.
         open.Remove(bundleName);
+        SetAsideIfSpecial(PersistentPath(bundleName), AssetBundle.MaxArchiveBytes);
         var path = ShippedPath(bundleName);
         var bundle = File.Exists(path) ? AssetBundle.Open(bundleName, path) : null;
         if (bundle == null) Log.Error($"[AssetBundles] bundle {bundleName} is missing");
@@ -138,8 +151,14 @@ internal sealed class BundleSet
             if (TryReadIndex(downloaded) is { } read) return read;
             // The downloaded bundles belong to the downloaded index, so both give way to the shipped ones.
             Log.Error($"[AssetBundles] the downloaded {AssetBundles.ConfigFileName} is damaged; the shipped index and bundles are used");
+            SetAsideIfSpecial(downloaded, MaxIndexBytes);
             readingPersistent = false;
         }
+        return shippedIndex = ReadShippedIndex();
+    }
+
+    static AssetIndex ReadShippedIndex()
+    {
         var path = ShippedPath(AssetBundles.ConfigFileName);
         if (!File.Exists(path))
         {
@@ -154,7 +173,8 @@ internal sealed class BundleSet
     {
         try
         {
-            var read = AssetIndex.Parse(File.ReadAllText(path));
+            var bytes = RegularFile.ReadAllBytes(path, MaxIndexBytes, out var why) ?? throw new IOException(why);
+            var read = AssetIndex.Parse(new System.Text.UTF8Encoding(false, true).GetString(bytes).TrimStart('\uFEFF'));
             if (read.Count == 0)
             {
                 Log.Error($"[AssetBundles] {AppPaths.ForLog(path)} lists no asset; only templates resolve");
@@ -163,11 +183,19 @@ internal sealed class BundleSet
             Log.Info($"[AssetBundles] {read.Count} assets in {read.Bundles.Count} bundles from {AppPaths.ForLog(path)}");
             return read;
         }
-        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Log.Error($"[AssetBundles] {AppPaths.ForLog(path)} does not read ({e.GetType().Name}); only templates resolve");
+            Log.Error($"[AssetBundles] {AppPaths.ForLog(path)} does not read ({e.GetType().Name}: {e.Message}); only templates resolve");
             return null;
         }
+    }
+
+    /// <summary>A FIFO, a device or an oversized file in the persistent folder moves aside, so no later start meets it again.</summary>
+    static void SetAsideIfSpecial(string path, long maxBytes)
+    {
+        if (!RegularFile.Exists(path) || RegularFile.Problem(path, maxBytes) is not { } why) return;
+        var aside = RegularFile.MoveAside(path, RegularFile.CorruptSuffix(), out var failure);
+        Log.Error($"[AssetBundles] {AppPaths.ForLog(path)} {why}; {(aside == null ? $"it cannot be set aside ({failure})" : "set aside as " + Path.GetFileName(aside))}");
     }
 
     internal void Close()

@@ -8,18 +8,22 @@ namespace Engine;
 /// Stored settings: text values by key in one JSON file, rewritten whole after each change (temporary
 /// file, then rename; off the main thread, see <see cref="StoreWriter"/>), so a crash leaves either
 /// the old file or the new one. A value that is not text falls back to its default alone; a file that
-/// does not read at all, or a folder or other non-file in its place, is set aside and the store starts empty.
+/// does not read at all, or a folder, a special file or a file of more than 64 MB in its place, is set aside
+/// and the store starts empty; a file with values that are no UTF-8 text is set aside too, its readable values kept.
 /// </summary>
 public sealed class KeyValueStore
 {
     public const string DefaultFileName = "prefs.json";
     // Far beyond what the game stores; such a file still reads, but someone should look at it.
     const long LargeFileBytes = 4 << 20;
+    // Beyond this a file is no settings file: it is set aside unread.
+    const long MaxFileBytes = 64 << 20;
 
     // Immutable, so a write can take the values as they are now while the game goes on changing them.
     ImmutableSortedDictionary<string, string> values = ImmutableSortedDictionary.Create<string, string>(StringComparer.Ordinal);
     readonly string path;
     readonly StoreWriter writer;
+    readonly HashSet<string> warned = new(StringComparer.Ordinal);
 
     /// <summary>The store of the file, written by the current runtime.</summary>
     public KeyValueStore(string path)
@@ -48,11 +52,22 @@ public sealed class KeyValueStore
 
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
+    /// <summary>The stored whole number; a stored text that is none gives the default, said once per key.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return i;
+        Unreadable(key, v, "a whole number", defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) return f;
+        Unreadable(key, v, "a number", defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
 
     public void SetString(string key, string value)
     {
@@ -77,6 +92,15 @@ public sealed class KeyValueStore
         Save();
     }
 
+    // Said once per key: a value read every time a screen opens would fill the log.
+    void Unreadable(string key, string stored, string asWhat, string used)
+    {
+        lock (warned)
+            if (!warned.Add(key)) return;
+        var shown = stored.Length > 24 ? stored[..24] + "…" : stored;
+        Log.Warning($"[KeyValueStore] {Path.GetFileName(path)}: {key} holds \"{shown}\", not {asWhat}; {used} is used");
+    }
+
     /// <summary>Waits until every change so far is in the file.</summary>
     public void Flush() => writer.Flush();
 
@@ -84,35 +108,41 @@ public sealed class KeyValueStore
     {
         // A leftover temporary file is a write that never got renamed: the old file still holds.
         TryDelete(path + ".tmp");
-        if (Directory.Exists(path))
+        if (!RegularFile.Exists(path)) return;
+        var bytes = RegularFile.ReadAllBytes(path, MaxFileBytes, out var why);
+        if (bytes == null)
         {
-            SetAside("is a folder");
+            SetAside(why!);
             return;
         }
-        var file = new FileInfo(path);
-        if (!file.Exists) return;
-        // Only a regular file with content is read: a FIFO or a device has no length, and opening a FIFO would block the start.
-        if (file.Length == 0)
-        {
-            SetAside("is empty or no regular file");
-            return;
-        }
-        if (file.Length > LargeFileBytes)
-            Log.Warning($"[KeyValueStore] {file.Name} is {file.Length / (1 << 20)} MB; it is read, but it holds far more than settings");
+        if (bytes.Length > LargeFileBytes)
+            Log.Warning($"[KeyValueStore] {Path.GetFileName(path)} is {bytes.Length / (1 << 20)} MB; it is read, but it holds far more than settings");
         try
         {
-            using var stream = file.OpenRead();
-            using var document = JsonDocument.Parse(stream);
+            using var document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             var read = values.ToBuilder();
+            int unreadable = 0;
             foreach (var entry in document.RootElement.EnumerateObject())
             {
-                if (entry.Value.ValueKind == JsonValueKind.String) read[entry.Name] = entry.Value.GetString()!;
-                else Log.Warning($"[KeyValueStore] {file.Name}: the value of {entry.Name} is no text ({entry.Value.ValueKind}); its default is used");
+                // Bytes that are no UTF-8 show only when the text is taken; the other values still count.
+                try
+                {
+                    if (entry.Value.ValueKind == JsonValueKind.String) read[entry.Name] = entry.Value.GetString()!;
+                    else Log.Warning($"[KeyValueStore] {Path.GetFileName(path)}: the value of {entry.Name} is no text ({entry.Value.ValueKind}); its default is used");
+                }
+                catch (InvalidOperationException)
+                {
+                    unreadable++;
+                }
             }
             values = read.ToImmutable();
+            if (unreadable == 0) return;
+            // The damaged file stays for a look; the readable values go into a new one at once.
+            SetAside($"holds {unreadable} value(s) that are no UTF-8 text");
+            Save();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             SetAside($"does not read ({e.GetType().Name})");
         }
@@ -121,17 +151,11 @@ public sealed class KeyValueStore
     // Kept for a look, never deleted: it may still hold the player's values.
     void SetAside(string why)
     {
-        var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMddHHmmss}";
-        try
-        {
-            if (Directory.Exists(path)) Directory.Move(path, aside);
-            else File.Move(path, aside, true);
-            Log.Error($"[KeyValueStore] {Path.GetFileName(path)} {why}; kept as {Path.GetFileName(aside)}, defaults used");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[KeyValueStore] {Path.GetFileName(path)} {why} and cannot be set aside ({e.GetType().Name}); values of this run are not kept");
-        }
+        var name = Path.GetFileName(path);
+        if (RegularFile.MoveAside(path, RegularFile.CorruptSuffix(), out var failure) is { } aside)
+            Log.Error($"[KeyValueStore] {name} {why}; kept as {Path.GetFileName(aside)}, defaults used for what it does not hold");
+        else
+            Log.Error($"[KeyValueStore] {name} {why} and cannot be set aside ({failure}); values of this run are not kept");
     }
 
     void Save() => writer.Write(path, values);

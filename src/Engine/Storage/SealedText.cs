@@ -14,8 +14,6 @@ public static class SealedText
     public const string KeyFileName = "sealing.key";
     const string Prefix = "sealed2:", UnboundPrefix = "sealed1:";
     const int KeySize = 32, NonceSize = 12, TagSize = 16;
-    const UnixFileMode OthersAccess = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
-        | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
 
     /// <summary>
     /// The sealed form of the value stored under <paramref name="name"/>; the empty text stays empty (there is
@@ -77,19 +75,18 @@ public static class SealedText
         }
         try
         {
-            var file = new FileInfo(path);
-            if (file.Exists)
+            if (RegularFile.Exists(path))
             {
-                // The length first: a FIFO or a device in its place would block or never end a read.
-                if (file.Length == KeySize)
+                // Only a regular file: a FIFO or a device in its place would block or never end a read.
+                if (RegularFile.ReadAllBytes(path, KeySize, out _) is { Length: KeySize } stored)
                 {
-                    KeepToOwner(path);
-                    return File.ReadAllBytes(path);
+                    if (OwnerOnly.Tighten(path)) Log.Warning("[SealedText] the key file was open to other users; it is now its owner's only");
+                    return stored;
                 }
                 Log.Error("[SealedText] the key file is damaged; a new key is made and older sealed values read as empty");
             }
             var key = RandomNumberGenerator.GetBytes(KeySize);
-            AtomicFile.WriteAllBytes(path, key, ownerOnly: true);
+            AtomicFile.WriteAllBytes(path, key);
             return key;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -97,14 +94,5 @@ public static class SealedText
             Log.Error($"[SealedText] cannot keep the key file ({e.GetType().Name}); sealed values are not stored in this run");
             return null;
         }
-    }
-
-    static void KeepToOwner(string path)
-    {
-        if (OperatingSystem.IsWindows()) return;
-        var mode = File.GetUnixFileMode(path);
-        if ((mode & OthersAccess) == 0) return;
-        File.SetUnixFileMode(path, mode & ~OthersAccess);
-        Log.Warning("[SealedText] the key file was open to other users; it is now its owner's only");
     }
 }

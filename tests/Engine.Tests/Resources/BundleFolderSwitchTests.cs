@@ -87,6 +87,42 @@ public sealed class BundleFolderSwitchTests : IDisposable
         Assert.Contains(log, l => l.Level == LogLevel.Error && l.Text.Contains("downloaded levels.bundle is damaged"));
     }
 
+    [Theory]
+    [InlineData("AssetBundleConfig.json", SpecialFiles.Fifo)]
+    [InlineData("AssetBundleConfig.json", SpecialFiles.LinkToZero)]
+    [InlineData("levels.bundle", SpecialFiles.Fifo)]
+    [InlineData("levels.bundle", SpecialFiles.LinkToZero)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ASpecialFileInTheDownloadsIsNeverOpenedButSetAsideAndTheShippedCopyServes(string file, string kind)
+    {
+        var path = Path.Combine(folders.PersistentBundles, file);
+        File.Delete(path);
+        SpecialFiles.Make(path, kind);
+        string? text = null;
+        Assert.True(SpecialFiles.EndsWithin(() =>
+        {
+            AssetBundles.ReInit();
+            text = TextOf("LevelData_0");
+        }), $"the {kind} in place of {file} was opened");
+        Assert.Equal("shipped", text);
+        Assert.Contains(log, l => l.Level == LogLevel.Error && l.Text.Contains(file) && l.Text.Contains("set aside"));
+        Assert.False(RegularFile.Exists(path));
+        Assert.Single(Directory.GetFileSystemEntries(folders.PersistentBundles, file + ".corrupt-*"));
+        // The next start finds the place empty and reads on without a word about it (the shipped index with what is downloaded of its bundles).
+        log.Clear();
+        AssetBundles.ReInit();
+        Assert.Equal(file == "levels.bundle" ? "shipped" : "downloaded", TextOf("LevelData_0"));
+        Assert.DoesNotContain(log, l => l.Text.Contains("set aside"));
+    }
+
+    [Fact]
+    public void TheShippedIndexIsTheOneThePackageCarriesWhateverWasDownloaded()
+    {
+        Assert.True(AssetBundles.Index.Contains("LevelData_1"));
+        Assert.False(AssetBundles.ShippedIndex.Contains("LevelData_1"));
+        Assert.True(AssetBundles.ShippedIndex.Contains("LevelData_0"));
+    }
+
     [Fact]
     public void CopyPutsTheShippedFileOverThePersistentOne()
     {

@@ -115,6 +115,28 @@ public sealed class AccountStoreTests : IDisposable
         Assert.Single(Rows());
     }
 
+    [Theory]
+    [InlineData(SpecialFiles.Fifo)]
+    [InlineData(SpecialFiles.Huge)]
+    [InlineData(SpecialFiles.LinkToZero)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void WhatCannotBeAnAccountFileIsNeverReadAndIsRenamedAsideNotCopied(string kind)
+    {
+        SpecialFiles.Make(FilePath, kind);
+        List<string>? accounts = null;
+        Assert.True(SpecialFiles.EndsWithin(() => accounts = Store.GetAccounts(out _, out _)), "the account store read the " + kind);
+        Assert.Equal([], accounts);
+        Assert.Contains(log.Errors, e => e.Contains("[JsonDbHelper]"));
+
+        Assert.True(Store.SaveAccount("alice", "pw", "Guest"));
+        var aside = new FileInfo(FilePath + JsonDbHelper.BadSuffix);
+        // Moved, so the thing itself is there under the new name: a FIFO stays a FIFO, a link a link, a big file a sparse one.
+        Assert.True(aside.Exists);
+        if (kind == SpecialFiles.LinkToZero) Assert.Equal("/dev/zero", aside.LinkTarget);
+        if (kind == SpecialFiles.Huge) Assert.Equal((2L << 30) + 5, aside.Length);
+        Assert.Single(Rows());
+    }
+
     [Fact]
     public void ATypeNameInTheFileIsNeverResolved()
     {

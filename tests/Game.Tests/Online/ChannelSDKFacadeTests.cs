@@ -383,6 +383,22 @@ public sealed class ChannelSDKFacadeTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void WhatTheFacadeWritesIsTheOwnersOnly()
+    {
+        var folder = Path.Combine(host.DataDir, "made", "here");
+        facade.CreateDirectory(folder);
+        facade.WriteAllText(Path.Combine(folder, "a.txt"), "木板");
+        facade.WriteAllBytes(Path.Combine(folder, "b.bin"), [1, 2]);
+        Assert.Equal(OwnerOnly.FolderMode, File.GetUnixFileMode(folder));
+        Assert.Equal(OwnerOnly.FolderMode, File.GetUnixFileMode(Path.GetDirectoryName(folder)!));
+        Assert.Equal(OwnerOnly.FileMode, File.GetUnixFileMode(Path.Combine(folder, "a.txt")));
+        Assert.Equal(OwnerOnly.FileMode, File.GetUnixFileMode(Path.Combine(folder, "b.bin")));
+        Assert.Equal("木板", facade.ReadAllText(Path.Combine(folder, "a.txt")));
+        Assert.Equal([1, 2], facade.ReadAllBytes(Path.Combine(folder, "b.bin")));
+    }
+
+    [Fact]
     public void FocusChangesRunTheRegisteredCallbacks()
     {
         var seen = new List<string>();

@@ -18,8 +18,10 @@ public sealed class BoardBuildTests : BoardFixture
     public void APlatesColliderOffsetFollowsItsRightAngles(float angle, int plateCount, float x, float y)
     {
         var plates = new List<IronModesItem> { Plate(1, "Bar3", 0, 2, angle: angle) };
-        if (plateCount == 2) plates.Add(Plate(2, "Bar3", 0, -3));
-        Build(Board(plates, [Hole(1, 0, 2, true)]));
+        var holes = new List<HoleModelsItem> { Hole(1, 0, 2, true) };
+        // Every plate is held at the start, or the board is refused.
+        if (plateCount == 2) (plates, holes) = ([.. plates, Plate(2, "Bar3", 0, -3)], [.. holes, Hole(2, 0, -3, true)]);
+        Build(Board(plates, holes));
         Assert.Equal(new Vector2(x, y), Board.plates[0].collider!.Offset);
     }
 

@@ -118,7 +118,80 @@ public sealed class LevelLoadTests : BoardFixture
         ["bomb counts NaN"] = (KeyAndBomb, b => b["itemBoomModels"]![0]!["valueAlive"] = "NaN"),
         ["201 plates"] = (1, b => Repeat(b["ironModes"]!.AsArray(), 201)),
         ["501 holes"] = (1, b => Repeat(b["holeModels"]!.AsArray(), 501)),
+        ["257 holes"] = (1, b => Repeat(b["holeModels"]!.AsArray(), 257)),
+        ["look of the start-up template"] = (1, b => b["ironModes"]![0]!["spriteName"] = "loading02Prefab"),
+        ["look of a screw"] = (1, b => b["ironModes"]![0]!["spriteName"] = "螺丝"),
+        ["look of a bomb"] = (1, b => b["ironModes"]![0]!["spriteName"] = "定时炸弹"),
+        ["no look"] = (1, b => b["ironModes"]![0]!["spriteName"] = null),
+        ["bomb counts -5"] = (KeyAndBomb, b => b["itemBoomModels"]![0]!["valueAlive"] = -5),
+        ["bomb counts 0.5"] = (KeyAndBomb, b => b["itemBoomModels"]![0]!["valueAlive"] = 0.5f),
+        ["step bomb counts 256"] = (KeyAndBomb, b => (b["itemBoomModels"]![0]!["boomType"], b["itemBoomModels"]![0]!["valueAlive"]) = (1, 256)),
+        ["time bomb counts 1000"] = (KeyAndBomb, b => (b["itemBoomModels"]![0]!["boomType"], b["itemBoomModels"]![0]!["valueAlive"]) = (0, 1000)),
+        ["countdown 2^31-1"] = (1, b => b["time"] = int.MaxValue),
+        ["countdown an hour"] = (1, b => b["time"] = 3600),
     };
+
+    /// <summary>The limit the check states, in the line it logs: what the board can hold.</summary>
+    [Theory]
+    [InlineData("257 holes", "257 holes, more than 256")]
+    [InlineData("look of the start-up template", "no plate look: loading02Prefab")]
+    [InlineData("bomb counts -5", "counts -5, not 1 to 999")]
+    [InlineData("step bomb counts 256", "counts 256, not 1 to 255")]
+    [InlineData("countdown 2^31-1", "a countdown of 2147483647 s, more than 3599")]
+    public void TheCheckSaysTheLimitTheBoardBreaks(string spoil, string said)
+    {
+        var log = new TestKit.LogLines();
+        ABoardThatFailsTheCheckIsABrokenLevelAndNothingOfItIsBuilt(spoil);
+        Assert.Contains(log.Errors, e => e.Contains("the board is broken: ") && e.Contains(said));
+    }
+
+    [Fact]
+    public void TheLookIsCheckedBeforeAnythingIsCopied()
+    {
+        var copies = 0;
+        Templates.Register("loading02Prefab", () =>
+        {
+            copies++;
+            return new GameObject("loading02Prefab");
+        });
+        ABoardThatFailsTheCheckIsABrokenLevelAndNothingOfItIsBuilt("look of the start-up template");
+        Assert.Equal(0, copies);
+    }
+
+    /// <summary>Boards with a plate that no screw holds: only the built board tells, before its physics runs.</summary>
+    static readonly Dictionary<string, Action<JsonNode>> Unheld = new()
+    {
+        ["a plate no screw holds"] = b =>
+        {
+            var plate = b["ironModes"]![0]!.DeepClone();
+            (plate["id"], plate["transModel"]!["position"]!["x"]) = (150, 40);
+            b["ironModes"]!.AsArray().Add(plate);
+        },
+        ["screws away from every plate"] = b =>
+        {
+            foreach (var h in b["holeModels"]!.AsArray()) h!["transModel"]!["position"]!["x"] = 40;
+        },
+    };
+
+    public static TheoryData<string> UnheldNames() => new(Unheld.Keys);
+
+    [Theory]
+    [MemberData(nameof(UnheldNames))]
+    public void ABoardWithAPlateNoScrewHoldsIsABrokenLevelAndNeverWon(string spoil)
+    {
+        var log = new TestKit.LogLines();
+        var file = JsonNode.Parse(ShippedText(1))!;
+        Unheld[spoil](file["step2"]!);
+        ShipOnly("LevelData_1", file.ToJsonString());
+        Controller.LoadLevel(1, false, false);
+        Player.Run(300);
+        Assert.Contains("ShowToastTipPanel " + NB_LevelController.BrokenLevelTip, Events);
+        Assert.DoesNotContain("通关", Events);
+        Assert.Empty(Board.plates);
+        Assert.Equal(0, Player.Root.ScrewHolder.ChildCount);
+        Assert.Equal(GameState.Pause, Manager.gameState);
+        Assert.Contains(log.Errors, e => e.Contains("is held by no screw"));
+    }
 
     /// <summary>Fills the list up to the count with copies of its first record, each with an id of its own.</summary>
     static void Repeat(JsonArray list, int count)

@@ -131,6 +131,7 @@ public sealed class LockTests : BoardFixture
             h[1].hasLock = 1;
         }, keys));
         var key = Board.itemKeys.Single();
+        var log = new TestKit.LogLines();
         Assert.True(HoleById(1).hasLock && HoleById(2).hasLock);
         Move(ScrewById(4), HoleById(8));
         Player.Run(60);
@@ -143,6 +144,9 @@ public sealed class LockTests : BoardFixture
         Assert.False(key.GameObject.ActiveSelf);
         Assert.False(LockOn(1).ActiveSelf);
         Assert.False(LockOn(2).ActiveSelf);
+        // However often plates touch it, the key says so once, as news, not as a warning.
+        Assert.Equal(1, log.Count("碰到钥匙"));
+        Assert.DoesNotContain(log.All, l => l.Level != Engine.LogLevel.Info && l.Text.Contains("碰到钥匙"));
     }
 
     [Fact]

@@ -288,4 +288,17 @@ public sealed class StoredValuesTests : IDisposable
     [InlineData("", "d41d8cd98f00b204e9800998ecf8427e")]
     [InlineData("abc", "900150983cd24fb0d6963f7d28e17f72")]
     public void Md5SumIsLowerCaseHex(string text, string expected) => Assert.Equal(expected, DefineData.Md5Sum(text));
+
+    [Theory]
+    [InlineData("-5")]
+    [InlineData("2147483648")]
+    [InlineData("NaN")]
+    [InlineData("many")]
+    public void StoredCoinsThatAreNoBalanceReadAsNoneWithALogLine(string stored)
+    {
+        var log = new LogLines();
+        KeyValueStore.Shared.SetString("Mygold", stored);
+        Assert.Equal(0, data.GetGold);
+        Assert.Contains(log.Errors, e => e.Contains("Mygold") || e.Contains("coins"));
+    }
 }

@@ -110,12 +110,19 @@ public sealed partial class DataMgr
         return (asset is Asset a ? a.Copy() : asset) as T;
     }
 
-    /// <summary>The highest n with every level file from 0 to n in the bundle index (0 when none ship).</summary>
-    static int LastShippedLevel()
+    /// <summary>
+    /// The highest level number the shipped index lists (or a downloaded one, when it adds levels); 0 when none ship.
+    /// A level missing below it is a broken level, never the end of the game.
+    /// </summary>
+    static int LastShippedLevel() => Math.Max(HighestLevel(AssetBundles.ShippedIndex), HighestLevel(AssetBundles.Index));
+
+    static int HighestLevel(AssetIndex index)
     {
-        var index = AssetBundles.Index;
         int last = 0;
-        while (index.Contains(LevelAssetPrefix + (last + 1))) last++;
+        foreach (var name in index.Names)
+            if (name.StartsWith(LevelAssetPrefix, StringComparison.Ordinal)
+                && int.TryParse(name.AsSpan(LevelAssetPrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n))
+                last = Math.Max(last, n);
         return last;
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class DataMgr
     public int isGMNumber { get; set; }
     public ChannelType channelType;
     public ResLoader? resLoaderCache;
-    /// <summary>The number of the last level shipped in the bundles; past it the game starts over at level 0.</summary>
+    /// <summary>The number of the last level the shipped index holds; past it the game starts over at level 0.</summary>
     public int maxLevel;
     public int currentTime = 240;
     public bool moveScrewAnimation = true;

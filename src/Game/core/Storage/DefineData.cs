@@ -57,9 +57,16 @@ public sealed class DefineData : Singleton_<DefineData>
 
     public static string EvaluateDayKey => "Today_" + Today;
 
+    /// <summary>The coin balance; a stored count below 0 is no balance the game made, so it reads as 0 (logged).</summary>
     public int GetGold
     {
-        get => PlayerPrefs.GetInt("Mygold", 0);
+        get
+        {
+            int coins = PlayerPrefs.GetInt("Mygold", 0);
+            if (coins >= 0) return coins;
+            Log.Error($"[DefineData] stored coins {coins} below 0; 0 used");
+            return 0;
+        }
         set => PlayerPrefs.SetInt("Mygold", value);
     }
 

@@ -2,12 +2,14 @@ using Engine;
 
 /// <summary>
 /// The account rows, held in memory and written whole to one file after every change. Queries see only the
-/// rows saved on this device. A file that does not read is kept aside as "&lt;name&gt;.bad" before the first
-/// save replaces it, so its rows can still be looked at.
+/// rows saved on this device. Only a regular file of at most 16 MB is read; one that does not read is renamed
+/// "&lt;name&gt;.bad" before the first save replaces it, so its rows can still be looked at.
 /// </summary>
 public sealed class JsonDbHelper
 {
     public const string BadSuffix = ".bad";
+    // Far above the rows of any device; a larger file is damaged.
+    const long MaxFileBytes = 16 << 20;
 
     UserInfoDbArray.JsonDbModel? jsonDbModel;
     string appDBPath = "";
@@ -22,14 +24,18 @@ public sealed class JsonDbHelper
     public void OpenDB(string name)
     {
         appDBPath = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", AppPaths.PersistentDataPath, name);
+        jsonDbModel = null;
+        // A folder in its place is no damaged file: it is left for its owner, and saves fail.
+        if (!File.Exists(appDBPath)) return;
         try
         {
-            jsonDbModel = File.Exists(appDBPath) ? JsonDbFile.Read(File.ReadAllText(appDBPath)) : null;
+            var bytes = RegularFile.ReadAllBytes(appDBPath, MaxFileBytes, out var why) ?? throw new IOException(why);
+            jsonDbModel = JsonDbFile.Read(new System.Text.UTF8Encoding(false, true).GetString(bytes));
             Log.Info("[JsonDbHelper] 打开账号文件：" + AppPaths.ForLog(appDBPath));
         }
         catch (Exception e)
         {
-            Log.Error($"[JsonDbHelper] 账号文件读不出，保存前另存为{BadSuffix}：{e.GetType().Name}");
+            Log.Error($"[JsonDbHelper] 账号文件读不出，保存前另存为{BadSuffix}：{e.GetType().Name} {e.Message}");
             jsonDbModel = null;
             keepUnreadable = true;
         }
@@ -39,7 +45,8 @@ public sealed class JsonDbHelper
     {
         if (keepUnreadable)
         {
-            File.Copy(appDBPath, appDBPath + BadSuffix, true);
+            // Renamed, never copied: a link to a device or a huge file would be copied without end.
+            if (RegularFile.MoveAside(appDBPath, BadSuffix, out var why) == null) Log.Error($"[JsonDbHelper] 账号文件无法另存为{BadSuffix}：{why}");
             keepUnreadable = false;
         }
         AtomicFile.WriteAllText(appDBPath, JsonDbFile.Write(Model));

@@ -207,13 +207,20 @@ public class ChannelSDK
     public virtual bool SupportCommentReward() { LogMessage("SupportCommentReward"); return true; }
     public virtual bool SupportCommentGood() { LogMessage("SupportCommentGood"); return true; }
 
-    public virtual void WriteAllBytes(string path, byte[] bytes) => FileOp("WriteAllBytes", path, () => File.WriteAllBytes(path, bytes));
+    // What the game writes is its owner's only, as everything in the data folder.
+    public virtual void WriteAllBytes(string path, byte[] bytes) => FileOp("WriteAllBytes", path, () => WriteOwnerOnly(path, bytes));
     public virtual byte[] ReadAllBytes(string path) => FileOp("ReadAllBytes", path, () => File.ReadAllBytes(path), []);
-    public virtual void WriteAllText(string path, string content) => FileOp("WriteAllText", path, () => File.WriteAllText(path, content));
+    public virtual void WriteAllText(string path, string content) => FileOp("WriteAllText", path, () => WriteOwnerOnly(path, System.Text.Encoding.UTF8.GetBytes(content)));
     public virtual string ReadAllText(string path) => FileOp("ReadAllText", path, () => File.ReadAllText(path), "");
     public virtual void DeleteFile(string path) => FileOp("DeleteFile", path, () => File.Delete(path));
     public virtual void DeleteDirectory(string path) => FileOp("DeleteDirectory", path, () => Directory.Delete(path, false));
-    public virtual void CreateDirectory(string path) => FileOp("CreateDirectory", path, () => Directory.CreateDirectory(path));
+    public virtual void CreateDirectory(string path) => FileOp("CreateDirectory", path, () => OwnerOnly.CreateFolder(path));
+
+    static void WriteOwnerOnly(string path, byte[] bytes)
+    {
+        using var file = new FileStream(path, OwnerOnly.NewFile(FileMode.Create));
+        file.Write(bytes);
+    }
     public virtual bool ExistsFile(string path) => FileOp("ExistsFile", path, () => File.Exists(path), false);
     public virtual bool ExistsDirectory(string path) => FileOp("ExistsDirectory", path, () => Directory.Exists(path), false);
 

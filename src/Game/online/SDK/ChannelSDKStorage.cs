@@ -16,13 +16,14 @@ public static class ChannelSDKStorage
 
     public static void SetBool(this ChannelSDK sdk, string key, bool value) => sdk.LocalStorageSetItem(key, value ? "1" : "0");
 
-    /// <summary>An integer text gives its value; a decimal number is cut toward zero; anything else gives the default.</summary>
+    /// <summary>An integer text gives its value; a decimal number is cut toward zero; anything else (beyond the range, NaN, no number) is logged and gives the default.</summary>
     public static int GetInt(this ChannelSDK sdk, string key, int defaultValue)
     {
         var text = sdk.LocalStorageGetItem(key, defaultValue.ToString(CultureInfo.InvariantCulture));
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return i;
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d is >= int.MinValue and <= int.MaxValue)
             return (int)Math.Truncate(d);
+        Log.Error($"[ChannelSDK] stored value {key} is no whole number of the range; default {defaultValue} used");
         return defaultValue;
     }
 

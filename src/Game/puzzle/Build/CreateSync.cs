@@ -74,6 +74,12 @@ public sealed partial class CreateSync
         await 创建木板的洞(number);
         if (number != buildNumber) return;
         if (data.ironOverlayModels!.Count > 0) 重置覆盖层(data.ironOverlayModels);
+        // Only the built board knows which screw holds what; refused before the physics runs, so nothing falls or wins.
+        if (Unheld() is { } unheld)
+        {
+            Fail("the board is broken: " + unheld);
+            return;
+        }
         检测冰冻的木板();
         恢复物理引擎();
     }

@@ -2,13 +2,20 @@ using System.Globalization;
 
 /// <summary>
 /// What makes a board of a level file unfit to build, found before anything of it is made: a number
-/// that would send the physics off to infinity, a reference to nothing, two things under one id, or a
-/// board far beyond anything a level needs.
+/// that would send the physics off to infinity, a reference to nothing, two things under one id, a look
+/// that is no plate's, a count the screen cannot show, or a board far beyond anything a level needs.
 /// </summary>
 public static class BoardCheck
 {
     public const int MaxPlates = 200;
-    public const int MaxHoles = 500;
+    /// <summary>Ids are kept in one byte, so no more holes than it can tell apart.</summary>
+    public const int MaxHoles = 256;
+    /// <summary>Seconds: the countdown shows minutes and seconds of one hour.</summary>
+    public const int MaxCountdown = 3599;
+    /// <summary>A time bomb's seconds (its label shows three digits at most).</summary>
+    public const int MaxBombSeconds = 999;
+    /// <summary>A step bomb's moves, kept in one byte.</summary>
+    public const int MaxBombMoves = 255;
     /// <summary>Per list: keys, bombs, covers and chains.</summary>
     public const int MaxItems = 200;
     /// <summary>Board units; the board shows about 6 either side and 10 up and down.</summary>
@@ -28,12 +35,26 @@ public static class BoardCheck
         foreach (var (name, count) in new[] { ("keys", step.keyModels.Count), ("bombs", step.itemBoomModels.Count), ("covers", step.ironOverlayModels.Count), ("chains", step.itemRopeModels.Count) })
             if (count > MaxItems) return $"{count} {name}, more than {MaxItems}";
         if (!Scale(CreateSync.LargestBoardScale - step.boardIncreaseSize)) return $"board scale {Number(CreateSync.LargestBoardScale - step.boardIncreaseSize)}";
+        if (Limits(step) is { } beyond) return beyond;
         return Plates(step.ironModes, out var plateIds)
             ?? Holes(step.holeModels, out var holeIds, out var screwIds)
             ?? Keys(step.keyModels, holeIds)
             ?? Bombs(step.itemBoomModels)
             ?? Covers(step.ironOverlayModels, plateIds, screwIds)
             ?? Chains(step.itemRopeModels, plateIds);
+    }
+
+    /// <summary>Counts the screen shows: a countdown and bomb counts it can show, none that wraps.</summary>
+    static string? Limits(StepData step)
+    {
+        if (step.time > MaxCountdown) return $"a countdown of {step.time} s, more than {MaxCountdown}";
+        foreach (var bomb in step.itemBoomModels!.OfType<ItemBoomModel>())
+        {
+            int most = bomb.boomType == 1 ? MaxBombMoves : MaxBombSeconds;
+            // Written so that NaN fails too.
+            if (!(bomb.valueAlive >= 1 && bomb.valueAlive <= most)) return $"bomb {bomb.id} counts {Number(bomb.valueAlive)}, not 1 to {most}";
+        }
+        return null;
     }
 
     static string? Plates(List<IronModesItem> plates, out HashSet<int> ids)
@@ -44,6 +65,8 @@ public static class BoardCheck
         {
             if (plate == null) return "an empty plate record";
             if (Placement(plate.transModel, true) is { } bad) return $"plate {plate.id}: {bad}";
+            // Checked before anything is copied: any other template (the start-up's, say) must never be made here.
+            if (!RaziZadar.PuzzleTemplates.IsPlateLook(plate.spriteName)) return $"plate {plate.id} has no plate look: {plate.spriteName}";
             if (!ids.Add((byte)plate.id)) return $"two plates with the id {(byte)plate.id}";
         }
         return null;

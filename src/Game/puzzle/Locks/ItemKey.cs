@@ -18,9 +18,9 @@ public sealed class ItemKey : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        Log.Warning("碰到钥匙: " + isEnable);
         if (!isEnable || other.GameObject.GetComponent<Plate>() == null) return;
-        Log.Warning("碰到钥匙");
+        // Once per key, when a plate takes it: every touch is no news.
+        Log.Info("碰到钥匙");
         isEnable = false;
         if (lockedHole != null) GameEvents.默认钥匙解锁.Raise(GameObject);
     }

@@ -23,6 +23,11 @@ public static class PuzzleTemplates
         ["Tri3"] = new(3.0f, 2.6f, 0.35f, true),
     };
 
+    /// <summary>A plate template's name: a shape, or a shape that carries a bomb.</summary>
+    public static bool IsPlateLook(string? name) =>
+        name != null && (PlateShapes.ContainsKey(name)
+            || name.EndsWith(ItemTemplates.BombPlateSuffix, StringComparison.Ordinal) && PlateShapes.ContainsKey(name[..^ItemTemplates.BombPlateSuffix.Length]));
+
     public static void Register()
     {
         foreach (var (name, shape) in PlateShapes)
