@@ -15,6 +15,11 @@ public static class VersionListCheck
 {
     public const string PublicKeySetting = "updateListPublicKey";
     public const string SignedSuffix = ".signed", SignatureSuffix = ".sig";
+    /// <summary>
+    /// The longest version list and signature either updater takes: a real list of every file is well under
+    /// a megabyte and a signature is 64 bytes, so an answer past these is a broken or hostile one.
+    /// </summary>
+    public const long MaxListBytes = 16 << 20, MaxSignatureBytes = 4096;
 
     /// <summary>"Update" + platform folder name + ".json", as the patch updater names its list.</summary>
     public static string ListFileName => "Update" + AssetBundles.PlatformFolderName.Replace("iOS", "IOS") + ".json";

@@ -4,7 +4,8 @@ namespace UpdatingPatch;
 
 /// <summary>
 /// One attempt at one file: it continues the temporary file from what it holds and reports, once per frame,
-/// how much of the expected length is there. A file already as long as expected is not requested again.
+/// how much of the expected length is there. A file already as long as expected is not requested again, and
+/// the file never grows past the expected length.
 /// </summary>
 public sealed class HttpDownload(string url, string path, long length)
 {
@@ -15,10 +16,30 @@ public sealed class HttpDownload(string url, string path, long length)
     /// <summary>The failed answer's status (0 for none) and why, for the checking label and the log.</summary>
     public int failedStatus;
     public string failure = "";
+    /// <summary>How the attempt failed: <see cref="WebError.TooLarge"/> for an answer longer than expected, <see cref="WebError.DiskFull"/> for a full disk.</summary>
+    public WebError error;
     /// <summary>Bytes the file held when the attempt ended: what the progress still counts of a failed one.</summary>
     public long kept;
+    /// <summary>Set once the attempt has let go of its file.</summary>
+    public bool isDone;
+    FileDownload? transfer;
+
+    /// <summary>Gives the attempt up; it ends as failed on the next frame.</summary>
+    public void Close() => transfer?.Abort();
 
     public async Task DownloadIE()
+    {
+        try
+        {
+            await Run();
+        }
+        finally
+        {
+            isDone = true;
+        }
+    }
+
+    async Task Run()
     {
         try
         {
@@ -35,10 +56,10 @@ public sealed class HttpDownload(string url, string path, long length)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Fail(0, e.Message);
+            Fail(0, e is IOException io && DiskSpace.IsFull(io) ? WebError.DiskFull : WebError.Other, e.Message);
             return;
         }
-        var transfer = new FileDownload(url, path);
+        transfer = new FileDownload(url, path) { MaxLength = length };
         var running = transfer.RunAsync();
         while (!running.IsCompleted)
         {
@@ -49,16 +70,16 @@ public sealed class HttpDownload(string url, string path, long length)
         await running;
         if (transfer.Error != WebError.None)
         {
-            Fail(transfer.ResponseCode, transfer.ErrorText);
+            Fail(transfer.ResponseCode, transfer.Error, transfer.ErrorText);
             return;
         }
         fileLength = transfer.Resumed + transfer.Received;
         progress = 1;
     }
 
-    void Fail(int status, string why)
+    void Fail(int status, WebError kind, string why)
     {
         kept = Math.Max(0, fileLength);
-        (failedStatus, failure, progress, fileLength) = (status, why, -1, -1);
+        (failedStatus, error, failure, progress, fileLength) = (status, kind, why, -1, -1);
     }
 }

@@ -16,15 +16,17 @@ public partial class UpdatingPatch
     public static string ServerPathSecond => UpdateHosts.Second.Length > 0 ? UpdateHosts.Second + NativeExtern.serverRoot : "";
 
     /// <summary>
-    /// The body of a GET of the address, or null: after a 404, a web page, or when the <paramref name="count"/>
-    /// retries (each on the other root, half a second apart) are used up.
+    /// The body of a GET of the address, or null: after a 404, a web page, an answer longer than
+    /// <paramref name="maxBytes"/>, or when the <paramref name="count"/> retries (each on the other root, half
+    /// a second apart) are used up.
     /// </summary>
-    public async Task<byte[]?> DownloadIE(string url, int count)
+    public async Task<byte[]?> DownloadIE(string url, int count, long maxBytes = WebRequest.DefaultMaxAnswerBytes)
     {
         while (true)
         {
             var request = WebRequest.Get(url);
             request.TimeoutSeconds = timeOut;
+            request.MaxAnswerBytes = maxBytes;
             await request.SendAsync();
             if (request.Error == WebError.None)
             {

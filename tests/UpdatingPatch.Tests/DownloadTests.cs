@@ -117,6 +117,28 @@ public class DownloadTests
     }
 
     [Fact]
+    public void A_slow_drip_counts_as_stalled_and_asks_the_player()
+    {
+        // The stall window of 20 s in 200 frames.
+        using var b = new PatchBench(frameDelta: 0.1f);
+        var entry = b.File("a.bundle", Bytes(4000));
+        b.Script("AssetBundles/a.bundle", (r, file) => Reply.File(file, r) with { CutAfter = 300, DripEvery = TimeSpan.FromMilliseconds(100) },
+            (r, file) => Reply.File(file, r));
+        b.Publish([entry]);
+
+        b.Start();
+        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null || NativeExtern.updateFinish, 400));
+        Assert.NotNull(b.Dialog);
+        b.Press("UpdateNow");
+        Assert.True(b.RunToHandOver());
+
+        Assert.Equal(Bytes(4000), File.ReadAllBytes(b.Placed("AssetBundles/Android/a.bundle")));
+        // The second try resumes what the drip brought: less than 1 KB past the cut.
+        var resumed = long.Parse(b.Requests("a.bundle").Last().Header("Range")!["bytes=".Length..^1]);
+        Assert.InRange(resumed, 300, 300 + 1023);
+    }
+
+    [Fact]
     public void A_small_web_page_in_place_of_a_file_is_refused_and_deleted()
     {
         using var b = new PatchBench();
