@@ -115,7 +115,7 @@ public sealed class WebRequest
                 if (!message.Headers.TryAddWithoutValidation(name, value))
                     message.Content?.Headers.TryAddWithoutValidation(name, value);
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-            var data = await ReadCapped(response.Content, token).ConfigureAwait(false);
+            var data = await CappedBody.ReadAsync(response.Content, MaxAnswerBytes, token).ConfigureAwait(false);
             if (data == null) return Outcome.Failed(WebError.TooLarge, $"the answer is longer than {MaxAnswerBytes} bytes", (int)response.StatusCode);
             var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var (name, values) in response.Headers.Concat(response.Content.Headers))
@@ -134,22 +134,6 @@ public sealed class WebRequest
         {
             return Outcome.Failed(WebFailures.Classify(e), e.GetType().Name + ": " + e.Message);
         }
-    }
-
-    // Null when the body goes past the cap: what the server sends beyond it is never read.
-    async Task<byte[]?> ReadCapped(HttpContent content, CancellationToken token)
-    {
-        if (content.Headers.ContentLength > MaxAnswerBytes) return null;
-        await using var body = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var data = new MemoryStream();
-        var buffer = new byte[16384];
-        int read;
-        while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
-        {
-            if (data.Length + read > MaxAnswerBytes) return null;
-            data.Write(buffer, 0, read);
-        }
-        return data.ToArray();
     }
 
     sealed record Outcome(WebError Error, string ErrorText, int Code, string Reason, byte[] Data, IReadOnlyDictionary<string, string> Headers)
