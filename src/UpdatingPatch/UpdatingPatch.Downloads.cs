@@ -170,6 +170,8 @@ public partial class UpdatingPatch
                 return;
             }
             Log.Warning($"[UpdatingPatch] {entry.name}: {attempt.failure}");
+            // The run has failed meanwhile (or stopped this transfer): nothing is left to ask the player.
+            if (downloadError) return;
             if (attempt.error == WebError.DiskFull)
             {
                 diskFull = true;

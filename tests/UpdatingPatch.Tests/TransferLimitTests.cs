@@ -41,6 +41,25 @@ public class TransferLimitTests
     }
 
     [Fact]
+    public void Once_a_file_is_rejected_a_transfer_that_fails_later_asks_nothing()
+    {
+        // The second file stalls, and is given up 20 s (200 frames) after the first was rejected.
+        using var b = new PatchBench(frameDelta: 0.1f);
+        var rejected = b.File("a.bundle", Bytes(1000));
+        var broken = b.File("b.bundle", Bytes(4000, 2));
+        b.Script("AssetBundles/a.bundle", (_, file) => new Reply(200) { Bytes = file, Endless = true });
+        b.Script("AssetBundles/b.bundle", (r, file) => Reply.File(file, r) with { CutAfter = 1000, StallAtCut = true });
+        b.Publish([broken, rejected]);
+
+        b.Start();
+        Assert.True(b.RunToHandOver());
+        Assert.True(b.Host.RunUntilAnswered(() => b.Updater!.wwwHTTPs.All(d => d.isDone) && b.Updater.wwwHTTPs.Count == 2, 600));
+        b.Host.RunUntilAnswered(() => b.Dialog != null, 120);
+
+        Assert.Null(b.Dialog);
+    }
+
+    [Fact]
     public void A_leftover_temporary_file_longer_than_its_entry_is_deleted_unread_and_the_next_run_fetches_it()
     {
         using var b = new PatchBench();
