@@ -170,14 +170,14 @@ public partial class UpdatingPatch
                 return;
             }
             Log.Warning($"[UpdatingPatch] {entry.name}: {attempt.failure}");
-            // The run has failed meanwhile (or stopped this transfer): nothing is left to ask the player.
-            if (downloadError) return;
             if (attempt.error == WebError.DiskFull)
             {
                 diskFull = true;
-                FailRun($"{entry.name}: {NoSpaceText}");
+                if (!downloadError) FailRun($"{entry.name}: {NoSpaceText}");
                 return;
             }
+            // The run has failed meanwhile (or stopped this transfer): nothing is left to ask the player.
+            if (downloadError) return;
             // More than listed is not the file: what came is dropped, and asking again would fetch it again.
             if (attempt.error == WebError.TooLarge)
             {
@@ -231,7 +231,7 @@ public partial class UpdatingPatch
         using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
         using var sha256 = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         var buffer = new byte[81920];
-        var head = new MemoryStream();
+        using var head = new MemoryStream();
         using (var file = new FileStream(temp, FileMode.Open, FileAccess.Read, FileShare.Read))
         {
             int read;
