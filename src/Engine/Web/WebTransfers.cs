@@ -25,7 +25,7 @@ public sealed class WebTransfers : IDisposable
     internal void Ended(Task network) => onNetwork.RemoveAll(t => t.Network == network);
 
     /// <summary>How long a streaming body must stay silent on the wall clock before a frame may run beside it.</summary>
-    public static readonly TimeSpan QuietSpell = TimeSpan.FromMilliseconds(25);
+    static readonly TimeSpan QuietSpell = TimeSpan.FromMilliseconds(25);
 
     /// <summary>
     /// Blocks until every transfer on the network has its answer, or, for a streaming body, has gone quiet for
