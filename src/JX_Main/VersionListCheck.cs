@@ -15,6 +15,11 @@ public static class VersionListCheck
 {
     public const string PublicKeySetting = "updateListPublicKey";
     public const string SignedSuffix = ".signed", SignatureSuffix = ".sig";
+    /// <summary>
+    /// The longest version list and signature either updater takes: a real list of every file is well under
+    /// a megabyte and a signature is 64 bytes, so an answer past these is a broken or hostile one.
+    /// </summary>
+    public const long MaxListBytes = 16 << 20, MaxSignatureBytes = 4096;
 
     /// <summary>"Update" + platform folder name + ".json", as the patch updater names its list.</summary>
     public static string ListFileName => "Update" + AssetBundles.PlatformFolderName.Replace("iOS", "IOS") + ".json";
@@ -39,8 +44,6 @@ public static class VersionListCheck
 
     /// <summary>Null when the file at the path (relative to the persistent folder) is the one the signed list names; else why not.</summary>
     public static string? Verify(string relativePath, byte[] file) => SignedList(out var fault) is { } list ? ModuleFault(list, relativePath, file) : fault;
-
-    const long MaxListBytes = 32 << 20, MaxSignatureBytes = 4096;
 
     /// <summary>
     /// The saved signed list when its signature holds under the build's key; else null and why. Such a fault is

@@ -45,10 +45,21 @@ public sealed class UpdateFromServer : Component
         loadRootPath = NativeExtern.appVersion == "2.0.1" ? "2.0.1" : NativeExtern.appVersion.Replace('.', '_') + "_Patch";
         if (KeyValueStore.Shared.HasKey("GMLoadPath")) isGM = "GM_";
         Log.Info($"[UpdateFromServer] folder {loadRootPath} {isGM}");
-        var list = await FetchList(UpdateServer.Roots(Folder).First + "/" + loadRootPath + "/" + isGM + jsonFile);
-        if (list.Length > 0) StartMd5Check(list);
-        Log.Info("[UpdateFromServer] 更新小进度:1");
-        NativeExtern.updateFinish = true;
+        try
+        {
+            var list = await FetchList(UpdateServer.Roots(Folder).First + "/" + loadRootPath + "/" + isGM + jsonFile);
+            if (list.Length > 0) StartMd5Check(list);
+            Log.Info("[UpdateFromServer] 更新小进度:1");
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong, the boot must go on.
+            Log.Error($"[UpdateFromServer] the list check failed ({e.GetType().Name}: {e.Message}); handing over");
+        }
+        finally
+        {
+            NativeExtern.updateFinish = true;
+        }
     }
 
     /// <summary>Records the three file names the list gives; a list that does not read records nothing.</summary>
@@ -95,11 +106,14 @@ public sealed class UpdateFromServer : Component
         timeout.CancelAfter(TimeSpan.FromSeconds(Math.Max(1, seconds)));
         try
         {
-            using var answer = await Http.GetAsync(url + "?time=" + UpdateServer.GetTimeStamp(), timeout.Token);
+            using var answer = await Http.GetAsync(url + "?time=" + UpdateServer.GetTimeStamp(), HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             if (!answer.IsSuccessStatusCode) return new((int)answer.StatusCode, null, ((int)answer.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            return new((int)answer.StatusCode, await answer.Content.ReadAsByteArrayAsync(timeout.Token));
+            var body = await CappedBody.ReadAsync(answer.Content, VersionListCheck.MaxListBytes, timeout.Token);
+            return body == null
+                ? new((int)answer.StatusCode, null, $"the answer is longer than {VersionListCheck.MaxListBytes} bytes")
+                : new((int)answer.StatusCode, body);
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException)
+        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException or InvalidOperationException or UriFormatException)
         {
             return new(0, null, e.GetType().Name);
         }

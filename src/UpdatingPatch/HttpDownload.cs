@@ -4,7 +4,8 @@ namespace UpdatingPatch;
 
 /// <summary>
 /// One attempt at one file: it continues the temporary file from what it holds and reports, once per frame,
-/// how much of the expected length is there. A file already as long as expected is not requested again.
+/// how much of the expected length is there. A file already as long as expected is not requested again, and
+/// the file never grows past the expected length.
 /// </summary>
 public sealed class HttpDownload(string url, string path, long length)
 {
@@ -15,12 +16,32 @@ public sealed class HttpDownload(string url, string path, long length)
     /// <summary>The failed answer's status (0 for none) and why, for the checking label and the log.</summary>
     public int failedStatus;
     public string failure = "";
+    /// <summary>How the attempt failed: <see cref="WebError.TooLarge"/> for an answer longer than expected, <see cref="WebError.DiskFull"/> for a full disk.</summary>
+    public WebError error;
     /// <summary>Bytes the file held when the attempt ended: what the progress still counts of a failed one.</summary>
     public long kept;
-    /// <summary>The failure was the device's (a name too long, no permission, no room), not the network's: trying again cannot help.</summary>
+    /// <summary>The failure was the device's (a name too long, no permission), not the network's: trying again cannot help.</summary>
     public bool localFault;
+    /// <summary>Set once the attempt has let go of its file.</summary>
+    public bool isDone;
+    FileDownload? transfer;
+
+    /// <summary>Gives the attempt up; it ends as failed on the next frame.</summary>
+    public void Close() => transfer?.Abort();
 
     public async Task DownloadIE()
+    {
+        try
+        {
+            await Run();
+        }
+        finally
+        {
+            isDone = true;
+        }
+    }
+
+    async Task Run()
     {
         try
         {
@@ -37,11 +58,13 @@ public sealed class HttpDownload(string url, string path, long length)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            localFault = true;
-            Fail(0, e.Message);
+            // A full disk stops the whole run; any other local fault fails it without asking the network again.
+            bool full = e is IOException io && DiskSpace.IsFull(io);
+            localFault = !full;
+            Fail(0, full ? WebError.DiskFull : WebError.Other, e.Message);
             return;
         }
-        var transfer = new FileDownload(url, path);
+        transfer = new FileDownload(url, path) { MaxLength = length };
         var running = transfer.RunAsync();
         while (!running.IsCompleted)
         {
@@ -52,16 +75,16 @@ public sealed class HttpDownload(string url, string path, long length)
         await running;
         if (transfer.Error != WebError.None)
         {
-            Fail(transfer.ResponseCode, transfer.ErrorText);
+            Fail(transfer.ResponseCode, transfer.Error, transfer.ErrorText);
             return;
         }
         fileLength = transfer.Resumed + transfer.Received;
         progress = 1;
     }
 
-    void Fail(int status, string why)
+    void Fail(int status, WebError kind, string why)
     {
         kept = Math.Max(0, fileLength);
-        (failedStatus, failure, progress, fileLength) = (status, why, -1, -1);
+        (failedStatus, error, failure, progress, fileLength) = (status, kind, why, -1, -1);
     }
 }

@@ -13,6 +13,9 @@ public partial class UpdatingPatch
     public const string CacheKeyPrefix = "更新缓存", HasUpdateKey = "HasUpdate", LoginBundleKey = "Update_ab03_login_WaitFirst";
     public const string NetworkFailText = "网络链接失败，请先检查网络！", RetryText = "再试一次", FailedText = "更新失败";
     public const string LocalFailText = "本地文件无法写入";
+    public const string NoSpaceText = "存储空间不足，本次不更新";
+    /// <summary>Room a patch never takes: the player's stored values, the log and the lists must still be written.</summary>
+    public const long SpaceKeptFree = 8 << 20;
     /// <summary>Pauses between retries while the failure dialog cannot be shown: growing, never beyond this.</summary>
     public const int MaxUnshownPauseMilliseconds = 30000;
 
@@ -24,7 +27,7 @@ public partial class UpdatingPatch
     // The latest attempt of each file counts towards the progress; earlier ones were given up.
     readonly Dictionary<string, HttpDownload> latest = new(StringComparer.Ordinal);
     int unshownPause;
-    bool netDialogOpen;
+    bool netDialogOpen, diskFull;
 
     /// <summary>The diff: the scan, then the size phase, the tip before downloading and the downloads; sets <see cref="downloadFinish"/> when they are over.</summary>
     public async Task StartMd5Check(string newJson)
@@ -36,7 +39,7 @@ public partial class UpdatingPatch
             downloadFinish = true;
             return;
         }
-        if (!await SizePhase()) return;
+        if (!await SizePhase() || !RoomForDownloads()) return;
         if (showTipRet >= ShowTipEnum.只有确定按钮 && StoredFolderIsInstalled() && downloadAllSize != 0 && tipContent.Length > 0)
         {
             ShowTip(tipContent, tipTitle);
@@ -85,6 +88,25 @@ public partial class UpdatingPatch
         return true;
     }
 
+    /// <summary>
+    /// True when the disk has room for what is still to fetch and, beside it, for the player's stored values;
+    /// otherwise nothing is started and the game plays on what it has.
+    /// </summary>
+    bool RoomForDownloads()
+    {
+        long toFetch = downloadFiles.Sum(e => Math.Max(0, sizes[TempPath(e)] - PresentLength(TempPath(e))));
+        long free = DiskSpace.FreeBytes(persistentDataPath);
+        if (free - SpaceKeptFree >= toFetch) return true;
+        Log.Error($"[UpdatingPatch] the patch needs {toFetch} bytes more and {free} are free ({SpaceKeptFree} are kept for the game's own files); nothing is fetched");
+        return FailRun(NoSpaceText);
+    }
+
+    static long PresentLength(string file)
+    {
+        try { return File.Exists(file) ? new FileInfo(file).Length : 0; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
+    }
+
     public string FileUrl(Md5Info entry) => ServerPathFirst + "/" + queuedFolders.GetValueOrDefault(entry.name, loadRootPath) + "/" + entry.path + entry.name;
 
     /// <summary>Starts one transfer per frame and watches them until every file is accepted or one has failed.</summary>
@@ -111,8 +133,18 @@ public partial class UpdatingPatch
             SetSliderValue(downloadAllSize > 0 ? (float)Math.Min(1, (double)present / downloadAllSize) : 0);
             await FrameTasks.NextFrame();
         }
+        if (diskFull) await DropPartialFiles();
         SetSlider(allSlider, 1);
         downloadFinish = true;
+    }
+
+    /// <summary>A full disk stops every transfer; once they let go, their partial files go, so the game's own files have room.</summary>
+    async Task DropPartialFiles()
+    {
+        foreach (var attempt in latest.Values) attempt.Close();
+        await FrameTasks.WaitUntil(() => latest.Values.All(a => a.isDone));
+        foreach (var entry in downloadFiles)
+            if (File.Exists(TempPath(entry))) DeleteQuietly(TempPath(entry));
     }
 
     /// <summary>One file until it is accepted, rejected, or its failure is not to be tried again.</summary>
@@ -121,6 +153,11 @@ public partial class UpdatingPatch
         var url = FileUrl(entry);
         var temp = TempPath(entry);
         long expected = sizes[temp];
+        if (LinkOnTheWay(temp) is { } link && (link != Path.GetFullPath(temp) || !RemoveLink(link)))
+        {
+            FailRun($"{entry.name} is refused: {Path.GetFileName(link)} below the persistent folder is a link");
+            return;
+        }
         while (!downloadError)
         {
             var attempt = new HttpDownload(url, temp, expected);
@@ -134,10 +171,25 @@ public partial class UpdatingPatch
                 return;
             }
             Log.Warning($"[UpdatingPatch] {entry.name}: {attempt.failure}");
+            if (attempt.error == WebError.DiskFull)
+            {
+                diskFull = true;
+                if (!downloadError) FailRun($"{entry.name}: {NoSpaceText}");
+                return;
+            }
+            // The run has failed meanwhile (or stopped this transfer): nothing is left to ask the player.
+            if (downloadError) return;
             // The device's own fault: the network dialog would ask again for the same failure for ever.
             if (attempt.localFault)
             {
                 FailRun($"{Fanyi(LocalFailText)}: {entry.name}: {attempt.failure}");
+                return;
+            }
+            // More than listed is not the file: what came is dropped, and asking again would fetch it again.
+            if (attempt.error == WebError.TooLarge)
+            {
+                DeleteQuietly(temp);
+                FailRun($"{entry.name}: {attempt.failure}");
                 return;
             }
             // The server says the file is not there for us: asking the player again cannot help.
@@ -160,14 +212,11 @@ public partial class UpdatingPatch
         string? why;
         try
         {
-            var bytes = File.ReadAllBytes(temp);
-            why = bytes.Length < expected ? $"only {bytes.Length} of {expected} bytes"
-                : bytes.Length > expected ? $"{bytes.Length} bytes, {expected} expected"
-                : expected <= UpdateServer.MaxPageBytes && UpdateServer.IsPage(bytes) ? "a web page"
-                : !Convert.ToHexString(MD5.HashData(bytes)).Equals(entry.md5, StringComparison.OrdinalIgnoreCase) ? "its MD5 differs"
-                : entry.sha256.Length > 0 && !Convert.ToHexString(SHA256.HashData(bytes)).Equals(entry.sha256, StringComparison.OrdinalIgnoreCase) ? "its SHA-256 differs"
-                : null;
-            if (why != null && bytes.Length >= expected) DeleteQuietly(temp);
+            long length = new FileInfo(temp).Length;
+            why = length < expected ? $"only {length} of {expected} bytes"
+                : length > expected ? $"{length} bytes, {expected} expected"
+                : DigestFault(entry, temp, expected);
+            if (why != null && length >= expected) DeleteQuietly(temp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -181,6 +230,29 @@ public partial class UpdatingPatch
         downloadDatas.Add((FinalPath(entry), entry.size));
         mD5InfoData.AddData(entry);
         downloadFinishCount++;
+    }
+
+    /// <summary>Why a file of the listed length is not the listed file, or null; read in blocks, never whole.</summary>
+    static string? DigestFault(Md5Info entry, string temp, long expected)
+    {
+        using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
+        using var sha256 = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var buffer = new byte[81920];
+        using var head = new MemoryStream();
+        using (var file = new FileStream(temp, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            int read;
+            while ((read = file.Read(buffer)) > 0)
+            {
+                md5.AppendData(buffer, 0, read);
+                sha256.AppendData(buffer, 0, read);
+                if (expected <= UpdateServer.MaxPageBytes) head.Write(buffer, 0, read);
+            }
+        }
+        if (expected <= UpdateServer.MaxPageBytes && UpdateServer.IsPage(head.ToArray())) return "a web page";
+        if (!Convert.ToHexString(md5.GetHashAndReset()).Equals(entry.md5, StringComparison.OrdinalIgnoreCase)) return "its MD5 differs";
+        if (entry.sha256.Length > 0 && !Convert.ToHexString(sha256.GetHashAndReset()).Equals(entry.sha256, StringComparison.OrdinalIgnoreCase)) return "its SHA-256 differs";
+        return null;
     }
 
     bool FailRun(string why)
@@ -270,8 +342,14 @@ public partial class UpdatingPatch
         if (isGM.Length > 0) SetText(bfb1, "报存：" + path);
     }
 
-    static void DeleteQuietly(string file)
+    void DeleteQuietly(string file)
     {
+        // A linked folder would take the delete outside; a linked file loses only its link.
+        if (LinkAbove(file) is { } link)
+        {
+            Log.Error($"[UpdatingPatch] {Path.GetFileName(file)} is not deleted: {Path.GetFileName(link)} below the persistent folder is a link");
+            return;
+        }
         try { File.Delete(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -98,9 +98,9 @@ public partial class UpdatingPatch
     async Task<string> FetchSignedList(string url)
     {
         var stamp = "?time=" + UpdateServer.GetTimeStamp();
-        var list = await DownloadIE(url + stamp, 4);
+        var list = await DownloadIE(url + stamp, 4, VersionListCheck.MaxListBytes);
         if (list == null) return "";
-        var signature = await DownloadIE(url + VersionListCheck.SignatureSuffix + stamp, 1);
+        var signature = await DownloadIE(url + VersionListCheck.SignatureSuffix + stamp, 1, VersionListCheck.MaxSignatureBytes);
         if (VersionListCheck.SignatureFault(list, signature ?? []) is { } fault)
         {
             Log.Error($"[UpdatingPatch] the version list is not used: {(signature == null ? "it has no signature" : fault)}; the game starts with what it has");
@@ -143,9 +143,14 @@ public partial class UpdatingPatch
             if (await AsyncFileInfoMain.FileExistsAsync(myJsonPath) && await AsyncFileInfoMain.ReadAllBytesAsync(myJsonPath) is { } shipped) AtomicFile.WriteAllBytes(persistentDataPath + myJsonPath, shipped);
             var index = persistentDataPath + AssetBundles.RelativeFolder + "/" + AssetBundles.ConfigFileName;
             earlier = File.Exists(index);
-            Directory.CreateDirectory(persistentDataPath + AssetBundles.RelativeFolder);
-            var shippedIndex = Path.Combine(AppPaths.StreamingAssetsPath, AssetBundles.RelativeFolder, AssetBundles.ConfigFileName);
-            if (File.Exists(shippedIndex)) File.Copy(shippedIndex, index, true);
+            if (LinkOnTheWay(index) is { } link && (link != Path.GetFullPath(index) || !RemoveLink(link)))
+                Log.Error($"[UpdatingPatch] the shipped bundle index is not copied: {Path.GetFileName(link)} below the persistent folder is a link");
+            else
+            {
+                Directory.CreateDirectory(persistentDataPath + AssetBundles.RelativeFolder);
+                var shippedIndex = Path.Combine(AppPaths.StreamingAssetsPath, AssetBundles.RelativeFolder, AssetBundles.ConfigFileName);
+                if (File.Exists(shippedIndex)) File.Copy(shippedIndex, index, true);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,13 +13,15 @@ public partial class UpdatingPatch
     public static string ServerPathFirst => UpdateServer.Roots(NativeExtern.serverRoot).First;
 
     /// <summary>
-    /// The body of a GET of the address, or null: after a 404, a web page, or when the <paramref name="count"/>
-    /// retries (each on the other root, half a second apart) are used up.
+    /// The body of a GET of the address, or null: after a 404, a web page, an answer longer than
+    /// <paramref name="maxBytes"/>, or when the <paramref name="count"/> retries (each on the other root, half
+    /// a second apart) are used up.
     /// </summary>
-    public Task<byte[]?> DownloadIE(string url, int count) => UpdateServer.Get(url, count, NativeExtern.serverRoot, async address =>
+    public Task<byte[]?> DownloadIE(string url, int count, long maxBytes = WebRequest.DefaultMaxAnswerBytes) => UpdateServer.Get(url, count, NativeExtern.serverRoot, async address =>
     {
         var request = WebRequest.Get(address);
         request.TimeoutSeconds = timeOut;
+        request.MaxAnswerBytes = maxBytes;
         await request.SendAsync();
         return request.Error == WebError.None ? new UpdateServer.Answer(request.ResponseCode, request.Data) : new UpdateServer.Answer(request.ResponseCode, null, request.ErrorText);
     }, "UpdatingPatch");

@@ -154,7 +154,10 @@ public partial class UpdatingPatch
     /// <summary>Where it downloads: beside its place, the listed length in the name keeping one length's partial file apart from another's.</summary>
     public string TempPath(Md5Info entry) => FinalPath(entry) + "." + entry.size + "tmp";
 
-    /// <summary>Deletes every downloaded bundle and code module, except the updater's own module.</summary>
+    /// <summary>
+    /// Deletes every downloaded bundle and code module, except the updater's own module. A link met on the way
+    /// is removed itself and never followed, so nothing outside the persistent folder is touched.
+    /// </summary>
     public void DeleteAllFile()
     {
         try
@@ -162,10 +165,15 @@ public partial class UpdatingPatch
             foreach (var folder in new[] { "AssetBundles/", "Code/" })
             {
                 var root = persistentDataPath + folder;
-                if (!Directory.Exists(root)) continue;
-                foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+                if (LinkOnTheWay(root) is { } link)
                 {
-                    if (folder == "Code/" && file.Contains("UpdatingPatch.dll.bytes", StringComparison.Ordinal)) continue;
+                    RemoveLink(link);
+                    continue;
+                }
+                if (!Directory.Exists(root)) continue;
+                foreach (var file in FilesBelow(root))
+                {
+                    if (folder == "Code/" && file.Contains("UpdatingPatch.dll.bytes", StringComparison.Ordinal) && !IsLink(file)) continue;
                     try { File.Delete(file); }
                     catch (DirectoryNotFoundException) { }
                 }
@@ -174,6 +182,22 @@ public partial class UpdatingPatch
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("[UpdatingPatch] the clean-up stopped: " + e.Message);
+        }
+    }
+
+    // Files and links of the folder and its real subfolders; a linked folder is listed as a link, not entered.
+    static IEnumerable<string> FilesBelow(string folder)
+    {
+        var options = new EnumerationOptions { RecurseSubdirectories = false, AttributesToSkip = 0, IgnoreInaccessible = false };
+        foreach (var file in Directory.EnumerateFiles(folder, "*", options)) yield return file;
+        foreach (var sub in Directory.EnumerateDirectories(folder, "*", options))
+        {
+            if (IsLink(sub))
+            {
+                yield return sub;
+                continue;
+            }
+            foreach (var file in FilesBelow(sub)) yield return file;
         }
     }
 
@@ -279,14 +303,7 @@ public partial class UpdatingPatch
     void DeleteListedFile(Md5Info entry)
     {
         var file = FinalPath(entry);
-        try
-        {
-            if (File.Exists(file)) File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[UpdatingPatch] {entry.name} could not be deleted: {e.Message}");
-        }
+        if (File.Exists(file) || IsLink(file)) DeleteQuietly(file);
     }
 
     bool Fail(string why)

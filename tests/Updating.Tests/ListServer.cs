@@ -10,17 +10,18 @@ public sealed class ListServer : IDisposable
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly CancellationTokenSource stop = new();
 
-    public ListServer(int status, string body)
+    /// <summary>With <paramref name="endless"/> the body is sent again and again, without a length, until the client goes away.</summary>
+    public ListServer(int status, string body, bool endless = false)
     {
         listener.Start();
         // Off the test's own context, whose threads the tests keep busy.
-        _ = Task.Run(() => Serve(status, Encoding.UTF8.GetBytes(body)));
+        _ = Task.Run(() => Serve(status, Encoding.UTF8.GetBytes(body), endless));
     }
 
     public string Host => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
     public List<string> Paths { get; } = new();
 
-    async Task Serve(int status, byte[] body)
+    async Task Serve(int status, byte[] body, bool endless)
     {
         while (!stop.IsCancellationRequested)
         {
@@ -34,9 +35,14 @@ public sealed class ListServer : IDisposable
                 var request = await reader.ReadLineAsync() ?? "";
                 while (!string.IsNullOrEmpty(await reader.ReadLineAsync())) { }
                 lock (Paths) Paths.Add(request.Split(' ').ElementAtOrDefault(1) ?? "");
-                var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {status} X\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
-                await stream.WriteAsync(head);
-                await stream.WriteAsync(body);
+                var length = endless ? "" : $"Content-Length: {body.Length}\r\n";
+                await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status} X\r\n{length}Connection: close\r\n\r\n"));
+                try
+                {
+                    do await stream.WriteAsync(body, stop.Token);
+                    while (endless);
+                }
+                catch (Exception e) when (e is IOException or OperationCanceledException) { }
             }
         }
     }

@@ -84,6 +84,17 @@ public sealed class OlderUpdaterTests
     }
 
     [Fact]
+    public void AnAnswerThatNeverEndsIsReadOnlyToTheListsCapAndTheUpdaterHandsOver()
+    {
+        using var a = new ListServer(200, List + new string(' ', 60000), endless: true);
+        using var run = new Run(a.Host, "");
+        Assert.True(run.HandedOver());
+
+        Assert.Equal(UpdateFromServer.MaxTries, run.Lines.Count($"is longer than {VersionListCheck.MaxListBytes} bytes"));
+        Assert.DoesNotContain(KeyValueStore.Shared.Keys, k => k.EndsWith("_FileName", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void WithNoUpdateHostTheUpdaterSaysSoOnceAndHandsOverAtOnce()
     {
         using var run = new Run("", "");

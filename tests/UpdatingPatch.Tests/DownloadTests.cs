@@ -85,7 +85,8 @@ public class DownloadTests
     [InlineData(Answer.NotFound, false, false, "bytes=300-")]
     public void What_the_server_answers_decides_what_is_kept(Answer answer, bool accepted, bool dialog, string ranges)
     {
-        using var b = new PatchBench();
+        // The stall window of 20 s in 200 frames.
+        using var b = new PatchBench(frameDelta: 0.1f);
         var entry = b.File("a.bundle", Bytes(1000));
         b.Script("AssetBundles/a.bundle", (r, file) => answer switch
         {
@@ -102,12 +103,8 @@ public class DownloadTests
         KeyValueStore.Shared.SetString("更新缓存a.bundle", entry.md5);
 
         b.Start();
-        // A stalled answer never completes: its first bytes are awaited on the wall clock, its silence on the game's.
-        if (answer == Answer.Stall) Assert.True(b.Host.RunUntil(() => Waited(() => File.Exists(temp) && new FileInfo(temp).Length >= 650), 5000));
-        bool asked = answer == Answer.Stall
-            ? b.Host.RunUntil(() => b.Dialog != null, 60 * 25)
-            : b.Host.RunUntilAnswered(() => b.Dialog != null || NativeExtern.updateFinish, 600);
-        Assert.True(asked);
+        // Each frame waits until the answers are in or the stalled one has gone quiet on the wall clock.
+        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null || NativeExtern.updateFinish, 600));
         Assert.Equal(dialog, b.Dialog != null);
         if (dialog) b.Press("UpdateNow");
         Assert.True(b.RunToHandOver());
@@ -119,10 +116,26 @@ public class DownloadTests
         Assert.Equal(accepted, File.Exists(b.Placed("UpdateAndroid.json")));
     }
 
-    static bool Waited(Func<bool> condition)
+    [Fact]
+    public void A_slow_drip_counts_as_stalled_and_asks_the_player()
     {
-        Thread.Sleep(1);
-        return condition();
+        // The stall window of 20 s in 200 frames.
+        using var b = new PatchBench(frameDelta: 0.1f);
+        var entry = b.File("a.bundle", Bytes(4000));
+        b.Script("AssetBundles/a.bundle", (r, file) => Reply.File(file, r) with { CutAfter = 300, DripEvery = TimeSpan.FromMilliseconds(100) },
+            (r, file) => Reply.File(file, r));
+        b.Publish([entry]);
+
+        b.Start();
+        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null || NativeExtern.updateFinish, 400));
+        Assert.NotNull(b.Dialog);
+        b.Press("UpdateNow");
+        Assert.True(b.RunToHandOver());
+
+        Assert.Equal(Bytes(4000), File.ReadAllBytes(b.Placed("AssetBundles/Android/a.bundle")));
+        // The second try resumes what the drip brought: less than 1 KB past the cut.
+        var resumed = long.Parse(b.Requests("a.bundle").Last().Header("Range")!["bytes=".Length..^1]);
+        Assert.InRange(resumed, 300, 300 + 1023);
     }
 
     [Fact]

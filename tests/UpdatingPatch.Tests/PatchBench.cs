@@ -14,15 +14,18 @@ namespace UpdatingPatch.Tests;
 sealed class PatchBench : IDisposable
 {
     public const string Folder = "/Screw/0_0_7_Patch/";
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host;
     public readonly TestHttpServer Server = new();
-    public readonly LogLines Logs = new();
+    public readonly LogLines Logs;
     public readonly ECDsa Key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
     public readonly string Streaming;
     readonly Dictionary<string, byte[]> files = new(StringComparer.Ordinal);
 
-    public PatchBench(bool hostSet = true)
+    /// <summary>A longer frame step plays a transfer's stall window in fewer frames.</summary>
+    public PatchBench(bool hostSet = true, float frameDelta = 1f / 60f)
     {
+        Host = new HeadlessHost(frameDelta);
+        Logs = new LogLines();
         if (hostSet) BuildSettings.Set(UpdateHosts.HostASetting, Server.BaseUrl + "/");
         BuildSettings.Set(VersionListCheck.PublicKeySetting, Convert.ToBase64String(Key.ExportSubjectPublicKeyInfo()));
         Streaming = Path.Combine(Host.DataDir, "streaming");

@@ -5,4 +5,5 @@ sealed class AppFolders
 {
     public string? Persistent { get; set; }
     public string? Streaming { get; set; }
+    public Func<string, long>? FreeBytes { get; set; }
 }

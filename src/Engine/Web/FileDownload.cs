@@ -7,9 +7,11 @@ namespace Engine;
 /// <summary>
 /// A GET streamed into a file, resuming what the file holds with "Range": the body is appended only to an
 /// answer 206 whose Content-Range starts where the file ends; an answer 200 (a server that ignores the range)
-/// starts the file again from 0; any other answer writes nothing. A transfer that gets no byte for
-/// <see cref="StallSeconds"/> of real time is given up. <see cref="RunAsync"/> completes on the main thread,
-/// never by throwing; what has arrived stays in the file, so the next attempt resumes from it.
+/// starts the file again from 0; any other answer writes nothing. The file never grows past
+/// <see cref="MaxLength"/>: an answer that would take it further fails as <see cref="WebError.TooLarge"/>. A
+/// transfer that moves fewer than <see cref="StallBytes"/> in <see cref="StallSeconds"/> of real time, silent or
+/// dripping, is given up. <see cref="RunAsync"/> completes on the main thread, never by throwing; what has
+/// arrived stays in the file, so the next attempt resumes from it.
 /// </summary>
 public sealed class FileDownload(string url, string path)
 {
@@ -20,6 +22,10 @@ public sealed class FileDownload(string url, string path)
     public string Url { get; } = url;
     public string FilePath { get; } = path;
     public float StallSeconds { get; set; } = 20;
+    /// <summary>What a transfer must move in every stall window to count as moving.</summary>
+    public long StallBytes { get; set; } = 1024;
+    /// <summary>The most bytes the file may hold.</summary>
+    public long MaxLength { get; set; } = long.MaxValue;
 
     /// <summary>Bytes the file held when the transfer began, once the answer said it resumes them.</summary>
     public long Resumed => Interlocked.Read(ref resumed);
@@ -41,30 +47,25 @@ public sealed class FileDownload(string url, string path)
         long have = File.Exists(FilePath) ? new FileInfo(FilePath).Length : 0;
         resumed = have;
         var network = Transfer(web.Client, have, cancel.Token);
-        web.Started(network);
-        long seen = -1;
-        double lastByte = Time.RealTime;
+        // Registered until the stream is closed: a headless run waits for it, or for its silence.
+        web.Started(network, () => Received);
+        var window = new StallWindow(StallSeconds, StallBytes, Time.RealTime);
         bool stalled = false;
         try
         {
-            await FrameTasks.WaitUntil(() =>
+            await FrameTasks.WaitUntil(() => network.IsCompleted || abortAsked || (stalled = window.Stalled(Time.RealTime, Received)));
+            if (!network.IsCompleted)
             {
-                if (network.IsCompleted || abortAsked) return true;
-                if (Received != seen) (seen, lastByte) = (Received, Time.RealTime);
-                return stalled = Time.RealTime - lastByte >= StallSeconds;
-            });
+                cancel.Cancel();
+                // The stream must be closed before anyone reads or resumes the file.
+                var late = await network;
+                Finish(stalled ? WebError.Timeout : WebError.Aborted, stalled ? $"fewer than {StallBytes} bytes in {StallSeconds:0.##} s" : "aborted", late.Code);
+                return;
+            }
         }
         finally
         {
             web.Ended(network);
-        }
-        if (!network.IsCompleted)
-        {
-            cancel.Cancel();
-            // The stream must be closed before anyone reads or resumes the file.
-            var late = await network;
-            Finish(stalled ? WebError.Timeout : WebError.Aborted, stalled ? $"no byte for {StallSeconds:0.##} s" : "aborted", late.Code);
-            return;
         }
         var outcome = await network;
         Finish(outcome.Error, outcome.Text, outcome.Code);
@@ -86,15 +87,18 @@ public sealed class FileDownload(string url, string path)
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             code = (int)response.StatusCode;
             FileMode mode;
+            long start;
             if (response.StatusCode == HttpStatusCode.PartialContent && response.Content.Headers.ContentRange is { From: { } from } && from == have)
-                mode = FileMode.Append;
+                (mode, start) = (FileMode.Append, have);
             else if (response.StatusCode == HttpStatusCode.OK)
             {
-                mode = FileMode.Create;
+                (mode, start) = (FileMode.Create, 0);
                 Interlocked.Exchange(ref resumed, 0);
             }
             else
                 return (code >= 400 ? WebError.Http : WebError.Other, $"HTTP {code} {response.ReasonPhrase} for a range from {have}", code);
+            if (start + response.Content.Headers.ContentLength > MaxLength)
+                return (WebError.TooLarge, $"the answer would make the file {start + response.Content.Headers.ContentLength} bytes, {MaxLength} at most", code);
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
             await using var file = new FileStream(FilePath, mode, FileAccess.Write, FileShare.Read);
@@ -102,9 +106,13 @@ public sealed class FileDownload(string url, string path)
             int read;
             while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
             {
-                await file.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false);
+                long room = MaxLength - start - Received;
+                int take = (int)Math.Clamp(room, 0, read);
+                await file.WriteAsync(buffer.AsMemory(0, take), token).ConfigureAwait(false);
                 await file.FlushAsync(token).ConfigureAwait(false);
-                Interlocked.Add(ref received, read);
+                Interlocked.Add(ref received, take);
+                // Nothing past the limit reaches the disk.
+                if (take < read) return (WebError.TooLarge, $"the answer goes on past {MaxLength} bytes", code);
             }
             return (WebError.None, "", code);
         }
@@ -112,9 +120,28 @@ public sealed class FileDownload(string url, string path)
         {
             return (WebError.Aborted, "cancelled", code);
         }
+        catch (IOException e) when (DiskSpace.IsFull(e))
+        {
+            return (WebError.DiskFull, e.Message, code);
+        }
         catch (Exception e)
         {
             return (WebFailures.Classify(e), e.GetType().Name + ": " + e.Message, code);
+        }
+    }
+
+    /// <summary>What moved in the last window of real time: a drip is a stall too.</summary>
+    sealed class StallWindow(float seconds, long bytes, double start)
+    {
+        // Each time the count changed, oldest first; the head is the count as it stood a window ago.
+        readonly Queue<(double Time, long Count)> changes = new([(start, 0)]);
+        long last;
+
+        public bool Stalled(double now, long count)
+        {
+            if (count != last) changes.Enqueue((now, last = count));
+            while (changes.Count > 1 && changes.ElementAt(1).Time <= now - seconds) changes.Dequeue();
+            return now - start >= seconds && count - changes.Peek().Count < bytes;
         }
     }
 }

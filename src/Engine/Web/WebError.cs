@@ -20,5 +20,9 @@ public enum WebError
     Http,
     /// <summary>The caller aborted the transfer.</summary>
     Aborted,
+    /// <summary>The answer was longer than the caller takes: a broken answer, not read further.</summary>
+    TooLarge,
+    /// <summary>The answer could not be written: no space left on the device.</summary>
+    DiskFull,
     Other,
 }

@@ -42,6 +42,12 @@ public sealed class WebRequest
     /// redirect answer fails as an HTTP error.
     /// </summary>
     public bool FollowRedirects { get; set; } = true;
+    /// <summary>
+    /// The longest answer body taken; a longer one fails as <see cref="WebError.TooLarge"/> and is not read further.
+    /// The default fits login and identity answers many times over; a caller that expects more says so.
+    /// </summary>
+    public long MaxAnswerBytes { get; set; } = DefaultMaxAnswerBytes;
+    public const long DefaultMaxAnswerBytes = 64 << 10;
 
     public bool IsDone { get; private set; }
     public WebError Error { get; private set; }
@@ -108,8 +114,9 @@ public sealed class WebRequest
             foreach (var (name, value) in Headers)
                 if (!message.Headers.TryAddWithoutValidation(name, value))
                     message.Content?.Headers.TryAddWithoutValidation(name, value);
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
-            var data = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var data = await CappedBody.ReadAsync(response.Content, MaxAnswerBytes, token).ConfigureAwait(false);
+            if (data == null) return Outcome.Failed(WebError.TooLarge, $"the answer is longer than {MaxAnswerBytes} bytes", (int)response.StatusCode);
             var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var (name, values) in response.Headers.Concat(response.Content.Headers))
                 headers[name] = string.Join(", ", values);
@@ -131,6 +138,6 @@ public sealed class WebRequest
 
     sealed record Outcome(WebError Error, string ErrorText, int Code, string Reason, byte[] Data, IReadOnlyDictionary<string, string> Headers)
     {
-        public static Outcome Failed(WebError error, string text) => new(error, text, 0, "", [], new Dictionary<string, string>());
+        public static Outcome Failed(WebError error, string text, int code = 0) => new(error, text, code, "", [], new Dictionary<string, string>());
     }
 }

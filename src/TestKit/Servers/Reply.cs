@@ -12,6 +12,10 @@ public sealed record Reply(int Status = 200, string Body = "", TimeSpan Delay = 
     /// <summary>After this many bytes of the body the connection is reset, or, with <see cref="StallAtCut"/>, goes silent.</summary>
     public long? CutAfter { get; init; }
     public bool StallAtCut { get; init; }
+    /// <summary>After <see cref="CutAfter"/> bytes the rest follows one byte at a time at this pace: a drip.</summary>
+    public TimeSpan? DripEvery { get; init; }
+    /// <summary>The body is sent again and again, without a length, until the client goes away.</summary>
+    public bool Endless { get; init; }
 
     /// <summary>The "Location" header of a redirect; null for none.</summary>
     public string? Location { get; init; }

@@ -101,18 +101,30 @@ public sealed class TestHttpServer : IDisposable
         foreach (var (name, value) in reply.Headers) context.Response.Headers[name] = value;
         if (reply.Location != null) context.Response.Headers.Location = reply.Location;
         var bytes = reply.Bytes ?? System.Text.Encoding.UTF8.GetBytes(reply.Body);
-        context.Response.ContentLength = bytes.Length;
+        if (!reply.Endless) context.Response.ContentLength = bytes.Length;
         if (HttpMethods.IsHead(request.Method)) return;
         long cut = Math.Min(reply.CutAfter ?? bytes.Length, bytes.Length);
         try
         {
-            for (long at = 0; at < cut; at += 65536)
+            using var going = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token, context.RequestAborted);
+            do
             {
-                int count = (int)Math.Min(65536, cut - at);
-                await context.Response.Body.WriteAsync(bytes.AsMemory((int)at, count), stopping.Token);
-                Interlocked.Add(ref bytesSent, count);
-            }
-            if (cut == bytes.Length) return;
+                for (long at = 0; at < cut; at += 65536)
+                {
+                    int count = (int)Math.Min(65536, cut - at);
+                    await context.Response.Body.WriteAsync(bytes.AsMemory((int)at, count), going.Token);
+                    Interlocked.Add(ref bytesSent, count);
+                }
+            } while (reply.Endless && bytes.Length > 0);
+            if (reply.DripEvery is { } pace)
+                for (long at = cut; at < bytes.Length; at++)
+                {
+                    await context.Response.Body.FlushAsync(going.Token);
+                    await Task.Delay(pace, going.Token);
+                    await context.Response.Body.WriteAsync(bytes.AsMemory((int)at, 1), going.Token);
+                    Interlocked.Increment(ref bytesSent);
+                }
+            if (cut == bytes.Length || reply.DripEvery != null) return;
             await context.Response.Body.FlushAsync(stopping.Token);
             // A reset that follows the bytes at once can take them with it before the client reads them.
             using var waiting = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token, context.RequestAborted);

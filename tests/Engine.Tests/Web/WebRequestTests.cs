@@ -80,6 +80,33 @@ public sealed class WebRequestTests : IDisposable
         Assert.All(server.Requests, r => Assert.Equal("secret", r.BodyText));
     }
 
+    public enum Body { Sized, Endless }
+
+    [Theory]
+    [InlineData(Body.Sized, 100, 100, WebError.None)]
+    [InlineData(Body.Sized, 101, 100, WebError.TooLarge)]
+    [InlineData(Body.Endless, 4096, 100000, WebError.TooLarge)]
+    public void AnAnswerPastItsCapFailsAsABrokenAnswer(Body kind, int length, long cap, WebError error)
+    {
+        server.On("/big", new Reply(200) { Bytes = new byte[length], Endless = kind == Body.Endless });
+        var request = WebRequest.Post(server.Url("/big"), [1], "text/plain");
+        request.MaxAnswerBytes = cap;
+        Send(request);
+
+        Assert.Equal(error, request.Error);
+        Assert.Equal(error == WebError.None ? length : 0, request.Data.Length);
+    }
+
+    [Fact]
+    public void EveryRequestHasASmallCapUnlessItAsksForMore()
+    {
+        server.On("/login", new Reply(200) { Bytes = new byte[4096], Endless = true });
+        var request = Send(WebRequest.Post(server.Url("/login"), [1], "application/json"));
+        Assert.Equal(WebError.TooLarge, request.Error);
+        Assert.Equal(WebRequest.DefaultMaxAnswerBytes, request.MaxAnswerBytes);
+        Assert.InRange(WebRequest.DefaultMaxAnswerBytes, 4096, 1 << 20);
+    }
+
     [Fact]
     public void ADroppedConnectionFailsToReceive()
     {

@@ -78,7 +78,7 @@ public sealed class RequestLayerTests : IDisposable
         Assert.Contains(log.All, l => l.Text.Contains(server.Url("/p?format=json")) && l.Text.Contains("try 1") && l.Text.Contains("500 Internal Server Error"));
     }
 
-    public enum Failure { Status500, Dropped, Refused, Tls, NotFound }
+    public enum Failure { Status500, Dropped, Refused, Tls, NotFound, Endless }
 
     static readonly string[] Box = ["ErrorNetShowMessage", "NetWorkErrorClosePrograme", "NetWorkErrorShowErrorUI True"];
 
@@ -86,6 +86,8 @@ public sealed class RequestLayerTests : IDisposable
     {
         { Failure.Status500, "500 Internal Server Error", Box },
         { Failure.Dropped, "Failed to receive data", Box },
+        // An answer that never ends is a broken one, not read past the layer's cap.
+        { Failure.Endless, "Failed to receive data", Box },
         { Failure.Refused, "Cannot connect to destination host", Box },
         { Failure.Tls, "Unable to complete SSL connection", ["ShowToastTipPanel " + Tip, "ResetLoginBtns", .. Box] },
         { Failure.NotFound, "HTTP/1.1 404 Not Found", ["NetWorkErrorShowErrorUI True"] },
@@ -110,6 +112,7 @@ public sealed class RequestLayerTests : IDisposable
         {
             case Failure.Status500: server.On("/f", Reply.WithStatus(500)); break;
             case Failure.Dropped: server.On("/f", Reply.Drop()); break;
+            case Failure.Endless: server.On("/f", new Reply(200) { Bytes = new byte[65536], Endless = true }); break;
             case Failure.Tls: return server.Url("/f").Replace("http://", "https://");
             case Failure.Refused:
                 var closed = new TcpListener(IPAddress.Loopback, 0);

@@ -24,7 +24,8 @@ public static class NetErrorText
         WebError.SecureConnection => SslFailed,
         WebError.NoInternet => NoInternet,
         WebError.Timeout => Timeout,
-        WebError.ReceiveFailed => ReceiveFailed,
+        // An answer longer than the layer takes is a broken one.
+        WebError.ReceiveFailed or WebError.TooLarge => ReceiveFailed,
         WebError.CannotConnect => CannotConnect,
         WebError.CannotResolveHost => CannotResolve,
         WebError.Http when request.ResponseCode == 500 => ServerError,
