@@ -25,6 +25,8 @@ public sealed partial class DesktopChannelHost : IHost, IPointerRoute
 
     public IReadOnlyList<HostCall> Calls => calls;
     public HostOverlay? Overlay { get; private set; }
+    /// <summary>A shown overlay takes all input: the player is at the host's screen, not the game's.</summary>
+    public bool HoldsPlayer => Overlay != null;
     /// <summary>How long the advert runs before it rewards, in real seconds.</summary>
     public float AdvertSeconds { get; set; } = 5f;
 

@@ -12,6 +12,9 @@ public static class HostBridge
     /// <summary>The installed host; null means calls have nowhere to go and are only logged.</summary>
     public static IHost? Host { get => Current.Host; set => Current.Host = value; }
 
+    /// <summary>True while the installed host shows a screen of its own over the game.</summary>
+    public static bool HostHoldsPlayer => Current.Host?.HoldsPlayer ?? false;
+
     public static int PendingMessages => Current.PendingMessages;
 
     internal static void Call(HostCall call) => Current.Call(call);

@@ -7,4 +7,7 @@ namespace Engine;
 public interface IHost
 {
     void Call(HostCall call);
+
+    /// <summary>True while a screen of the host's own (a checkout, an advert) is over the game and has the player.</summary>
+    bool HoldsPlayer => false;
 }

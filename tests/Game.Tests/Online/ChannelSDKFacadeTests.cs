@@ -234,6 +234,36 @@ public sealed class ChannelSDKFacadeTests : IDisposable
     }
 
     [Fact]
+    public void ACheckoutSheetLeftUpPastTheTimeOutStillPaysWhenConfirmed()
+    {
+        facade.Payment("com.brevo.prop6", Record);
+        host.RunSeconds(AndroidSDK.PurchaseSeconds + 30);
+        Assert.Empty(results);
+        var sheet = Assert.IsType<PaymentOverlay>(channel.Overlay);
+        host.Tap(sheet.ConfirmButton.Center);
+        Assert.True(Answer());
+    }
+
+    [Theory]
+    [InlineData(1f, true)]   // the answer comes soon after the player is back: paid
+    [InlineData(-1f, false)] // no answer once back: unpaid after the grace, not before
+    public void TimeAwayAtTheChannelsCheckoutDoesNotRunThePurchaseTimeOut(float answerAfterBack, bool paid)
+    {
+        channel.Script("startPurchase", HostOutcome.NeverAnswer);
+        facade.Payment("com.brevo.prop30", Record);
+        host.RunSeconds(10);
+        Application.SetFocus(false);
+        host.RunSeconds(AndroidSDK.PurchaseSeconds + 30);
+        Assert.Empty(results);
+        Application.SetFocus(true);
+        if (answerAfterBack >= 0) HostBridge.SendMessage(ChannelSDKManager.ObjectName, "OnPayCallBack", PaymentOverlay.Paid, answerAfterBack);
+        host.RunSeconds(AndroidSDK.FocusBackGraceSeconds - 0.5f);
+        Assert.Equal(paid ? [true] : [], results.Select(r => r.result));
+        host.RunSeconds(1);
+        Assert.Equal([paid], results.Select(r => r.result));
+    }
+
+    [Fact]
     public void LeavingAndComingBackWithNoPurchaseOpenEndsNothingLater()
     {
         Application.SetFocus(false);

@@ -7,17 +7,21 @@ namespace SDK;
 public class AndroidSDK : ChannelSDK
 {
     public const string PurchaseOpenTip = "上一笔支付还未完成，请稍候";
-    /// <summary>How long an open purchase waits for the host's answer, in real seconds.</summary>
+    /// <summary>How long an open purchase waits for the host's answer, in real seconds the game holds the player.</summary>
     public const float PurchaseSeconds = 120;
-    /// <summary>How long, once the game has its focus back, the answer may still take.</summary>
+    /// <summary>How long, once the player is back in the game from the host's checkout, the answer may still take.</summary>
     public const float FocusBackGraceSeconds = 2;
 
     /// <summary>The purchase waiting for its answer: the host's answer names no order, so there is one at a time.</summary>
-    sealed class OpenPurchase(string product, double deadline)
+    sealed class OpenPurchase(string product)
     {
         public string Product { get; } = product;
-        public double Deadline { get; set; } = deadline;
-        public bool LeftFocus { get; set; }
+        /// <summary>Real seconds counted while the game, not the host's checkout, held the player.</summary>
+        public float HeldSeconds { get; set; }
+        public bool HeldLastFrame { get; set; } = true;
+        public bool LeftGame { get; set; }
+        /// <summary>When the player came back to the game after leaving it; null while away or never gone.</summary>
+        public double? BackAt { get; set; }
     }
 
     OpenPurchase? purchase;
@@ -126,7 +130,7 @@ public class AndroidSDK : ChannelSDK
             return;
         }
         OnPayCallFinishCallback = completeCallBack;
-        purchase = new OpenPurchase(id, Time.RealTime + PurchaseSeconds);
+        purchase = new OpenPurchase(id);
         var amount = coins.ToString(CultureInfo.InvariantCulture);
         CallHost("startPurchase", id, amount, "金币x" + amount, "购买金币", "");
     }
@@ -161,21 +165,35 @@ public class AndroidSDK : ChannelSDK
     public override void Update(float deltaTime)
     {
         if (Input.KeyPressed(Key.Escape)) ExitApplication();
-        if (purchase != null && Time.RealTime >= purchase.Deadline) EndPurchaseUnpaid();
+        WatchPurchase();
     }
 
     public override void OnExitBackEnd()
     {
         base.OnExitBackEnd();
-        if (purchase != null) purchase.LeftFocus = true;
+        if (purchase != null) purchase.LeftGame = true;
     }
 
-    // The channel's checkout has the focus while it is up; once the game has it back, the answer is due.
-    public override void OnEnterBackEnd()
+    // While the checkout has the player (the focus is away, or the host's sheet is up) a payment may take as long as
+    // the player does, so no time counts. Once back, the answer is due soon; never gone, the time-out counts.
+    void WatchPurchase()
     {
-        base.OnEnterBackEnd();
-        if (purchase is { LeftFocus: true } open)
-            open.Deadline = Math.Min(open.Deadline, Time.RealTime + FocusBackGraceSeconds);
+        if (purchase is not { } open) return;
+        bool held = Engine.Application.IsFocused && !HostBridge.HostHoldsPlayer;
+        if (!held)
+        {
+            open.LeftGame = true;
+            open.BackAt = null;
+        }
+        else
+        {
+            // The frame that brings the player back may carry the whole time away.
+            if (open.HeldLastFrame) open.HeldSeconds += Time.UnscaledDeltaTime;
+            if (open.LeftGame) open.BackAt ??= Time.RealTime;
+        }
+        open.HeldLastFrame = held;
+        if (open.HeldSeconds >= PurchaseSeconds || (open.BackAt is { } back && Time.RealTime - back >= FocusBackGraceSeconds))
+            EndPurchaseUnpaid();
     }
 
     void EndPurchaseUnpaid()
