@@ -19,12 +19,12 @@ public sealed class BombTests : BoardFixture
         transModel = new TransModel { position = new Position { x = x, y = y }, localScale = new LocalScale { x = 0.8f, y = 0.8f, z = 1 } },
     };
 
-    /// <summary>A plate on two screws and a loose screw in hole 3 that can go back and forth between holes 4 and 5.</summary>
+    /// <summary>A plate on two screws and a loose screw in hole 3 (over a plate that stays) that can go back and forth between holes 4 and 5.</summary>
     static StepData Shuttle(params ItemBoomModel[] bombs)
     {
         var step = Board([Plate(1, "Bar3", -2, 3)], [Hole(1, -3, 3, true), Hole(2, -1, 3, true), Hole(3, 2, -2, true), Hole(4, 3, -4), Hole(5, 0, -4)]);
         step.itemBoomModels = bombs.ToList();
-        return step;
+        return step.UnderLooseScrew(9, 9, 2, -2);
     }
 
     List<BoardSnapshot> Pres => Player.Root.pres;
@@ -134,7 +134,7 @@ public sealed class BombTests : BoardFixture
         var step = Board([Plate(1, "Bar3", -2, 3), Plate(2, "Bar3", 2, 6)],
             [Hole(1, -3, 3, true), Hole(2, -1, 3, true), Hole(3, 2, -2, true), Hole(4, 3, -4), Hole(5, 0, -4), Hole(6, 1, 6, true), Hole(7, 3, 6, true)]);
         step.itemBoomModels = bombs.ToList();
-        return step;
+        return step.UnderLooseScrew(9, 9, 2, -2);
     }
 
     /// <summary>Screw 1 out, the plate swings down on screw 2; screw 2 out, it falls on the bomb. Returns as the bomb starts to fall.</summary>

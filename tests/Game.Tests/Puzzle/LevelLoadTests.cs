@@ -158,30 +158,37 @@ public sealed class LevelLoadTests : BoardFixture
         Assert.Equal(0, copies);
     }
 
-    /// <summary>Boards with a plate that no screw holds: only the built board tells, before its physics runs.</summary>
-    static readonly Dictionary<string, Action<JsonNode>> Unheld = new()
+    /// <summary>Boards with a plate that no screw holds or a screw over no plate: only the built board tells, before its physics runs.</summary>
+    static readonly Dictionary<string, (Action<JsonNode> Spoil, string Error)> Unheld = new()
     {
-        ["a plate no screw holds"] = b =>
+        ["a plate no screw holds"] = (b =>
         {
             var plate = b["ironModes"]![0]!.DeepClone();
             (plate["id"], plate["transModel"]!["position"]!["x"]) = (150, 40);
             b["ironModes"]!.AsArray().Add(plate);
-        },
-        ["screws away from every plate"] = b =>
+        }, "is held by no screw"),
+        ["screws away from every plate"] = (b =>
         {
             foreach (var h in b["holeModels"]!.AsArray()) h!["transModel"]!["position"]!["x"] = 40;
-        },
+        }, "is held by no screw"),
+        ["a screw over no plate"] = (b =>
+        {
+            var hole = b["holeModels"]!.AsArray().First(h => (int)h!["hasScrew"]! == 1)!.DeepClone();
+            (hole["id"], hole["transModel"]!["position"]!["x"]) = (200, 40);
+            b["holeModels"]!.AsArray().Add(hole);
+        }, "stands over no plate"),
     };
 
     public static TheoryData<string> UnheldNames() => new(Unheld.Keys);
 
     [Theory]
     [MemberData(nameof(UnheldNames))]
-    public void ABoardWithAPlateNoScrewHoldsIsABrokenLevelAndNeverWon(string spoil)
+    public void ABoardWithAPlateNoScrewHoldsOrAScrewOverNoPlateIsABrokenLevelAndNeverWon(string spoil)
     {
         var log = new TestKit.LogLines();
         var file = JsonNode.Parse(ShippedText(1))!;
-        Unheld[spoil](file["step2"]!);
+        var (spoilIt, error) = Unheld[spoil];
+        spoilIt(file["step2"]!);
         ShipOnly("LevelData_1", file.ToJsonString());
         Controller.LoadLevel(1, false, false);
         Player.Run(300);
@@ -190,7 +197,7 @@ public sealed class LevelLoadTests : BoardFixture
         Assert.Empty(Board.plates);
         Assert.Equal(0, Player.Root.ScrewHolder.ChildCount);
         Assert.Equal(GameState.Pause, Manager.gameState);
-        Assert.Contains(log.Errors, e => e.Contains("is held by no screw"));
+        Assert.Contains(log.Errors, e => e.Contains(error));
     }
 
     /// <summary>Fills the list up to the count with copies of its first record, each with an id of its own.</summary>

@@ -25,6 +25,17 @@ public static class TestBoards
         id = id, hasScrew = screw ? 1 : 0, hasIce = ice ? 1 : 0, transModel = Trans(new Vector2(x, y), 0, 0.4f),
     };
 
+    /// <summary>
+    /// The step with a short upright plate, on a layer of its own, under the loose screw at (x, y) and hung from a
+    /// screw of its own just above it: every screw stands over a plate, and the loose one still frees nothing.
+    /// </summary>
+    public static StepData UnderLooseScrew(this StepData step, int plateId, int holeId, float x, float y)
+    {
+        step.ironModes!.Add(Plate(plateId, "Bar2", x, y + 0.5f, layer: 9, angle: 90));
+        step.holeModels!.Add(Hole(holeId, x, y + 1, true));
+        return step;
+    }
+
     static TransModel Trans(Vector2 p, float angle, float scale) => new()
     {
         position = new Position { x = p.X, y = p.Y },

@@ -52,7 +52,7 @@ public sealed class UndoTests : BoardFixture
 
     /// <summary>
     /// Plate 1 on a two-key blue lock (screw 1) and screw 2; plate 2 on the two blue key screws 3 and 4; plate 3 on a
-    /// number lock (screw 9) and an ice lock (screw 10); plate 5 on screw 13 alone; loose screw 11; both bombs.
+    /// number lock (screw 9) and an ice lock (screw 10); plate 5 on screw 13 alone; loose screw 11 (over plate 9, which screw 15 holds); both bombs.
     /// </summary>
     static StepData Rich()
     {
@@ -70,7 +70,7 @@ public sealed class UndoTests : BoardFixture
         holes[9].hasIce = 1;
         var step = Board([Plate(1, "Bar3", -2, 2), Plate(2, "Bar3", 2, 2), Plate(3, "Bar3", -2, -1.5f), Plate(5, "Square2", 2, -1.5f)], holes);
         step.itemBoomModels = [Bomb(1, 30, 3.5f, -3.2f), Bomb(0, 200, -3.5f, 3.6f)];
-        return step;
+        return step.UnderLooseScrew(9, 15, 0, 5);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class UndoTests : BoardFixture
         Assert.Equal(afterThird.bombs.Single(b => b.isStepBomb).valueAlive, Board.itemStepBomb!.valueAlive);
         Assert.Equal(27, Board.itemStepBomb.valueAlive);
         Assert.Equal(afterThird.bombs.Single(b => !b.isStepBomb).valueAlive, Board.itemTimeBombs.Single().valueAlive);
-        Assert.Equal(3, Board.plates.Count);
+        Assert.Equal(4, Board.plates.Count);
         Assert.All(Board.screws, s => Assert.All(s.hingeJoint2Ds, j => Assert.Contains(Board.plates, p => p.Rigidbody == j.ConnectedBody)));
         Assert.Same(Board, LevelFromJson.Instance!.Board);
     }
@@ -193,17 +193,17 @@ public sealed class UndoTests : BoardFixture
         var beforeFall = Pres[^1];
         Move(ScrewById(13), HoleById(7));
         Player.Run(60 * 2);
-        Assert.Equal(3, Board.plates.Count);
+        Assert.Equal(4, Board.plates.Count);
         Assert.Equal(1, HoleById(9).numberLock);
         GameEvents.回滚上一次操作.Raise();
         Assert.Equal(Json(beforeFall), Json(BoardCapture.Take(Board)));
-        Assert.Equal(4, Board.plates.Count);
+        Assert.Equal(5, Board.plates.Count);
         Assert.Equal(2, HoleById(9).numberLock);
         var screw = ScrewById(13);
         Assert.Equal(HoleById(13), screw.boardScrewHole);
         Assert.Equal(Board.plates.Single(p => p.id == 5).Rigidbody, screw.hingeJoint2Ds.Single().ConnectedBody);
         Player.Run(60);
-        Assert.Equal(4, Board.plates.Count);
+        Assert.Equal(5, Board.plates.Count);
     }
 
     [Fact]
@@ -241,14 +241,14 @@ public sealed class UndoTests : BoardFixture
         var step = Board([Plate(1, "Bar3", -2, 3), Plate(2, "Bar3", 2, 3)],
             [Hole(1, -2, 3, true), Hole(2, 1, 3, true), Hole(3, 3, 3, true), Hole(4, 0, -2, true), Hole(5, 3, -4), Hole(6, 0, -4), Hole(7, -3, -4)]);
         step.itemBoomModels = [Bomb(1, 30, 3.5f, -1)];
-        Build(step);
+        Build(step.UnderLooseScrew(9, 9, 0, -2));
         Move(ScrewById(1), HoleById(5));
-        Assert.Equal(2, Pres[^1].plates.Count);
+        Assert.Equal(3, Pres[^1].plates.Count);
         Player.Run(120);
         Assert.Equal(["除掉一块木板 1"], Events.Where(e => e.StartsWith("除掉一块木板 ")));
         Move(ScrewById(4), HoleById(6));
         GameEvents.回滚上一次操作.Raise();
-        Assert.Equal(2, Board.plates.Count);
+        Assert.Equal(3, Board.plates.Count);
         Assert.Equal(29, Board.itemStepBomb!.valueAlive);
         Events.Clear();
         int zoneLines = log.Count("除掉一块木板=1 ");
@@ -257,12 +257,15 @@ public sealed class UndoTests : BoardFixture
         Assert.Equal(zoneLines + 1, log.Count("除掉一块木板=1 "));
         Assert.Equal(29, Board.itemStepBomb.valueAlive);
         Assert.Equal(GameState.Playing, Manager.gameState);
-        Assert.Single(Board.plates);
+        Assert.Equal(2, Board.plates.Count);
         // The last plate still wins, once.
         Move(ScrewById(2), HoleById(6));
         Move(ScrewById(3), HoleById(7));
         Player.Run(120);
-        Assert.Equal(["除掉一块木板 2"], Events.Where(e => e.StartsWith("除掉一块木板 ")).Skip(1));
+        Move(ScrewById(4), HoleById(2));
+        Move(ScrewById(9), HoleById(3));
+        Player.Run(120);
+        Assert.Equal(["除掉一块木板 2", "除掉一块木板 9"], Events.Where(e => e.StartsWith("除掉一块木板 ")).Skip(1));
         Assert.Single(Events, "通关");
         Assert.Equal(GameState.Win, Manager.gameState);
     }

@@ -40,6 +40,9 @@ public sealed partial class CreateSync
     /// <summary>A plate that no screw holds would fall at the start, and a board of such plates is won with no tap: why the board is unfit, or null.</summary>
     string? Unheld() => Board.plates.FirstOrDefault(p => p.listScrewHole.Count == 0) is { } loose ? $"plate {loose.id} is held by no screw" : null;
 
+    /// <summary>A screw over no plate holds nothing, and taking it out frees nothing: why the board is unfit, or null.</summary>
+    string? ScrewOverNoPlate() => Board.screws.FirstOrDefault(s => s.plateScrewHoles.Count == 0) is { } idle ? $"screw {idle.id} stands over no plate" : null;
+
     public bool GenerateHole(IPlate plate, Vector2 position, bool hasScrew, Screw screw)
     {
         float r = LevelFromJson!.洞口显示的半径;

@@ -73,11 +73,13 @@ public sealed partial class CreateSync
         配对钥匙和锁();
         await 创建木板的洞(number);
         if (number != buildNumber) return;
+        // Asked before the covers let go of their screws: a screw under a cover stands over a plate.
+        var idle = ScrewOverNoPlate();
         if (data.ironOverlayModels!.Count > 0) 重置覆盖层(data.ironOverlayModels);
         // Only the built board knows which screw holds what; refused before the physics runs, so nothing falls or wins.
-        if (Unheld() is { } unheld)
+        if ((Unheld() ?? idle) is { } unfit)
         {
-            Fail("the board is broken: " + unheld);
+            Fail("the board is broken: " + unfit);
             return;
         }
         检测冰冻的木板();
