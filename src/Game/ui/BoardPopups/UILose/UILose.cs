@@ -15,9 +15,6 @@ public sealed partial class UILose : UIPanel<UILoseData>
 
     protected override void OnInit(UIPanelData? data)
     {
-        GameEvents.InitAD.Raise();
-        Panels.Close<UINoValid>();
-        RaziZadarManager.Instance?.ChangeGameState(GameState.Lose);
         bool bomb = Data.loseType == LoseType.boomOut;
         LoseTxt.Content = bomb ? "炸弹爆炸" : "时间结束";
         if (bomb)
@@ -29,6 +26,14 @@ public sealed partial class UILose : UIPanel<UILoseData>
         DataMgr.OnClick(XBtn, Retry);
         DataMgr.OnClick(RetryBtn, Retry);
         DataMgr.OnClick(ExtendBtn, () => AdvertOffer.Show(this));
+    }
+
+    // What the panel does to the rest of the game comes once it stands.
+    protected override void OnOpened()
+    {
+        GameEvents.InitAD.Raise();
+        Panels.Close<UINoValid>();
+        RaziZadarManager.Instance?.ChangeGameState(GameState.Lose);
     }
 
     // A second loss while this one is up (a bomb as the time runs out) keeps the one panel and its first cause.

@@ -35,7 +35,6 @@ public sealed partial class UIGame : UIPanel<UIGameData>
 
     protected override void OnInit(UIPanelData? data)
     {
-        GameAudioManager.Instance.ChangeBGM(false);
         DataMgr.OnClick(PauseBtn, OpenPause);
         DataMgr.OnClick(锤子Btn, () => UseCountedProp(SkillType.Hammer, hammerClickNumber));
         DataMgr.OnClick(去掉钉子Btn, () => UseCountedProp(SkillType.Screw, screwClickNumber));
@@ -54,6 +53,9 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         UpDateGoldText();
         InitEvaluateButton();
     }
+
+    // A game screen that fails to open leaves the lobby's music playing.
+    protected override void OnOpened() => GameAudioManager.Instance.ChangeBGM(false);
 
     protected override void Awake()
     {

@@ -3,7 +3,8 @@ using Engine;
 /// <summary>The banner between a level's two steps; its layout's animation closes it at its end marker.</summary>
 public sealed partial class UINextStep : UIPanel<UINextStepData>
 {
-    protected override void OnInit(UIPanelData? data)
+    // The sound and the closed tips belong to a banner that stands.
+    protected override void OnOpened()
     {
         GameAudioManager.Instance.难度提升();
         if (Panels.IsOpen<UINoValid>()) Panels.Close<UINoValid>();

@@ -19,8 +19,10 @@ public sealed partial class UIPause : UIPanel<UIPauseData>
             RaziZadarManager.Instance?.levelController?.ReloadFirst();
             Close();
         });
-        RaziZadarManager.Instance?.ChangeGameState(GameState.Pause);
     }
+
+    // Only a dialog that stands holds the game: one that fails to open leaves the board playing.
+    protected override void OnOpened() => RaziZadarManager.Instance?.ChangeGameState(GameState.Pause);
 
     public override Transform? GetPanelTransformNode(out Vector3 scale, out int opening) =>
         Utils.GetPanelMoveNode(Transform, PanelLook.DialogNode, out scale, out opening);

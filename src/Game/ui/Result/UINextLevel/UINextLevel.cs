@@ -35,14 +35,19 @@ public sealed partial class UINextLevel : UIPanel<UINextLevelData>
 
     protected override void OnOpen(UIPanelData? data)
     {
+        TimeTxt.Content = "用时" + UIGame.NumToTime(Data.time);
+        InitPalyerTimeRank();
+        AddScoreTxt.Content = ScoreLine;
+    }
+
+    // Only a result screen that stands closes the tips, plays its sound and counts towards the rating prompt.
+    protected override void OnOpened()
+    {
         if (Panels.IsOpen<UIEvoluate>()) Panels.Close<UIEvoluate>();
         UIEvoluate.OfferAfterLevel();
-        TimeTxt.Content = "用时" + UIGame.NumToTime(Data.time);
         GameAudioManager.Instance.闯关成功();
         if (Panels.IsOpen<UINoValid>()) Panels.Close<UINoValid>();
         if (Panels.IsOpen<UINewer>()) Panels.Close<UINewer>();
-        InitPalyerTimeRank();
-        AddScoreTxt.Content = ScoreLine;
     }
 
     /// <summary>The player and one robot per checkpoint row, by time; robots' times scale with the level's hole count.</summary>
