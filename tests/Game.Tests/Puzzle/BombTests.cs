@@ -13,12 +13,6 @@ public sealed class BombTests : BoardFixture
 
     public BombTests() => log = new LogLines();
 
-    static ItemBoomModel Bomb(int type, float value, float x, float y) => new()
-    {
-        id = type + 1, boomType = type, valueAlive = value,
-        transModel = new TransModel { position = new Position { x = x, y = y }, localScale = new LocalScale { x = 0.8f, y = 0.8f, z = 1 } },
-    };
-
     /// <summary>A plate on two screws and a loose screw in hole 3 that can go back and forth between holes 4 and 5.</summary>
     static StepData Shuttle(params ItemBoomModel[] bombs)
     {
