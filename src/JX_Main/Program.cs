@@ -17,7 +17,7 @@ public static class Program
 
         using var platform = RaylibPlatform.Open(StartScreen.Title, Path.Combine(AppPaths.StreamingAssetsPath, "Fonts", "GameFont.otf"));
         if (platform == null) return 2;
-        // On the desktop the host plays the phone's channel SDK.
+        // On the desktop the host plays the phone's channel SDK; the game module gives it the game's profile when it starts.
         DesktopChannelHost.Install();
         // The first scene: the start screen, the start-up canvas the updaters' screens go under, and the boot loader,
         // whose game objects bring the loading screen that takes the start screen down.
