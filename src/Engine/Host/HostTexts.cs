@@ -7,8 +7,8 @@ public sealed class HostTexts
     public string CheckoutTitle { get; init; } = "Checkout";
     public string Pay { get; init; } = "Pay";
     public string PaidThroughChannel { get; init; } = "Paid through the channel";
-    /// <summary>The sign before a price.</summary>
-    public string Currency { get; init; } = "¥";
+    /// <summary>The sign before a price; none unless the game gives one.</summary>
+    public string Currency { get; init; } = "";
     public string AdvertClose { get; init; } = "Close";
     public string AdvertTitle { get; init; } = "Advert";
     /// <summary>The countdown line; {0} is the seconds left.</summary>
