@@ -12,6 +12,9 @@ public static class HostBridge
     /// <summary>The installed host; null means calls have nowhere to go and are only logged.</summary>
     public static IHost? Host { get => Current.Host; set => Current.Host = value; }
 
+    /// <summary>What the game tells its host at start: its activity, its facade and what the desktop host plays.</summary>
+    public static HostProfile Profile { get => Current.Profile; set => Current.Profile = value; }
+
     public static int PendingMessages => Current.PendingMessages;
 
     internal static void Call(HostCall call) => Current.Call(call);

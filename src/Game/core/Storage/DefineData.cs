@@ -36,6 +36,8 @@ public sealed class DefineData : Singleton_<DefineData>
     public static readonly string[] productId =
         ["com.brevo.prop6", "com.brevo.prop12", "com.brevo.prop30", "com.brevo.prop50", "com.brevo.prop98", "com.brevo.prop198"];
     public static readonly int[] Golds = [6, 12, 30, 50, 98, 198];
+    /// <summary>Each product's price in the channel's store, in yuan: what the desktop host's checkout asks.</summary>
+    public static readonly decimal[] Prices = [6, 12, 30, 50, 98, 198];
 
     public int maxCommentsPerDay = 3;
     public int maxConsecutiveDays = 5;
