@@ -21,6 +21,8 @@ public sealed class LoadDll : Component
     public const string CannotStartText = "游戏文件损坏，请重新安装";
     // Code that does not fit the engine or the modules it names fails with these; nothing else the game logs means that.
     static readonly string[] BindingFailures = ["MissingMethodException", "MissingFieldException", "MissingMemberException", "TypeLoadException", "FileLoadException", "Could not load file or assembly"];
+    // How the engine logs an exception that escaped a call of the game's code ("[GameManager] Start failed: System.NullReferenceException: …").
+    static readonly System.Text.RegularExpressions.Regex EscapedException = new(@" failed: [\w.`]+Exception\b", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
     /// <summary>The start-up canvas the older updater's screen is put under; found as "Canvas" when not set.</summary>
     public RectTransform? rootRectT;
@@ -33,30 +35,39 @@ public sealed class LoadDll : Component
     /// <summary>Finished: the game's objects are in the scene (or the sequence gave up on them).</summary>
     public bool Done { get; private set; }
 
+    /// <summary>Real seconds the game's loading screen may take, once the game's objects are in the scene, to take the start screen down.</summary>
+    public double gameStartSeconds = 60;
+
     /// <summary>Why the game cannot start; empty while it can.</summary>
     public string Failure { get; private set; } = "";
 
     // Set by the log hook, which any thread may call; acted on at the next frame.
-    volatile string bindingFailure = "";
+    volatile string startFailure = "";
     Action<LogLevel, string>? watch;
+    double copiedAt = double.NaN;
 
     protected override void Awake() => CleanUpForVersion();
 
     protected override void OnDestroy() => StopWatching();
 
-    // The game's code fails while it starts, until its own loading screen has taken the start screen down.
+    // The game's code fails while it starts, until its own loading screen has taken the start screen down; a
+    // loading screen that never comes is a start that failed too.
     protected override void Update()
     {
         if (watch == null) return;
-        if (bindingFailure.Length > 0) CannotStart(bindingFailure);
+        if (startFailure.Length > 0) CannotStart(startFailure);
         else if (Done && Scene.FindComponent<StartScreen>() == null) StopWatching();
+        else if (Done && Time.RealTime - copiedAt > gameStartSeconds) CannotStart($"the game's loading screen did not come within {gameStartSeconds:0.#} s");
     }
 
     void WatchTheGamesStart()
     {
         watch = (level, message) =>
         {
-            if (level == LogLevel.Error && BindingFailures.Any(f => message.Contains(f, StringComparison.Ordinal))) bindingFailure = "the game's code does not fit: " + message.Split('\n')[0];
+            if (level != LogLevel.Error || startFailure.Length > 0) return;
+            var line = message.Split('\n')[0];
+            if (BindingFailures.Any(f => message.Contains(f, StringComparison.Ordinal))) startFailure = "the game's code does not fit: " + line;
+            else if (EscapedException.IsMatch(line)) startFailure = "the game's start threw: " + line;
         };
         Log.Logged += watch;
     }
@@ -100,6 +111,7 @@ public sealed class LoadDll : Component
             Log.Error($"[LoadDll] the start-up sequence failed: {e}");
             CannotStart("the start-up sequence failed: " + e.Message);
         }
+        copiedAt = Time.RealTime;
         Done = true;
     }
 

@@ -73,6 +73,7 @@ public partial class UpdatingPatch
                 DeleteListedFile(e);
                 continue;
             }
+            if (WontLoad(server, e)) continue;
             var kind = e.Kind;
             if (localMap.TryGetValue(e.name, out var mine))
             {
@@ -275,6 +276,23 @@ public partial class UpdatingPatch
             Log.Warning("[UpdatingPatch] the local version list is broken (" + e.Message + "); it counts as empty");
             return false;
         }
+    }
+
+    /// <summary>
+    /// True (logged) for a code module the boot loader would refuse: one made for another engine build than this
+    /// package runs, or bytes it set aside before. Fetched, it would be refused and set aside at every start.
+    /// </summary>
+    static bool WontLoad(MD5InfoData list, Md5Info entry)
+    {
+        if (!entry.path.StartsWith("Code/", StringComparison.Ordinal)) return false;
+        if (list.engine != EngineBuild.Current)
+        {
+            Log.Warning($"[UpdatingPatch] {entry.name} is not fetched: the list was made for the engine build \"{list.engine}\", this package runs {EngineBuild.Current}");
+            return true;
+        }
+        if (!RefusedModules.Holds(GetLocalPath(entry.path) + entry.name, entry.sha256)) return false;
+        Log.Warning($"[UpdatingPatch] {entry.name} is not fetched: the boot loader set these listed bytes aside before");
+        return true;
     }
 
     bool Missing(Md5Info entry)

@@ -292,4 +292,39 @@ public class DownloadTests
         Assert.Null(b.Dialog);
         Assert.DoesNotContain(b.Requests(name), r => r.Method == "GET");
     }
+
+    public enum Unwritable { FolderInPlaceOfTheFile, FileInPlaceOfTheFolder }
+
+    // The answer comes and then the file cannot be written for a reason of the device: the failure is the
+    // device's, not the network's, and no dialog asks to try it again.
+    [Theory]
+    [InlineData(Unwritable.FolderInPlaceOfTheFile)]
+    [InlineData(Unwritable.FileInPlaceOfTheFolder)]
+    public void A_write_that_fails_once_the_answer_came_is_a_local_problem_and_is_not_retried(Unwritable how)
+    {
+        using var b = new PatchBench();
+        var entry = b.File("a.bundle", Bytes(5000));
+        var temp = b.Placed("AssetBundles/Android/a.bundle.5000tmp");
+        b.Script("AssetBundles/a.bundle", (r, file) =>
+        {
+            // Between the updater's own touch of the file and the transfer's write.
+            File.Delete(temp);
+            if (how == Unwritable.FolderInPlaceOfTheFile) Directory.CreateDirectory(temp);
+            else
+            {
+                Directory.Delete(Path.GetDirectoryName(temp)!, true);
+                File.WriteAllText(Path.GetDirectoryName(temp)!, "a file where the folder goes");
+            }
+            return Reply.File(file, r);
+        });
+        b.Publish([entry]);
+
+        b.Start();
+        var local = b.Updater!.Fanyi(UpdatingPatch.LocalFailText);
+        Assert.True(b.Host.RunUntilAnswered(() => b.Updater.checkVersion?.Content.Contains(local) == true || b.Dialog != null));
+        Assert.Null(b.Dialog);
+        Assert.Contains(local, b.Updater.checkVersion!.Content);
+        Assert.True(b.RunToHandOver());
+        Assert.Single(b.Requests("a.bundle"), r => r.Method == "GET");
+    }
 }

@@ -299,4 +299,38 @@ public class VersionDiffTests
         // One the server no longer lists is not kept on record once it is gone.
         Assert.Equal(gone ? [] : ["dropped", "0_0_7Game.dll.bytes"], b.Recorded);
     }
+
+    public enum ModuleList { ThisEngine, OtherEngine, NoEngine, RefusedBytes, NewBytesAfterARefusal }
+
+    // A module the boot loader would refuse again is not fetched at every online start; other bytes for it are.
+    [Theory]
+    [InlineData(ModuleList.ThisEngine, true, null)]
+    [InlineData(ModuleList.OtherEngine, false, "made for the engine build \"Engine 9.9.9.9")]
+    [InlineData(ModuleList.NoEngine, false, "made for the engine build \"\"")]
+    [InlineData(ModuleList.RefusedBytes, false, "set these listed bytes aside before")]
+    [InlineData(ModuleList.NewBytesAfterARefusal, true, null)]
+    public void A_module_the_boot_loader_would_refuse_is_not_fetched(ModuleList list, bool queued, string? said)
+    {
+        using var b = new DiffBench();
+        const string Module = "0_0_7Game.dll.bytes";
+        if (list is ModuleList.RefusedBytes or ModuleList.NewBytesAfterARefusal) RefusedModules.Add("Code/Android/" + Module, "ab12");
+        var entry = new Md5Info(Module, "Code/", "aa", "4", list == ModuleList.NewBytesAfterARefusal ? "CD34" : "AB12");
+        var data = new MD5InfoData
+        {
+            engine = list switch
+            {
+                ModuleList.OtherEngine => "Engine 9.9.9.9 " + Guid.NewGuid().ToString("N"),
+                ModuleList.NoEngine => "",
+                _ => EngineBuild.Current,
+            },
+        };
+        data.md5Info.AddRange([entry, F("levels.bundle", "bb")]);
+
+        Assert.True(b.Updater.ScanVersionList(System.Text.Encoding.UTF8.GetString(data.ToBytes())));
+
+        Assert.Equal(queued ? [Module, "levels.bundle"] : ["levels.bundle"], b.Queued);
+        // Not recorded either: a later list with other bytes for the module fetches it as usual.
+        Assert.DoesNotContain(Module, b.Recorded);
+        if (said != null) Assert.Contains(b.Logs.All, l => l.Text.Contains(said));
+    }
 }

@@ -84,4 +84,17 @@ public sealed class FileDownloadTests : IDisposable
         var download = Run(new FileDownload(server.Url("/f"), "/dev/full"));
         Assert.Equal(WebError.DiskFull, download.Error);
     }
+
+    // A file the device will not write for a reason of its own (not room: that is a full disk) is not the network's failure.
+    [Theory]
+    [InlineData("folder in place of the file")]
+    [InlineData("file in place of the folder")]
+    public void A_write_the_device_refuses_is_a_write_failure_not_a_network_one(string how)
+    {
+        server.On("/f", new Reply(200) { Bytes = Bytes(5000) });
+        if (how == "folder in place of the file") Directory.CreateDirectory(Target);
+        else File.WriteAllText(Path.GetDirectoryName(Target)!, "a file where the folder goes");
+        var download = Run(new FileDownload(server.Url("/f"), Target));
+        Assert.Equal(WebError.WriteFailed, download.Error);
+    }
 }
