@@ -2,7 +2,7 @@
 /// The game's event bus: what all code calls. Every operation forwards unchanged to
 /// <see cref="EventDispatcher.global"/>. Ids are <see cref="EventTable1"/> numbers.
 /// </summary>
-public static class EventCenter
+internal static class EventCenter
 {
     public static void AddListener(int evt, Action listener) => EventDispatcher.global.AddListener(evt, listener);
     public static void AddListener<T>(int evt, Action<T> listener) => EventDispatcher.global.AddListener(evt, listener);
