@@ -219,7 +219,7 @@ public sealed class CircularScrollRect : Component
                 }
                 MarkVisible(i);
                 Show(ref items[i], i);
-                Log.Info("方向2：" + m_Direction + " pos：" + items[i].pos);
+                Log.Debug("方向2：" + m_Direction + " pos：" + items[i].pos);
                 continue;
             }
             items[i].pos = ItemPosition(i);

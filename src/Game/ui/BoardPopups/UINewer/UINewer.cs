@@ -60,16 +60,16 @@ public sealed partial class UINewer : UIPanel<UINewerData>
 
     void Guide(ScrewBoard board)
     {
-        Log.Info("打开新手OnInit2:");
+        Log.Debug("打开新手OnInit2:");
         var first = board.screws[0];
         first.boardScrewHole?.ShowBlur();
-        Log.Info("打开新手OnInit3:");
+        Log.Debug("打开新手OnInit3:");
         DownArrow.GameObject.SetActive(true);
         PointAt(first.Transform);
-        Log.Info("打开新手OnInit4:");
+        Log.Debug("打开新手OnInit4:");
         TipTxt.Content = tips[0];
         TipTxt.GameObject.SetActive(true);
-        Log.Info("打开新手OnInit5:");
+        Log.Debug("打开新手OnInit5:");
     }
 
     // The arrow sits just above and left of the thing, on the canvas, and bobs down and back.
@@ -98,7 +98,7 @@ public sealed partial class UINewer : UIPanel<UINewerData>
 
     void 螺丝PlayAnimUnPin(Screw screw)
     {
-        Log.Info("新手引导起螺丝");
+        Log.Debug("新手引导起螺丝");
         var board = Board;
         if (done || board == null || board.boardScrewHoles.Count < 2) return;
         board.boardScrewHoles[0].HideBlur();
@@ -109,7 +109,7 @@ public sealed partial class UINewer : UIPanel<UINewerData>
 
     void 螺丝PlayAnimPin(Screw screw)
     {
-        Log.Info("新手引导钉螺丝");
+        Log.Debug("新手引导钉螺丝");
         var board = Board;
         if (done || board == null || board.screws.Count == 0) return;
         // The guided move is made: arrow, tip and highlights go, and the player goes on alone.

@@ -11,12 +11,12 @@ public sealed partial class UIGame
     {
         if (tipNumber == _tipNumber)
         {
-            Log.Info("提示索引相同");
+            Log.Debug("提示索引相同");
             return;
         }
         if (Time.RealTime < time)
         {
-            Log.Info("短时内多次提示");
+            Log.Debug("短时内多次提示");
             return;
         }
         _tipNumber = tipNumber;

@@ -71,7 +71,7 @@ public sealed partial class UISetting : UIPanel<UISettingData>
     public void MusicValueChange(float value)
     {
         Audio.MusicVolume = value;
-        Log.Info("MusicVolume:" + value.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("MusicVolume:" + value.ToString(CultureInfo.InvariantCulture));
         PlayerPrefs.SetFloat(VolumeSettings.MusicVolumeKey, value);
         SetValueText(MusicValueTxt, value);
     }
@@ -79,7 +79,7 @@ public sealed partial class UISetting : UIPanel<UISettingData>
     public void SoundValueChange(float value)
     {
         Audio.SoundVolume = value;
-        Log.Info("SoundVolume:" + value.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("SoundVolume:" + value.ToString(CultureInfo.InvariantCulture));
         PlayerPrefs.SetFloat(VolumeSettings.SoundVolumeKey, value);
         SetValueText(SoundValueTxt, value);
     }
