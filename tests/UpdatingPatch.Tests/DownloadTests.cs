@@ -104,7 +104,7 @@ public class DownloadTests
 
         b.Start();
         // Each frame waits until the answers are in or the stalled one has gone quiet on the wall clock.
-        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null || NativeExtern.updateFinish, 600));
+        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null || NativeExtern.UpdateFinish, 600));
         Assert.Equal(dialog, b.Dialog != null);
         if (dialog) b.Press("UpdateNow");
         Assert.True(b.RunToHandOver());
@@ -127,7 +127,7 @@ public class DownloadTests
         b.Publish([entry]);
 
         b.Start();
-        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null || NativeExtern.updateFinish, 400));
+        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null || NativeExtern.UpdateFinish, 400));
         Assert.NotNull(b.Dialog);
         b.Press("UpdateNow");
         Assert.True(b.RunToHandOver());
@@ -248,7 +248,7 @@ public class DownloadTests
         // With pauses of 1, 2, 4 and 8 s, some 5 tries fit into 20 s; a busy loop would make hundreds.
         int tries = b.Requests("a.bundle").Count();
         Assert.InRange(tries, 3, 8);
-        Assert.False(NativeExtern.updateFinish);
+        Assert.False(NativeExtern.UpdateFinish);
         Assert.True(updater.wwwHTTPs.Count >= 3);
     }
 

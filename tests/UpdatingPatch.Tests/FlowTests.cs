@@ -15,7 +15,7 @@ public class FlowTests
         b.Start();
         b.Host.RunFrames(1);
 
-        Assert.True(NativeExtern.updateFinish);
+        Assert.True(NativeExtern.UpdateFinish);
         Assert.Equal(1, b.Logs.Count("no update host set"));
         Assert.Empty(b.Server.Requests);
         Assert.False(b.Updater!.IsActiveAndEnabled);
@@ -178,7 +178,7 @@ public class FlowTests
 
         Log.Info("a line of the game");
 
-        Assert.DoesNotContain(b.Updater!.logCapture.ReportLogList, l => l.Contains("a line of the game"));
+        Assert.DoesNotContain(b.Updater!.logCapture.reportLogList, l => l.Contains("a line of the game"));
     }
 
     [Fact]
@@ -243,9 +243,9 @@ public class FlowTests
 
         b.Start();
         Assert.True(b.Host.RunUntilAnswered(() => b.Updater!.bfb1?.Content == UpdatingPatch.ListBrokenText));
-        Assert.False(NativeExtern.updateFinish);
+        Assert.False(NativeExtern.UpdateFinish);
         b.Host.RunSeconds(UpdatingPatch.FailureShownMilliseconds / 2000f);
-        Assert.False(NativeExtern.updateFinish);
+        Assert.False(NativeExtern.UpdateFinish);
         Assert.True(b.Updater!.IsActiveAndEnabled);
 
         Assert.True(b.RunToHandOver());

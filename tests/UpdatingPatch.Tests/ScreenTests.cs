@@ -102,13 +102,13 @@ public class ScreenTests
         KeyValueStore.Shared.SetString(LogCapture.StoredKey, string.Concat(Enumerable.Range(0, 25000).Select(i => $"line {i}♬")));
         var capture = new LogCapture();
         capture.Start();
-        Assert.Equal(capture.logMaxLimit, capture.ReportLogList.Count);
-        Assert.Equal("line 24999", capture.ReportLogList[^1]);
+        Assert.Equal(capture.logMaxLimit, capture.reportLogList.Count);
+        Assert.Equal("line 24999", capture.reportLogList[^1]);
 
         Log.Info("kept");
         Log.Warning("not kept");
-        Assert.Matches(@"^\[Log\]\d{4}/\d\d/\d\d \d\d:\d\d:\d\d：kept$", capture.ReportLogList[^1]);
-        Assert.Equal(capture.logMaxLimit, capture.ReportLogList.Count);
+        Assert.Matches(@"^\[Log\]\d{4}/\d\d/\d\d \d\d:\d\d:\d\d：kept$", capture.reportLogList[^1]);
+        Assert.Equal(capture.logMaxLimit, capture.reportLogList.Count);
 
         for (int run = 0; run < 3; run++)
         {
@@ -116,8 +116,8 @@ public class ScreenTests
             capture.Stop();
             capture.Start();
         }
-        Assert.Equal(capture.logMaxLimit, capture.ReportLogList.Count);
-        Assert.DoesNotContain("", capture.ReportLogList);
+        Assert.Equal(capture.logMaxLimit, capture.reportLogList.Count);
+        Assert.DoesNotContain("", capture.reportLogList);
         capture.Stop();
     }
 }

@@ -30,7 +30,7 @@ public class TransferLimitTests
         Assert.True(b.Host.RunUntilAnswered(() =>
         {
             if (File.Exists(temp)) largest = Math.Max(largest, new FileInfo(temp).Length);
-            return NativeExtern.updateFinish;
+            return NativeExtern.UpdateFinish;
         }, 600));
 
         Assert.InRange(largest, 0, 1000);

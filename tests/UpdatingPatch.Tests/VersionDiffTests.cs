@@ -114,7 +114,7 @@ public class VersionDiffTests
         Assert.Equal(ShowTipEnum.只有确定按钮, b.Updater.showTipRet);
         Assert.Equal("《立即更新》", b.Updater.tipTitle);
         Assert.Equal("新版本来了", b.Updater.tipContent);
-        Assert.Equal("1.0.3", b.Updater.DownloadPath_WaitingNew);
+        Assert.Equal("1.0.3", b.Updater.downloadPathWaitingNew);
         Assert.Empty(b.Queued);
     }
 
@@ -140,7 +140,7 @@ public class VersionDiffTests
 
         Assert.Equal(ShowTipEnum.确定按钮和关闭按钮, b.Updater.showTipRet);
         Assert.Equal("", b.Updater.downloadPath_New);
-        Assert.Equal("", b.Updater.DownloadPath_WaitingNew);
+        Assert.Equal("", b.Updater.downloadPathWaitingNew);
     }
 
     [Fact]
@@ -165,7 +165,7 @@ public class VersionDiffTests
 
         Assert.True(b.Updater.ScanVersionList(DiffBench.List(new Md5Info("《更新》", "", "9.9.9", ""))));
 
-        Assert.Equal("", b.Updater.DownloadPath_WaitingNew);
+        Assert.Equal("", b.Updater.downloadPathWaitingNew);
     }
 
     [Theory]

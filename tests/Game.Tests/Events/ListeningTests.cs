@@ -33,7 +33,7 @@ public sealed class ListeningTests : IDisposable
         return hearer;
     }
 
-    static int Registrations(Hearer hearer) => Registrations(EventDispatcher.global, hearer);
+    static int Registrations(Hearer hearer) => Registrations(EventDispatcher.Global, hearer);
     static int Registrations(EventDispatcher bus, Hearer hearer) => bus.GetMethods(Key.Id)?.Count(d => d.Target == hearer) ?? 0;
 
     [Theory]
@@ -92,7 +92,7 @@ public sealed class ListeningTests : IDisposable
         GameObject.Destroy(hearer.GameObject);
         GameEvents.ProgressLoading.Raise("destroyed", ProgressBarType.Login, 0f);
         Assert.Equal(["shown", "hidden"], hearer.Heard);
-        Assert.Null(EventDispatcher.global.GetMethods(GameEvents.ProgressLoading.Id));
+        Assert.Null(EventDispatcher.Global.GetMethods(GameEvents.ProgressLoading.Id));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class ListeningTests : IDisposable
     public void TheHostsTeardownTakesTheListenersOff()
     {
         var hearer = Make("hearer");
-        var bus = EventDispatcher.global;
+        var bus = EventDispatcher.Global;
         host.Dispose();
         Assert.Equal(0, Registrations(bus, hearer));
     }
@@ -171,7 +171,7 @@ public sealed class ListeningTests : IDisposable
             }
         }
         Assert.Equal(heard, string.Join(' ', waiter.Heard));
-        int onBus = EventDispatcher.global.GetMethods(GameEvents.保存上一次操作.Id)?.Count(d => d.Target == waiter.Wait) ?? 0;
+        int onBus = EventDispatcher.Global.GetMethods(GameEvents.保存上一次操作.Id)?.Count(d => d.Target == waiter.Wait) ?? 0;
         Assert.Equal(registrations, onBus);
         Assert.Equal(registrations == 1, waiter.Wait.IsWaiting);
     }

@@ -32,7 +32,7 @@ public sealed class TutorialAndClearTests : IDisposable
     {
         rig = new GameScreenRig(level: 0);
         rig.WaitFor<UINewer>();
-        var bus = EventDispatcher.global;
+        var bus = EventDispatcher.Global;
         rig.Dispose();
         rig = null;
         var left = Enum.GetValues<EventTable1>()

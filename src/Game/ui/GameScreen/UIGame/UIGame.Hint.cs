@@ -9,7 +9,7 @@ public sealed partial class UIGame
 
     void 没有可用的螺丝孔(int tipNumber)
     {
-        if (tipNumber == _tipNumber)
+        if (tipNumber == shownTipNumber)
         {
             Log.Debug("提示索引相同");
             return;
@@ -19,7 +19,7 @@ public sealed partial class UIGame
             Log.Debug("短时内多次提示");
             return;
         }
-        _tipNumber = tipNumber;
+        shownTipNumber = tipNumber;
         time = Time.RealTime + 2;
         var today = Time.Now();
         var shown = UIPrefs.GetString("ShowHandTime");

@@ -167,8 +167,8 @@ public sealed partial class UILogin : UIPanel<UILoginData>
     {
         Log.Info("[UILogin] 收到补单回调: " + parms);
         var data = DefineData.Ins;
-        for (int i = 0; i < DefineData.productId.Length; i++)
-            if (data != null && DefineData.productId[i] == parms) data.GetGold += DefineData.Golds[i];
+        for (int i = 0; i < DefineData.ProductId.Length; i++)
+            if (data != null && DefineData.ProductId[i] == parms) data.GetGold += DefineData.Golds[i];
         GameEvents.UpDateUserGolod.Raise();
     }
 

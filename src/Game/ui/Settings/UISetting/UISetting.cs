@@ -59,7 +59,7 @@ public sealed partial class UISetting : UIPanel<UISettingData>
 
     protected override void OnEnable()
     {
-        UserID.Content = "用户ID：" + (DataMgr.Instance.loginInfData?.userid ?? 0).ToString(CultureInfo.InvariantCulture);
+        UserID.Content = "用户ID：" + (DataMgr.Instance.LoginInfData?.userid ?? 0).ToString(CultureInfo.InvariantCulture);
         MusicSlider.SetValueWithoutNotify(VolumeSettings.MusicVolume);
         SoundSlider.SetValueWithoutNotify(VolumeSettings.SoundVolume);
         MusicValueChange(MusicSlider.Value);
