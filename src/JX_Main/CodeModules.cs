@@ -28,7 +28,7 @@ public static class CodeModules
     static CodeModules() => AssemblyLoadContext.Default.Resolving += (_, name) => Find(name.Name);
 
     /// <summary>"Code/Android/0_0_7" + the module's file name.</summary>
-    public static string PathOf(string fileName) => $"Code/{AssetBundles.PlatformFolderName}/{NativeExtern.serverPath}{fileName}";
+    public static string PathOf(string fileName) => $"Code/{AssetBundles.PlatformFolderName}/{NativeExtern.ServerPath}{fileName}";
 
     /// <summary>The loaded module, or null (logged) when neither copy could be read, unpacked or loaded.</summary>
     public static async Task<Assembly?> LoadAssembly(string path)
@@ -170,7 +170,7 @@ public static class CodeModules
     public static string ModuleName(string path)
     {
         var file = Path.GetFileName(path);
-        if (file.StartsWith(NativeExtern.serverPath, StringComparison.Ordinal)) file = file[NativeExtern.serverPath.Length..];
+        if (file.StartsWith(NativeExtern.ServerPath, StringComparison.Ordinal)) file = file[NativeExtern.ServerPath.Length..];
         return file.EndsWith(".dll.bytes", StringComparison.Ordinal) ? file[..^".dll.bytes".Length] : file;
     }
 

@@ -6,7 +6,7 @@ namespace JX_Main;
 
 /// <summary>
 /// The boot loader, on the first scene: pre-loads the large bundle, runs the older updater and then the patch
-/// updater (each from its own code module and screen, waiting on <see cref="NativeExtern.updateFinish"/>), loads
+/// updater (each from its own code module and screen, waiting on <see cref="NativeExtern.UpdateFinish"/>), loads
 /// the protocol module and the game module, and copies the children of the game's loading asset into the scene,
 /// whose components take over. A stage whose module or screen cannot run is logged and skipped, never waited on.
 /// </summary>
@@ -136,7 +136,7 @@ public sealed class LoadDll : Component
             Log.Error($"[LoadDll] 退出下载4 {screenName}: its module did not load; the stage is skipped");
             return;
         }
-        NativeExtern.updateFinish = false;
+        NativeExtern.UpdateFinish = false;
         GameObject? screen = null;
         bool arrived = false;
         LoadAB.Instance.Instantiate(screenName, copy => (arrived, screen) = (true, copy));
@@ -154,8 +154,8 @@ public sealed class LoadDll : Component
             screen.Transform.LocalScale = System.Numerics.Vector3.One;
         }
         // Its updater may be gone (removed with its screen, or a class the module lacks): nobody would hand over.
-        await Until(() => NativeExtern.updateFinish || !Runs(screen, module));
-        if (!NativeExtern.updateFinish) Log.Error($"[LoadDll] 退出下载4 {screenName} has no running updater of {module.GetName().Name}; the stage is skipped");
+        await Until(() => NativeExtern.UpdateFinish || !Runs(screen, module));
+        if (!NativeExtern.UpdateFinish) Log.Error($"[LoadDll] 退出下载4 {screenName} has no running updater of {module.GetName().Name}; the stage is skipped");
     }
 
     // A condition that already holds goes on in this frame: each stage would otherwise cost the start a frame.
@@ -167,7 +167,7 @@ public sealed class LoadDll : Component
     /// <summary>Copies every child of the loading asset to the scene root under its own name.</summary>
     async Task CopyGameObjects()
     {
-        NativeExtern.updateFinish = false;
+        NativeExtern.UpdateFinish = false;
         LoadAB.Instance.LoadGameObject<ObjectTemplate>(LoadingAsset, template =>
         {
             try
@@ -191,11 +191,11 @@ public sealed class LoadDll : Component
             }
             finally
             {
-                NativeExtern.updateFinish = true;
+                NativeExtern.UpdateFinish = true;
                 Log.Info("[LoadDll] 退出下载1");
             }
         });
-        await Until(() => NativeExtern.updateFinish);
+        await Until(() => NativeExtern.UpdateFinish);
     }
 
     void HandOverBackground(GameObject uiRoot)
@@ -206,7 +206,7 @@ public sealed class LoadDll : Component
     /// <summary>Two editions of one version once shipped modules that must not outlive an update; the mark is stored once the clean-up succeeded.</summary>
     void CleanUpForVersion()
     {
-        if (NativeExtern.appVersion != "5.1.6") return;
+        if (NativeExtern.AppVersion != "5.1.6") return;
         var store = KeyValueStore.Shared;
         if (Application.Identifier is "com.plindo.melkstad" or "com.melkstad.m4399" && !store.HasKey(CleanUpDoneKey) && DeleteAllFile())
             store.SetInt(CleanUpDoneKey, 1);

@@ -28,7 +28,7 @@ public partial class UpdatingPatch
     public ShowTipEnum showTipRet = ShowTipEnum.关闭窗口;
     public string tipTitle = "", tipContent = "";
     public string downloadPath_New = "";
-    public string DownloadPath_WaitingNew = "";
+    public string downloadPathWaitingNew = "";
     public bool downloadFinish, downloadError;
     /// <summary>What the checking label says when the diff failed.</summary>
     public string failureText = "";
@@ -79,7 +79,7 @@ public partial class UpdatingPatch
             {
                 if (mine.md5 == e.md5)
                 {
-                    if (e.IsHeader && NativeExtern.appVersion == "5.1.0" && e.md5.Contains('.')
+                    if (e.IsHeader && NativeExtern.AppVersion == "5.1.0" && e.md5.Contains('.')
                         && KeyValueStore.Shared.GetString(StoredFolderKey).Length == 0 && downloadPath_New.Length == 0
                         && ReUpdate(e))
                         return false;
@@ -104,12 +104,12 @@ public partial class UpdatingPatch
             }
             else if (e.IsHeader)
             {
-                if (e.md5 != downloadPath_New && e.md5 != NativeExtern.appVersion && ReUpdate(e)) return false;
+                if (e.md5 != downloadPath_New && e.md5 != NativeExtern.AppVersion && ReUpdate(e)) return false;
                 mD5InfoData.AddData(e);
             }
             else if (kind == Md5EntryKind.DeleteAll)
             {
-                if (e.path.Length == 0 || e.path != NativeExtern.appVersion) DeleteAllAndForget(serverMap, localMap);
+                if (e.path.Length == 0 || e.path != NativeExtern.AppVersion) DeleteAllAndForget(serverMap, localMap);
                 mD5InfoData.AddData(e);
             }
             else if (kind == Md5EntryKind.TranslationPack)
@@ -240,7 +240,7 @@ public partial class UpdatingPatch
         if (entry.name[0] is not ('（' or '^'))
         {
             downloadPath_New = entry.md5;
-            DownloadPath_WaitingNew = entry.md5;
+            downloadPathWaitingNew = entry.md5;
         }
         downloadFinish = true;
     }

@@ -22,7 +22,7 @@ public sealed class PatchUpdateWindowTests : IDisposable
     static string Shipped => Path.Combine(Package, "StreamingAssets");
 
     [Fact]
-    public void Two_patches_are_taken_an_older_list_is_refused_and_no_module_is_lost_or_taken_by_the_wrong_package()
+    public void TwoPatchesAreTakenAnOlderListIsRefusedAndNoModuleIsLostOrTakenByTheWrongPackage()
     {
         // Step 1: the shipped package's StreamingAssets are every patch's base.
         var (engine, version) = PatchMaker.Package(Shipped)!.Value;

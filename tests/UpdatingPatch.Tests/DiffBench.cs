@@ -14,7 +14,7 @@ sealed class DiffBench : IDisposable
 
     public DiffBench(string installedVersion = "1.0.2", string language = "zhcn")
     {
-        NativeExtern.appVersion = installedVersion;
+        NativeExtern.AppVersion = installedVersion;
         Updater = new UpdatingPatch
         {
             persistentDataPath = Host.DataDir + Path.DirectorySeparatorChar,

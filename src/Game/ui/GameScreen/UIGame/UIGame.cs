@@ -27,7 +27,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
     public int secondTime = 240;
     public int currentTime = 60;
     public double time;
-    public int _tipNumber = -1;
+    public int shownTipNumber = -1;
 
     Routine? countdown;
 
@@ -41,7 +41,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         DataMgr.OnClick(重试Btn, () => OnSkill(SkillType.Restart));
         DataMgr.OnClick(ShopBtn, () => ScreenOpener.Open<UIShop>());
         // Only a rating prompt that is up can end with the remove-a-screw offer.
-        DataMgr.OnClick(EvoluateBtn, () => ScreenOpener.Open<UIEvoluate>(() => DefineData.isfuhuo = true));
+        DataMgr.OnClick(EvoluateBtn, () => ScreenOpener.Open<UIEvoluate>(() => DefineData.IsFuhuo = true));
         DataMgr.OnClick(TimeLeft, () =>
         {
             DataMgr.Instance.GMStep(TimeLeft.GameObject.Name);
@@ -126,7 +126,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
     void UpDateEvaluateStatus()
     {
         EvoluateBtn.GameObject.SetActive(!Evaluated);
-        if (DefineData.isfuhuo) OnSkill(SkillType.Screw);
+        if (DefineData.IsFuhuo) OnSkill(SkillType.Screw);
     }
 
     void UpDateGoldText() => CurrGoldNum.Content = (DefineData.Ins?.GetGold ?? 0).ToString(CultureInfo.InvariantCulture);
@@ -135,7 +135,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
 
     void LevelLoad(int level, bool isFirst, LevelData levelData)
     {
-        _tipNumber = -1;
+        shownTipNumber = -1;
         InitPropBtns();
         ShowTip(level, isFirst);
         if (DataMgr.Instance.user_Screw_Info?.screw_info is { } progress) progress.level = level;
