@@ -300,7 +300,7 @@ public class DownloadTests
     [Theory]
     [InlineData(Unwritable.FolderInPlaceOfTheFile)]
     [InlineData(Unwritable.FileInPlaceOfTheFolder)]
-    public void A_write_that_fails_once_the_answer_came_is_a_local_problem_and_is_not_retried(Unwritable how)
+    public void AWriteThatFailsOnceTheAnswerCameIsALocalProblemAndIsNotRetried(Unwritable how)
     {
         using var b = new PatchBench();
         var entry = b.File("a.bundle", Bytes(5000));

@@ -309,7 +309,7 @@ public class VersionDiffTests
     [InlineData(ModuleList.NoEngine, false, "made for the engine build \"\"")]
     [InlineData(ModuleList.RefusedBytes, false, "set these listed bytes aside before")]
     [InlineData(ModuleList.NewBytesAfterARefusal, true, null)]
-    public void A_module_the_boot_loader_would_refuse_is_not_fetched(ModuleList list, bool queued, string? said)
+    public void AModuleTheBootLoaderWouldRefuseIsNotFetched(ModuleList list, bool queued, string? said)
     {
         using var b = new DiffBench();
         const string Module = "0_0_7Game.dll.bytes";

@@ -89,7 +89,7 @@ public sealed class FileDownloadTests : IDisposable
     [Theory]
     [InlineData("folder in place of the file")]
     [InlineData("file in place of the folder")]
-    public void A_write_the_device_refuses_is_a_write_failure_not_a_network_one(string how)
+    public void AWriteTheDeviceRefusesIsAWriteFailureNotANetworkOne(string how)
     {
         server.On("/f", new Reply(200) { Bytes = Bytes(5000) });
         if (how == "folder in place of the file") Directory.CreateDirectory(Target);

@@ -37,7 +37,7 @@ public sealed partial class GameHostTests : IDisposable
     [Fact]
     public void TheCatalogueIsTheShopsTableWithItsPrices()
     {
-        Assert.Equal(DefineData.productId, GameHost.Profile.Prices.Keys);
+        Assert.Equal(DefineData.ProductId, GameHost.Profile.Prices.Keys);
         Assert.Equal(DefineData.Prices, GameHost.Profile.Prices.Values);
         Assert.Same(GameHost.Profile, HostBridge.Profile);
     }
@@ -48,11 +48,11 @@ public sealed partial class GameHostTests : IDisposable
         HostBridge.Profile = new HostProfile();
         var log = new LogLines();
         var channel = DesktopChannelHost.Install();
-        HostObject.CurrentActivity.Call("startPurchase", DefineData.productId[2], "30", "x30", "", "");
+        HostObject.CurrentActivity.Call("startPurchase", DefineData.ProductId[2], "30", "x30", "", "");
         HostObject.CurrentActivity.Call(IdentityStandIn.Method, "Form", IdentityStandIn.CheckPath, 1);
         host.RunFrames(2);
         Assert.Null(channel.Overlay);
-        Assert.Equal(1, log.Count("the store has no product " + DefineData.productId[2]));
+        Assert.Equal(1, log.Count("the store has no product " + DefineData.ProductId[2]));
         Assert.Equal(0, log.Count("OnIdentity"));
         Assert.NotEqual(GameHost.MainActivityClass, HostObject.MainActivityClass);
         Assert.Null(DesktopChannelHost.ChannelBridgeObject);

@@ -18,7 +18,7 @@ public static class GameHost
         MainActivityClass = MainActivityClass,
         FacadeObject = ChannelSDKManager.ObjectName,
         DefaultChannel = DefaultChannel,
-        Prices = DefineData.productId.Zip(DefineData.Prices).ToDictionary(p => p.First, p => p.Second, StringComparer.Ordinal),
+        Prices = DefineData.ProductId.Zip(DefineData.Prices).ToDictionary(p => p.First, p => p.Second, StringComparer.Ordinal),
         BaseBridgeObject = nameof(AndroidBaseBridge),
         AdvertClass = AndroidBaseBridge.AdActivityClass,
         MakerAdvertClass = MakerBridge.HarvelAdClass,
