@@ -30,7 +30,7 @@ public sealed class DataStartupBenchmark : BenchmarkCase
         var data = DataMgr.Instance;
         data.LoadTables();
         start.FrameLoop.RunFrame();
-        if (data.WMrobotNameDics.Count == 0 || data.WMRegionRankDics.Count == 0) throw new InvalidOperationException("tables did not load");
+        if (data.wmRobotNameDics.Count == 0 || data.wmRegionRankDics.Count == 0) throw new InvalidOperationException("tables did not load");
         _ = KeyValueStore.Shared.GetInt("Mygold");
         _ = new KeyValueStore(Path.Combine(AppPaths.PersistentDataPath, UIPrefs.FileName)).GetString("区域排行榜随机的值00");
     }

@@ -42,9 +42,9 @@ public sealed class RecyclingListBenchmark : BenchmarkCase
             UI.Text(row, "Time", "", 46, Color.Black, TextAnchor.MiddleRight).RectTransform.Place(new Vector2(1, 0.5f), new Vector2(200, 90), new Vector2(-36, 0));
             row.GameObject.SetActive(false);
             list = view.AddComponent<CircularScrollRect>();
-            list.m_Direction = ScrollRect_Direction.Vertical;
-            list.m_Spacing = 12;
-            list.m_ItemObj = row.GameObject;
+            list.direction = ScrollRect_Direction.Vertical;
+            list.spacing = 12;
+            list.itemObj = row.GameObject;
         });
         Panels.Open<ListScreen>();
         list!.Init((obj, index) =>

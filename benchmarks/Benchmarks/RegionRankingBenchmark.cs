@@ -26,12 +26,12 @@ public sealed class RegionRankingBenchmark : BenchmarkCase
         GameModule.Start([]);
         if (!host.RunUntil(() => Panels.Get<UILobby>() != null, 120)) throw new InvalidOperationException("the lobby did not open");
         var data = DataMgr.Instance;
-        data.WMregionNameDics.Clear();
-        data.WMRegionRankDics.Clear();
+        data.wmRegionNameDics.Clear();
+        data.wmRegionRankDics.Clear();
         for (int key = 1; key <= Regions; key++)
         {
-            data.WMregionNameDics[key] = new WMregionNameExl { id = key, name = "地区" + key, rank_hierarchy = 1 + key % 4, name_sort = key };
-            data.WMRegionRankDics[key] = new WMregionRankExl { id = key, region_points_min = key * 1000, region_points_max = key * 1000 + 900, points_add_value = 1.5f };
+            data.wmRegionNameDics[key] = new WMregionNameExl { id = key, name = "地区" + key, rank_hierarchy = 1 + key % 4, name_sort = key };
+            data.wmRegionRankDics[key] = new WMregionRankExl { id = key, region_points_min = key * 1000, region_points_max = key * 1000 + 900, points_add_value = 1.5f };
         }
         RegionRanking.Build(data, true, new Random(1));
         Panels.Open<UIRegionRank>();

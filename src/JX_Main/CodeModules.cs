@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
 using System.Runtime.Loader;
+using System.Security.Cryptography;
 using Engine;
 
 namespace JX_Main;
@@ -19,13 +20,15 @@ public static class CodeModules
     // Far above any module; a larger stream is broken or hostile.
     const int MaxImageBytes = 64 << 20;
     static readonly Dictionary<string, Assembly> Loaded = new(StringComparer.Ordinal);
-    // The downloaded copies that were loaded, by module path, so that one the game cannot start with is set aside.
-    static readonly Dictionary<string, string> LoadedDownloads = new(StringComparer.Ordinal);
+    // The downloaded copies that were loaded, by module path, with their listed SHA-256, so that one the game cannot start with is set aside.
+    static readonly Dictionary<string, (string File, string Sha256)> LoadedDownloads = new(StringComparer.Ordinal);
+    /// <summary>Copies of one module set aside that are kept; the time in their names orders them.</summary>
+    public const int KeptAsides = 2;
 
     static CodeModules() => AssemblyLoadContext.Default.Resolving += (_, name) => Find(name.Name);
 
     /// <summary>"Code/Android/0_0_7" + the module's file name.</summary>
-    public static string PathOf(string fileName) => $"Code/{AssetBundles.PlatformFolderName}/{NativeExtern.serverPath}{fileName}";
+    public static string PathOf(string fileName) => $"Code/{AssetBundles.PlatformFolderName}/{NativeExtern.ServerPath}{fileName}";
 
     /// <summary>The loaded module, or null (logged) when neither copy could be read, unpacked or loaded.</summary>
     public static async Task<Assembly?> LoadAssembly(string path)
@@ -69,20 +72,24 @@ public static class CodeModules
     static Assembly? LoadPersistent(string path, string file)
     {
         string why;
+        byte[]? bytes = null;
+        Md5Info? listed = null;
         try
         {
             // Only a regular file: a FIFO in its place would hold the start for ever.
-            var bytes = RegularFile.ReadAllBytes(file, MaxImageBytes, out var unfit) ?? throw new IOException(unfit);
+            bytes = RegularFile.ReadAllBytes(file, MaxImageBytes, out var unfit) ?? throw new IOException(unfit);
             if (VersionListCheck.SignedList(out var listFault) is not { } list)
             {
                 Log.Error($"[LoadDll] {path}程序集加载错误：the downloaded copy is not used ({listFault}); the shipped copy is used");
                 return null;
             }
-            why = VersionListCheck.ModuleFault(list, path, bytes) ?? "";
+            listed = VersionListCheck.ListedModule(list, path);
+            why = listed != null && RefusedModules.Holds(path, listed.sha256) ? "these listed bytes were set aside before"
+                : VersionListCheck.ModuleFault(list, path, bytes) ?? "";
             if (why.Length == 0)
             {
                 var module = Allow(LoadImage(Decompress(bytes), path), path, "downloaded");
-                lock (Loaded) LoadedDownloads[path] = file;
+                lock (Loaded) LoadedDownloads[path] = (file, listed!.sha256);
                 return module;
             }
         }
@@ -90,31 +97,46 @@ public static class CodeModules
         {
             why = e.Message;
         }
-        SetAside(path, file, why);
+        // The very bytes the list names would come again with the next online run: those are remembered as refused.
+        // Bytes damaged after their download are not the list's fault, and a fresh copy is fetched.
+        bool listsTheseBytes = listed != null && bytes != null && Convert.ToHexString(MD5.HashData(bytes)).Equals(listed.md5, StringComparison.OrdinalIgnoreCase);
+        SetAside(path, file, why, listsTheseBytes ? listed!.sha256 : null);
         return null;
     }
 
-    /// <summary>Sets aside every downloaded module this process loaded: the game could not start with them, the next start takes the shipped ones.</summary>
+    /// <summary>Sets aside every downloaded module this process loaded: the game could not start with them, the next start takes the shipped ones and fetches none of them again.</summary>
     public static void SetAsideLoadedDownloads(string why)
     {
-        KeyValuePair<string, string>[] loaded;
+        KeyValuePair<string, (string File, string Sha256)>[] loaded;
         lock (Loaded)
         {
             loaded = LoadedDownloads.ToArray();
             LoadedDownloads.Clear();
         }
-        foreach (var (path, file) in loaded) SetAside(path, file, why);
+        foreach (var (path, (file, sha256)) in loaded) SetAside(path, file, why, sha256);
     }
 
-    static void SetAside(string path, string file, string why)
+    static void SetAside(string path, string file, string why, string? refusedSha256)
     {
-        var aside = file + ".corrupt-" + DateTime.Now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        try { File.Move(file, aside, true); }
+        if (refusedSha256 != null) RefusedModules.Add(path, refusedSha256);
+        if (RegularFile.MoveAside(file, RegularFile.CorruptSuffix(), out var unmoved) == null)
+            Log.Error($"[LoadDll] {path}: cannot move the downloaded copy aside: {unmoved}");
+        DropOlderAsides(file);
+        Log.Error($"[LoadDll] {path}程序集加载错误：the downloaded copy is refused ({why}); the shipped copy serves");
+    }
+
+    // The newest copies set aside are kept for a look; older ones would pile up with every refusal.
+    static void DropOlderAsides(string file)
+    {
+        try
+        {
+            var asides = Directory.GetFiles(Path.GetDirectoryName(file)!, Path.GetFileName(file) + ".corrupt-*").Order(StringComparer.Ordinal).ToArray();
+            foreach (var old in asides.SkipLast(KeptAsides)) File.Delete(old);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[LoadDll] {path}: cannot move the downloaded copy aside: {e.Message}");
+            Log.Warning($"[LoadDll] older copies of {Path.GetFileName(file)} set aside stay: {e.Message}");
         }
-        Log.Error($"[LoadDll] {path}程序集加载错误：the downloaded copy is refused ({why}); the shipped copy serves");
     }
 
     static Assembly Allow(Assembly module, string path, string which)
@@ -148,7 +170,7 @@ public static class CodeModules
     public static string ModuleName(string path)
     {
         var file = Path.GetFileName(path);
-        if (file.StartsWith(NativeExtern.serverPath, StringComparison.Ordinal)) file = file[NativeExtern.serverPath.Length..];
+        if (file.StartsWith(NativeExtern.ServerPath, StringComparison.Ordinal)) file = file[NativeExtern.ServerPath.Length..];
         return file.EndsWith(".dll.bytes", StringComparison.Ordinal) ? file[..^".dll.bytes".Length] : file;
     }
 

@@ -6,7 +6,7 @@ namespace JX_Main;
 
 /// <summary>
 /// The boot loader, on the first scene: pre-loads the large bundle, runs the older updater and then the patch
-/// updater (each from its own code module and screen, waiting on <see cref="NativeExtern.updateFinish"/>), loads
+/// updater (each from its own code module and screen, waiting on <see cref="NativeExtern.UpdateFinish"/>), loads
 /// the protocol module and the game module, and copies the children of the game's loading asset into the scene,
 /// whose components take over. A stage whose module or screen cannot run is logged and skipped, never waited on.
 /// </summary>
@@ -21,6 +21,8 @@ public sealed class LoadDll : Component
     public const string CannotStartText = "游戏文件损坏，请重新安装";
     // Code that does not fit the engine or the modules it names fails with these; nothing else the game logs means that.
     static readonly string[] BindingFailures = ["MissingMethodException", "MissingFieldException", "MissingMemberException", "TypeLoadException", "FileLoadException", "Could not load file or assembly"];
+    // How the engine logs an exception that escaped a call of the game's code ("[GameManager] Start failed: System.NullReferenceException: …").
+    static readonly System.Text.RegularExpressions.Regex EscapedException = new(@" failed: [\w.`]+Exception\b", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
     /// <summary>The start-up canvas the older updater's screen is put under; found as "Canvas" when not set.</summary>
     public RectTransform? rootRectT;
@@ -33,30 +35,39 @@ public sealed class LoadDll : Component
     /// <summary>Finished: the game's objects are in the scene (or the sequence gave up on them).</summary>
     public bool Done { get; private set; }
 
+    /// <summary>Real seconds the game's loading screen may take, once the game's objects are in the scene, to take the start screen down.</summary>
+    public double gameStartSeconds = 60;
+
     /// <summary>Why the game cannot start; empty while it can.</summary>
     public string Failure { get; private set; } = "";
 
     // Set by the log hook, which any thread may call; acted on at the next frame.
-    volatile string bindingFailure = "";
+    volatile string startFailure = "";
     Action<LogLevel, string>? watch;
+    double copiedAt = double.NaN;
 
     protected override void Awake() => CleanUpForVersion();
 
     protected override void OnDestroy() => StopWatching();
 
-    // The game's code fails while it starts, until its own loading screen has taken the start screen down.
+    // The game's code fails while it starts, until its own loading screen has taken the start screen down; a
+    // loading screen that never comes is a start that failed too.
     protected override void Update()
     {
         if (watch == null) return;
-        if (bindingFailure.Length > 0) CannotStart(bindingFailure);
+        if (startFailure.Length > 0) CannotStart(startFailure);
         else if (Done && Scene.FindComponent<StartScreen>() == null) StopWatching();
+        else if (Done && Time.RealTime - copiedAt > gameStartSeconds) CannotStart($"the game's loading screen did not come within {gameStartSeconds:0.#} s");
     }
 
     void WatchTheGamesStart()
     {
         watch = (level, message) =>
         {
-            if (level == LogLevel.Error && BindingFailures.Any(f => message.Contains(f, StringComparison.Ordinal))) bindingFailure = "the game's code does not fit: " + message.Split('\n')[0];
+            if (level != LogLevel.Error || startFailure.Length > 0) return;
+            var line = message.Split('\n')[0];
+            if (BindingFailures.Any(f => message.Contains(f, StringComparison.Ordinal))) startFailure = "the game's code does not fit: " + line;
+            else if (EscapedException.IsMatch(line)) startFailure = "the game's start threw: " + line;
         };
         Log.Logged += watch;
     }
@@ -100,6 +111,7 @@ public sealed class LoadDll : Component
             Log.Error($"[LoadDll] the start-up sequence failed: {e}");
             CannotStart("the start-up sequence failed: " + e.Message);
         }
+        copiedAt = Time.RealTime;
         Done = true;
     }
 
@@ -124,7 +136,7 @@ public sealed class LoadDll : Component
             Log.Error($"[LoadDll] 退出下载4 {screenName}: its module did not load; the stage is skipped");
             return;
         }
-        NativeExtern.updateFinish = false;
+        NativeExtern.UpdateFinish = false;
         GameObject? screen = null;
         bool arrived = false;
         LoadAB.Instance.Instantiate(screenName, copy => (arrived, screen) = (true, copy));
@@ -142,8 +154,8 @@ public sealed class LoadDll : Component
             screen.Transform.LocalScale = System.Numerics.Vector3.One;
         }
         // Its updater may be gone (removed with its screen, or a class the module lacks): nobody would hand over.
-        await Until(() => NativeExtern.updateFinish || !Runs(screen, module));
-        if (!NativeExtern.updateFinish) Log.Error($"[LoadDll] 退出下载4 {screenName} has no running updater of {module.GetName().Name}; the stage is skipped");
+        await Until(() => NativeExtern.UpdateFinish || !Runs(screen, module));
+        if (!NativeExtern.UpdateFinish) Log.Error($"[LoadDll] 退出下载4 {screenName} has no running updater of {module.GetName().Name}; the stage is skipped");
     }
 
     // A condition that already holds goes on in this frame: each stage would otherwise cost the start a frame.
@@ -155,7 +167,7 @@ public sealed class LoadDll : Component
     /// <summary>Copies every child of the loading asset to the scene root under its own name.</summary>
     async Task CopyGameObjects()
     {
-        NativeExtern.updateFinish = false;
+        NativeExtern.UpdateFinish = false;
         LoadAB.Instance.LoadGameObject<ObjectTemplate>(LoadingAsset, template =>
         {
             try
@@ -179,11 +191,11 @@ public sealed class LoadDll : Component
             }
             finally
             {
-                NativeExtern.updateFinish = true;
+                NativeExtern.UpdateFinish = true;
                 Log.Info("[LoadDll] 退出下载1");
             }
         });
-        await Until(() => NativeExtern.updateFinish);
+        await Until(() => NativeExtern.UpdateFinish);
     }
 
     void HandOverBackground(GameObject uiRoot)
@@ -194,7 +206,7 @@ public sealed class LoadDll : Component
     /// <summary>Two editions of one version once shipped modules that must not outlive an update; the mark is stored once the clean-up succeeded.</summary>
     void CleanUpForVersion()
     {
-        if (NativeExtern.appVersion != "5.1.6") return;
+        if (NativeExtern.AppVersion != "5.1.6") return;
         var store = KeyValueStore.Shared;
         if (Application.Identifier is "com.plindo.melkstad" or "com.melkstad.m4399" && !store.HasKey(CleanUpDoneKey) && DeleteAllFile())
             store.SetInt(CleanUpDoneKey, 1);

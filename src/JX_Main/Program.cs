@@ -19,7 +19,7 @@ public static class Program
         if (platform == null) return 2;
         // Earlier builds left the data folder readable by every user; a start that gets this far narrows it.
         OwnerOnly.TightenTree(AppPaths.PersistentDataPath);
-        // On the desktop the host plays the phone's channel SDK.
+        // On the desktop the host plays the phone's channel SDK; the game module gives it the game's profile when it starts.
         DesktopChannelHost.Install();
         // The first scene: the start screen, the start-up canvas the updaters' screens go under, and the boot loader,
         // whose game objects bring the loading screen that takes the start screen down.

@@ -22,7 +22,7 @@ public static class UpdateHosts
     static string Preferred => PreferA ? HostA : HostB;
     static string Other => PreferA ? HostB : HostA;
 
-    static bool PreferA => NativeExtern.isInChina && !KeyValueStore.Shared.HasKey(OverseasKey);
+    static bool PreferA => NativeExtern.IsInChina && !KeyValueStore.Shared.HasKey(OverseasKey);
     static string HostA => BaseAddress(HostASetting);
     static string HostB => BaseAddress(HostBSetting);
 

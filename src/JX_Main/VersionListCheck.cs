@@ -93,6 +93,16 @@ public static class VersionListCheck
         return listed.sha256.Length > 0 && Convert.ToHexString(SHA256.HashData(file)).Equals(listed.sha256, StringComparison.OrdinalIgnoreCase) ? null : "its SHA-256 differs from the signed version list";
     }
 
+    /// <summary>The signed list's entry for the module, or null when the list does not read or does not name it.</summary>
+    public static Md5Info? ListedModule(byte[] list, string relativePath)
+    {
+        try { return Listed(MD5InfoData.Parse(new UTF8Encoding(false, true).GetString(list).TrimStart('\uFEFF')), relativePath); }
+        catch (Exception e) when (e is InvalidDataException or DecoderFallbackException)
+        {
+            return null;
+        }
+    }
+
     // The entry whose folder maps to the module's folder: "Code/" lists the platform's code folder.
     static Md5Info? Listed(MD5InfoData list, string relativePath)
     {

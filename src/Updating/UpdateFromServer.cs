@@ -7,7 +7,7 @@ namespace Updating;
 /// <summary>
 /// The older updater, on its screen "updating01Prefab": fetches the update server's version list, records
 /// where the newest game module, protocol module and ".bin" file lie, and hands over by setting
-/// <see cref="NativeExtern.updateFinish"/> in every outcome. It downloads nothing. A failed try moves to the
+/// <see cref="NativeExtern.UpdateFinish"/> in every outcome. It downloads nothing. A failed try moves to the
 /// other host; after five tries, half a second apart, it gives up, so that an offline start never hangs.
 /// </summary>
 public sealed class UpdateFromServer : Component
@@ -28,7 +28,7 @@ public sealed class UpdateFromServer : Component
         // Nothing to ask: the boot goes on in this frame.
         if (UpdateHosts.AnySet) return;
         Log.Info("[UpdateFromServer] no update host set; handing over");
-        NativeExtern.updateFinish = true;
+        NativeExtern.UpdateFinish = true;
         Enabled = false;
     }
 
@@ -42,7 +42,7 @@ public sealed class UpdateFromServer : Component
     /// <summary>The flow: the list, then the names it records, then the hand-over.</summary>
     public async Task StartMd5Check()
     {
-        loadRootPath = NativeExtern.appVersion == "2.0.1" ? "2.0.1" : NativeExtern.appVersion.Replace('.', '_') + "_Patch";
+        loadRootPath = NativeExtern.AppVersion == "2.0.1" ? "2.0.1" : NativeExtern.AppVersion.Replace('.', '_') + "_Patch";
         if (KeyValueStore.Shared.HasKey("GMLoadPath")) isGM = "GM_";
         Log.Info($"[UpdateFromServer] folder {loadRootPath} {isGM}");
         try
@@ -58,7 +58,7 @@ public sealed class UpdateFromServer : Component
         }
         finally
         {
-            NativeExtern.updateFinish = true;
+            NativeExtern.UpdateFinish = true;
         }
     }
 
@@ -120,5 +120,5 @@ public sealed class UpdateFromServer : Component
     }
 
     /// <summary>Its folder on the update hosts: "Screw/007/StreamingAssets".</summary>
-    static string Folder => NativeExtern.serverRoot + "/" + NativeExtern.appVersion.Replace(".", "", StringComparison.Ordinal) + "/StreamingAssets";
+    static string Folder => NativeExtern.ServerRoot + "/" + NativeExtern.AppVersion.Replace(".", "", StringComparison.Ordinal) + "/StreamingAssets";
 }

@@ -75,6 +75,7 @@ public sealed class HttpDownload(string url, string path, long length)
         await running;
         if (transfer.Error != WebError.None)
         {
+            localFault = transfer.Error == WebError.WriteFailed;
             Fail(transfer.ResponseCode, transfer.Error, transfer.ErrorText);
             return;
         }

@@ -13,7 +13,7 @@ public sealed class LogCapture
     public const char Separator = '♬';
     public int logMaxLimit = 20000;
 
-    public readonly List<string> ReportLogList = new();
+    public readonly List<string> reportLogList = new();
     readonly Action<LogLevel, string> hook;
     bool hooked;
 
@@ -22,13 +22,13 @@ public sealed class LogCapture
     /// <summary>Restores the saved lines, the newest that fit, and starts listening.</summary>
     public void Start()
     {
-        ReportLogList.Clear();
+        reportLogList.Clear();
         var saved = KeyValueStore.Shared.GetString(StoredKey);
         if (saved.Length > 0)
         {
             // Every saved line ends with the mark, so the piece after the last one is empty: no line.
             var lines = saved.Split(Separator).Where(p => p.Length > 0).ToArray();
-            ReportLogList.AddRange(lines.Skip(Math.Max(0, lines.Length - logMaxLimit)));
+            reportLogList.AddRange(lines.Skip(Math.Max(0, lines.Length - logMaxLimit)));
         }
         if (!hooked) Log.Logged += hook;
         hooked = true;
@@ -44,17 +44,17 @@ public sealed class LogCapture
     {
         if (level == LogLevel.Warning) return;
         var name = level == LogLevel.Error ? "Error" : "Log";
-        lock (ReportLogList)
+        lock (reportLogList)
         {
-            ReportLogList.Add("[" + name + "]" + DateTime.Now.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture) + "：" + message);
-            if (ReportLogList.Count > logMaxLimit) ReportLogList.RemoveRange(0, ReportLogList.Count - logMaxLimit);
+            reportLogList.Add("[" + name + "]" + DateTime.Now.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture) + "：" + message);
+            if (reportLogList.Count > logMaxLimit) reportLogList.RemoveRange(0, reportLogList.Count - logMaxLimit);
         }
     }
 
     public void Save()
     {
         string text;
-        lock (ReportLogList) text = string.Concat(ReportLogList.Select(line => line + Separator));
+        lock (reportLogList) text = string.Concat(reportLogList.Select(line => line + Separator));
         try { KeyValueStore.Shared.SetString(StoredKey, text); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -58,7 +58,7 @@ public partial class UpdatingPatch
     static bool StoredFolderIsInstalled()
     {
         var stored = KeyValueStore.Shared.GetString(StoredFolderKey);
-        return stored.Length == 0 || stored == NativeExtern.appVersion;
+        return stored.Length == 0 || stored == NativeExtern.AppVersion;
     }
 
     /// <summary>Every queued file's length, listed or asked by HEAD; false (the run failed) when one has none.</summary>
@@ -116,7 +116,7 @@ public partial class UpdatingPatch
         int total = downloadFiles.Count;
         for (int i = 0; i < total && !downloadError; i++)
         {
-            SetText(bfb1, i + "/" + total + (KeyValueStore.Shared.HasKey("GMLoadPath") ? "    " + NativeExtern.appVersion : ""));
+            SetText(bfb1, i + "/" + total + (KeyValueStore.Shared.HasKey("GMLoadPath") ? "    " + NativeExtern.AppVersion : ""));
             SetSlider(allSlider, (float)i / total);
             SetText(checkVersion, Fanyi("更新中..."));
             _ = StartDownloadFileIE(downloadFiles[i]);
@@ -318,7 +318,7 @@ public partial class UpdatingPatch
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            NativeExtern.updateFinish = true;
+            NativeExtern.UpdateFinish = true;
             Log.Error("[UpdatingPatch] updateFinish error:" + e.Message);
             failureText = Fanyi(FailedText) + " " + Fanyi(LocalFailText) + ": " + e.Message;
             if (isGM.Length > 0) SetText(bfb1, "UpdatingPatch error：" + e.Message);

@@ -28,11 +28,11 @@ public partial class UpdatingPatch
             return;
         }
         downloadFinish = downloadError = false;
-        var version = NativeExtern.appVersion;
-        if (DownloadPath_WaitingNew.Length > 0)
+        var version = NativeExtern.AppVersion;
+        if (downloadPathWaitingNew.Length > 0)
         {
-            version = DownloadPath_WaitingNew;
-            DownloadPath_WaitingNew = "";
+            version = downloadPathWaitingNew;
+            downloadPathWaitingNew = "";
         }
         else if (KeyValueStore.Shared.HasKey(StoredFolderKey)) version = KeyValueStore.Shared.GetString(StoredFolderKey);
         visitedFolders.Add(version);
@@ -65,7 +65,7 @@ public partial class UpdatingPatch
             ShowTip(tipContent, tipTitle);
             await AsyncFileInfoMain.WaitUntil(() => showTipRet == ShowTipEnum.关闭窗口 || tipUnavailable);
         }
-        if (DownloadPath_WaitingNew.Length > 0)
+        if (downloadPathWaitingNew.Length > 0)
         {
             _ = StartMd5Check();
             return;
@@ -135,8 +135,8 @@ public partial class UpdatingPatch
     async Task FirstRunCopy()
     {
         var store = KeyValueStore.Shared;
-        if (store.GetString(FirstRunKey) == NativeExtern.appVersion) return;
-        store.SetString(FirstRunKey, NativeExtern.appVersion);
+        if (store.GetString(FirstRunKey) == NativeExtern.AppVersion) return;
+        store.SetString(FirstRunKey, NativeExtern.AppVersion);
         bool earlier = false;
         try
         {
@@ -156,7 +156,7 @@ public partial class UpdatingPatch
         {
             Log.Error("[UpdatingPatch] 错误：" + e.Message);
         }
-        if (earlier) store.SetString(LoginBundleKey, NativeExtern.appVersion.Replace(".", "", StringComparison.Ordinal));
+        if (earlier) store.SetString(LoginBundleKey, NativeExtern.AppVersion.Replace(".", "", StringComparison.Ordinal));
         await AsyncFileInfoMain.Delay(1);
         AssetBundles.LoadFromPersistent = false;
         AssetBundles.ReInit();

@@ -10,14 +10,14 @@ namespace UpdatingPatch;
 public partial class UpdatingPatch
 {
     /// <summary>Update host A's or B's address followed by the server root folder, the preferred one first.</summary>
-    public static string ServerPathFirst => UpdateServer.Roots(NativeExtern.serverRoot).First;
+    public static string ServerPathFirst => UpdateServer.Roots(NativeExtern.ServerRoot).First;
 
     /// <summary>
     /// The body of a GET of the address, or null: after a 404, a web page, an answer longer than
     /// <paramref name="maxBytes"/>, or when the <paramref name="count"/> retries (each on the other root, half
     /// a second apart) are used up.
     /// </summary>
-    public Task<byte[]?> DownloadIE(string url, int count, long maxBytes = WebRequest.DefaultMaxAnswerBytes) => UpdateServer.Get(url, count, NativeExtern.serverRoot, async address =>
+    public Task<byte[]?> DownloadIE(string url, int count, long maxBytes = WebRequest.DefaultMaxAnswerBytes) => UpdateServer.Get(url, count, NativeExtern.ServerRoot, async address =>
     {
         var request = WebRequest.Get(address);
         request.TimeoutSeconds = timeOut;

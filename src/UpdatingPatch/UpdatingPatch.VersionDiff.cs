@@ -28,7 +28,7 @@ public partial class UpdatingPatch
     public ShowTipEnum showTipRet = ShowTipEnum.关闭窗口;
     public string tipTitle = "", tipContent = "";
     public string downloadPath_New = "";
-    public string DownloadPath_WaitingNew = "";
+    public string downloadPathWaitingNew = "";
     public bool downloadFinish, downloadError;
     /// <summary>What the checking label says when the diff failed.</summary>
     public string failureText = "";
@@ -73,12 +73,13 @@ public partial class UpdatingPatch
                 DeleteListedFile(e);
                 continue;
             }
+            if (WontLoad(server, e)) continue;
             var kind = e.Kind;
             if (localMap.TryGetValue(e.name, out var mine))
             {
                 if (mine.md5 == e.md5)
                 {
-                    if (e.IsHeader && NativeExtern.appVersion == "5.1.0" && e.md5.Contains('.')
+                    if (e.IsHeader && NativeExtern.AppVersion == "5.1.0" && e.md5.Contains('.')
                         && KeyValueStore.Shared.GetString(StoredFolderKey).Length == 0 && downloadPath_New.Length == 0
                         && ReUpdate(e))
                         return false;
@@ -103,12 +104,12 @@ public partial class UpdatingPatch
             }
             else if (e.IsHeader)
             {
-                if (e.md5 != downloadPath_New && e.md5 != NativeExtern.appVersion && ReUpdate(e)) return false;
+                if (e.md5 != downloadPath_New && e.md5 != NativeExtern.AppVersion && ReUpdate(e)) return false;
                 mD5InfoData.AddData(e);
             }
             else if (kind == Md5EntryKind.DeleteAll)
             {
-                if (e.path.Length == 0 || e.path != NativeExtern.appVersion) DeleteAllAndForget(serverMap, localMap);
+                if (e.path.Length == 0 || e.path != NativeExtern.AppVersion) DeleteAllAndForget(serverMap, localMap);
                 mD5InfoData.AddData(e);
             }
             else if (kind == Md5EntryKind.TranslationPack)
@@ -239,7 +240,7 @@ public partial class UpdatingPatch
         if (entry.name[0] is not ('（' or '^'))
         {
             downloadPath_New = entry.md5;
-            DownloadPath_WaitingNew = entry.md5;
+            downloadPathWaitingNew = entry.md5;
         }
         downloadFinish = true;
     }
@@ -275,6 +276,23 @@ public partial class UpdatingPatch
             Log.Warning("[UpdatingPatch] the local version list is broken (" + e.Message + "); it counts as empty");
             return false;
         }
+    }
+
+    /// <summary>
+    /// True (logged) for a code module the boot loader would refuse: one made for another engine build than this
+    /// package runs, or bytes it set aside before. Fetched, it would be refused and set aside at every start.
+    /// </summary>
+    static bool WontLoad(MD5InfoData list, Md5Info entry)
+    {
+        if (!entry.path.StartsWith("Code/", StringComparison.Ordinal)) return false;
+        if (list.engine != EngineBuild.Current)
+        {
+            Log.Warning($"[UpdatingPatch] {entry.name} is not fetched: the list was made for the engine build \"{list.engine}\", this package runs {EngineBuild.Current}");
+            return true;
+        }
+        if (!RefusedModules.Holds(GetLocalPath(entry.path) + entry.name, entry.sha256)) return false;
+        Log.Warning($"[UpdatingPatch] {entry.name} is not fetched: the boot loader set these listed bytes aside before");
+        return true;
     }
 
     bool Missing(Md5Info entry)

@@ -7,7 +7,7 @@ namespace UpdatingPatch;
 /// <summary>
 /// The patch updater, on its screen "updatingPatchPrefab", which the boot loader copies into the scene: it
 /// removes the older updater's screen, runs its check and hands over by setting
-/// <see cref="NativeExtern.updateFinish"/>, after which it and its screen are switched off so that no check runs under the game.
+/// <see cref="NativeExtern.UpdateFinish"/>, after which it and its screen are switched off so that no check runs under the game.
 /// </summary>
 public sealed partial class UpdatingPatch : Component
 {
@@ -68,7 +68,7 @@ public sealed partial class UpdatingPatch : Component
     /// <summary>The parameters are kept for whoever needs them; the check does not wait for them.</summary>
     void GetOnlineParams()
     {
-        string url = NativeExtern.isInChina
+        string url = NativeExtern.IsInChina
             ? Joined(BuildSettings.Get(ParamsHostSetting, ""), "VEZodeZozuzo/app/v1/gameParam/" + BuildSettings.Get(GameIdSetting, ""))
             : Joined(BuildSettings.Get(ConfigHostSetting, ""), "game/fendro.json");
         if (url.Length == 0) return;
@@ -103,7 +103,7 @@ public sealed partial class UpdatingPatch : Component
     void HandOver()
     {
         if (isGM.Length > 0) SetText(bfb1, "退出下载UpdatingPatch：");
-        NativeExtern.updateFinish = true;
+        NativeExtern.UpdateFinish = true;
         // What it keeps is the updater's log (saved as it is switched off); the game's is none of its business.
         logCapture.Stop();
         // Its screen would stay over the game's, and no check may run under the game.

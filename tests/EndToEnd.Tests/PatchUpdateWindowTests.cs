@@ -11,8 +11,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// The release procedure of the README, played with the real executable and a local patch server: the shipped
-/// package, a first and a second patch made against it, the first patch's list served again, a damaged module,
-/// and a new package on another engine build over the older package's data.
+/// package, a first and a second patch made against it, the first patch's list served again, a patch larger than
+/// the free space, a damaged module, and a new package on another engine build over the older package's data.
 /// </summary>
 public sealed class PatchUpdateWindowTests : IDisposable
 {
@@ -22,7 +22,7 @@ public sealed class PatchUpdateWindowTests : IDisposable
     static string Shipped => Path.Combine(Package, "StreamingAssets");
 
     [Fact]
-    public void Two_patches_are_taken_an_older_list_is_refused_and_no_module_is_lost_or_taken_by_the_wrong_package()
+    public void TwoPatchesAreTakenAnOlderListIsRefusedAndNoModuleIsLostOrTakenByTheWrongPackage()
     {
         // Step 1: the shipped package's StreamingAssets are every patch's base.
         var (engine, version) = PatchMaker.Package(Shipped)!.Value;
@@ -56,7 +56,31 @@ public sealed class PatchUpdateWindowTests : IDisposable
         play.Start("04:5", buildId, "downloaded", fetched: [], said: "is older than release 2");
         server.Folder = patch;
 
-        // (A patch larger than the free space, refused with the player's progress kept, is played here.)
+        // A patch larger than the free space, on a data folder of its own small disk that holds a copy of what the
+        // player has: refused before anything is fetched, the game plays on what it has, and the stored values stay.
+        var third = Build("third", from: second);
+        var extra = new byte[SmallDiskMegabytes << 20];
+        new Random(7).NextBytes(extra);
+        File.WriteAllBytes(Path.Combine(third, "AssetBundles/Android/extra.bundle"), extra);
+        var bigPatch = Path.Combine(work, "big-patch");
+        listed = PatchMaker.Make(third, Shipped, bigPatch, version, key, PatchMaker.NextRelease(patch, version), engine);
+        Assert.Contains(listed, e => e.name == "extra.bundle");
+        var stored = StoredKeys(run.DataDir);
+        Assert.NotEmpty(stored);
+        var small = Path.Combine(work, "small-disk");
+        run.Launcher = OnASmallDisk(small, run.DataDir);
+        server.Folder = bigPatch;
+        play.Start("04:5", buildId, "downloaded", fetched: [], said: "存储空间不足，本次不更新", extraArgs: ["--data-dir", small], meanwhile: game =>
+        {
+            // The game's own view of its data folder, inside its mount namespace.
+            var seen = $"/proc/{game.Id}/root{small}";
+            Assert.Empty(Directory.GetFiles(seen, "*tmp", SearchOption.AllDirectories));
+            var kept = StoredKeys(seen);
+            foreach (var (file, keys) in stored) Assert.True(kept.TryGetValue(file, out var now) && keys.IsSubsetOf(now), $"{file} lost stored values");
+            lock (run.Output) Assert.DoesNotContain(run.Output, l => l.Contains("No space left"));
+        });
+        run.Launcher = [];
+        server.Folder = patch;
 
         // A damaged module is set aside, the shipped one plays, and the next start fetches it again.
         var downloaded = Path.Combine(run.DataDir, GameModulePath);
@@ -76,12 +100,12 @@ public sealed class PatchUpdateWindowTests : IDisposable
     {
         int start;
 
-        public void Start(string countdown, Guid module, string copy, string[] fetched, string? said = null)
+        public void Start(string countdown, Guid module, string copy, string[] fetched, string? said = null, string[]? extraArgs = null, Action<System.Diagnostics.Process>? meanwhile = null)
         {
             start++;
             int before = server.Requests.Count;
             lock (run.Output) run.Output.Clear();
-            using var game = run.Start(args);
+            using var game = run.Start([.. args, .. extraArgs ?? []]);
             try
             {
                 Assert.True(run.WaitForText(countdown, 60), $"start {start}: {countdown} did not show: {run.DrawnTexts}\n{Lines()}");
@@ -94,6 +118,7 @@ public sealed class PatchUpdateWindowTests : IDisposable
                 var files = server.Requests.Skip(before).Where(r => r.Method == "GET" && (r.Path.EndsWith(".bytes") || r.Path.EndsWith(".bundle")))
                     .Select(r => r.Path[(r.Path.LastIndexOf('/') + 1)..]).Distinct();
                 Assert.Equal(fetched, files.Order());
+                meanwhile?.Invoke(game);
             }
             finally
             {
@@ -106,6 +131,37 @@ public sealed class PatchUpdateWindowTests : IDisposable
         {
             lock (run.Output) return string.Join("\n", run.Output.Where(l => l.Contains("[Updat") || l.Contains("[LoadDll]") || l.Contains("[AssetBundles]") || l.Contains(" E ") || l.Contains(GameModule.BuildLine)));
         }
+    }
+
+    /// <summary>The size of the small disk, and of the patch file that cannot fit on it beside what the player has.</summary>
+    const int SmallDiskMegabytes = 32;
+
+    /// <summary>
+    /// Starts the game through a private mount namespace whose data folder is a small tmpfs holding a copy of the
+    /// player's; what the game writes there goes with the namespace, and the player's own folder stays as it was.
+    /// </summary>
+    static string[] OnASmallDisk(string dataDir, string copyOf)
+    {
+        long held = Directory.GetFiles(copyOf, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
+        Assert.True(held < (SmallDiskMegabytes << 20) / 2, $"the player's data ({held} bytes) leaves no room on the small disk");
+        Directory.CreateDirectory(dataDir);
+        var probe = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("unshare", ["-rm", "sh", "-c", $"mount -t tmpfs -o size=1m tmpfs \"{dataDir}\""]) { RedirectStandardError = true });
+        var said = probe?.StandardError.ReadToEnd();
+        probe?.WaitForExit();
+        Assert.True(probe is { ExitCode: 0 }, $"This step needs `unshare -rm` (a private mount namespace with a tmpfs) for a data folder on a small disk, and it is not available here: {said}");
+        return ["unshare", "-rm", "sh", "-c", $"mount -t tmpfs -o size={SmallDiskMegabytes}m tmpfs \"$1\" && cp -a \"$2\"/. \"$1\"/ && shift 2 && exec \"$@\"", "sh", dataDir, copyOf];
+    }
+
+    /// <summary>The keys of the stored-values files (the engine's and the screens') in a data folder, by file name.</summary>
+    static Dictionary<string, HashSet<string>> StoredKeys(string dataDir)
+    {
+        var keys = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        foreach (var name in new[] { "prefs.json", "uiprefs.json" })
+        {
+            var file = Path.Combine(dataDir, name);
+            if (File.Exists(file) && JsonNode.Parse(File.ReadAllText(file)) is JsonObject values) keys[name] = values.Select(v => v.Key).ToHashSet(StringComparer.Ordinal);
+        }
+        return keys;
     }
 
     /// <summary>A build folder as the release build gives it: the shipped modules and bundles, or another build's.</summary>

@@ -44,9 +44,17 @@ public sealed class WindowRun : IDisposable
     /// <summary>The executable started: the built one, or another package's.</summary>
     public string Executable { get; set; } = GameDll;
 
+    /// <summary>A command and its arguments the game is started through (a private mount namespace, say), "dotnet" and the game's own following; empty to start the game directly.</summary>
+    public string[] Launcher { get; set; } = [];
+
     public Process Start(params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Path.GetDirectoryName(Executable)! };
+        var info = new ProcessStartInfo(Launcher.Length > 0 ? Launcher[0] : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Path.GetDirectoryName(Executable)! };
+        if (Launcher.Length > 0)
+        {
+            foreach (var a in Launcher[1..]) info.ArgumentList.Add(a);
+            info.ArgumentList.Add("dotnet");
+        }
         info.ArgumentList.Add(Executable);
         // A test may give its own data folder, or none with a null variable; the run's folder still holds the
         // screenshot requests and the drawn texts.

@@ -97,14 +97,25 @@ public sealed class BootSequenceTests
     }
 
     const string StartThatFails = """{ "name": "loading02Prefab", "children": [ { "name": "GameStart", "components": ["JX_Main.Tests.StartThatDoesNotBind"] } ] }""";
+    const string StartThatThrows = """{ "name": "loading02Prefab", "children": [ { "name": "GameStart", "components": ["JX_Main.Tests.StartThatThrows"] } ] }""";
 
-    public enum Broken { GameModuleMissing, OtherModuleInTheGameSlot, StartFailsToBind, LoadingAssetMissing }
+    public enum Broken { GameModuleMissing, OtherModuleInTheGameSlot, StartFailsToBind, StartThrows, LoadingScreenNeverComes, LoadingAssetMissing }
+
+    static string LoadingAsset(Broken how) => how switch
+    {
+        Broken.StartFailsToBind => StartThatFails,
+        Broken.StartThrows => StartThatThrows,
+        // The test module's objects never open a loading screen that would take the start screen down.
+        _ => BootRig.Loading,
+    };
 
     // The start screen says in one line that the game cannot start, instead of loading for ever, and the log says why.
     [Theory]
     [InlineData(Broken.GameModuleMissing, "the game module")]
     [InlineData(Broken.OtherModuleInTheGameSlot, "did not load")]
     [InlineData(Broken.StartFailsToBind, "MissingMethodException")]
+    [InlineData(Broken.StartThrows, "the game's start threw: [StartThatThrows] Start failed: System.NullReferenceException")]
+    [InlineData(Broken.LoadingScreenNeverComes, "the game's loading screen did not come within 2 s")]
     [InlineData(Broken.LoadingAssetMissing, "loading02Prefab did not arrive")]
     public void AGameThatCannotStartSaysSoOnTheStartScreen(Broken how, string why)
     {
@@ -114,35 +125,49 @@ public sealed class BootSequenceTests
         if (how == Broken.GameModuleMissing) File.Delete(Path.Combine(rig.Streaming, game));
         if (how == Broken.OtherModuleInTheGameSlot) rig.Ship(LoadDll.GameModuleFile, System.Reflection.Assembly.Load("JX_Protos"));
         var templates = new List<(string, string)> { ("updating01Prefab", BootRig.OlderScreen), ("updatingPatchPrefab", BootRig.PatchScreen) };
-        if (how != Broken.LoadingAssetMissing)
-            templates.Add(("loading02Prefab", how == Broken.StartFailsToBind ? StartThatFails : BootRig.Loading));
+        if (how != Broken.LoadingAssetMissing) templates.Add(("loading02Prefab", LoadingAsset(how)));
         rig.ShipTemplates([.. templates]);
         var screen = new GameObject("StartScreen").AddComponent<StartScreen>();
         var loader = rig.Boot();
+        loader.gameStartSeconds = 2;
 
         Assert.True(rig.RunUntil(() => loader.Done && screen.Failure.Length > 0), string.Join("\n", rig.Lines.All.Select(l => l.Text)));
         Assert.Equal(LoadDll.CannotStartText, screen.Failure);
         Assert.Contains(rig.Lines.Errors, e => e.Contains("the game cannot start") && e.Contains(why));
     }
 
-    [Fact]
-    public void ADownloadedGameModuleTheGameCannotStartWithIsSetAsideForTheShippedOne()
+    // Set aside with its listed bytes remembered: the next start loads the shipped module even when the same
+    // bytes are fetched again, so the player does not meet the failure at every start.
+    [Theory]
+    [InlineData(Broken.StartFailsToBind)]
+    [InlineData(Broken.StartThrows)]
+    [InlineData(Broken.LoadingScreenNeverComes)]
+    public void ADownloadedGameModuleTheGameCannotStartWithIsSetAsideForTheShippedOne(Broken how)
     {
         using var rig = new BootRig();
         rig.ShipAll();
         var game = CodeModules.PathOf(LoadDll.GameModuleFile);
         var downloaded = Path.Combine(rig.Host.DataDir, game);
         BootRig.Pack(BootRig.TestModule, downloaded);
+        var bytes = File.ReadAllBytes(downloaded);
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         BuildSettings.Set(VersionListCheck.PublicKeySetting, Convert.ToBase64String(key.ExportSubjectPublicKeyInfo()));
-        ModuleChoiceTests.SignList(rig.Host.DataDir, Path.GetFileName(game), Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(downloaded))), key, false, EngineBuild.Current);
-        rig.ShipTemplates(("updating01Prefab", BootRig.OlderScreen), ("updatingPatchPrefab", BootRig.PatchScreen), ("loading02Prefab", StartThatFails));
+        ModuleChoiceTests.SignList(rig.Host.DataDir, Path.GetFileName(game), Convert.ToHexString(SHA256.HashData(bytes)), key, false, EngineBuild.Current, Convert.ToHexString(MD5.HashData(bytes)));
+        rig.ShipTemplates(("updating01Prefab", BootRig.OlderScreen), ("updatingPatchPrefab", BootRig.PatchScreen), ("loading02Prefab", LoadingAsset(how)));
+        new GameObject("StartScreen").AddComponent<StartScreen>();
         var loader = rig.Boot();
+        loader.gameStartSeconds = 2;
 
         Assert.True(rig.RunUntil(() => loader.Failure.Length > 0));
         Assert.Contains(rig.Lines.All, l => l.Text.Contains("loaded from the downloaded copy"));
         Assert.False(File.Exists(downloaded));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(downloaded)!, "*.corrupt-*"));
+        Assert.True(RefusedModules.Holds(game, Convert.ToHexString(SHA256.HashData(bytes))));
+
+        File.WriteAllBytes(downloaded, bytes);
+        Assert.NotNull(ModuleChoiceTests.Run(rig, CodeModules.LoadAssembly(game)));
+        Assert.Contains(rig.Lines.Errors, e => e.Contains("these listed bytes were set aside before"));
+        Assert.False(File.Exists(downloaded));
     }
 }
 
@@ -150,4 +175,10 @@ public sealed class BootSequenceTests
 public sealed class StartThatDoesNotBind : Component
 {
     protected override void Awake() => throw new MissingMethodException("Engine.Scene", "GoneInThisBuild");
+}
+
+/// <summary>A game start with a plain fault in its first step.</summary>
+public sealed class StartThatThrows : Component
+{
+    protected override void Start() => throw new NullReferenceException("Object reference not set to an instance of an object.");
 }

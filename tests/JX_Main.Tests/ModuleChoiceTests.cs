@@ -67,6 +67,36 @@ public sealed class ModuleChoiceTests
         if (copy == Copy.OtherEngine) Assert.Contains(rig.Lines.Errors, e => e.Contains("made for the engine build"));
     }
 
+    // The listed bytes themselves are remembered as refused, so that they are not fetched again; bytes damaged on
+    // the disk are not, and a fresh copy comes. Only the newest copies set aside stay.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARefusedDownloadIsRememberedWhenTheListNamesItsBytesAndOldCopiesSetAsideGo(bool damagedOnTheDisk)
+    {
+        using var rig = new BootRig();
+        var path = CodeModules.PathOf(Module);
+        rig.Ship(Module, typeof(UpdatingPatch.UpdatingPatch).Assembly);
+        var downloaded = Path.Combine(rig.Host.DataDir, path);
+        // Signed and listed, but another module's image: the list vouches for bytes that can never load here.
+        BootRig.Pack(typeof(Updating.UpdateFromServer).Assembly, downloaded);
+        var listed = File.ReadAllBytes(downloaded);
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        BuildSettings.Set(VersionListCheck.PublicKeySetting, Convert.ToBase64String(key.ExportSubjectPublicKeyInfo()));
+        var sha = Convert.ToHexString(SHA256.HashData(listed));
+        SignList(rig.Host.DataDir, Path.GetFileName(path), sha, key, false, EngineBuild.Current, Convert.ToHexString(MD5.HashData(listed)));
+        if (damagedOnTheDisk) File.AppendAllText(downloaded, "x");
+        string[] older = ["20200101000000", "20210101000000", "20220101000000"];
+        foreach (var time in older) File.WriteAllText(downloaded + ".corrupt-" + time, "old");
+
+        Assert.Equal(typeof(UpdatingPatch.UpdatingPatch).Assembly, Run(rig, CodeModules.LoadAssembly(path)));
+
+        Assert.Equal(!damagedOnTheDisk, RefusedModules.Holds(path, sha));
+        var kept = Directory.GetFiles(Path.GetDirectoryName(downloaded)!, "*.corrupt-*").Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(CodeModules.KeptAsides, kept.Length);
+        Assert.Equal(Path.GetFileName(downloaded) + ".corrupt-" + older[^1], kept[0]);
+    }
+
     [Fact]
     public void AShippedSlotHoldingAnotherModulesImageIsNotLoaded()
     {
@@ -77,10 +107,10 @@ public sealed class ModuleChoiceTests
         Assert.Contains(rig.Lines.Errors, e => e.Contains("the image is the module UpdatingPatch, not Game"));
     }
 
-    internal static void SignList(string dataDir, string name, string sha256, ECDsa key, bool forge, string? engine)
+    internal static void SignList(string dataDir, string name, string sha256, ECDsa key, bool forge, string? engine, string md5 = "0")
     {
         var made = engine == null ? "" : $"\"engine\":\"{engine}\",";
-        var list = Encoding.UTF8.GetBytes($$"""{{{made}}"md5Info":[{"name":"{{name}}","path":"Code/","md5":"0","size":"","sha256":"{{sha256}}"}]}""");
+        var list = Encoding.UTF8.GetBytes($$"""{{{made}}"md5Info":[{"name":"{{name}}","path":"Code/","md5":"{{md5}}","size":"","sha256":"{{sha256}}"}]}""");
         var listPath = Path.Combine(dataDir, VersionListCheck.ListFileName);
         File.WriteAllBytes(listPath + VersionListCheck.SignedSuffix, list);
         var signature = key.SignData(list, HashAlgorithmName.SHA256);

@@ -15,7 +15,7 @@ public sealed class UpdateServerTests
     [InlineData("404", 4, "A", false)]
     [InlineData("page", 4, "A", false)]
     [InlineData("drop drop", 1, "A B", false)]
-    public async Task A_failure_moves_to_the_other_root_until_an_answer_a_404_a_page_or_the_last_try(string answers, int retries, string roots, bool answered)
+    public async Task AFailureMovesToTheOtherRootUntilAnAnswerA404APageOrTheLastTry(string answers, int retries, string roots, bool answered)
     {
         using var host = new HeadlessHost();
         BuildSettings.Set(UpdateHosts.HostASetting, "http://a/");
@@ -45,7 +45,7 @@ public sealed class UpdateServerTests
     [Theory]
     [InlineData(10239, true)]
     [InlineData(10240, false)]
-    public void Only_a_short_answer_holding_a_page_counts_as_a_web_page(int length, bool page)
+    public void OnlyAShortAnswerHoldingAPageCountsAsAWebPage(int length, bool page)
     {
         var body = "<html>".PadRight(length, ' ');
         Assert.Equal(page, UpdateServer.IsPage(System.Text.Encoding.ASCII.GetBytes(body)));

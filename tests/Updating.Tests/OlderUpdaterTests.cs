@@ -29,12 +29,12 @@ public sealed class OlderUpdaterTests
         /// <summary>Frames until the updater hands over, giving the requests, which end off the frame loop, time to arrive.</summary>
         public bool HandedOver(int maxFrames = 1200)
         {
-            for (int i = 0; i < maxFrames && !NativeExtern.updateFinish; i++)
+            for (int i = 0; i < maxFrames && !NativeExtern.UpdateFinish; i++)
             {
                 Host.RunFrames(1);
                 Thread.Sleep(1);
             }
-            return NativeExtern.updateFinish;
+            return NativeExtern.UpdateFinish;
         }
 
         public void Dispose() => Host.Dispose();
@@ -99,7 +99,7 @@ public sealed class OlderUpdaterTests
     {
         using var run = new Run("", "");
         run.Host.RunFrames(2);
-        Assert.True(NativeExtern.updateFinish);
+        Assert.True(NativeExtern.UpdateFinish);
         Assert.Equal(1, run.Lines.Count("[UpdateFromServer]"));
     }
 }

@@ -14,7 +14,7 @@ sealed class DiffBench : IDisposable
 
     public DiffBench(string installedVersion = "1.0.2", string language = "zhcn")
     {
-        NativeExtern.appVersion = installedVersion;
+        NativeExtern.AppVersion = installedVersion;
         Updater = new UpdatingPatch
         {
             persistentDataPath = Host.DataDir + Path.DirectorySeparatorChar,
@@ -27,7 +27,8 @@ sealed class DiffBench : IDisposable
 
     public static string List(params Md5Info[] entries)
     {
-        var data = new MD5InfoData();
+        // The lists the patch tool makes name the engine build their code modules were made against.
+        var data = new MD5InfoData { engine = EngineBuild.Current };
         data.md5Info.AddRange(entries);
         return System.Text.Encoding.UTF8.GetString(data.ToBytes());
     }

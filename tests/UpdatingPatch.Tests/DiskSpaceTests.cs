@@ -12,7 +12,7 @@ public class DiskSpaceTests
     [Theory]
     [InlineData(2699, false)]
     [InlineData(2700, true)]
-    public void A_patch_larger_than_the_free_space_is_not_started_and_the_game_keeps_what_it_has(long roomBeyondReserve, bool fetched)
+    public void APatchLargerThanTheFreeSpaceIsNotStartedAndTheGameKeepsWhatItHas(long roomBeyondReserve, bool fetched)
     {
         using var b = new PatchBench();
         var first = b.File("a.bundle", Bytes(1000));

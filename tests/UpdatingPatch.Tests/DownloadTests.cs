@@ -10,7 +10,7 @@ public class DownloadTests
     static byte[] Bytes(int length, int seed = 1) => Enumerable.Range(0, length).Select(i => (byte)(i * 7 + seed)).ToArray();
 
     [Fact]
-    public void Listed_files_are_fetched_checked_and_moved_into_place_with_both_lists_saved()
+    public void ListedFilesAreFetchedCheckedAndMovedIntoPlaceWithBothListsSaved()
     {
         using var b = new PatchBench();
         var module = b.File("0_0_7Game.dll.bytes", Bytes(5000), "Code/");
@@ -36,7 +36,7 @@ public class DownloadTests
     }
 
     [Fact]
-    public void A_partial_file_is_continued_with_a_range_and_one_as_long_as_listed_is_not_requested()
+    public void APartialFileIsContinuedWithARangeAndOneAsLongAsListedIsNotRequested()
     {
         using var b = new PatchBench();
         var partial = b.File("a.bundle", Bytes(1000));
@@ -58,7 +58,7 @@ public class DownloadTests
     }
 
     [Fact]
-    public void A_partial_file_of_another_digest_is_dropped_and_fetched_from_the_start()
+    public void APartialFileOfAnotherDigestIsDroppedAndFetchedFromTheStart()
     {
         using var b = new PatchBench();
         var entry = b.File("a.bundle", Bytes(1000));
@@ -83,7 +83,7 @@ public class DownloadTests
     [InlineData(Answer.ResetMidBody, true, true, "bytes=300- bytes=650-")]
     [InlineData(Answer.Stall, true, true, "bytes=300- bytes=650-")]
     [InlineData(Answer.NotFound, false, false, "bytes=300-")]
-    public void What_the_server_answers_decides_what_is_kept(Answer answer, bool accepted, bool dialog, string ranges)
+    public void WhatTheServerAnswersDecidesWhatIsKept(Answer answer, bool accepted, bool dialog, string ranges)
     {
         // The stall window of 20 s in 200 frames.
         using var b = new PatchBench(frameDelta: 0.1f);
@@ -104,7 +104,7 @@ public class DownloadTests
 
         b.Start();
         // Each frame waits until the answers are in or the stalled one has gone quiet on the wall clock.
-        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null || NativeExtern.updateFinish, 600));
+        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null || NativeExtern.UpdateFinish, 600));
         Assert.Equal(dialog, b.Dialog != null);
         if (dialog) b.Press("UpdateNow");
         Assert.True(b.RunToHandOver());
@@ -117,7 +117,7 @@ public class DownloadTests
     }
 
     [Fact]
-    public void A_slow_drip_counts_as_stalled_and_asks_the_player()
+    public void ASlowDripCountsAsStalledAndAsksThePlayer()
     {
         // The stall window of 20 s in 200 frames.
         using var b = new PatchBench(frameDelta: 0.1f);
@@ -127,7 +127,7 @@ public class DownloadTests
         b.Publish([entry]);
 
         b.Start();
-        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null || NativeExtern.updateFinish, 400));
+        Assert.True(b.Host.RunUntilAnswered(() => b.Dialog != null || NativeExtern.UpdateFinish, 400));
         Assert.NotNull(b.Dialog);
         b.Press("UpdateNow");
         Assert.True(b.RunToHandOver());
@@ -139,7 +139,7 @@ public class DownloadTests
     }
 
     [Fact]
-    public void A_small_web_page_in_place_of_a_file_is_refused_and_deleted()
+    public void ASmallWebPageInPlaceOfAFileIsRefusedAndDeleted()
     {
         using var b = new PatchBench();
         var page = Encoding.UTF8.GetBytes(Reply.Html().Body);
@@ -158,7 +158,7 @@ public class DownloadTests
     [Theory]
     [InlineData(404)]
     [InlineData(500)]
-    public void A_head_that_fails_fails_the_run_before_anything_is_fetched(int status)
+    public void AHeadThatFailsFailsTheRunBeforeAnythingIsFetched(int status)
     {
         using var b = new PatchBench();
         var sized = b.File("a.bundle", Bytes(100));
@@ -176,7 +176,7 @@ public class DownloadTests
     }
 
     [Fact]
-    public void Two_transfers_that_fail_together_share_one_dialog_and_one_answer_retries_both()
+    public void TwoTransfersThatFailTogetherShareOneDialogAndOneAnswerRetriesBoth()
     {
         using var b = new PatchBench();
         var first = b.File("a.bundle", Bytes(4000));
@@ -197,7 +197,7 @@ public class DownloadTests
     }
 
     [Fact]
-    public void A_failure_after_a_header_with_a_close_button_still_asks_the_player()
+    public void AFailureAfterAHeaderWithACloseButtonStillAsksThePlayer()
     {
         using var b = new PatchBench();
         const string Newer = "/Screw/0_0_8_Patch/";
@@ -214,7 +214,7 @@ public class DownloadTests
     }
 
     [Fact]
-    public void Closing_the_failure_dialog_fails_the_run_and_keeps_the_partial_file()
+    public void ClosingTheFailureDialogFailsTheRunAndKeepsThePartialFile()
     {
         using var b = new PatchBench();
         var entry = b.File("a.bundle", Bytes(4000));
@@ -231,7 +231,7 @@ public class DownloadTests
     }
 
     [Fact]
-    public void A_dialog_that_cannot_be_shown_retries_after_growing_pauses()
+    public void ADialogThatCannotBeShownRetriesAfterGrowingPauses()
     {
         using var b = new PatchBench();
         var entry = b.File("a.bundle", Bytes(4000));
@@ -248,12 +248,12 @@ public class DownloadTests
         // With pauses of 1, 2, 4 and 8 s, some 5 tries fit into 20 s; a busy loop would make hundreds.
         int tries = b.Requests("a.bundle").Count();
         Assert.InRange(tries, 3, 8);
-        Assert.False(NativeExtern.updateFinish);
+        Assert.False(NativeExtern.UpdateFinish);
         Assert.True(updater.wwwHTTPs.Count >= 3);
     }
 
     [Fact]
-    public void A_large_patch_reset_at_half_fetches_little_more_than_its_size()
+    public void ALargePatchResetAtHalfFetchesLittleMoreThanItsSize()
     {
         const int Size = 50 << 20;
         using var b = new PatchBench();
@@ -275,7 +275,7 @@ public class DownloadTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_file_the_device_cannot_write_fails_the_run_as_a_local_problem_and_is_not_retried(bool nameTooLong)
+    public void AFileTheDeviceCannotWriteFailsTheRunAsALocalProblemAndIsNotRetried(bool nameTooLong)
     {
         using var b = new PatchBench();
         var name = nameTooLong ? new string('a', 300) + ".bundle" : "a.bundle";
@@ -291,5 +291,40 @@ public class DownloadTests
 
         Assert.Null(b.Dialog);
         Assert.DoesNotContain(b.Requests(name), r => r.Method == "GET");
+    }
+
+    public enum Unwritable { FolderInPlaceOfTheFile, FileInPlaceOfTheFolder }
+
+    // The answer comes and then the file cannot be written for a reason of the device: the failure is the
+    // device's, not the network's, and no dialog asks to try it again.
+    [Theory]
+    [InlineData(Unwritable.FolderInPlaceOfTheFile)]
+    [InlineData(Unwritable.FileInPlaceOfTheFolder)]
+    public void AWriteThatFailsOnceTheAnswerCameIsALocalProblemAndIsNotRetried(Unwritable how)
+    {
+        using var b = new PatchBench();
+        var entry = b.File("a.bundle", Bytes(5000));
+        var temp = b.Placed("AssetBundles/Android/a.bundle.5000tmp");
+        b.Script("AssetBundles/a.bundle", (r, file) =>
+        {
+            // Between the updater's own touch of the file and the transfer's write.
+            File.Delete(temp);
+            if (how == Unwritable.FolderInPlaceOfTheFile) Directory.CreateDirectory(temp);
+            else
+            {
+                Directory.Delete(Path.GetDirectoryName(temp)!, true);
+                File.WriteAllText(Path.GetDirectoryName(temp)!, "a file where the folder goes");
+            }
+            return Reply.File(file, r);
+        });
+        b.Publish([entry]);
+
+        b.Start();
+        var local = b.Updater!.Fanyi(UpdatingPatch.LocalFailText);
+        Assert.True(b.Host.RunUntilAnswered(() => b.Updater.checkVersion?.Content.Contains(local) == true || b.Dialog != null));
+        Assert.Null(b.Dialog);
+        Assert.Contains(local, b.Updater.checkVersion!.Content);
+        Assert.True(b.RunToHandOver());
+        Assert.Single(b.Requests("a.bundle"), r => r.Method == "GET");
     }
 }

@@ -9,13 +9,13 @@ namespace UpdatingPatch.Tests;
 public class FlowTests
 {
     [Fact]
-    public void With_no_update_host_it_logs_once_and_hands_over_on_its_first_frame()
+    public void WithNoUpdateHostItLogsOnceAndHandsOverOnItsFirstFrame()
     {
         using var b = new PatchBench(hostSet: false);
         b.Start();
         b.Host.RunFrames(1);
 
-        Assert.True(NativeExtern.updateFinish);
+        Assert.True(NativeExtern.UpdateFinish);
         Assert.Equal(1, b.Logs.Count("no update host set"));
         Assert.Empty(b.Server.Requests);
         Assert.False(b.Updater!.IsActiveAndEnabled);
@@ -27,7 +27,7 @@ public class FlowTests
     [InlineData("404", "serve", 1, 0)]
     [InlineData("drop", "serve", 1, 1)]
     [InlineData("html", "serve", 1, 0)]
-    public void The_list_is_tried_on_both_hosts_in_turn_at_most_five_times(string first, string second, int onFirst, int onSecond)
+    public void TheListIsTriedOnBothHostsInTurnAtMostFiveTimes(string first, string second, int onFirst, int onSecond)
     {
         using var b = new PatchBench();
         using var other = new TestHttpServer();
@@ -54,7 +54,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void A_list_signed_by_another_key_is_not_used()
+    public void AListSignedByAnotherKeyIsNotUsed()
     {
         using var b = new PatchBench();
         using var stranger = ECDsa.Create(ECCurve.NamedCurves.nistP256);
@@ -69,7 +69,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void A_downloaded_module_loads_while_it_matches_the_signed_list_and_the_shipped_copy_serves_once_it_is_tampered_with()
+    public void ADownloadedModuleLoadsWhileItMatchesTheSignedListAndTheShippedCopyServesOnceItIsTamperedWith()
     {
         using var b = new PatchBench();
         var image = File.ReadAllBytes(typeof(UpdatingPatch).Assembly.Location);
@@ -114,7 +114,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void The_first_start_of_a_version_takes_the_shipped_list_and_the_second_does_not()
+    public void TheFirstStartOfAVersionTakesTheShippedListAndTheSecondDoesNot()
     {
         using var b = new PatchBench();
         var entry = b.File("a.bundle", [1, 2, 3]);
@@ -139,7 +139,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void Files_queued_before_a_header_that_names_a_newer_folder_are_fetched_from_the_folder_that_listed_them()
+    public void FilesQueuedBeforeAHeaderThatNamesANewerFolderAreFetchedFromTheFolderThatListedThem()
     {
         using var b = new PatchBench();
         const string Newer = "/Screw/0_0_8_Patch/";
@@ -157,7 +157,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void A_host_set_without_its_closing_slash_is_asked_all_the_same()
+    public void AHostSetWithoutItsClosingSlashIsAskedAllTheSame()
     {
         using var b = new PatchBench();
         BuildSettings.Set(UpdateHosts.HostASetting, b.Server.BaseUrl);
@@ -170,7 +170,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void After_the_hand_over_the_game_s_log_is_no_longer_captured()
+    public void AfterTheHandOverTheGameSLogIsNoLongerCaptured()
     {
         using var b = new PatchBench();
         b.Start();
@@ -178,11 +178,11 @@ public class FlowTests
 
         Log.Info("a line of the game");
 
-        Assert.DoesNotContain(b.Updater!.logCapture.ReportLogList, l => l.Contains("a line of the game"));
+        Assert.DoesNotContain(b.Updater!.logCapture.reportLogList, l => l.Contains("a line of the game"));
     }
 
     [Fact]
-    public void A_stored_newer_version_folder_is_where_the_first_pass_looks()
+    public void AStoredNewerVersionFolderIsWhereTheFirstPassLooks()
     {
         using var b = new PatchBench();
         KeyValueStore.Shared.SetString(UpdatingPatch.StoredFolderKey, "0.0.9");
@@ -194,7 +194,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void An_optional_store_update_whose_dialog_cannot_be_shown_counts_as_closed()
+    public void AnOptionalStoreUpdateWhoseDialogCannotBeShownCountsAsClosed()
     {
         using var b = new PatchBench();
         b.Publish([new Md5Info("^商店", "{n}{n}{n}{n}发现新版本，点击确认前往商店更新", "9.9.9", "")]);
@@ -213,7 +213,7 @@ public class FlowTests
     [InlineData("2 2", "2 2")]
     [InlineData("- 1", "- 1")]
     [InlineData("1 -", "1 1")]
-    public void Release_numbers_only_grow_and_an_older_list_served_again_is_refused(string served, string placed)
+    public void ReleaseNumbersOnlyGrowAndAnOlderListServedAgainIsRefused(string served, string placed)
     {
         using var b = new PatchBench();
         var releases = served.Split(' ');
@@ -234,7 +234,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void A_list_that_does_not_read_says_so_on_screen_before_the_hand_over()
+    public void AListThatDoesNotReadSaysSoOnScreenBeforeTheHandOver()
     {
         using var b = new PatchBench();
         var broken = System.Text.Encoding.UTF8.GetBytes("""{"md5Info":[{"name":"a","path":"Other/","md5":"1","size":""},{"name":"a","path":"Other/","md5":"2","size":""}]}""");
@@ -243,9 +243,9 @@ public class FlowTests
 
         b.Start();
         Assert.True(b.Host.RunUntilAnswered(() => b.Updater!.bfb1?.Content == UpdatingPatch.ListBrokenText));
-        Assert.False(NativeExtern.updateFinish);
+        Assert.False(NativeExtern.UpdateFinish);
         b.Host.RunSeconds(UpdatingPatch.FailureShownMilliseconds / 2000f);
-        Assert.False(NativeExtern.updateFinish);
+        Assert.False(NativeExtern.UpdateFinish);
         Assert.True(b.Updater!.IsActiveAndEnabled);
 
         Assert.True(b.RunToHandOver());
@@ -255,7 +255,7 @@ public class FlowTests
     // list first and the local list not at all: the module on the disk loads or is set aside for the shipped one,
     // never the wrong code, and the next run puts everything in place.
     [Fact]
-    public void A_run_that_stops_while_it_puts_files_in_place_leaves_a_state_the_next_start_can_use()
+    public void ARunThatStopsWhileItPutsFilesInPlaceLeavesAStateTheNextStartCanUse()
     {
         using var b = new PatchBench();
         var image = File.ReadAllBytes(typeof(UpdatingPatch).Assembly.Location);
@@ -290,7 +290,7 @@ public class FlowTests
     }
 
     [Fact]
-    public void Each_version_folder_counts_its_own_releases()
+    public void EachVersionFolderCountsItsOwnReleases()
     {
         using var b = new PatchBench();
         const string Newer = "/Screw/0_0_8_Patch/";

@@ -28,7 +28,7 @@ public sealed class LinkTests : IDisposable
     }
 
     [Fact]
-    public void A_partial_file_that_is_a_link_loses_the_link_and_the_file_it_points_at_is_left_alone()
+    public void APartialFileThatIsALinkLosesTheLinkAndTheFileItPointsAtIsLeftAlone()
     {
         var entry = b.File("a.bundle", Bytes(1000));
         b.Publish([entry]);
@@ -46,7 +46,7 @@ public sealed class LinkTests : IDisposable
     }
 
     [Fact]
-    public void A_file_whose_folder_is_a_link_is_refused_and_nothing_is_written_there()
+    public void AFileWhoseFolderIsALinkIsRefusedAndNothingIsWrittenThere()
     {
         b.Publish([b.File("a.bundle", Bytes(1000))]);
         Directory.CreateDirectory(b.Placed("AssetBundles"));
@@ -62,7 +62,7 @@ public sealed class LinkTests : IDisposable
     }
 
     [Fact]
-    public void A_deletion_through_a_linked_folder_deletes_nothing()
+    public void ADeletionThroughALinkedFolderDeletesNothing()
     {
         var target = Outside("old.bundle", Bytes(10));
         b.Publish([new Md5Info("old.bundle", "AssetBundles/", "-", "")]);
@@ -77,7 +77,7 @@ public sealed class LinkTests : IDisposable
     }
 
     [Fact]
-    public void Delete_all_removes_links_without_following_them()
+    public void DeleteAllRemovesLinksWithoutFollowingThem()
     {
         var linkedFolderFile = Outside("in-linked-folder", Bytes(10));
         var linkedFile = Outside("linked-file", Bytes(10));

@@ -77,13 +77,13 @@ sealed class PatchBench : IDisposable
     /// <summary>The updater's screen as the boot loader makes it.</summary>
     public UpdatingPatch Start()
     {
-        NativeExtern.updateFinish = false;
+        NativeExtern.UpdateFinish = false;
         LoadAB.Instance.Instantiate("updatingPatchPrefab", copy => Updater = copy?.GetComponent<UpdatingPatch>());
         Assert.True(Host.RunUntil(() => Updater != null, 30), "the updater's screen did not arrive");
         return Updater!;
     }
 
-    public bool RunToHandOver(int maxFrames = 3000) => Host.RunUntilAnswered(() => NativeExtern.updateFinish, maxFrames);
+    public bool RunToHandOver(int maxFrames = 3000) => Host.RunUntilAnswered(() => NativeExtern.UpdateFinish, maxFrames);
 
     public GameObject? Dialog => Scene.Find("Canvas/BigUpdateTip(Clone)");
 

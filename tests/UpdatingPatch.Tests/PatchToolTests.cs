@@ -67,7 +67,7 @@ public sealed class PatchToolTests : IDisposable
     [Theory]
     [InlineData(false, new[] { "levels.bundle" })]
     [InlineData(true, new[] { "0_0_7UpdatingPatch.dll.bytes", "levels.bundle" })]
-    public void A_module_counts_as_changed_by_its_code_not_by_its_build_ids(bool changeCode, string[] listed)
+    public void AModuleCountsAsChangedByItsCodeNotByItsBuildIds(bool changeCode, string[] listed)
     {
         var module = Packed();
         var shipped = Build("shipped", module, [1, 2, 3]);
@@ -79,7 +79,7 @@ public sealed class PatchToolTests : IDisposable
     }
 
     [Fact]
-    public void A_second_patch_against_the_shipped_package_lists_what_the_first_changed_too_with_the_next_release()
+    public void ASecondPatchAgainstTheShippedPackageListsWhatTheFirstChangedTooWithTheNextRelease()
     {
         var module = Packed();
         var shipped = Build("shipped", module, [1, 2, 3]);
@@ -98,7 +98,7 @@ public sealed class PatchToolTests : IDisposable
     }
 
     [Fact]
-    public void A_key_file_others_may_read_is_made_its_owner_s_only_with_a_warning()
+    public void AKeyFileOthersMayReadIsMadeItsOwnerSOnlyWithAWarning()
     {
         var path = Path.Combine(work, "patch-key.pem");
         Directory.CreateDirectory(work);
@@ -117,7 +117,7 @@ public sealed class PatchToolTests : IDisposable
     }
 
     [Fact]
-    public void The_engine_build_and_application_version_are_read_from_the_engine_file()
+    public void TheEngineBuildAndApplicationVersionAreReadFromTheEngineFile()
     {
         var (build, version) = EngineBuild.OfFile(typeof(Engine.Application).Assembly.Location);
         Assert.Equal(EngineBuild.Current, build);

@@ -19,7 +19,7 @@ public class ScreenTests
     [InlineData(12949914L, "12.35MB")]
     [InlineData(1073741824L, "1GB")]
     [InlineData(1149239296L, "1.07GB")]
-    public void Byte_counts(long length, string shown) => Assert.Equal(shown, UpdatingPatch.ByteConversion(length));
+    public void ByteCounts(long length, string shown) => Assert.Equal(shown, UpdatingPatch.ByteConversion(length));
 
     [Theory]
     [InlineData("zh-CN", "zhcn", "资源检测中")]
@@ -30,7 +30,7 @@ public class ScreenTests
     [InlineData("th-TH", "thth", "Resource detection")]
     [InlineData("en-US", "enus", "Resource detection")]
     [InlineData("de-DE", "enus", "Resource detection")]
-    public void The_players_language(string culture, string code, string checking)
+    public void ThePlayersLanguage(string culture, string code, string checking)
     {
         Assert.Equal(code, UpdatingPatch.LoadLanguageDefault(CultureInfo.GetCultureInfo(culture)));
         Assert.Equal(checking, UpdaterTexts.Translate(UpdatingPatch.CheckingText, code));
@@ -38,7 +38,7 @@ public class ScreenTests
     }
 
     [Fact]
-    public void The_update_tip_shows_its_text_in_the_language_with_line_breaks_and_the_size()
+    public void TheUpdateTipShowsItsTextInTheLanguageWithLineBreaksAndTheSize()
     {
         using var b = new PatchBench(hostSet: false);
         var updater = b.Start();
@@ -58,7 +58,7 @@ public class ScreenTests
     }
 
     [Fact]
-    public void The_checking_dots_go_up_to_thirty_and_back()
+    public void TheCheckingDotsGoUpToThirtyAndBack()
     {
         using var b = new PatchBench();
         b.Server.On(PatchBench.Folder + "UpdateAndroid.json", Reply.Hang());
@@ -77,7 +77,7 @@ public class ScreenTests
     }
 
     [Fact]
-    public void A_value_repeated_shows_the_stall_text_at_every_two_hundredth_repeat_from_the_four_hundredth()
+    public void AValueRepeatedShowsTheStallTextAtEveryTwoHundredthRepeatFromTheFourHundredth()
     {
         using var b = new PatchBench();
         b.Server.On(PatchBench.Folder + "UpdateAndroid.json", Reply.Hang());
@@ -96,19 +96,19 @@ public class ScreenTests
     }
 
     [Fact]
-    public void The_log_is_kept_across_runs_capped_and_without_empty_lines()
+    public void TheLogIsKeptAcrossRunsCappedAndWithoutEmptyLines()
     {
         using var host = new HeadlessHost();
         KeyValueStore.Shared.SetString(LogCapture.StoredKey, string.Concat(Enumerable.Range(0, 25000).Select(i => $"line {i}♬")));
         var capture = new LogCapture();
         capture.Start();
-        Assert.Equal(capture.logMaxLimit, capture.ReportLogList.Count);
-        Assert.Equal("line 24999", capture.ReportLogList[^1]);
+        Assert.Equal(capture.logMaxLimit, capture.reportLogList.Count);
+        Assert.Equal("line 24999", capture.reportLogList[^1]);
 
         Log.Info("kept");
         Log.Warning("not kept");
-        Assert.Matches(@"^\[Log\]\d{4}/\d\d/\d\d \d\d:\d\d:\d\d：kept$", capture.ReportLogList[^1]);
-        Assert.Equal(capture.logMaxLimit, capture.ReportLogList.Count);
+        Assert.Matches(@"^\[Log\]\d{4}/\d\d/\d\d \d\d:\d\d:\d\d：kept$", capture.reportLogList[^1]);
+        Assert.Equal(capture.logMaxLimit, capture.reportLogList.Count);
 
         for (int run = 0; run < 3; run++)
         {
@@ -116,8 +116,8 @@ public class ScreenTests
             capture.Stop();
             capture.Start();
         }
-        Assert.Equal(capture.logMaxLimit, capture.ReportLogList.Count);
-        Assert.DoesNotContain("", capture.ReportLogList);
+        Assert.Equal(capture.logMaxLimit, capture.reportLogList.Count);
+        Assert.DoesNotContain("", capture.reportLogList);
         capture.Stop();
     }
 }

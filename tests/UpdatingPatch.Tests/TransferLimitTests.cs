@@ -14,7 +14,7 @@ public class TransferLimitTests
     [Theory]
     [InlineData(Body.Endless)]
     [InlineData(Body.WholeFileTwice)]
-    public void A_file_answered_with_more_than_listed_never_grows_past_its_length_and_is_dropped(Body body)
+    public void AFileAnsweredWithMoreThanListedNeverGrowsPastItsLengthAndIsDropped(Body body)
     {
         using var b = new PatchBench();
         var entry = b.File("a.bundle", Bytes(1000));
@@ -30,7 +30,7 @@ public class TransferLimitTests
         Assert.True(b.Host.RunUntilAnswered(() =>
         {
             if (File.Exists(temp)) largest = Math.Max(largest, new FileInfo(temp).Length);
-            return NativeExtern.updateFinish;
+            return NativeExtern.UpdateFinish;
         }, 600));
 
         Assert.InRange(largest, 0, 1000);
@@ -41,7 +41,7 @@ public class TransferLimitTests
     }
 
     [Fact]
-    public void Once_a_file_is_rejected_a_transfer_that_fails_later_asks_nothing()
+    public void OnceAFileIsRejectedATransferThatFailsLaterAsksNothing()
     {
         // The second file stalls, and is given up 20 s (200 frames) after the first was rejected.
         using var b = new PatchBench(frameDelta: 0.1f);
@@ -60,7 +60,7 @@ public class TransferLimitTests
     }
 
     [Fact]
-    public void A_leftover_temporary_file_longer_than_its_entry_is_deleted_unread_and_the_next_run_fetches_it()
+    public void ALeftoverTemporaryFileLongerThanItsEntryIsDeletedUnreadAndTheNextRunFetchesIt()
     {
         using var b = new PatchBench();
         var entry = b.File("a.bundle", Bytes(1000));
@@ -84,7 +84,7 @@ public class TransferLimitTests
     [Theory]
     [InlineData("UpdateAndroid.json")]
     [InlineData("UpdateAndroid.json.sig")]
-    public void A_version_list_or_signature_past_its_cap_is_no_list(string answered)
+    public void AVersionListOrSignaturePastItsCapIsNoList(string answered)
     {
         using var b = new PatchBench();
         var entry = b.File("a.bundle", Bytes(100));

@@ -6,7 +6,7 @@ public class VersionDiffTests
     static Md5Info F(string name, string md5, string path = "AssetBundles/", string size = "4") => new(name, path, md5, size);
 
     [Fact]
-    public void What_the_server_dropped_keeps_its_record_at_the_front_and_a_deletion_loses_record_and_file()
+    public void WhatTheServerDroppedKeepsItsRecordAtTheFrontAndADeletionLosesRecordAndFile()
     {
         using var b = new DiffBench();
         b.SaveLocal(F("old", "1"), F("gone", "1"), F("same", "1"));
@@ -20,7 +20,7 @@ public class VersionDiffTests
     }
 
     [Fact]
-    public void New_and_changed_files_are_queued_and_a_digest_differing_in_case_counts_as_changed()
+    public void NewAndChangedFilesAreQueuedAndADigestDifferingInCaseCountsAsChanged()
     {
         using var b = new DiffBench();
         b.SaveLocal(F("changed", "aa"), F("cased", "aa"), F("kept", "aa"));
@@ -40,7 +40,7 @@ public class VersionDiffTests
     [InlineData("vivn", "translate2local_vivn:1 translate2local_zhcn:1", "translate2local_vivn:1 translate2local_zhcn:2", "translate2local_zhcn")]
     [InlineData("zhcn", "", "translate2local_zhcn:1", "translate2local_zhcn")]
     [InlineData("zhcn", "translate2local_zhcn:1", "translate2local_zhcn:1", "")]
-    public void Translation_packs(string language, string local, string server, string queued)
+    public void TranslationPacks(string language, string local, string server, string queued)
     {
         using var b = new DiffBench(language: language);
         b.SaveLocal(Packs(local));
@@ -56,7 +56,7 @@ public class VersionDiffTests
     [InlineData(false, "", true)]
     [InlineData(false, "1.0.1", true)]
     [InlineData(true, "1.0.2", true)]
-    public void The_delete_all_marker(bool changed, string path, bool deletesAll)
+    public void TheDeleteAllMarker(bool changed, string path, bool deletesAll)
     {
         using var b = new DiffBench(installedVersion: "1.0.2");
         if (changed) b.SaveLocal(new Md5Info("？清理", path, "old", ""));
@@ -73,7 +73,7 @@ public class VersionDiffTests
     }
 
     [Fact]
-    public void After_a_delete_all_nothing_local_counts_and_files_already_taken_as_current_are_fetched_again()
+    public void AfterADeleteAllNothingLocalCountsAndFilesAlreadyTakenAsCurrentAreFetchedAgain()
     {
         using var b = new DiffBench();
         b.SaveLocal(F("before", "1"), F("after", "1"));
@@ -87,7 +87,7 @@ public class VersionDiffTests
     }
 
     [Fact]
-    public void Delete_all_without_a_bundle_folder_still_cleans_the_code_folder_but_keeps_the_updater()
+    public void DeleteAllWithoutABundleFolderStillCleansTheCodeFolderButKeepsTheUpdater()
     {
         using var b = new DiffBench();
         var module = b.PutFile("Code/Android/0_0_7Game.dll.bytes");
@@ -103,7 +103,7 @@ public class VersionDiffTests
     }
 
     [Fact]
-    public void A_tip_header_for_a_newer_version_ends_the_scan_and_names_the_folder_to_go_to()
+    public void ATipHeaderForANewerVersionEndsTheScanAndNamesTheFolderToGoTo()
     {
         using var b = new DiffBench(installedVersion: "1.0.2");
 
@@ -114,12 +114,12 @@ public class VersionDiffTests
         Assert.Equal(ShowTipEnum.只有确定按钮, b.Updater.showTipRet);
         Assert.Equal("《立即更新》", b.Updater.tipTitle);
         Assert.Equal("新版本来了", b.Updater.tipContent);
-        Assert.Equal("1.0.3", b.Updater.DownloadPath_WaitingNew);
+        Assert.Equal("1.0.3", b.Updater.downloadPathWaitingNew);
         Assert.Empty(b.Queued);
     }
 
     [Fact]
-    public void A_tip_header_for_the_installed_version_is_only_recorded()
+    public void ATipHeaderForTheInstalledVersionIsOnlyRecorded()
     {
         using var b = new DiffBench(installedVersion: "1.0.2");
 
@@ -131,7 +131,7 @@ public class VersionDiffTests
     }
 
     [Fact]
-    public void A_changed_optional_store_header_asks_its_tip_and_leaves_the_folders_alone()
+    public void AChangedOptionalStoreHeaderAsksItsTipAndLeavesTheFoldersAlone()
     {
         using var b = new DiffBench();
         b.SaveLocal(new Md5Info("^去商店", "可选更新", "1.0.0", ""));
@@ -140,11 +140,11 @@ public class VersionDiffTests
 
         Assert.Equal(ShowTipEnum.确定按钮和关闭按钮, b.Updater.showTipRet);
         Assert.Equal("", b.Updater.downloadPath_New);
-        Assert.Equal("", b.Updater.DownloadPath_WaitingNew);
+        Assert.Equal("", b.Updater.downloadPathWaitingNew);
     }
 
     [Fact]
-    public void Headers_that_name_a_folder_listed_already_this_run_are_recorded_and_the_scan_goes_on()
+    public void HeadersThatNameAFolderListedAlreadyThisRunAreRecordedAndTheScanGoesOn()
     {
         using var b = new DiffBench(installedVersion: "1.0.2");
         b.Updater.visitedFolders.AddRange(["1.0.3", "1.0.4"]);
@@ -158,20 +158,20 @@ public class VersionDiffTests
     }
 
     [Fact]
-    public void The_chain_of_folders_stops_after_eight_passes()
+    public void TheChainOfFoldersStopsAfterEightPasses()
     {
         using var b = new DiffBench(installedVersion: "1.0.0");
         b.Updater.visitedFolders.AddRange(Enumerable.Range(1, UpdatingPatch.MaxPasses).Select(i => $"2.0.{i}"));
 
         Assert.True(b.Updater.ScanVersionList(DiffBench.List(new Md5Info("《更新》", "", "9.9.9", ""))));
 
-        Assert.Equal("", b.Updater.DownloadPath_WaitingNew);
+        Assert.Equal("", b.Updater.downloadPathWaitingNew);
     }
 
     [Theory]
     [InlineData("{\"md5Info\":[{\"name\":\"a\",\"path\":\"\",\"md5\":\"1\",\"size\":\"\"},{\"name\":\"a\",\"path\":\"\",\"md5\":\"2\",\"size\":\"\"}]}")]
     [InlineData("not json")]
-    public void A_broken_server_list_fails_the_run_with_its_label_and_queues_nothing(string server)
+    public void ABrokenServerListFailsTheRunWithItsLabelAndQueuesNothing(string server)
     {
         using var b = new DiffBench();
 
@@ -184,7 +184,7 @@ public class VersionDiffTests
     }
 
     [Fact]
-    public void A_broken_local_copy_counts_as_empty()
+    public void ABrokenLocalCopyCountsAsEmpty()
     {
         using var b = new DiffBench();
         b.PutFile("UpdateAndroid.json", "{\"md5Info\":[{\"name\":");
@@ -196,7 +196,7 @@ public class VersionDiffTests
     }
 
     [Fact]
-    public void Control_characters_the_server_puts_in_its_list_are_dropped()
+    public void ControlCharactersTheServerPutsInItsListAreDropped()
     {
         using var b = new DiffBench();
         Assert.True(b.Updater.ScanVersionList("\u0010" + DiffBench.List(F("ab01", "1")) + "\u0010"));
@@ -224,7 +224,7 @@ public class VersionDiffTests
     [InlineData("ab", "../x/", "-", "")]
     [InlineData("ab", "Other/", "1", "2,048")]
     [InlineData("ab", "Other/", "1", "-1")]
-    public void Unsafe_entries_fail_the_run_before_anything_is_written_or_deleted(string name, string path, string md5, string size)
+    public void UnsafeEntriesFailTheRunBeforeAnythingIsWrittenOrDeleted(string name, string path, string md5, string size)
     {
         using var b = new DiffBench();
         var outside = Path.Combine(Path.GetTempPath(), "woodpin-outside-" + Guid.NewGuid().ToString("N"));
@@ -252,7 +252,7 @@ public class VersionDiffTests
     }
 
     [Fact]
-    public void The_local_copy_is_saved_whole()
+    public void TheLocalCopyIsSavedWhole()
     {
         using var b = new DiffBench();
         var data = new MD5InfoData();
@@ -266,7 +266,7 @@ public class VersionDiffTests
     }
 
     [Fact]
-    public void A_list_with_more_entries_than_any_real_one_fails_the_run()
+    public void AListWithMoreEntriesThanAnyRealOneFailsTheRun()
     {
         using var b = new DiffBench();
         var entries = Enumerable.Range(0, UpdatingPatch.MaxEntries + 1).Select(i => F("ab" + i, "1")).ToArray();
@@ -281,7 +281,7 @@ public class VersionDiffTests
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void A_listed_file_that_left_its_place_is_queued_again(bool gone, bool queued)
+    public void AListedFileThatLeftItsPlaceIsQueuedAgain(bool gone, bool queued)
     {
         using var b = new DiffBench();
         b.SaveLocal(F("0_0_7Game.dll.bytes", "aa", "Code/"), F("dropped", "aa"));
@@ -298,5 +298,39 @@ public class VersionDiffTests
         Assert.Equal(queued ? ["0_0_7Game.dll.bytes"] : [], b.Queued);
         // One the server no longer lists is not kept on record once it is gone.
         Assert.Equal(gone ? [] : ["dropped", "0_0_7Game.dll.bytes"], b.Recorded);
+    }
+
+    public enum ModuleList { ThisEngine, OtherEngine, NoEngine, RefusedBytes, NewBytesAfterARefusal }
+
+    // A module the boot loader would refuse again is not fetched at every online start; other bytes for it are.
+    [Theory]
+    [InlineData(ModuleList.ThisEngine, true, null)]
+    [InlineData(ModuleList.OtherEngine, false, "made for the engine build \"Engine 9.9.9.9")]
+    [InlineData(ModuleList.NoEngine, false, "made for the engine build \"\"")]
+    [InlineData(ModuleList.RefusedBytes, false, "set these listed bytes aside before")]
+    [InlineData(ModuleList.NewBytesAfterARefusal, true, null)]
+    public void AModuleTheBootLoaderWouldRefuseIsNotFetched(ModuleList list, bool queued, string? said)
+    {
+        using var b = new DiffBench();
+        const string Module = "0_0_7Game.dll.bytes";
+        if (list is ModuleList.RefusedBytes or ModuleList.NewBytesAfterARefusal) RefusedModules.Add("Code/Android/" + Module, "ab12");
+        var entry = new Md5Info(Module, "Code/", "aa", "4", list == ModuleList.NewBytesAfterARefusal ? "CD34" : "AB12");
+        var data = new MD5InfoData
+        {
+            engine = list switch
+            {
+                ModuleList.OtherEngine => "Engine 9.9.9.9 " + Guid.NewGuid().ToString("N"),
+                ModuleList.NoEngine => "",
+                _ => EngineBuild.Current,
+            },
+        };
+        data.md5Info.AddRange([entry, F("levels.bundle", "bb")]);
+
+        Assert.True(b.Updater.ScanVersionList(System.Text.Encoding.UTF8.GetString(data.ToBytes())));
+
+        Assert.Equal(queued ? [Module, "levels.bundle"] : ["levels.bundle"], b.Queued);
+        // Not recorded either: a later list with other bytes for the module fetches it as usual.
+        Assert.DoesNotContain(Module, b.Recorded);
+        if (said != null) Assert.Contains(b.Logs.All, l => l.Text.Contains(said));
     }
 }

@@ -7,7 +7,7 @@ namespace UpdatingPatch.Tests;
 public class VersionListTests
 {
     [Fact]
-    public void A_list_is_written_with_its_keys_in_order_and_reads_back_equal()
+    public void AListIsWrittenWithItsKeysInOrderAndReadsBackEqual()
     {
         var data = new MD5InfoData();
         data.md5Info.Add(new Md5Info("ab01", "AssetBundles/", "0123456789abcdef0123456789abcdef", "20480"));
@@ -27,11 +27,11 @@ public class VersionListTests
     [InlineData("{\"files\":[]}")]
     [InlineData("[1,2]")]
     [InlineData("{\"md5Info\":[")]
-    public void A_list_not_in_the_format_is_refused(string text) =>
+    public void AListNotInTheFormatIsRefused(string text) =>
         Assert.Throws<InvalidDataException>(() => MD5InfoData.Parse(text));
 
     [Fact]
-    public void A_merged_entry_moves_to_the_end_and_a_queued_one_is_replaced_where_it_stands()
+    public void AMergedEntryMovesToTheEndAndAQueuedOneIsReplacedWhereItStands()
     {
         var data = new MD5InfoData();
         data.AddData(new Md5Info("a", "", "1", ""));
@@ -54,7 +54,7 @@ public class VersionListTests
     [InlineData("Res/ui/___icons/", "Res/ui/")]
     [InlineData("Other/", "Other/")]
     [InlineData("", "")]
-    public void Local_folders_of_list_folders(string path, string local)
+    public void LocalFoldersOfListFolders(string path, string local)
     {
         using var host = new HeadlessHost();
         Assert.Equal(local, UpdatingPatch.GetLocalPath(path));
@@ -63,7 +63,7 @@ public class VersionListTests
     [Theory]
     [InlineData("20480", "ab01.20480tmp")]
     [InlineData("", "ab01.tmp")]
-    public void A_file_downloads_beside_its_place_under_a_name_with_its_length(string size, string temp)
+    public void AFileDownloadsBesideItsPlaceUnderANameWithItsLength(string size, string temp)
     {
         using var host = new HeadlessHost();
         var updater = new UpdatingPatch { persistentDataPath = "/data/" };

@@ -1,7 +1,6 @@
-namespace LevelTool;
+using RaziZadar;
 
-/// <summary>The pieces a board can carry beyond plates and screws.</summary>
-public enum Mechanic { DefaultLock, AdHole, Cover, Chain, ColorLock, Ice, StepBomb, TimeBomb, BombPlate, NumberLock }
+namespace LevelTool;
 
 /// <summary>
 /// What each level asks of its two boards: a difficulty to aim at, rising over the game in a saw-tooth,
@@ -11,13 +10,8 @@ public enum Mechanic { DefaultLock, AdHole, Cover, Chain, ColorLock, Ice, StepBo
 /// </summary>
 public static class LevelPlan
 {
-    /// <summary>The first level of each mechanic: the tips name 4, 87, 177, 189 and 305; the rest come in between.</summary>
-    public static readonly IReadOnlyDictionary<Mechanic, int> FirstLevel = new Dictionary<Mechanic, int>
-    {
-        [Mechanic.DefaultLock] = 4, [Mechanic.AdHole] = 5, [Mechanic.Cover] = 12, [Mechanic.Chain] = 24,
-        [Mechanic.ColorLock] = 40, [Mechanic.Ice] = 87, [Mechanic.StepBomb] = 177, [Mechanic.TimeBomb] = 189,
-        [Mechanic.BombPlate] = 240, [Mechanic.NumberLock] = 305,
-    };
+    /// <summary>The first level of each mechanic, as the game screen's tips have it.</summary>
+    public static readonly IReadOnlyDictionary<Mechanic, int> FirstLevel = MechanicTable.FirstLevel;
 
     /// <summary>Plates a number lock waits for on its first board, as its tip says.</summary>
     public const int FirstNumberLock = 6;

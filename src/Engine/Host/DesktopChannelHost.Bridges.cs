@@ -1,27 +1,27 @@
-using System.Text.Json;
-
 namespace Engine;
 
 /// <summary>
 /// The host side of the game's channel bridges: the main activity's channel login, exit and share, and
-/// the two advert classes. Answers go to the bridge's own scene object, never to the facade, so each
-/// advert or share has one answer. Methods of the advert classes are scripted as "class.method".
+/// the two advert classes, all named by the game's profile. Answers go to the bridge's own scene object,
+/// never to the facade, so each advert or share has one answer. Methods of the advert classes are
+/// scripted as "class.method".
 /// </summary>
 public sealed partial class DesktopChannelHost
 {
-    public const string AdActivityClass = "com.screw.AdActivity";
-    public const string HarvelAdClass = "com.screw.HarvelAd";
     /// <summary>The default bridge's scene object; it takes the advert activity's and the share sheet's answers.</summary>
-    public const string BaseBridgeObject = "AndroidBaseBridge";
+    public static string BaseBridgeObject => Profile.BaseBridgeObject;
 
-    // The phone makers' bridges, by the channel name this host reports.
-    static readonly Dictionary<string, string> ChannelBridges = new(StringComparer.OrdinalIgnoreCase)
+    /// <summary>The scene object of this channel's own bridge (the channel's name in any case); null on a channel without one.</summary>
+    public static string? ChannelBridgeObject
     {
-        ["huawei"] = "Android_Huawei", ["oppo"] = "Android_Oppo", ["vivo"] = "Android_Vivo", ["xiaomi"] = "Android_Xiaomi",
-    };
-
-    /// <summary>The scene object of this channel's own bridge; null on a channel without one.</summary>
-    public static string? ChannelBridgeObject => ChannelBridges.GetValueOrDefault(ChannelName);
+        get
+        {
+            var channel = ChannelName;
+            foreach (var (name, bridge) in Profile.ChannelBridges)
+                if (string.Equals(name, channel, StringComparison.OrdinalIgnoreCase)) return bridge;
+            return null;
+        }
+    }
 
     void BridgeCall(HostCall call)
     {
@@ -36,9 +36,9 @@ public sealed partial class DesktopChannelHost
     void AdvertObjectCall(HostCall call)
     {
         var key = call.ClassName + "." + call.Method;
-        if (call.ClassName == AdActivityClass && call.Method == "showVideo")
+        if (call.ClassName == Profile.AdvertClass && call.Method == "showVideo")
             Advert(key, BaseBridgeObject, "VideoFinishCallBack", "VideoFailedCallBack");
-        else if (call.ClassName == HarvelAdClass && call.Method == "LoadVideo")
+        else if (call.ClassName == Profile.MakerAdvertClass && call.Method == "LoadVideo")
         {
             if (ChannelBridgeObject is { } bridge) Advert(key, bridge, "OnVideoComplete", "OnVideoClose");
             else Log.Warning($"[DesktopChannelHost] channel {ChannelName} has no advert of its own");
@@ -60,15 +60,8 @@ public sealed partial class DesktopChannelHost
     /// <summary>This installation's account with the channel, the same on every start.</summary>
     static string Account => Application.DeviceUniqueIdentifier[..16];
 
-    /// <summary>What each maker's SDK answers a login with: Oppo its bare account id, the others a small record.</summary>
-    public static string LoginAnswer(string channel, string account) => channel.ToLowerInvariant() switch
-    {
-        "huawei" => JsonSerializer.Serialize(new Dictionary<string, string> { ["userName"] = "华为玩家", ["openId"] = "hw" + account, ["playerId"] = account }),
-        "oppo" => "oppo" + account,
-        "vivo" => JsonSerializer.Serialize(new Dictionary<string, string> { ["userName"] = "vivo玩家", ["openId"] = "vivo" + account }),
-        "xiaomi" => JsonSerializer.Serialize(new Dictionary<string, string> { ["nickName"] = "小米玩家", ["uid"] = account }),
-        _ => "",
-    };
+    /// <summary>What the channel's maker SDK answers a login with, as the game's profile gives it.</summary>
+    public static string LoginAnswer(string channel, string account) => Profile.LoginAnswer(channel, account);
 
     void ShareSheet(HostCall call)
     {
@@ -78,6 +71,6 @@ public sealed partial class DesktopChannelHost
             Send(BaseBridgeObject, script, "OnShareResult", "OnShareResult", ShareOverlay.Shared, ShareOverlay.Cancelled, ShareOverlay.Cancelled);
             return;
         }
-        Show(new ShareOverlay(Arg(call, 0), Arg(call, 1)), answer => HostBridge.SendMessage(BaseBridgeObject, "OnShareResult", answer));
+        Show(new ShareOverlay(Arg(call, 0), Arg(call, 1), Profile.Texts), answer => HostBridge.SendMessage(BaseBridgeObject, "OnShareResult", answer));
     }
 }

@@ -4,20 +4,15 @@ namespace Engine;
 /// The desktop stands in for the phone's channel SDK: it serves the main activity's methods the way
 /// a channel SDK would and answers the channel facade by message. Purchases and rewarded adverts show
 /// the host's own overlay, so that what the game credits is what the player chose. Tests script its
-/// answers per method; every call is recorded.
+/// answers per method; every call is recorded. What is the game's own (its catalogue, bridges, services and
+/// the sheets' words) comes from the profile the game gives the host (<see cref="HostBridge.Profile"/>).
 /// </summary>
 public sealed partial class DesktopChannelHost : IHost, IPointerRoute
 {
     /// <summary>The scene object that receives the channel SDK's answers.</summary>
-    public const string FacadeObject = "ChannelSDKManager";
-    public const string DefaultChannel = "taptap";
+    public static string FacadeObject => Profile.FacadeObject;
 
-    // The channel store's catalogue for this game: product id to price in yuan.
-    static readonly Dictionary<string, decimal> Prices = new(StringComparer.Ordinal)
-    {
-        ["com.brevo.prop6"] = 6, ["com.brevo.prop12"] = 12, ["com.brevo.prop30"] = 30,
-        ["com.brevo.prop50"] = 50, ["com.brevo.prop98"] = 98, ["com.brevo.prop198"] = 198,
-    };
+    static HostProfile Profile => HostBridge.Profile;
 
     readonly Dictionary<string, Queue<HostScript>> scripts = new(StringComparer.Ordinal);
     readonly Queue<HostOverlay> waiting = new();
@@ -38,8 +33,8 @@ public sealed partial class DesktopChannelHost : IHost, IPointerRoute
         return host;
     }
 
-    /// <summary>The channel name the application identifier maps to: the build setting "hostChannel." + identifier.</summary>
-    public static string ChannelName => BuildSettings.Get("hostChannel." + Application.Identifier, DefaultChannel);
+    /// <summary>The channel name the application identifier maps to: the build setting "hostChannel." + identifier, else the game's default.</summary>
+    public static string ChannelName => BuildSettings.Get("hostChannel." + Application.Identifier, Profile.DefaultChannel);
 
     /// <summary>The next call of the method answers as scripted instead of as the player chooses.</summary>
     public void Script(string method, HostOutcome outcome, float delaySeconds = 0f, string? text = null)
@@ -68,8 +63,10 @@ public sealed partial class DesktopChannelHost : IHost, IPointerRoute
             case "showVideo": Advert(call.Method, FacadeObject, "VideoFinishCallBack", "VideoFinishCallBack"); break;
             case "rateToStore": Rating(); break;
             case "quitGame": Application.Quit(); break;
-            case IdentityStandIn.Method: IdentityStandIn.Answer(call, NextScript(call.Method)); break;
-            default: BridgeCall(call); break;
+            default:
+                if (Profile.Services.TryGetValue(call.Method, out var service)) service(call, NextScript(call.Method));
+                else BridgeCall(call);
+                break;
         }
     }
 
@@ -101,13 +98,13 @@ public sealed partial class DesktopChannelHost : IHost, IPointerRoute
             return;
         }
         var product = Arg(call, 0);
-        if (!Prices.TryGetValue(product, out var price))
+        if (!Profile.Prices.TryGetValue(product, out var price))
         {
             Log.Warning($"[DesktopChannelHost] the store has no product {product}");
             HostBridge.SendMessage(FacadeObject, "OnPayCallBack", "false");
             return;
         }
-        Show(new PaymentOverlay(Arg(call, 2), Arg(call, 3), price), answer => HostBridge.SendMessage(FacadeObject, "OnPayCallBack", answer));
+        Show(new PaymentOverlay(Arg(call, 2), Arg(call, 3), price, Profile.Texts), answer => HostBridge.SendMessage(FacadeObject, "OnPayCallBack", answer));
     }
 
     /// <summary>A rewarded advert whose end goes to the object: the watched message, or the closed one, with "1" or "0".</summary>
@@ -119,7 +116,7 @@ public sealed partial class DesktopChannelHost : IHost, IPointerRoute
             Send(objectName, script, watchedMessage, closedMessage, AdvertOverlay.Watched, AdvertOverlay.ClosedEarly, AdvertOverlay.ClosedEarly);
             return;
         }
-        Show(new AdvertOverlay(AdvertSeconds), answer =>
+        Show(new AdvertOverlay(AdvertSeconds, Profile.Texts), answer =>
             HostBridge.SendMessage(objectName, answer == AdvertOverlay.Watched ? watchedMessage : closedMessage, answer));
     }
 
@@ -131,7 +128,7 @@ public sealed partial class DesktopChannelHost : IHost, IPointerRoute
             Send(FacadeObject, script, "OnCommentCallBack", "OnCommentCallBack", RatingOverlay.Rated, RatingOverlay.NotRated, RatingOverlay.NotRated);
             return;
         }
-        Show(new RatingOverlay(), answer => HostBridge.SendMessage(FacadeObject, "OnCommentCallBack", answer));
+        Show(new RatingOverlay(Profile.Texts), answer => HostBridge.SendMessage(FacadeObject, "OnCommentCallBack", answer));
     }
 
     static string Arg(HostCall call, int index) => index < call.Args.Count ? Convert.ToString(call.Args[index], System.Globalization.CultureInfo.InvariantCulture) ?? "" : "";

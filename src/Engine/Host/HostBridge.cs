@@ -15,6 +15,9 @@ public static class HostBridge
     /// <summary>True while the installed host shows a screen of its own over the game.</summary>
     public static bool HostHoldsPlayer => Current.Host?.HoldsPlayer ?? false;
 
+    /// <summary>What the game tells its host at start: its activity, its facade and what the desktop host plays.</summary>
+    public static HostProfile Profile { get => Current.Profile; set => Current.Profile = value; }
+
     public static int PendingMessages => Current.PendingMessages;
 
     internal static void Call(HostCall call) => Current.Call(call);

@@ -20,6 +20,9 @@ internal sealed class HostLink
     /// <summary>The installed host; null means calls have nowhere to go and are only logged.</summary>
     public IHost? Host { get; set; }
 
+    /// <summary>What the game told its host; the engine's own until the game starts.</summary>
+    public HostProfile Profile { get; set; } = new();
+
     public int PendingMessages => pending.Count;
 
     internal void Call(HostCall call)

@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>A host object, made by its class name, whose methods the game calls by name.</summary>
 public sealed class HostObject
 {
-    /// <summary>The host's main activity; the channel SDK's methods live on it.</summary>
-    public const string MainActivityClass = "com.screw.MainActivity";
+    /// <summary>The host's main activity, as the game names it; the channel SDK's methods live on it.</summary>
+    public static string MainActivityClass => HostBridge.Profile.MainActivityClass;
 
     public HostObject(string className)
     {

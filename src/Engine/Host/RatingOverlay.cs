@@ -9,7 +9,9 @@ public sealed class RatingOverlay : HostSheet
     public const string NotRated = "false";
     static readonly Color StarColour = Color.FromRgb(0xF5B82E);
 
-    public RatingOverlay() : base("暂不评价", "提交评价", Color.FromRgb(0x2DB36A)) { }
+    readonly HostTexts texts;
+
+    public RatingOverlay(HostTexts texts) : base(texts.RateLater, texts.Rate, Color.FromRgb(0x2DB36A)) => this.texts = texts;
 
     public HostButton RateButton => AcceptButton;
     public HostButton LeaveButton => DeclineButton;
@@ -21,10 +23,10 @@ public sealed class RatingOverlay : HostSheet
     public override void Draw(DisplayList list)
     {
         const int L = SortLayer;
-        DrawCard(list, "应用商店", 1040);
-        list.Text("为这款游戏打分", new Vector2(CenterX, 1240), 56, Ink, TextAlign.Center, L, 2);
+        DrawCard(list, texts.StoreTitle, 1040);
+        list.Text(texts.RatePrompt, new Vector2(CenterX, 1240), 56, Ink, TextAlign.Center, L, 2);
         for (int i = 0; i < 5; i++) Star(list, new Vector2(CenterX + (i - 2) * 150, 1420), 62);
-        list.Text("您的评价会帮助更多玩家", new Vector2(CenterX, 1530), 40, Muted, TextAlign.Center, L, 2);
+        list.Text(texts.RateNote, new Vector2(CenterX, 1530), 40, Muted, TextAlign.Center, L, 2);
         DrawButtons(list, 52);
     }
 

@@ -11,8 +11,11 @@ public sealed class ShareOverlay : HostSheet
     public const string Shared = "1";
     public const string Cancelled = "0";
 
-    public ShareOverlay(string title, string image) : base("取消", "分享给好友", Color.FromRgb(0x2DB36A))
+    readonly HostTexts texts;
+
+    public ShareOverlay(string title, string image, HostTexts texts) : base(texts.Cancel, texts.Share, Color.FromRgb(0x2DB36A))
     {
+        this.texts = texts;
         Title = title;
         Image = image;
     }
@@ -30,7 +33,7 @@ public sealed class ShareOverlay : HostSheet
     public override void Draw(DisplayList list)
     {
         const int L = SortLayer;
-        DrawCard(list, "分享到", 900);
+        DrawCard(list, texts.ShareTitle, 900);
         // The shared card: a picture frame with the game's title line under it.
         list.RoundedRect(190, 1080, 700, 380, 28, Color.FromRgb(0xF2C98A), L, 2);
         list.RoundedRect(220, 1110, 640, 320, 20, Color.FromRgb(0xC98B4B), L, 3);
@@ -40,8 +43,8 @@ public sealed class ShareOverlay : HostSheet
         list.Line(new Vector2(670, 1300), new Vector2(730, 1300), 10, Color.FromRgb(0x5B636D), L, 5);
         list.Text(Path.GetFileName(Image), new Vector2(CenterX, 1385), 30, Color.White.WithAlpha(0.85f), TextAlign.Center, L, 4);
         list.Text(Title, new Vector2(CenterX, 1500), 48, Ink, TextAlign.Center, L, 2);
-        list.Text("分享成功后领取奖励", new Vector2(CenterX, 1570), 36, Muted, TextAlign.Center, L, 2);
+        list.Text(texts.ShareReward, new Vector2(CenterX, 1570), 36, Muted, TextAlign.Center, L, 2);
         DrawButtons(list, 52);
-        list.Text("分享由渠道完成", new Vector2(CenterX, 1830), 34, Muted, TextAlign.Center, L, 2);
+        list.Text(texts.SharedThroughChannel, new Vector2(CenterX, 1830), 34, Muted, TextAlign.Center, L, 2);
     }
 }

@@ -99,17 +99,34 @@ public sealed class FileDownload(string url, string path)
                 return (code >= 400 ? WebError.Http : WebError.Other, $"HTTP {code} {response.ReasonPhrase} for a range from {have}", code);
             if (start + response.Content.Headers.ContentLength > MaxLength)
                 return (WebError.TooLarge, $"the answer would make the file {start + response.Content.Headers.ContentLength} bytes, {MaxLength} at most", code);
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-            await using var file = new FileStream(FilePath, mode, FileAccess.Write, FileShare.Read);
+            FileStream file;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                file = new FileStream(FilePath, mode, FileAccess.Write, FileShare.Read);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return WriteFault(e, code);
+            }
+            await using var written = file;
             var buffer = new byte[BlockBytes];
             int read;
             while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
             {
                 long room = MaxLength - start - Received;
                 int take = (int)Math.Clamp(room, 0, read);
-                await file.WriteAsync(buffer.AsMemory(0, take), token).ConfigureAwait(false);
-                await file.FlushAsync(token).ConfigureAwait(false);
+                // A write that fails is the device's fault, never the network's, whatever the exception says.
+                try
+                {
+                    await file.WriteAsync(buffer.AsMemory(0, take), token).ConfigureAwait(false);
+                    await file.FlushAsync(token).ConfigureAwait(false);
+                }
+                catch (IOException e)
+                {
+                    return WriteFault(e, code);
+                }
                 Interlocked.Add(ref received, take);
                 // Nothing past the limit reaches the disk.
                 if (take < read) return (WebError.TooLarge, $"the answer goes on past {MaxLength} bytes", code);
@@ -129,6 +146,9 @@ public sealed class FileDownload(string url, string path)
             return (WebFailures.Classify(e), e.GetType().Name + ": " + e.Message, code);
         }
     }
+
+    static (WebError Error, string Text, int Code) WriteFault(Exception e, int code) =>
+        (e is IOException io && DiskSpace.IsFull(io) ? WebError.DiskFull : WebError.WriteFailed, e.GetType().Name + ": " + e.Message, code);
 
     /// <summary>What moved in the last window of real time: a drip is a stall too.</summary>
     sealed class StallWindow(float seconds, long bytes, double start)

@@ -24,5 +24,7 @@ public enum WebError
     TooLarge,
     /// <summary>The answer could not be written: no space left on the device.</summary>
     DiskFull,
+    /// <summary>The answer could not be written for another fault of the device (no permission, a name too long, an I/O error): trying the network again cannot help.</summary>
+    WriteFailed,
     Other,
 }

@@ -23,6 +23,8 @@ public sealed class HeadlessHost : IDisposable
         AppPaths.PersistentDataPath = DataDir;
         Log.ToConsole = false;
         Application.UrlOpener = url => OpenedUrls.Add(url);
+        // Tests install the desktop host without starting the game module, which would give it the game's profile.
+        GameHost.Configure();
     }
 
     public EngineRuntime Runtime { get; }

@@ -6,7 +6,7 @@ namespace Engine.Tests.Web;
 public sealed class DiskSpaceTests
 {
     [Fact]
-    public void The_free_space_of_a_folder_is_its_devices_and_a_probe_replaces_it_for_the_run()
+    public void TheFreeSpaceOfAFolderIsItsDevicesAndAProbeReplacesItForTheRun()
     {
         using var host = new HeadlessHost();
         var folder = Path.Combine(host.DataDir, "deep", "folder");

@@ -27,7 +27,7 @@ public sealed class FileDownloadTests : IDisposable
     }
 
     [Fact]
-    public void An_endless_answer_stops_at_the_most_the_file_may_hold()
+    public void AnEndlessAnswerStopsAtTheMostTheFileMayHold()
     {
         server.On("/f", new Reply(200) { Bytes = Bytes(4096), Endless = true });
         var download = Run(new FileDownload(server.Url("/f"), Target) { MaxLength = 10000 });
@@ -42,7 +42,7 @@ public sealed class FileDownloadTests : IDisposable
     [InlineData(0, 1001, WebError.None, 1001)]
     [InlineData(300, 1000, WebError.TooLarge, 300)]
     [InlineData(300, 1001, WebError.None, 1001)]
-    public void An_answer_whose_length_goes_past_the_limit_writes_nothing(int have, int limit, WebError error, int length)
+    public void AnAnswerWhoseLengthGoesPastTheLimitWritesNothing(int have, int limit, WebError error, int length)
     {
         server.On("/f", r => Reply.File(Bytes(1001), r));
         Directory.CreateDirectory(Path.GetDirectoryName(Target)!);
@@ -58,7 +58,7 @@ public sealed class FileDownloadTests : IDisposable
     [Theory]
     [InlineData(Pace.Silent)]
     [InlineData(Pace.Drip)]
-    public void A_transfer_that_moves_less_than_the_least_in_its_window_is_given_up(Pace pace)
+    public void ATransferThatMovesLessThanTheLeastInItsWindowIsGivenUp(Pace pace)
     {
         var body = Bytes(5000);
         server.On("/f", pace == Pace.Silent
@@ -77,11 +77,24 @@ public sealed class FileDownloadTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_finds_no_space_fails_as_a_full_disk()
+    public void AWriteThatFindsNoSpaceFailsAsAFullDisk()
     {
         if (!File.Exists("/dev/full")) return;
         server.On("/f", new Reply(200) { Bytes = Bytes(5000) });
         var download = Run(new FileDownload(server.Url("/f"), "/dev/full"));
         Assert.Equal(WebError.DiskFull, download.Error);
+    }
+
+    // A file the device will not write for a reason of its own (not room: that is a full disk) is not the network's failure.
+    [Theory]
+    [InlineData("folder in place of the file")]
+    [InlineData("file in place of the folder")]
+    public void AWriteTheDeviceRefusesIsAWriteFailureNotANetworkOne(string how)
+    {
+        server.On("/f", new Reply(200) { Bytes = Bytes(5000) });
+        if (how == "folder in place of the file") Directory.CreateDirectory(Target);
+        else File.WriteAllText(Path.GetDirectoryName(Target)!, "a file where the folder goes");
+        var download = Run(new FileDownload(server.Url("/f"), Target));
+        Assert.Equal(WebError.WriteFailed, download.Error);
     }
 }

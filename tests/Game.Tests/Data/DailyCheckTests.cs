@@ -42,13 +42,13 @@ public sealed class DailyCheckTests : IDisposable
     [Fact]
     public void RankingResetsOnceADayAndStoresTheDate()
     {
-        Data.loginInfData = new LoginInfData { userid = 77 };
-        Assert.True(Data.isRestRankData());
+        Data.LoginInfData = new LoginInfData { userid = 77 };
+        Assert.True(Data.IsRestRankData());
         Assert.Equal("2026-03-14", UIPrefs.GetString("区域排行榜Time_77"));
-        Assert.False(Data.isRestRankData());
+        Assert.False(Data.IsRestRankData());
         now = now.AddMinutes(2);
-        Assert.True(Data.isRestRankData());
-        Assert.False(Data.isRestRankData());
+        Assert.True(Data.IsRestRankData());
+        Assert.False(Data.IsRestRankData());
     }
 
     [Theory]
@@ -57,9 +57,9 @@ public sealed class DailyCheckTests : IDisposable
     [InlineData("2026-13-40")]
     public void UnreadableStoredDateCountsAsANewDay(string stored)
     {
-        Data.loginInfData = new LoginInfData { userid = 5 };
+        Data.LoginInfData = new LoginInfData { userid = 5 };
         UIPrefs.SetString("区域排行榜Time_5", stored);
-        Assert.True(Data.isRestRankData());
+        Assert.True(Data.IsRestRankData());
         Assert.Equal("2026-03-14", UIPrefs.GetString("区域排行榜Time_5"));
     }
 
@@ -94,9 +94,9 @@ public sealed class DailyCheckTests : IDisposable
     {
         for (int i = 0; i < 5; i++) Data.isGMGuanQia[i] = true;
         Assert.False(Data.IsGM());
-        Data.isGMNumber = 4;
+        Data.IsGMNumber = 4;
         Data.ResetGM();
-        Assert.Equal(0, Data.isGMNumber);
+        Assert.Equal(0, Data.IsGMNumber);
         Assert.All(Data.isGMGuanQia, Assert.False);
         UIPrefs.SetBool("NoGuanjia", true);
         Assert.True(Data.IsGM());

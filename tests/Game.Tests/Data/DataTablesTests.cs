@@ -25,25 +25,25 @@ public sealed class DataTablesTests : IDisposable
     {
         var data = LoadShippedTables();
         Assert.Empty(log.Errors);
-        Assert.InRange(data.WMcheckpointRankDics.Count, 1, 9);
-        Assert.Equal(Enumerable.Range(1, data.WMcheckpointRankDics.Count), data.WMcheckpointRankDics.Keys.Order());
-        Assert.All(data.WMcheckpointRankDics.Values, r => Assert.InRange(r.checkpoint_coefficient_min, 0.1f, r.checkpoint_coefficient_max));
-        Assert.True(data.WMrobotNameDics.Count >= 200);
-        Assert.Equal(Enumerable.Range(1, data.WMrobotNameDics.Count), data.WMrobotNameDics.Keys.Order());
-        Assert.Equal(data.WMrobotNameDics.Count, data.WMrobotNameDics.Values.Select(r => r.name).Distinct().Count());
-        Assert.Equal(Enumerable.Range(1, data.WMregionNameDics.Count), data.WMregionNameDics.Keys.Order());
-        Assert.Contains(data.WMregionNameDics.Values, r => r.name == "黑龙江");
-        Assert.Equal(Enumerable.Range(1, data.WMRegionRankDics.Count), data.WMRegionRankDics.Keys.Order());
+        Assert.InRange(data.wmCheckpointRankDics.Count, 1, 9);
+        Assert.Equal(Enumerable.Range(1, data.wmCheckpointRankDics.Count), data.wmCheckpointRankDics.Keys.Order());
+        Assert.All(data.wmCheckpointRankDics.Values, r => Assert.InRange(r.checkpoint_coefficient_min, 0.1f, r.checkpoint_coefficient_max));
+        Assert.True(data.wmRobotNameDics.Count >= 200);
+        Assert.Equal(Enumerable.Range(1, data.wmRobotNameDics.Count), data.wmRobotNameDics.Keys.Order());
+        Assert.Equal(data.wmRobotNameDics.Count, data.wmRobotNameDics.Values.Select(r => r.name).Distinct().Count());
+        Assert.Equal(Enumerable.Range(1, data.wmRegionNameDics.Count), data.wmRegionNameDics.Keys.Order());
+        Assert.Contains(data.wmRegionNameDics.Values, r => r.name == "黑龙江");
+        Assert.Equal(Enumerable.Range(1, data.wmRegionRankDics.Count), data.wmRegionRankDics.Keys.Order());
     }
 
     [Fact]
     public void EveryRankedRegionHasARankingPlaceWithPointsThatFallWithThePlace()
     {
         var data = LoadShippedTables();
-        int ranked = data.WMregionNameDics.Values.Count(r => r.rank_hierarchy is >= 1 and <= 4);
+        int ranked = data.wmRegionNameDics.Values.Count(r => r.rank_hierarchy is >= 1 and <= 4);
         Assert.Equal(34, ranked);
-        Assert.Equal(ranked, data.WMRegionRankDics.Count);
-        var places = data.WMRegionRankDics.OrderBy(p => p.Key).Select(p => p.Value).ToList();
+        Assert.Equal(ranked, data.wmRegionRankDics.Count);
+        var places = data.wmRegionRankDics.OrderBy(p => p.Key).Select(p => p.Value).ToList();
         Assert.All(places, p => Assert.True(p.region_points_min < p.region_points_max && p.points_add_value >= 0));
         for (int i = 1; i < places.Count; i++) Assert.True(places[i].region_points_max <= places[i - 1].region_points_min);
     }
@@ -53,7 +53,7 @@ public sealed class DataTablesTests : IDisposable
     {
         var data = LoadShippedTables();
         var font = File.ReadAllText(Path.Combine(AppPaths.StreamingAssetsPath, "Fonts", "GameFont.chars.txt"));
-        var texts = data.WMrobotNameDics.Values.Select(r => r.name).Concat(data.WMregionNameDics.Values.Select(r => r.name));
+        var texts = data.wmRobotNameDics.Values.Select(r => r.name).Concat(data.wmRegionNameDics.Values.Select(r => r.name));
         Assert.All(texts, t => Assert.All(t, c => Assert.Contains(c, font)));
     }
 
@@ -91,8 +91,8 @@ public sealed class DataTablesTests : IDisposable
     [InlineData(new byte[] { 0x7B, 0x22, 0x61, 0x22, 0x3A, 0x31, 0x7D })]
     public void BrokenBytesLeaveTheTableEmpty(byte[] bytes)
     {
-        Data.FillTable(new TextAsset("regionRank区域排行榜", bytes), Data.WMRegionRankDics, r => r.id);
-        Assert.Empty(Data.WMRegionRankDics);
+        Data.FillTable(new TextAsset("regionRank区域排行榜", bytes), Data.wmRegionRankDics, r => r.id);
+        Assert.Empty(Data.wmRegionRankDics);
         Assert.Contains(log.Errors, e => e.StartsWith("regionRank区域排行榜,序列化问题："));
     }
 
@@ -100,9 +100,9 @@ public sealed class DataTablesTests : IDisposable
     public void RepeatedKeyStopsTheFillingAtThatRow()
     {
         var bytes = NrbfWriter.WriteList("WMrobotNameExl", "WMrobotNameExl", RobotColumns, [[1, "阿明"], [2, "小王"], [2, "重复"], [3, "后面"]]);
-        Data.FillTable(new TextAsset("robots", bytes), Data.WMrobotNameDics, r => r.id);
-        Assert.Equal([1, 2], Data.WMrobotNameDics.Keys.Order());
-        Assert.Equal("小王", Data.WMrobotNameDics[2].name);
+        Data.FillTable(new TextAsset("robots", bytes), Data.wmRobotNameDics, r => r.id);
+        Assert.Equal([1, 2], Data.wmRobotNameDics.Keys.Order());
+        Assert.Equal("小王", Data.wmRobotNameDics[2].name);
         Assert.Single(log.Errors);
     }
 }

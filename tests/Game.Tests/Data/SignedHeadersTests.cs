@@ -25,7 +25,7 @@ public sealed class SignedHeadersTests : IDisposable
     [InlineData("")]
     public void ALoginRecordWithoutATokenGivesNoHeaders(string? token)
     {
-        Data.loginInfData = new LoginInfData { userid = 123, token = token };
+        Data.LoginInfData = new LoginInfData { userid = 123, token = token };
         Assert.Null(Data.GetUID());
         Assert.Contains(log.Errors, e => e.StartsWith("GetUID"));
     }
@@ -35,7 +35,7 @@ public sealed class SignedHeadersTests : IDisposable
     {
         Data.appID = 10264;
         Data.channelID = 30102;
-        Data.loginInfData = new LoginInfData { userid = 123, token = Token };
+        Data.LoginInfData = new LoginInfData { userid = 123, token = Token };
         var headers = Data.GetUID()!;
         Assert.Equal(["X-APPID", "X-CHANNELID", "x-uid", "x-ts", "x-nonce", "x-sign", "X-REGION"], headers.Keys);
         Assert.Equal("10264", headers["X-APPID"]);
@@ -51,7 +51,7 @@ public sealed class SignedHeadersTests : IDisposable
     [Fact]
     public void LogLineNamesTheHeadersAndCarriesNoValue()
     {
-        Data.loginInfData = new LoginInfData { userid = 123, token = Token };
+        Data.LoginInfData = new LoginInfData { userid = 123, token = Token };
         var headers = Data.GetUID()!;
         var line = Assert.Single(log.All, l => l.Text.StartsWith("传递的参数:")).Text;
         Assert.Equal("传递的参数:X-APPID,X-CHANNELID,x-uid,x-ts,x-nonce,x-sign,X-REGION", line);
@@ -67,7 +67,7 @@ public sealed class SignedHeadersTests : IDisposable
     public void UserIdZeroIsAnErrorAndEndsTheLogin()
     {
         Data.isInLogin = true;
-        Data.loginInfData = new LoginInfData { userid = 0 };
+        Data.LoginInfData = new LoginInfData { userid = 0 };
         Assert.False(Data.isInLogin);
         Assert.Contains("登录数据报错", log.Errors);
     }
@@ -76,7 +76,7 @@ public sealed class SignedHeadersTests : IDisposable
     public void WeixinLoginShowsTheUserIdAsNickname()
     {
         Data.LoginType = "Weixin";
-        Data.loginInfData = new LoginInfData { userid = 4321, nickname = "老王" };
-        Assert.Equal("4321", Data.loginInfData!.nickname);
+        Data.LoginInfData = new LoginInfData { userid = 4321, nickname = "老王" };
+        Assert.Equal("4321", Data.LoginInfData!.nickname);
     }
 }

@@ -78,9 +78,9 @@ public sealed class EventBusTests : IDisposable
             var a = b.Make("A");
             EventCenter.AddListener(b.Evt, a.Hear);
             EventCenter.RemoveListener(b.Evt, b.Make("A").Hear);
-            b.Note(EventDispatcher.global.GetMethods(b.Evt) == null ? "absent" : "present");
+            b.Note(EventDispatcher.Global.GetMethods(b.Evt) == null ? "absent" : "present");
             EventCenter.RemoveListener(b.Evt, a.Hear);
-            b.Note(EventDispatcher.global.GetMethods(b.Evt) == null ? "absent" : "present");
+            b.Note(EventDispatcher.Global.GetMethods(b.Evt) == null ? "absent" : "present");
             EventCenter.RemoveListener(b.Evt, a.Hear);
             EventCenter.Dispatch(b.Evt);
         }, ["present", "absent"], 0),

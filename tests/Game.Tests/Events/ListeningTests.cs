@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.RegularExpressions;
 using Engine;
 using TestKit;
 
@@ -32,7 +33,7 @@ public sealed class ListeningTests : IDisposable
         return hearer;
     }
 
-    static int Registrations(Hearer hearer) => Registrations(EventDispatcher.global, hearer);
+    static int Registrations(Hearer hearer) => Registrations(EventDispatcher.Global, hearer);
     static int Registrations(EventDispatcher bus, Hearer hearer) => bus.GetMethods(Key.Id)?.Count(d => d.Target == hearer) ?? 0;
 
     [Theory]
@@ -91,7 +92,7 @@ public sealed class ListeningTests : IDisposable
         GameObject.Destroy(hearer.GameObject);
         GameEvents.ProgressLoading.Raise("destroyed", ProgressBarType.Login, 0f);
         Assert.Equal(["shown", "hidden"], hearer.Heard);
-        Assert.Null(EventDispatcher.global.GetMethods(GameEvents.ProgressLoading.Id));
+        Assert.Null(EventDispatcher.Global.GetMethods(GameEvents.ProgressLoading.Id));
     }
 
     [Fact]
@@ -110,7 +111,7 @@ public sealed class ListeningTests : IDisposable
     public void TheHostsTeardownTakesTheListenersOff()
     {
         var hearer = Make("hearer");
-        var bus = EventDispatcher.global;
+        var bus = EventDispatcher.Global;
         host.Dispose();
         Assert.Equal(0, Registrations(bus, hearer));
     }
@@ -128,6 +129,69 @@ public sealed class ListeningTests : IDisposable
         Assert.All(keys, k => Assert.Equal(k.Key.Name, ((EventTable1)k.Key.Id).ToString()));
         var expected = Enum.GetValues<EventTable1>().Select(e => (int)e).Except(Reserved);
         Assert.Equal(expected, keys.Select(k => k.Key.Id));
+    }
+
+    sealed class Waiter : Component
+    {
+        public readonly List<bool> Heard = new();
+        public BusWait<bool> Wait = null!;
+        // Done at the first true; a false is heard and the wait goes on.
+        protected override void Awake() => Wait = this.WaitFor(GameEvents.保存上一次操作, built =>
+        {
+            Heard.Add(built);
+            return built;
+        });
+    }
+
+    [Theory]
+    [InlineData("", "", 0)]
+    [InlineData("start", "", 1)]
+    [InlineData("start raise-false raise-false", "False False", 1)]
+    [InlineData("start raise-true raise-true", "True", 0)]
+    [InlineData("start start raise-true", "True", 0)]
+    [InlineData("raise-true start stop raise-true", "", 0)]
+    [InlineData("start hide raise-false show raise-true", "False True", 0)]
+    [InlineData("start destroy raise-true", "", 0)]
+    [InlineData("destroy start raise-true", "", 0)]
+    [InlineData("start raise-true start raise-true", "True True", 0)]
+    public void AWaitHearsFromItsStartUntilItIsDoneStoppedOrItsComponentGoes(string steps, string heard, int registrations)
+    {
+        var waiter = new GameObject("waiter").AddComponent<Waiter>();
+        foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            switch (step)
+            {
+                case "start": waiter.Wait.Start(); break;
+                case "stop": waiter.Wait.Stop(); break;
+                case "hide": waiter.GameObject.SetActive(false); break;
+                case "show": waiter.GameObject.SetActive(true); break;
+                case "destroy": GameObject.Destroy(waiter.GameObject); break;
+                case "raise-true": GameEvents.保存上一次操作.Raise(true); break;
+                case "raise-false": GameEvents.保存上一次操作.Raise(false); break;
+            }
+        }
+        Assert.Equal(heard, string.Join(' ', waiter.Heard));
+        int onBus = EventDispatcher.Global.GetMethods(GameEvents.保存上一次操作.Id)?.Count(d => d.Target == waiter.Wait) ?? 0;
+        Assert.Equal(registrations, onBus);
+        Assert.Equal(registrations == 1, waiter.Wait.IsWaiting);
+    }
+
+    [Fact]
+    public void NoComponentAddsOrRemovesABusListenerByHand()
+    {
+        // A pair written out by hand is lost the first time a disable or a destroy takes another way;
+        // components hear through Listen, ListenWhileAlive or WaitFor, which their life ends.
+        var handCall = new Regex(@"GameEvents\.\w+\.(Add|Remove)Listener\(");
+        var declared = new Regex(@"\bclass\s+(\w+)");
+        var components = typeof(GameEvents).Assembly.GetTypes()
+            .Where(t => typeof(Component).IsAssignableFrom(t))
+            .Select(t => t.Name)
+            .ToHashSet();
+        var found = RepoFiles.CSharpBelow(Path.Combine("src", "Game"))
+            .Select(f => (f, text: File.ReadAllText(f)))
+            .Where(x => handCall.IsMatch(x.text) && declared.Matches(x.text).Any(m => components.Contains(m.Groups[1].Value)))
+            .Select(x => Path.GetRelativePath(RepoFiles.Root, x.f));
+        Assert.Empty(found);
     }
 
     [Fact]

@@ -105,11 +105,41 @@ public sealed class HintAndTipTests : IDisposable
         }
         Assert.True(widest > narrowest * 1.08f, "the tip did not pulse");
         var text = GameScreenRig.Control<Text>(rig.Game, "NewerTipTxt");
-        foreach (var words in rig.Game.newTips)
+        foreach (var words in MechanicTable.Tips.Select(r => r.Tip!))
         {
             text.Content = words;
             Assert.True(text.PreferredWidth <= tip.Size.X - 20, $"the tip \"{words}\" does not fit its banner");
         }
+    }
+
+    public static TheoryData<int, string> TipRows()
+    {
+        var rows = new TheoryData<int, string>();
+        foreach (var r in MechanicTable.Tips) rows.Add(r.FirstLevel, r.Tip!);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(TipRows))]
+    public void AMechanicsTipShowsOnTheSecondBoardOfItsFirstLevelOnly(int level, string words)
+    {
+        var tip = GameScreenRig.Control<Text>(rig.Game, "NewerTipTxt");
+        var controller = RaziZadarManager.Instance!.levelController!;
+        void Play(int at, bool first)
+        {
+            controller.LoadLevel(at, first, false);
+            Assert.True(rig.Host.RunUntil(() => rig.Game.level == at && rig.Game.isFirst == first, 180));
+        }
+        // The rig opens on level 4's second board, which has shown its tip already.
+        UIPrefs.SetBool(MechanicTable.ShownKey(level), false);
+        Play(level, true);
+        Assert.False(tip.GameObject.ActiveSelf);
+        Play(level, false);
+        Assert.True(tip.GameObject.ActiveSelf);
+        Assert.Equal(words, tip.Content);
+        Assert.True(UIPrefs.GetBool(MechanicTable.ShownKey(level)));
+        Play(level + 1, false);
+        Assert.False(tip.GameObject.ActiveSelf);
     }
 
     [Fact]

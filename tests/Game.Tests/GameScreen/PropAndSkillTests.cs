@@ -216,7 +216,7 @@ public sealed class PropAndSkillTests : IDisposable
         {
             Panels.Unregister<UIEvoluate>();
         }
-        Assert.True(DefineData.isfuhuo);
+        Assert.True(DefineData.IsFuhuo);
         DefineData.Ins!.IsEvaluated = true;
         GameEvents.UpDateEvoluateStatus.Raise();
         Assert.False(rate.ActiveSelf);

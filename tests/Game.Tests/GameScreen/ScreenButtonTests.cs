@@ -64,7 +64,7 @@ public sealed class ScreenButtonTests : IDisposable
         };
         Assert.True(rig.Host.RunUntil(() => Screen() != null, 60), button + "'s screen did not open");
         Assert.Empty(rig.Toasts);
-        Assert.Equal(fromGame, DefineData.isfuhuo);
+        Assert.Equal(fromGame, DefineData.IsFuhuo);
         Screen()!.Close();
         AssertStillPlaying();
     }

@@ -32,7 +32,7 @@ public sealed class TutorialAndClearTests : IDisposable
     {
         rig = new GameScreenRig(level: 0);
         rig.WaitFor<UINewer>();
-        var bus = EventDispatcher.global;
+        var bus = EventDispatcher.Global;
         rig.Dispose();
         rig = null;
         var left = Enum.GetValues<EventTable1>()
@@ -73,6 +73,27 @@ public sealed class TutorialAndClearTests : IDisposable
         Replay(taps.Skip(3));
         Assert.True(rig.Host.RunUntil(() => Panels.Get<UINewer>() == null, 600), "the tutorial did not close on the win");
         Assert.True(Engine.UIPrefs.GetBool("新手引导0"));
+    }
+
+    [Fact]
+    public void TheGuidesStepsTraceAtTheDebugLevelOnly()
+    {
+        rig = new GameScreenRig(level: 0);
+        rig.WaitFor<UINewer>();
+        var log = new LogLines();
+        var taps = Solution(0);
+        rig.TapWorld(taps[0].World);
+        rig.Host.RunFrames(10);
+        // A board built again guides again from its first screw.
+        RaziZadarManager.Instance!.levelController!.ReloadFirst();
+        Assert.True(rig.Host.RunUntil(() => rig.Board.screws.Count > 0 && GameScreenRig.State == GameState.Playing, 180));
+        rig.Host.RunFrames(10);
+        rig.TapWorld(taps[0].World);
+        rig.Host.RunFrames(taps[1].Wait);
+        rig.TapWorld(taps[1].World);
+        rig.Host.RunFrames(30);
+        var info = log.All.Where(l => l.Level == LogLevel.Info && l.Text.Contains("新手")).Select(l => l.Text);
+        Assert.Empty(info);
     }
 
     [Fact]

@@ -39,11 +39,11 @@ public sealed class YieldersTests : IDisposable
     public void WhenDisabledEveryRequestGetsANewWaitAndIsStillCounted()
     {
         Yielders.Enabled = false;
-        int before = Yielders._internalCounter;
+        int before = Yielders.InternalCounter;
         Assert.NotSame(Yielders.GetWaitForSeconds(2f), Yielders.GetWaitForSeconds(2f));
         Assert.NotSame(Yielders.EndOfFrame, Yielders.EndOfFrame);
         Assert.NotSame(Yielders.PhysicsStep, Yielders.PhysicsStep);
-        Assert.Equal(before + 6, Yielders._internalCounter);
+        Assert.Equal(before + 6, Yielders.InternalCounter);
     }
 
     sealed class Waiter : Component

@@ -54,27 +54,42 @@ public sealed class EveryPanelOpensTests
 
     [Theory]
     [MemberData(nameof(MarkedPanels))]
-    public void EveryShownButtonTakesATapOnItsMiddle(string name)
+    public void EveryShownControlTakesATapOnItsMiddle(string name)
     {
         var type = Marked.Single(t => t.Name == name);
         using var rig = new GameScreenRig(1);
         var panel = (UIPanel)typeof(EveryPanelOpensTests).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!
             .MakeGenericMethod(type).Invoke(null, null)!;
         rig.Host.RunFrames(120);
-        Assert.Empty(CoveredButtons(rig.Host.Runtime.EventSystem, panel));
+        Assert.Empty(CoveredControls(rig.Host.Runtime.EventSystem, panel));
     }
 
-    // A button whose middle another graphic takes is dead to the player although it is drawn.
-    static IEnumerable<string> CoveredButtons(EventSystem events, UIPanel panel)
+    [Fact]
+    public void ACoveredSliderToggleOrInputIsReported()
     {
-        foreach (var button in panel.GameObject.GetComponentsInChildren<Button>())
+        using var rig = new GameScreenRig(1);
+        var panels = new UIPanel[] { Open<UISetting>()!, Open<UILogin>()!, Open<UIRealName>()! };
+        rig.Host.RunFrames(10);
+        // A sheet over the whole panel, drawn last, takes every tap meant for the controls under it.
+        foreach (var panel in panels) UI.Node(panel.Transform, "Sheet").Stretch().AddComponent<Image>();
+        var covered = panels.SelectMany(p => CoveredControls(rig.Host.Runtime.EventSystem, p)).ToList();
+        Assert.Contains("Slider MusicSlider under Sheet", covered);
+        Assert.Contains("Toggle toggle under Sheet", covered);
+        Assert.Contains("InputField NameInp under Sheet", covered);
+    }
+
+    // A control (button, toggle, slider, input field, scrollbar) whose middle another graphic takes is dead
+    // to the player although it is drawn.
+    static IEnumerable<string> CoveredControls(EventSystem events, UIPanel panel)
+    {
+        foreach (var control in panel.GameObject.GetComponentsInChildren<Selectable>())
         {
-            if (!button.GameObject.ActiveInHierarchy || !button.IsInteractable()) continue;
-            var middle = button.GetComponent<RectTransform>()!.WorldRect.Center;
-            if (ClippedAt(button.Transform, middle)) continue;
+            if (!control.GameObject.ActiveInHierarchy || !control.IsInteractable()) continue;
+            var middle = control.GetComponent<RectTransform>()!.WorldRect.Center;
+            if (ClippedAt(control.Transform, middle)) continue;
             var hit = events.Raycast(middle);
-            if (hit == null || !Within(hit.Transform, button.Transform))
-                yield return $"{button.Name} under {hit?.Name ?? "nothing"}";
+            if (hit == null || !Within(hit.Transform, control.Transform))
+                yield return $"{control.GetType().Name} {control.Name} under {hit?.Name ?? "nothing"}";
         }
     }
 

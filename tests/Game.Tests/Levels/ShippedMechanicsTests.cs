@@ -30,20 +30,12 @@ public sealed class ShippedMechanicsTests
     static IEnumerable<(int level, string step, StepData board)> Boards() =>
         Levels.Value.SelectMany((d, l) => new[] { (l, "step1", d.step1!), (l, "step2", d.step2!) });
 
-    /// <summary>The game screen's one-time tips name five of these levels; the others come in between, each on an easy board first.</summary>
-    public static TheoryData<Mechanic, int> FirstLevels() => new()
+    public static TheoryData<Mechanic, int> FirstLevels()
     {
-        { Mechanic.DefaultLock, 4 },
-        { Mechanic.AdHole, 5 },
-        { Mechanic.Cover, 12 },
-        { Mechanic.Chain, 24 },
-        { Mechanic.ColorLock, 40 },
-        { Mechanic.Ice, 87 },
-        { Mechanic.StepBomb, 177 },
-        { Mechanic.TimeBomb, 189 },
-        { Mechanic.BombPlate, 240 },
-        { Mechanic.NumberLock, 305 },
-    };
+        var rows = new TheoryData<Mechanic, int>();
+        foreach (var r in MechanicTable.Rows) rows.Add(r.Mechanic, r.FirstLevel);
+        return rows;
+    }
 
     [Theory]
     [MemberData(nameof(FirstLevels))]

@@ -68,7 +68,7 @@ public sealed class LobbyTests : IDisposable
         var pause = rig.WaitFor<UIPause>();
         string left = rig.TimeLeft;
         // The region tables are gone, so the lobby's ranking throws half-way through its opening.
-        Data.WMregionNameDics = null!;
+        Data.wmRegionNameDics = null!;
         rig.Click(pause, "返回大厅Btn");
         rig.Host.RunFrames(5);
         Assert.Equal([ScreenOpener.NotOpenTip], rig.Toasts);
@@ -109,7 +109,7 @@ public sealed class LobbyTests : IDisposable
         }
         else
         {
-            int position = Data.RegionRankKey.IndexOf(region) + 1;
+            int position = Data.regionRankKey.IndexOf(region) + 1;
             Assert.Equal("我的地区排名：" + string.Format(System.Globalization.CultureInfo.InvariantCulture, place, position), TextOf(rig.Lobby, "MyTeamRankTxt"));
         }
     }
@@ -119,15 +119,15 @@ public sealed class LobbyTests : IDisposable
     {
         var rig = Start(region: 5);
         Assert.Equal(Ranked, RegionRanking.RowCount(Data));
-        Assert.DoesNotContain(Unranked, Data.RegionRankKey);
+        Assert.DoesNotContain(Unranked, Data.regionRankKey);
         rig.Click(rig.Lobby, "RankBtn");
         var ranking = rig.WaitFor<UIRegionRank>();
         rig.Host.RunSeconds(1);
-        int place = Data.RegionRankKey.IndexOf(5);
+        int place = Data.regionRankKey.IndexOf(5);
         Assert.True(Shown(ranking, "MyTeamRank"));
         Assert.Equal((place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(ranking, "MyTeamRankKey"));
         Assert.Equal("四川", TextOf(ranking, "MyTeamNameTxt"));
-        Assert.Equal(Data.RegionRankValue[place].ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(ranking, "MyTeamScoreTxt"));
+        Assert.Equal(Data.regionRankValue[place].ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(ranking, "MyTeamScoreTxt"));
     }
 
     // The own row under the list reads as one more row of it: its place and points stand under the rows' own, as do the column titles.
@@ -243,11 +243,11 @@ public sealed class LobbyTests : IDisposable
             rig.Click(rig.Lobby, button);
             UIPanel panel = button == "RankBtn" ? Panels.Get<UIRegionRank>()! : Panels.Get<UISelectRegion>()!;
             var list = GameScreenRig.Control<CircularScrollRect>(panel, "ScrollView");
-            Assert.True(list.m_MaxIndex >= 6, "fewer rows in view than the list has room for");
-            for (int i = list.m_MinIndex; i <= list.m_MaxIndex; i++)
+            Assert.True(list.maxIndex >= 6, "fewer rows in view than the list has room for");
+            for (int i = list.minIndex; i <= list.maxIndex; i++)
             {
                 Assert.True(Shown(panel, "Item_" + i), $"row {i} is blank");
-                string name = RegionRanking.NameOf(Data, button == "RankBtn" ? Data.RegionRankKey[i] : i + 1);
+                string name = RegionRanking.NameOf(Data, button == "RankBtn" ? Data.regionRankKey[i] : i + 1);
                 Assert.True(rig.Host.Screen.ShowsText(name), $"row {i} ({name}) is not drawn");
             }
             if (button == "RankBtn")
@@ -264,7 +264,7 @@ public sealed class LobbyTests : IDisposable
     public void TheRegionButtonScrollsToTheOwnRegionAndBackToTheTop()
     {
         var rig = Start();
-        int region = Data.RegionRankKey[12];
+        int region = Data.regionRankKey[12];
         UIPrefs.SetInt(OwnRegionKey, region);
         rig.Click(rig.Lobby, "RegionBtn");
         rig.Host.RunSeconds(0.3f);

@@ -13,7 +13,7 @@ public sealed class RegionRankingTests : IDisposable
     public RegionRankingTests()
     {
         Time.Now = () => now;
-        Data.loginInfData = new LoginInfData { userid = User };
+        Data.LoginInfData = new LoginInfData { userid = User };
     }
 
     public void Dispose() => host.Dispose();
@@ -22,16 +22,16 @@ public sealed class RegionRankingTests : IDisposable
 
     static void PointsRows(params (int Min, int Max, float Add)[] rows)
     {
-        Data.WMRegionRankDics.Clear();
+        Data.wmRegionRankDics.Clear();
         for (int i = 0; i < rows.Length; i++)
-            Data.WMRegionRankDics[i + 1] = new WMregionRankExl { id = i + 1, region_points_min = rows[i].Min, region_points_max = rows[i].Max, points_add_value = rows[i].Add };
+            Data.wmRegionRankDics[i + 1] = new WMregionRankExl { id = i + 1, region_points_min = rows[i].Min, region_points_max = rows[i].Max, points_add_value = rows[i].Add };
     }
 
     static void Regions(params int[] hierarchies)
     {
-        Data.WMregionNameDics.Clear();
+        Data.wmRegionNameDics.Clear();
         for (int i = 0; i < hierarchies.Length; i++)
-            Data.WMregionNameDics[i + 1] = new WMregionNameExl { id = 1000 + i, name = "地区" + i, rank_hierarchy = hierarchies[i], name_sort = i + 1 };
+            Data.wmRegionNameDics[i + 1] = new WMregionNameExl { id = 1000 + i, name = "地区" + i, rank_hierarchy = hierarchies[i], name_sort = i + 1 };
     }
 
     static void Build(bool newDay, int seed = 1) => RegionRanking.Build(Data, newDay, new Random(seed));
@@ -53,7 +53,7 @@ public sealed class RegionRankingTests : IDisposable
         Regions(1);
         Build(newDay: true);
         Assert.Equal(baseValue, StoredBase(0));
-        Assert.Equal([points], Data.RegionRankValue);
+        Assert.Equal([points], Data.regionRankValue);
     }
 
     [Fact]
@@ -62,20 +62,20 @@ public sealed class RegionRankingTests : IDisposable
         PointsRows((100000, 200000, 1f), (300000, 400000, 2f), (500000, 600000, 0f));
         Regions(1, 1, 1);
         now = now.AddHours(8);
-        Assert.True(Data.isRestRankData());
+        Assert.True(Data.IsRestRankData());
         Build(newDay: true, seed: 7);
         var bases = Enumerable.Range(0, 3).Select(StoredBase).ToArray();
-        var morning = Data.RegionRankValue.ToArray();
+        var morning = Data.regionRankValue.ToArray();
 
         now = now.AddHours(4);
-        Assert.False(Data.isRestRankData());
+        Assert.False(Data.IsRestRankData());
         Build(newDay: false, seed: 8);
         Assert.Equal(bases, Enumerable.Range(0, 3).Select(StoredBase));
         // Highest first: the third row, then the second and the first, each four hours of growth on.
-        Assert.Equal(morning.Zip([0L, 4 * 3600 * 2, 4 * 3600 * 1], (a, b) => a + b), Data.RegionRankValue);
+        Assert.Equal(morning.Zip([0L, 4 * 3600 * 2, 4 * 3600 * 1], (a, b) => a + b), Data.regionRankValue);
 
         now = now.AddDays(1);
-        Assert.True(Data.isRestRankData());
+        Assert.True(Data.IsRestRankData());
         Build(newDay: true, seed: 9);
         Assert.NotEqual(bases, Enumerable.Range(0, 3).Select(StoredBase));
     }
@@ -89,11 +89,11 @@ public sealed class RegionRankingTests : IDisposable
         for (int seed = 0; seed < 5; seed++)
         {
             Build(newDay: true, seed);
-            Assert.Equal(hierarchies.Length - 2, Data.RegionRankKey.Count);
-            Assert.Equal([1, 1, 2, 2, 3, 3, 4, 4], Data.RegionRankKey.Select(k => hierarchies[k - 1]));
-            Assert.DoesNotContain(3, Data.RegionRankKey);
-            Assert.DoesNotContain(6, Data.RegionRankKey);
-            Assert.Equal([8000, 7000, 6000, 5000, 4000, 3000, 2000, 1000], Data.RegionRankValue);
+            Assert.Equal(hierarchies.Length - 2, Data.regionRankKey.Count);
+            Assert.Equal([1, 1, 2, 2, 3, 3, 4, 4], Data.regionRankKey.Select(k => hierarchies[k - 1]));
+            Assert.DoesNotContain(3, Data.regionRankKey);
+            Assert.DoesNotContain(6, Data.regionRankKey);
+            Assert.Equal([8000, 7000, 6000, 5000, 4000, 3000, 2000, 1000], Data.regionRankValue);
         }
     }
 

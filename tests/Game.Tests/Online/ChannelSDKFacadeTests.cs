@@ -113,7 +113,7 @@ public sealed class ChannelSDKFacadeTests : IDisposable
         facade.Payment(product, Record);
         host.RunFrames(1);
         var sheet = Assert.IsType<PaymentOverlay>(channel.Overlay);
-        Assert.Equal("金币x" + DefineData.Golds[Array.IndexOf(DefineData.productId, product)], sheet.ProductName);
+        Assert.Equal("金币x" + DefineData.Golds[Array.IndexOf(DefineData.ProductId, product)], sheet.ProductName);
     }
 
     [Fact]

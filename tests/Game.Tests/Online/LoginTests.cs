@@ -60,7 +60,7 @@ public sealed class LoginTests : IDisposable
         Assert.Equal(["ProgressLoading 登陆成功返回", "SignIn", "HideRotateTip", "ProgressLoading 登陆数据处理成功", "GetUserInfoCallBack",
             "ProgressLoading 登陆成功后获取用户数据", "LoginSuccessReturn 17 "], events.Events);
         Assert.Equal(SampleAccount, Data.OpenId);
-        Assert.Equal(SampleToken, Data.loginInfData!.token);
+        Assert.Equal(SampleToken, Data.LoginInfData!.token);
         Assert.Equal(7, Data.user_Screw_Info!.screw_info!.level);
         Assert.Equal("", UIPrefs.GetString(SignInNetCope.LastLoginTimeKey, "unset"));
         Assert.Equal("123456789", AnalyticsService.Instance.AccountId);

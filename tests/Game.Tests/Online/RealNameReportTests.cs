@@ -16,7 +16,7 @@ public sealed class RealNameReportTests : IDisposable
     public RealNameReportTests()
     {
         DataMgr.Instance.OpenId = OpenId;
-        DataMgr.Instance.loginInfData = new LoginInfData { userid = 5, token = "0123456789abcdef0123456789abcdef" };
+        DataMgr.Instance.LoginInfData = new LoginInfData { userid = 5, token = "0123456789abcdef0123456789abcdef" };
         ChannelChoice.For(ChannelChoice.DefaultReviewIdentifier).PutBridge();
         elsewhere.On(Android_审核包.RealNamePath, Reply.Ok(""));
     }
@@ -81,7 +81,7 @@ public sealed class RealNameReportTests : IDisposable
         server.On(Android_审核包.RealNamePath, Reply.Ok("{\"code\":0}"));
         BuildSettings.Set("apiBase", server.BaseUrl);
         DataMgr.Instance.OpenId = openId;
-        DataMgr.Instance.loginInfData = token == null ? null : new LoginInfData { userid = 5, token = token };
+        DataMgr.Instance.LoginInfData = token == null ? null : new LoginInfData { userid = 5, token = token };
         PassTheCheck();
 
         Assert.Empty(server.Requests);

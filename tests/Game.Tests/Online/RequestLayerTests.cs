@@ -28,7 +28,7 @@ public sealed class RequestLayerTests : IDisposable
         data.nonceSource = () => Nonce;
         data.appID = 10264;
         data.channelID = 30102;
-        data.loginInfData = new LoginInfData { userid = 123, token = Token };
+        data.LoginInfData = new LoginInfData { userid = 123, token = Token };
         events.Hear(GameEvents.ErrorNetShowMessage);
         events.Hear(GameEvents.NetWorkErrorClosePrograme);
         events.Hear(GameEvents.NetWorkErrorShowErrorUI, b => b.ToString());
@@ -250,7 +250,7 @@ public sealed class RequestLayerTests : IDisposable
     [Fact]
     public void WithoutALoginRecordTheRequestGoesUnsigned()
     {
-        DataMgr.Instance.loginInfData = null;
+        DataMgr.Instance.LoginInfData = null;
         server.On("/p", Reply.Ok("x"));
         Post(server.Url("/p"));
         Settle();

@@ -13,12 +13,6 @@ public sealed class BombTests : BoardFixture
 
     public BombTests() => log = new LogLines();
 
-    static ItemBoomModel Bomb(int type, float value, float x, float y) => new()
-    {
-        id = type + 1, boomType = type, valueAlive = value,
-        transModel = new TransModel { position = new Position { x = x, y = y }, localScale = new LocalScale { x = 0.8f, y = 0.8f, z = 1 } },
-    };
-
     /// <summary>A plate on two screws and a loose screw in hole 3 (over a plate that stays) that can go back and forth between holes 4 and 5.</summary>
     static StepData Shuttle(params ItemBoomModel[] bombs)
     {
@@ -282,7 +276,7 @@ public sealed class BombTests : BoardFixture
     [Fact]
     public void TheLevelToolLaysACarriedBombWhereNoPlateSetsItOffAtTheStart()
     {
-        var recipe = LevelTool.LevelPlan.Recipe(LevelTool.LevelPlan.FirstLevel[LevelTool.Mechanic.BombPlate] + 50, false) with { BombPlate = true };
+        var recipe = LevelTool.LevelPlan.Recipe(LevelTool.LevelPlan.FirstLevel[Mechanic.BombPlate] + 50, false) with { BombPlate = true };
         var boards = Enumerable.Range(1000, 60).Select(seed => new LevelTool.LevelGenerator(recipe, seed).Generate())
             .Where(s => s.ironModes!.Any(p => p.spriteName.EndsWith(ItemTemplates.BombPlateSuffix, StringComparison.Ordinal))).Take(4).ToList();
         Assert.NotEmpty(boards);
@@ -302,10 +296,10 @@ public sealed class BombTests : BoardFixture
     /// <summary>The first levels with a key, with a time bomb, and with both.</summary>
     public static TheoryData<int> KeyAndTimeBombLevels()
     {
-        bool Carries(int level, params LevelTool.Mechanic[] ms) => ms.All(LevelTool.LevelPlan.Mechanics(level, false).Contains);
+        bool Carries(int level, params Mechanic[] ms) => ms.All(LevelTool.LevelPlan.Mechanics(level, false).Contains);
         var levels = Enumerable.Range(0, LevelTool.LevelPlan.LastLevel + 1).ToList();
-        return new(levels.First(l => Carries(l, LevelTool.Mechanic.DefaultLock)), levels.First(l => Carries(l, LevelTool.Mechanic.TimeBomb)),
-            levels.First(l => Carries(l, LevelTool.Mechanic.DefaultLock, LevelTool.Mechanic.TimeBomb)));
+        return new(levels.First(l => Carries(l, Mechanic.DefaultLock)), levels.First(l => Carries(l, Mechanic.TimeBomb)),
+            levels.First(l => Carries(l, Mechanic.DefaultLock, Mechanic.TimeBomb)));
     }
 
     [Theory]

@@ -68,14 +68,7 @@ public sealed class IceAndChainTests : BoardFixture
     [Fact]
     public void AFreedChainedPlateDropsOnItsChainAndHangsBelowTheOtherPlate()
     {
-        var step = Board([Plate(1, "Bar3", -2, 2), Plate(2, "Bar3", 2, 2)],
-            [Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, 1, 2, true), Hole(4, 3, 2, true), Hole(5, -3.5f, -5), Hole(6, 3.5f, -5)]);
-        step.itemRopeModels!.Add(new ItemRopeModels
-        {
-            FirstSegment = new Segment { position = new Position { x = -2, y = 2 }, ironHingeId = 1 },
-            LastSegment = new Segment { position = new Position { x = 2, y = 2 }, ironHingeId = 2 },
-        });
-        Build(step);
+        Build(ChainedPair());
         Assert.Single(Board.itemChains);
         var (hanging, anchor) = (Board.plates[0], Board.plates[1]);
         float length = Vector2.Distance(At(hanging), At(anchor));

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Reflection;
 using TestKit;
 using RaziZadar;
 using static Game.Tests.Puzzle.TestBoards;
@@ -34,7 +36,9 @@ public sealed class PlayerMoveTests : BoardFixture
         var log = new LogLines();
         Move(ScrewById(2), HoleById(6));
         Player.Run(40);
-        Assert.Contains(log.All, l => l.Level == Engine.LogLevel.Debug);
+        // A release build compiles the debug lines out, so there the move writes nothing at all.
+        bool debugBuild = typeof(ScrewBoard).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled == true;
+        Assert.Equal(debugBuild, log.All.Any(l => l.Level == Engine.LogLevel.Debug));
         Assert.DoesNotContain(log.All, l => l.Level == Engine.LogLevel.Info);
     }
 

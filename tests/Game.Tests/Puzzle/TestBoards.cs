@@ -36,6 +36,26 @@ public static class TestBoards
         return step;
     }
 
+    /// <summary>A step bomb (type 1) or a time bomb (type 0) of that many moves or seconds.</summary>
+    public static ItemBoomModel Bomb(int type, float value, float x, float y) => new()
+    {
+        id = type + 1, boomType = type, valueAlive = value,
+        transModel = new TransModel { position = new Position { x = x, y = y }, localScale = new LocalScale { x = 0.8f, y = 0.8f, z = 1 } },
+    };
+
+    /// <summary>Two plates side by side on two screws each, chained centre to centre; spare holes 5 and 6 below.</summary>
+    public static StepData ChainedPair()
+    {
+        var step = Board([Plate(1, "Bar3", -2, 2), Plate(2, "Bar3", 2, 2)],
+            [Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, 1, 2, true), Hole(4, 3, 2, true), Hole(5, -3.5f, -5), Hole(6, 3.5f, -5)]);
+        step.itemRopeModels!.Add(new ItemRopeModels
+        {
+            FirstSegment = new Segment { position = new Position { x = -2, y = 2 }, ironHingeId = 1 },
+            LastSegment = new Segment { position = new Position { x = 2, y = 2 }, ironHingeId = 2 },
+        });
+        return step;
+    }
+
     static TransModel Trans(Vector2 p, float angle, float scale) => new()
     {
         position = new Position { x = p.X, y = p.Y },

@@ -16,14 +16,14 @@ public sealed class ResultScreenTests : IDisposable
     /// <summary>Checkpoint rows k = 1 … count whose coefficient is exactly k, so that robot k takes k × holes seconds.</summary>
     static void FixedCheckpoints(int count)
     {
-        var rows = DataMgr.Instance.WMcheckpointRankDics;
+        var rows = DataMgr.Instance.wmCheckpointRankDics;
         rows.Clear();
         for (int k = 1; k <= count; k++) rows[k] = new WMcheckpointRankExl { id = k, checkpoint_coefficient_min = k, checkpoint_coefficient_max = k };
     }
 
     static void Robots(int count)
     {
-        var names = DataMgr.Instance.WMrobotNameDics;
+        var names = DataMgr.Instance.wmRobotNameDics;
         names.Clear();
         for (int id = 1; id <= count; id++) names[id] = new WMrobotNameExl { id = id, name = "机器人" + id };
     }
@@ -39,7 +39,7 @@ public sealed class ResultScreenTests : IDisposable
     static CircularScrollRect List(UINextLevel panel) => GameScreenRig.Control<CircularScrollRect>(panel, "ScrollView");
 
     static List<GameObject> ShownRows(UINextLevel panel) =>
-        List(panel).m_Content_RTrans!.Transform.Children.Select(c => c.GameObject).Where(o => o.ActiveSelf).ToList();
+        List(panel).contentRTrans!.Transform.Children.Select(c => c.GameObject).Where(o => o.ActiveSelf).ToList();
 
     static string TextOf(GameObject row, string child) => row.Transform.Find(child)!.GameObject.GetComponent<Text>()!.Content;
 
@@ -92,7 +92,7 @@ public sealed class ResultScreenTests : IDisposable
     [Fact]
     public void ARobotsTimeIsItsCoefficientTimesTheHolesOfTheLevelsSecondStep()
     {
-        var rows = DataMgr.Instance.WMcheckpointRankDics;
+        var rows = DataMgr.Instance.wmCheckpointRankDics;
         rows.Clear();
         rows[1] = new WMcheckpointRankExl { id = 1, checkpoint_coefficient_min = 1.5f, checkpoint_coefficient_max = 2.0f };
         for (int i = 0; i < 5; i++)
@@ -115,7 +115,7 @@ public sealed class ResultScreenTests : IDisposable
         FixedCheckpoints(9);
         var panel = Open(time, LevelWithHoles(10));
         Assert.Equal(place, panel.tempPalyerTimeRank.FindIndex(r => r.playerName == UINextLevel.PlayerName));
-        Assert.Equal(value, List(panel).m_ScrollRect!.VerticalScrollbar!.Value, 3);
+        Assert.Equal(value, List(panel).scrollRect!.VerticalScrollbar!.Value, 3);
         Assert.Contains(ShownRows(panel), row => TextOf(row, "TimeNameTxt") == UINextLevel.PlayerName);
     }
 

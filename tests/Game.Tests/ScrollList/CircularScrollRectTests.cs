@@ -22,15 +22,15 @@ public sealed class CircularScrollRectTests
         var view = direction == Vertical ? new Vector2(600, viewLength) : new Vector2(viewLength, 600);
         using var rig = new ListRig(direction, view, new Vector2(200, 100), row, 10, pivot);
         rig.Recycler.ShowAndUpdateList(count);
-        var infos = rig.Recycler.CacheItemData!.m_ItemInfos;
+        var infos = rig.Recycler.CacheItemData!.itemInfos;
         Assert.Equal(count, infos.Length);
         Assert.Equal(new Vector3(x, y, 0), infos[index].pos);
         Assert.Equal(contentLength, direction == Vertical ? rig.Content.Size.Y : rig.Content.Size.X, 2);
         // A shown item's object stands where its record says, named for its index.
         foreach (var info in infos.Where(i => i.obj != null))
             Assert.Equal(new Vector2(info.pos.X, info.pos.Y), info.obj!.GetComponent<RectTransform>()!.AnchoredPosition);
-        Assert.Equal(0, rig.Recycler.m_MinIndex);
-        Assert.Equal(rig.Shown.Max, rig.Recycler.m_MaxIndex);
+        Assert.Equal(0, rig.Recycler.minIndex);
+        Assert.Equal(rig.Shown.Max, rig.Recycler.maxIndex);
     }
 
     /// <summary>

@@ -48,13 +48,13 @@ public sealed class ListRig : IDisposable
         EndArrow = UI.Node(canvas, "EndArrow").GameObject;
 
         Recycler = viewImage.AddComponent<CircularScrollRect>();
-        Recycler.m_Direction = direction;
-        Recycler.m_Row = row;
-        Recycler.m_Spacing = spacing;
-        Recycler.m_ItemPivot = pivot;
-        Recycler.m_ItemObj = withTemplate ? TemplateObj : null;
-        Recycler.m_PointingFirstArrow = FirstArrow;
-        Recycler.m_PointingEndArrow = EndArrow;
+        Recycler.direction = direction;
+        Recycler.itemsPerLine = row;
+        Recycler.spacing = spacing;
+        Recycler.itemPivot = pivot;
+        Recycler.itemObj = withTemplate ? TemplateObj : null;
+        Recycler.pointingFirstArrow = FirstArrow;
+        Recycler.pointingEndArrow = EndArrow;
         Recycler.Init((obj, index) => Fills.Add((obj, index)), null, new CacheItemAtlasData());
     }
 

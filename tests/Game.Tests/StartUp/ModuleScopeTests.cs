@@ -7,7 +7,7 @@ namespace Game.Tests.StartUp;
 public sealed class ModuleScopeTests
 {
     static (DataMgr, EventDispatcher, PoolMgr, CreateSync) Singletons() =>
-        (DataMgr.Instance, EventDispatcher.global, PoolMgr.Ins, CreateSync.Instance);
+        (DataMgr.Instance, EventDispatcher.Global, PoolMgr.Ins, CreateSync.Instance);
 
     [Fact]
     public void ASecondStartInTheSameProcessGetsFreshSingletonsAndAFreshBus()
@@ -19,7 +19,7 @@ public sealed class ModuleScopeTests
             first = Singletons();
             Assert.Equal(first, Singletons());
             GameEvents.ShowToastTipPanel.AddListener(heard.Add);
-            DefineData.isfuhuo = true;
+            DefineData.IsFuhuo = true;
         }
         using var again = new HeadlessHost();
         var second = Singletons();
@@ -27,7 +27,7 @@ public sealed class ModuleScopeTests
         Assert.NotSame(first.Item2, second.Item2);
         Assert.NotSame(first.Item3, second.Item3);
         Assert.NotSame(first.Item4, second.Item4);
-        Assert.False(DefineData.isfuhuo);
+        Assert.False(DefineData.IsFuhuo);
         GameEvents.ShowToastTipPanel.Raise("again");
         Assert.Empty(heard);
     }

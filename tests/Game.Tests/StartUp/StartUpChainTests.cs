@@ -45,7 +45,7 @@ public sealed class StartUpChainTests : IDisposable
         Assert.Equal(1, rig.Log.Count("初始化类"));
         Assert.Empty(rig.Log.Errors);
         Assert.Empty(rig.Toasts);
-        Assert.NotEmpty(DataMgr.Instance.WMrobotNameDics);
+        Assert.NotEmpty(DataMgr.Instance.wmRobotNameDics);
     }
 
     [Fact]

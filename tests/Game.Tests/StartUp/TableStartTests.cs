@@ -14,9 +14,9 @@ public sealed class TableStartTests : IDisposable
     public void TheFourTablesAreFilledAfterStart()
     {
         var data = DataMgr.Instance;
-        Assert.NotEmpty(data.WMcheckpointRankDics);
-        Assert.NotEmpty(data.WMregionNameDics);
-        Assert.NotEmpty(data.WMRegionRankDics);
-        Assert.True(data.WMrobotNameDics.Count >= 200);
+        Assert.NotEmpty(data.wmCheckpointRankDics);
+        Assert.NotEmpty(data.wmRegionNameDics);
+        Assert.NotEmpty(data.wmRegionRankDics);
+        Assert.True(data.wmRobotNameDics.Count >= 200);
     }
 }

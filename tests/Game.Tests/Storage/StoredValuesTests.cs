@@ -279,9 +279,9 @@ public sealed class StoredValuesTests : IDisposable
     [Fact]
     public void TheCoinProductsPairIdsWithCoins()
     {
-        Assert.Equal(6, DefineData.productId.Length);
-        Assert.Equal(30, DefineData.Golds[Array.IndexOf(DefineData.productId, "com.brevo.prop30")]);
-        Assert.Equal(198, DefineData.Golds[Array.IndexOf(DefineData.productId, "com.brevo.prop198")]);
+        Assert.Equal(6, DefineData.ProductId.Length);
+        Assert.Equal(30, DefineData.Golds[Array.IndexOf(DefineData.ProductId, "com.brevo.prop30")]);
+        Assert.Equal(198, DefineData.Golds[Array.IndexOf(DefineData.ProductId, "com.brevo.prop198")]);
     }
 
     [Theory]

@@ -87,9 +87,9 @@ public sealed class WidgetTests : IDisposable
         track.RectTransform.SizeDelta = new Vector2(600, 60);
         var slider = track.AddComponent<MySlider>();
         var heard = new List<string>();
-        slider.beiginDrag = () => heard.Add("begin");
-        slider.endDrag = () => heard.Add("end");
-        slider.OnPointerUpHandler = () => heard.Add("up");
+        slider.BeginDrag = () => heard.Add("begin");
+        slider.EndDrag = () => heard.Add("end");
+        slider.onPointerUp = () => heard.Add("up");
         host.Platform.PointerDown(new Vector2(300, 960));
         host.Platform.PointerMove(new Vector2(500, 960));
         host.Platform.PointerMove(new Vector2(690, 960));

@@ -24,9 +24,9 @@ public sealed partial class DataMgr
     }
 
     /// <summary>The region ranking's once-a-day reset: true, and today stored, on the first call of a day.</summary>
-    public bool isRestRankData()
+    public bool IsRestRankData()
     {
-        var key = RankDayKey + (loginInfData?.userid ?? 0).ToString(CultureInfo.InvariantCulture);
+        var key = RankDayKey + (LoginInfData?.userid ?? 0).ToString(CultureInfo.InvariantCulture);
         var stored = UIPrefs.GetString(key);
         // A text that is not a date (an older format, a damaged file) counts as a new day.
         bool readable = DateTime.TryParseExact(stored, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day);
@@ -40,7 +40,7 @@ public sealed partial class DataMgr
     public void ResetGM()
     {
         if (IsGM()) return;
-        isGMNumber = 0;
+        IsGMNumber = 0;
         isGMGuanQia = NewGMSteps();
     }
 

@@ -30,13 +30,13 @@ public sealed partial class DataMgr
         if (!GMToolsOn || IsGM()) return;
         var steps = BuildSettings.Get(GMStepsSetting, BuildMetadata(GMStepsMetadata) ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         if (steps.Length != isGMGuanQia.Count) return;
-        if (steps[isGMNumber] != step)
+        if (steps[IsGMNumber] != step)
         {
             ResetGM();
             if (steps[0] != step) return;
         }
-        isGMGuanQia[isGMNumber] = true;
-        isGMNumber++;
+        isGMGuanQia[IsGMNumber] = true;
+        IsGMNumber++;
         if (!IsGM()) return;
         UIPrefs.SetBool(GMUnlockedKey, true);
         Log.Info("[DataMgr] GM mode unlocked");

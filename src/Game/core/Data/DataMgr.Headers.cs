@@ -14,7 +14,7 @@ public sealed partial class DataMgr
     {
         try
         {
-            var login = loginInfData;
+            var login = LoginInfData;
             if (login == null) return null;
             // A signature over no token would only be refused by the server.
             if (string.IsNullOrEmpty(login.token))

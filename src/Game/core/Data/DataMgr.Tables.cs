@@ -18,10 +18,10 @@ public sealed partial class DataMgr
         {
             if (--waiting == 0) loaded?.Invoke();
         }
-        LoadGameObject<TextAsset>(CheckpointRankAsset, a => { FillTable(a, WMcheckpointRankDics, r => r.id); Answered(); });
-        LoadGameObject<TextAsset>(RegionNameAsset, a => { FillTable(a, WMregionNameDics, r => r.name_sort); Answered(); });
-        LoadGameObject<TextAsset>(RegionRankAsset, a => { FillTable(a, WMRegionRankDics, r => r.id); Answered(); });
-        LoadGameObject<TextAsset>(RobotNameAsset, a => { FillTable(a, WMrobotNameDics, r => r.id); Answered(); });
+        LoadGameObject<TextAsset>(CheckpointRankAsset, a => { FillTable(a, wmCheckpointRankDics, r => r.id); Answered(); });
+        LoadGameObject<TextAsset>(RegionNameAsset, a => { FillTable(a, wmRegionNameDics, r => r.name_sort); Answered(); });
+        LoadGameObject<TextAsset>(RegionRankAsset, a => { FillTable(a, wmRegionRankDics, r => r.id); Answered(); });
+        LoadGameObject<TextAsset>(RobotNameAsset, a => { FillTable(a, wmRobotNameDics, r => r.id); Answered(); });
     }
 
     /// <summary>Puts the rows in order under their keys, in place of what an earlier read put there; a repeated key is bad data and ends the filling there.</summary>

@@ -26,7 +26,7 @@ public sealed partial class DataMgr
     public int lastAdIndex = -1;
     public int addHour;
     public List<bool> isGMGuanQia = NewGMSteps();
-    public int isGMNumber { get; set; }
+    public int IsGMNumber { get; set; }
     public ChannelType channelType;
     public ResLoader? resLoaderCache;
     /// <summary>The number of the last level the shipped index holds; past it the game starts over at level 0.</summary>
@@ -57,20 +57,20 @@ public sealed partial class DataMgr
     public bool 不要最小性能 = true;
     public string? netRequestError;
     public bool activeDisconnectedPanel;
-    LoginInfData? m_loginInfData;
-    public List<int> RegionRankKey = new();
-    public List<long> RegionRankValue = new();
-    public Dictionary<int, WMcheckpointRankExl> WMcheckpointRankDics = new();
-    public Dictionary<int, WMregionNameExl> WMregionNameDics = new();
-    public Dictionary<int, WMregionRankExl> WMRegionRankDics = new();
-    public Dictionary<int, WMrobotNameExl> WMrobotNameDics = new();
+    LoginInfData? loginInfData;
+    public List<int> regionRankKey = new();
+    public List<long> regionRankValue = new();
+    public Dictionary<int, WMcheckpointRankExl> wmCheckpointRankDics = new();
+    public Dictionary<int, WMregionNameExl> wmRegionNameDics = new();
+    public Dictionary<int, WMregionRankExl> wmRegionRankDics = new();
+    public Dictionary<int, WMrobotNameExl> wmRobotNameDics = new();
 
-    public LoginInfData? loginInfData
+    public LoginInfData? LoginInfData
     {
         get
         {
-            if (m_loginInfData == null) Log.Warning("数据未定义，请检查m_loginInfData");
-            return m_loginInfData;
+            if (loginInfData == null) Log.Warning("数据未定义，请检查m_loginInfData");
+            return loginInfData;
         }
         set
         {
@@ -80,8 +80,8 @@ public sealed partial class DataMgr
                 Log.Info("微信登录进行更改名字为" + value.userid);
                 value.nickname = value.userid.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
-            m_loginInfData = value;
-            if (m_loginInfData == null || m_loginInfData.userid == 0)
+            loginInfData = value;
+            if (loginInfData == null || loginInfData.userid == 0)
             {
                 Log.Error("登录数据报错");
                 isInLogin = false;

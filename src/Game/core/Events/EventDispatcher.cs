@@ -8,9 +8,9 @@ using Engine;
 /// </summary>
 public sealed class EventDispatcher
 {
-    public static EventDispatcher global => ModuleScope.Current.Get(static () => new EventDispatcher());
+    public static EventDispatcher Global => ModuleScope.Current.Get(static () => new EventDispatcher());
 
-    readonly Dictionary<int, List<Delegate>> _listeners = new();
+    readonly Dictionary<int, List<Delegate>> listeners = new();
 
     EventDispatcher() { }
 
@@ -40,7 +40,7 @@ public sealed class EventDispatcher
         Run<Action<T1, T2, T3, T4, T5>>(evt, a => a(arg1, arg2, arg3, arg4, arg5));
 
     /// <summary>A copy of the id's listeners in registration order, or null when it has none.</summary>
-    public Delegate[]? GetMethods(int evt) => _listeners.TryGetValue(evt, out var list) ? list.ToArray() : null;
+    public Delegate[]? GetMethods(int evt) => listeners.TryGetValue(evt, out var list) ? list.ToArray() : null;
 
     void Add(int evt, Delegate listener)
     {
@@ -48,9 +48,9 @@ public sealed class EventDispatcher
         // A static method has no owner to act for, and the bus never calls one: say so where it is added.
         if (listener.Target == null)
             throw new ArgumentException($"event {Describe(evt)}: listener {listener.Method.Name} is a static method, which the bus does not call", nameof(listener));
-        if (!_listeners.TryGetValue(evt, out var list))
+        if (!listeners.TryGetValue(evt, out var list))
         {
-            _listeners[evt] = [listener];
+            listeners[evt] = [listener];
             return;
         }
         CheckShape(evt, list, listener);
@@ -60,13 +60,13 @@ public sealed class EventDispatcher
     void Remove(int evt, Delegate listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        if (!_listeners.TryGetValue(evt, out var list)) return;
+        if (!listeners.TryGetValue(evt, out var list)) return;
         CheckShape(evt, list, listener);
         // Equal means the same method on the same owner; the later of two equal registrations goes first.
         var at = list.LastIndexOf(listener);
         if (at < 0) return;
         list.RemoveAt(at);
-        if (list.Count == 0) _listeners.Remove(evt);
+        if (list.Count == 0) listeners.Remove(evt);
     }
 
     static void CheckShape(int evt, List<Delegate> list, Delegate listener)

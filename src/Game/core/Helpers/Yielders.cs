@@ -23,10 +23,10 @@ public static class Yielders
     public static bool Enabled { get => Run.enabled; set => Run.enabled = value; }
 
     /// <summary>Every request, cached or not.</summary>
-    internal static int _internalCounter { get => Run.counter; private set => Run.counter = value; }
+    internal static int InternalCounter { get => Run.counter; private set => Run.counter = value; }
 
     // They hold nothing, so every run shares them.
-    static readonly WaitEndOfFrame _endOfFrame = new();
+    static readonly WaitEndOfFrame SharedEndOfFrame = new();
     static readonly WaitPhysicsStep PhysicsStepWait = new();
     static Dictionary<long, WaitSeconds> _waitForSecondsYielders => Run.waitForSeconds;
 
@@ -34,8 +34,8 @@ public static class Yielders
     {
         get
         {
-            _internalCounter++;
-            return Enabled ? _endOfFrame : new WaitEndOfFrame();
+            InternalCounter++;
+            return Enabled ? SharedEndOfFrame : new WaitEndOfFrame();
         }
     }
 
@@ -43,7 +43,7 @@ public static class Yielders
     {
         get
         {
-            _internalCounter++;
+            InternalCounter++;
             return Enabled ? PhysicsStepWait : new WaitPhysicsStep();
         }
     }
@@ -51,7 +51,7 @@ public static class Yielders
     /// <summary>A wait of that many seconds of game time.</summary>
     public static WaitSeconds GetWaitForSeconds(float seconds)
     {
-        _internalCounter++;
+        InternalCounter++;
         if (!Enabled) return new WaitSeconds(seconds);
         long key = (long)Math.Round(seconds / Tolerance);
         for (long k = key - 1; k <= key + 1; k++)

@@ -31,7 +31,7 @@ public sealed class GameManager : Component
         Log.Info("rootRectT:" + rootRectT.Size);
     }
 
-    protected override void Start() => _InitAllClass.Instance.Init();
+    protected override void Start() => InitAllClass.Instance.Init();
 
     // The sound-cue manager is made on the first tap, so a start without taps stays silent.
     protected override void LateUpdate()

@@ -22,6 +22,7 @@ public static class GameModule
     {
         // Which build of the module runs: a downloaded one says so by its own module id.
         Log.Info($"{BuildLine} {typeof(GameModule).Assembly.ManifestModule.ModuleVersionId}");
+        GameHost.Configure();
         Panels.RegisterLayouts(typeof(GameModule).Assembly);
         new GameObject("DefineData").AddComponent<DefineData>();
         VolumeSettings.ApplyStored();

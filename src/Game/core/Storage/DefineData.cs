@@ -24,7 +24,7 @@ public sealed class DefineData : Singleton_<DefineData>
 
     /// <summary>Rating prompts left in this run.</summary>
     public static int EvaluateStartNum { get => Run.evaluateStartNum; set => Run.evaluateStartNum = value; }
-    public static bool isfuhuo { get => Run.isfuhuo; set => Run.isfuhuo = value; }
+    public static bool IsFuhuo { get => Run.isfuhuo; set => Run.isfuhuo = value; }
     /// <summary>Level wins between two rating prompts.</summary>
     public static int GameTimeEvaluate { get => Run.gameTimeEvaluate; set => Run.gameTimeEvaluate = value; }
 
@@ -33,9 +33,11 @@ public sealed class DefineData : Singleton_<DefineData>
     public static readonly bool[] EvaluateDisplay = [false, false, true, false, true, true, true, true, true, true, true, true];
     public static readonly bool[] EvaluateReward = [false, true, false, false, false, true, true, true, true, true, true, true];
 
-    public static readonly string[] productId =
+    public static readonly string[] ProductId =
         ["com.brevo.prop6", "com.brevo.prop12", "com.brevo.prop30", "com.brevo.prop50", "com.brevo.prop98", "com.brevo.prop198"];
     public static readonly int[] Golds = [6, 12, 30, 50, 98, 198];
+    /// <summary>Each product's price in the channel's store, in yuan: what the desktop host's checkout asks.</summary>
+    public static readonly decimal[] Prices = [6, 12, 30, 50, 98, 198];
 
     public int maxCommentsPerDay = 3;
     public int maxConsecutiveDays = 5;

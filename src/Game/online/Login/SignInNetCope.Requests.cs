@@ -42,7 +42,7 @@ public sealed partial class SignInNetCope
     {
         if (string.IsNullOrEmpty(answer)) return;
         var record = ParsingHelper.JsonToObject<LoginInfData>(answer, "解析登录数据", out var read);
-        if (read) Data.loginInfData = record;
+        if (read) Data.LoginInfData = record;
     }
 
     /// <summary>

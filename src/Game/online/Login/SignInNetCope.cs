@@ -22,8 +22,8 @@ public sealed partial class SignInNetCope
     /// <summary>Set by the heartbeat's answer.</summary>
     public bool isOnline;
     /// <summary>The name and password of a name/password login.</summary>
-    public string? _username;
-    public string? _passWord;
+    public string? savedUserName;
+    public string? savedPassWord;
 
     public SignInNetCope()
     {
@@ -118,7 +118,7 @@ public sealed partial class SignInNetCope
                 GameEvents.ResetLoginBtns.Raise();
             }
         }
-        Data.loginInfData = record;
+        Data.LoginInfData = record;
         if (!success)
         {
             LoginFailed();
@@ -154,8 +154,8 @@ public sealed partial class SignInNetCope
         if (type is "account" or "overseas")
         {
             // Names are kept lower-cased; a password keeps its case, or it would no longer match.
-            if (!string.IsNullOrEmpty(_username) && !string.IsNullOrEmpty(_passWord))
-                BLL.Instance.SaveAccount(_username.ToLowerInvariant(), _passWord, type);
+            if (!string.IsNullOrEmpty(savedUserName) && !string.IsNullOrEmpty(savedPassWord))
+                BLL.Instance.SaveAccount(savedUserName.ToLowerInvariant(), savedPassWord, type);
             return;
         }
         if (!string.IsNullOrEmpty(Data.saveLoginId)) BLL.Instance.SaveAccount(Data.saveLoginId, Data.saveLoginPwd ?? "", type);
@@ -170,7 +170,7 @@ public sealed partial class SignInNetCope
     {
         try
         {
-            AnalyticsService.Instance.Login((Data.loginInfData?.userid ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            AnalyticsService.Instance.Login((Data.LoginInfData?.userid ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         catch (Exception e)
         {

@@ -28,7 +28,7 @@ public class AndroidSDK : ChannelSDK
 
     /// <summary>Product id to the coins the shop credits for it: the host's checkout sheet shows this number.</summary>
     public readonly Dictionary<string, int> paymentDict =
-        DefineData.productId.Zip(DefineData.Golds).ToDictionary(p => p.First, p => p.Second, StringComparer.Ordinal);
+        DefineData.ProductId.Zip(DefineData.Golds).ToDictionary(p => p.First, p => p.Second, StringComparer.Ordinal);
 
     static void CallHost(string method, params object[] args)
     {
@@ -40,7 +40,7 @@ public class AndroidSDK : ChannelSDK
     {
         LogMessage("OnInitSDKSucceed");
         channelName = result;
-        OnInitSDKSucceedCallback?.Invoke(result != "false");
+        onInitSDKSucceedCallback?.Invoke(result != "false");
     }
 
     // A host may answer one login twice: the adverts start and the game logs in once per login asked for.
@@ -50,18 +50,18 @@ public class AndroidSDK : ChannelSDK
         if (!LoginOpen()) return;
         CallHost("initAdSDK");
         CallHost("initVideo");
-        AnswerOnce(ref OnLoginCallFinishCallback, true);
+        AnswerOnce(ref onLoginCallFinishCallback, true);
     }
 
     public override void OnLoginFail(string result)
     {
         LogMessage("OnLoginFail");
-        if (LoginOpen()) AnswerOnce(ref OnLoginCallFinishCallback, false);
+        if (LoginOpen()) AnswerOnce(ref onLoginCallFinishCallback, false);
     }
 
     bool LoginOpen()
     {
-        if (OnLoginCallFinishCallback != null) return true;
+        if (onLoginCallFinishCallback != null) return true;
         Log.Warning("[AndroidSDK] a login answer with no login open; ignored");
         return false;
     }
@@ -70,45 +70,45 @@ public class AndroidSDK : ChannelSDK
     public override void OnPayCallBack(string result)
     {
         LogMessage("OnPayCallBack");
-        if (OnPayCallFinishCallback == null)
+        if (onPayCallFinishCallback == null)
         {
             Log.Warning("[AndroidSDK] a purchase answer with no purchase open (it came after the purchase ended); nothing is credited");
             return;
         }
         purchase = null;
-        AnswerOnce(ref OnPayCallFinishCallback, result == "true");
+        AnswerOnce(ref onPayCallFinishCallback, result == "true");
     }
 
     public override void VideoFinishCallBack(string result)
     {
         LogMessage("VideoFinishCallBack");
-        AnswerOnce(ref OnShowRewardVideoFinishCallback, result == "1");
+        AnswerOnce(ref onShowRewardVideoFinishCallback, result == "1");
     }
 
     public override void OnCanRateCallBack(string result)
     {
         LogMessage("OnCanRateCallBack");
-        OnCanRateCallback?.Invoke(result == "true");
+        onCanRateCallback?.Invoke(result == "true");
     }
 
     // Only the store's explicit "true" is a rating: anything else credits nothing.
     public override void OnCommentCallBack(string result)
     {
         LogMessage("OnCommentCallBack");
-        AnswerOnce(ref OnShowCommentCompleteCallback, result == "true");
+        AnswerOnce(ref onShowCommentCompleteCallback, result == "true");
     }
 
     public override void InitSDK(Action<bool> completeCallBack)
     {
         LogMessage("InitSDK");
-        OnInitSDKSucceedCallback = completeCallBack;
+        onInitSDKSucceedCallback = completeCallBack;
         CallHost("initSDK");
     }
 
     public override void Login(Action<bool> completeCallBack)
     {
         LogMessage("Login");
-        OnLoginCallFinishCallback = completeCallBack;
+        onLoginCallFinishCallback = completeCallBack;
         CallHost("startLogin");
     }
 
@@ -122,14 +122,14 @@ public class AndroidSDK : ChannelSDK
             return;
         }
         // One answer carries no order id, so a second open purchase could take the first one's answer.
-        if (OnPayCallFinishCallback != null)
+        if (onPayCallFinishCallback != null)
         {
             Log.Warning($"[AndroidSDK] a purchase is still open; {id} is refused");
             DataMgr.ShowTip(PurchaseOpenTip);
             completeCallBack?.Invoke(false);
             return;
         }
-        OnPayCallFinishCallback = completeCallBack;
+        onPayCallFinishCallback = completeCallBack;
         purchase = new OpenPurchase(id);
         var amount = coins.ToString(CultureInfo.InvariantCulture);
         CallHost("startPurchase", id, amount, "金币x" + amount, "购买金币", "");
@@ -144,21 +144,21 @@ public class AndroidSDK : ChannelSDK
     public override void ShowRewardedVideoAd(Action<bool> completeCallBack)
     {
         LogMessage("ShowRewardedVideoAd");
-        OnShowRewardVideoFinishCallback = completeCallBack;
+        onShowRewardVideoFinishCallback = completeCallBack;
         CallHost("showVideo");
     }
 
     public override void ShowComment(Action<bool> completeCallBack)
     {
         LogMessage("ShowComment");
-        OnShowCommentCompleteCallback = completeCallBack;
+        onShowCommentCompleteCallback = completeCallBack;
         CallHost("rateToStore");
     }
 
     public override void GetCanRate(int maxCount, Action<bool> completeCallBack)
     {
         LogMessage("GetCanRate");
-        OnCanRateCallback = completeCallBack;
+        onCanRateCallback = completeCallBack;
         CallHost("isCanRate", maxCount);
     }
 
@@ -200,6 +200,6 @@ public class AndroidSDK : ChannelSDK
     {
         Log.Warning($"[AndroidSDK] the purchase of {purchase!.Product} got no answer; it ends unpaid");
         purchase = null;
-        AnswerOnce(ref OnPayCallFinishCallback, false);
+        AnswerOnce(ref onPayCallFinishCallback, false);
     }
 }

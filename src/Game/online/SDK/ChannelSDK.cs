@@ -10,61 +10,61 @@ namespace SDK;
 public class ChannelSDK
 {
     public string channelName = "unknown";
-    public Action<bool>? OnLoginCallFinishCallback;
-    public Action<bool>? OnPayCallFinishCallback;
-    public Action<bool>? OnVerifyPlayerCallback;
-    public Action<bool>? OnShowRewardVideoFinishCallback;
-    public Action<string>? OnShowRewardVideoCloseCallback;
-    public Action? OnEnterEndBackFinishCallback;
-    public Action? OnExitBackFinishCallback;
-    public Action<string>? OnMakeUpCallBackCallback;
-    public Action<bool>? OnRecommendCallback;
-    public Action<bool>? OnCanRateCallback;
-    public Action<bool>? OnInitSDKSucceedCallback;
-    public Action<bool>? OnShowCommentCompleteCallback;
+    public Action<bool>? onLoginCallFinishCallback;
+    public Action<bool>? onPayCallFinishCallback;
+    public Action<bool>? onVerifyPlayerCallback;
+    public Action<bool>? onShowRewardVideoFinishCallback;
+    public Action<string>? onShowRewardVideoCloseCallback;
+    public Action? onEnterEndBackFinishCallback;
+    public Action? onExitBackFinishCallback;
+    public Action<string>? onMakeUpCallBackCallback;
+    public Action<bool>? onRecommendCallback;
+    public Action<bool>? onCanRateCallback;
+    public Action<bool>? onInitSDKSucceedCallback;
+    public Action<bool>? onShowCommentCompleteCallback;
 
     protected static void LogMessage(string message) => ChannelSDKManager.LogMessage("[ChannelSDK] " + message);
 
     public virtual void OnInitSDKSucceed(string result)
     {
         LogMessage("OnInitSDKSucceed");
-        OnInitSDKSucceedCallback?.Invoke(true);
+        onInitSDKSucceedCallback?.Invoke(true);
     }
 
     public virtual void OnLoginSuccess(string result)
     {
         LogMessage("OnLoginSuccess");
-        OnLoginCallFinishCallback?.Invoke(true);
+        onLoginCallFinishCallback?.Invoke(true);
     }
 
     public virtual void OnLoginFail(string result)
     {
         LogMessage("OnLoginFail");
-        OnLoginCallFinishCallback?.Invoke(false);
+        onLoginCallFinishCallback?.Invoke(false);
     }
 
     public virtual void OnVerifyPlayerCallBack(string result)
     {
         LogMessage("OnVerifyPlayerCallBack");
-        OnVerifyPlayerCallback?.Invoke(true);
+        onVerifyPlayerCallback?.Invoke(true);
     }
 
     public virtual void OnMakeUpCallBack(string parms)
     {
         LogMessage("OnMakeUpCallBack");
-        OnMakeUpCallBackCallback?.Invoke(parms);
+        onMakeUpCallBackCallback?.Invoke(parms);
     }
 
     public virtual void OnPayCallBack(string result)
     {
         LogMessage("OnPayCallBack");
-        AnswerOnce(ref OnPayCallFinishCallback, true);
+        AnswerOnce(ref onPayCallFinishCallback, true);
     }
 
     public virtual void VideoFinishCallBack(string result)
     {
         LogMessage("VideoFinishCallBack");
-        AnswerOnce(ref OnShowRewardVideoFinishCallback, bool.TryParse(result, out var watched) && watched);
+        AnswerOnce(ref onShowRewardVideoFinishCallback, bool.TryParse(result, out var watched) && watched);
     }
 
     /// <summary>A purchase or an advert is answered once: its callback is dropped before it runs, so a repeated answer cannot run it again.</summary>
@@ -78,57 +78,57 @@ public class ChannelSDK
     public virtual void VideoCloseCallBack(string result)
     {
         LogMessage("VideoCloseCallBack");
-        OnShowRewardVideoCloseCallback?.Invoke("广告关闭");
+        onShowRewardVideoCloseCallback?.Invoke("广告关闭");
     }
 
     public virtual void OnCanRateCallBack(string result)
     {
         LogMessage("OnCanRateCallBack");
-        OnCanRateCallback?.Invoke(true);
+        onCanRateCallback?.Invoke(true);
     }
 
     public virtual void OnCommentCallBack(string result)
     {
         LogMessage("OnCommentCallBack");
-        AnswerOnce(ref OnShowCommentCompleteCallback, true);
+        AnswerOnce(ref onShowCommentCompleteCallback, true);
     }
 
     public virtual void RegisterBackEndCallBack(Action EnterCallBack, Action ExitCallBack)
     {
-        OnEnterEndBackFinishCallback = EnterCallBack;
-        OnExitBackFinishCallback = ExitCallBack;
+        onEnterEndBackFinishCallback = EnterCallBack;
+        onExitBackFinishCallback = ExitCallBack;
     }
 
     public virtual void OnExitBackEnd()
     {
         LogMessage("OnExitBackEnd");
-        OnExitBackFinishCallback?.Invoke();
+        onExitBackFinishCallback?.Invoke();
     }
 
     public virtual void OnEnterBackEnd()
     {
         LogMessage("OnEnterBackEnd");
-        OnEnterEndBackFinishCallback?.Invoke();
+        onEnterEndBackFinishCallback?.Invoke();
     }
 
     public virtual void InitSDK(Action<bool> completeCallBack)
     {
         LogMessage("InitSDK");
-        OnInitSDKSucceedCallback = completeCallBack;
+        onInitSDKSucceedCallback = completeCallBack;
         OnInitSDKSucceed("true");
     }
 
     public virtual void Login(Action<bool> completeCallBack)
     {
         LogMessage("Login");
-        OnLoginCallFinishCallback = completeCallBack;
+        onLoginCallFinishCallback = completeCallBack;
         OnLoginSuccess("true");
     }
 
     public virtual void VerifyPlayer(Action<bool> verifyPlayerCallBack)
     {
         LogMessage("VerifyPlayer");
-        OnVerifyPlayerCallback = verifyPlayerCallBack;
+        onVerifyPlayerCallback = verifyPlayerCallBack;
     }
 
     public virtual void MakeUp() => LogMessage("MakeUp");
@@ -136,13 +136,13 @@ public class ChannelSDK
     public virtual void SetMakeUpCallBack(Action<string> onMakeUpCallBack)
     {
         LogMessage("SetMakeUpCallBack");
-        OnMakeUpCallBackCallback = onMakeUpCallBack;
+        onMakeUpCallBackCallback = onMakeUpCallBack;
     }
 
     public virtual void Payment(string id, Action<bool> completeCallBack)
     {
         LogMessage("Payment " + id);
-        OnPayCallFinishCallback = completeCallBack;
+        onPayCallFinishCallback = completeCallBack;
         OnPayCallBack("true");
     }
 
@@ -155,7 +155,7 @@ public class ChannelSDK
     public virtual void ShowRewardedVideoAd(Action<bool> completeCallBack)
     {
         LogMessage("ShowRewardedVideoAd");
-        OnShowRewardVideoFinishCallback = completeCallBack;
+        onShowRewardVideoFinishCallback = completeCallBack;
         VideoFinishCallBack("true");
     }
 
@@ -179,27 +179,27 @@ public class ChannelSDK
     public virtual void OnShowRecommendComplete(bool result)
     {
         LogMessage("OnShowRecommendComplete");
-        OnRecommendCallback?.Invoke(true);
+        onRecommendCallback?.Invoke(true);
     }
 
     public virtual void ShowRecommend(Action<bool> completeCallBack)
     {
         LogMessage("ShowRecommend");
-        OnRecommendCallback = completeCallBack;
+        onRecommendCallback = completeCallBack;
         OnShowRecommendComplete(true);
     }
 
     public virtual void ShowComment(Action<bool> completeCallBack)
     {
         LogMessage("ShowComment");
-        OnShowCommentCompleteCallback = completeCallBack;
-        AnswerOnce(ref OnShowCommentCompleteCallback, true);
+        onShowCommentCompleteCallback = completeCallBack;
+        AnswerOnce(ref onShowCommentCompleteCallback, true);
     }
 
     public virtual void GetCanRate(int maxCount, Action<bool> completeCallBack)
     {
         LogMessage("GetCanRate");
-        OnCanRateCallback = completeCallBack;
+        onCanRateCallback = completeCallBack;
         OnCanRateCallBack("true");
     }
 

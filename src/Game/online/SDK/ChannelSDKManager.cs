@@ -16,7 +16,7 @@ public sealed class ChannelSDKManager : Component
     public static ChannelSDKManager? Instance { get => ModuleScope.Current.Find<ChannelSDKManager>(); private set => ModuleScope.Current.Set(value); }
 
     public bool isDebugMode = true;
-    ChannelSDK? m_CurrentChannelSDK;
+    ChannelSDK? currentChannelSdk;
 
     /// <summary>Writes to the log while the kept instance's debug switch is on.</summary>
     public static void LogMessage(string message)
@@ -35,8 +35,8 @@ public sealed class ChannelSDKManager : Component
         Instance = this;
         GameObject.DontDestroy = true;
         LogMessage("初始化渠道SDK《Android平台》");
-        m_CurrentChannelSDK = new AndroidSDK();
-        m_CurrentChannelSDK.InitializeChannelSDK();
+        currentChannelSdk = new AndroidSDK();
+        currentChannelSdk.InitializeChannelSDK();
     }
 
     protected override void OnEnable() => Engine.Application.FocusChanged += OnApplicationFocus;
@@ -48,7 +48,7 @@ public sealed class ChannelSDKManager : Component
         if (Instance == this) Instance = null;
     }
 
-    protected override void Update() => m_CurrentChannelSDK?.Update(Time.DeltaTime);
+    protected override void Update() => currentChannelSdk?.Update(Time.DeltaTime);
 
     void OnApplicationFocus(bool focus)
     {
@@ -57,19 +57,19 @@ public sealed class ChannelSDKManager : Component
         else OnExitBackEnd();
     }
 
-    ChannelSDK Sdk => m_CurrentChannelSDK!;
+    ChannelSDK Sdk => currentChannelSdk!;
 
     // Host messages: the only methods a message can reach.
-    [HostMessage] public void OnInitSuccess(string result) { Received(nameof(OnInitSuccess)); m_CurrentChannelSDK?.OnInitSDKSucceed(result); }
-    [HostMessage] public void OnLoginSuccess(string result) { Received(nameof(OnLoginSuccess)); m_CurrentChannelSDK?.OnLoginSuccess(result); }
-    [HostMessage] public void OnLoginFail(string result) { Received(nameof(OnLoginFail)); m_CurrentChannelSDK?.OnLoginFail(result); }
-    [HostMessage] public void OnVerifyPlayerCallBack(string result) { Received(nameof(OnVerifyPlayerCallBack)); m_CurrentChannelSDK?.OnVerifyPlayerCallBack(result); }
-    [HostMessage] public void OnPayCallBack(string result) { Received(nameof(OnPayCallBack)); m_CurrentChannelSDK?.OnPayCallBack(result); }
-    [HostMessage] public void VideoFinishCallBack(string result) { Received(nameof(VideoFinishCallBack)); m_CurrentChannelSDK?.VideoFinishCallBack(result); }
-    [HostMessage] public void VideoCloseCallBack(string result) { Received(nameof(VideoCloseCallBack)); m_CurrentChannelSDK?.VideoCloseCallBack(result); }
-    [HostMessage] public void MakeUpCallBack(string result) { Received(nameof(MakeUpCallBack)); m_CurrentChannelSDK?.OnMakeUpCallBack(result); }
-    [HostMessage] public void OnCanRateCallBack(string result) { Received(nameof(OnCanRateCallBack)); m_CurrentChannelSDK?.OnCanRateCallBack(result); }
-    [HostMessage] public void OnCommentCallBack(string result) { Received(nameof(OnCommentCallBack)); m_CurrentChannelSDK?.OnCommentCallBack(result); }
+    [HostMessage] public void OnInitSuccess(string result) { Received(nameof(OnInitSuccess)); currentChannelSdk?.OnInitSDKSucceed(result); }
+    [HostMessage] public void OnLoginSuccess(string result) { Received(nameof(OnLoginSuccess)); currentChannelSdk?.OnLoginSuccess(result); }
+    [HostMessage] public void OnLoginFail(string result) { Received(nameof(OnLoginFail)); currentChannelSdk?.OnLoginFail(result); }
+    [HostMessage] public void OnVerifyPlayerCallBack(string result) { Received(nameof(OnVerifyPlayerCallBack)); currentChannelSdk?.OnVerifyPlayerCallBack(result); }
+    [HostMessage] public void OnPayCallBack(string result) { Received(nameof(OnPayCallBack)); currentChannelSdk?.OnPayCallBack(result); }
+    [HostMessage] public void VideoFinishCallBack(string result) { Received(nameof(VideoFinishCallBack)); currentChannelSdk?.VideoFinishCallBack(result); }
+    [HostMessage] public void VideoCloseCallBack(string result) { Received(nameof(VideoCloseCallBack)); currentChannelSdk?.VideoCloseCallBack(result); }
+    [HostMessage] public void MakeUpCallBack(string result) { Received(nameof(MakeUpCallBack)); currentChannelSdk?.OnMakeUpCallBack(result); }
+    [HostMessage] public void OnCanRateCallBack(string result) { Received(nameof(OnCanRateCallBack)); currentChannelSdk?.OnCanRateCallBack(result); }
+    [HostMessage] public void OnCommentCallBack(string result) { Received(nameof(OnCommentCallBack)); currentChannelSdk?.OnCommentCallBack(result); }
 
     // The answer text is not logged: a channel's login answer may carry its tokens.
     static void Received(string message) => LogMessage("[ChannelSDKManager] 收到消息 " + message);
@@ -98,12 +98,12 @@ public sealed class ChannelSDKManager : Component
     public string GetPlayerId() => Sdk.GetPlayerId();
     public string GetChannelName() => Sdk.channelName;
 
-    public void ShowRecommend(Action<bool> completeCallBack) => m_CurrentChannelSDK?.ShowRecommend(completeCallBack);
-    public void Vibrate() => m_CurrentChannelSDK?.Vibrate();
-    public void ShowComment(Action<bool> completeCallBack) => m_CurrentChannelSDK?.ShowComment(completeCallBack);
-    public void GetCanRate(int maxCount, Action<bool> completeCallBack) => m_CurrentChannelSDK?.GetCanRate(maxCount, completeCallBack);
-    public void GetSafeArea(RectangleF rect) => m_CurrentChannelSDK?.GetSafeArea(rect);
-    public void ShowUrl(string url) => m_CurrentChannelSDK?.ShowUrl(url);
+    public void ShowRecommend(Action<bool> completeCallBack) => currentChannelSdk?.ShowRecommend(completeCallBack);
+    public void Vibrate() => currentChannelSdk?.Vibrate();
+    public void ShowComment(Action<bool> completeCallBack) => currentChannelSdk?.ShowComment(completeCallBack);
+    public void GetCanRate(int maxCount, Action<bool> completeCallBack) => currentChannelSdk?.GetCanRate(maxCount, completeCallBack);
+    public void GetSafeArea(RectangleF rect) => currentChannelSdk?.GetSafeArea(rect);
+    public void ShowUrl(string url) => currentChannelSdk?.ShowUrl(url);
 
     // Files.
     public void WriteAllBytes(string path, byte[] bytes) => Sdk.WriteAllBytes(path, bytes);

@@ -26,8 +26,7 @@ public sealed partial class BoltsController
         }
         Log.Debug("InitForSave-Key:" + keyType);
         isEvent = true;
-        GameEvents.螺丝洞UnPin.RemoveListener(OnKeyUsed);
-        GameEvents.螺丝洞UnPin.AddListener(OnKeyUsed);
+        this.Listen(GameEvents.螺丝洞UnPin, OnKeyUsed);
     }
 
     void OnKeyUsed(Screw screw, BoardScrewHole hole)
@@ -35,11 +34,6 @@ public sealed partial class BoltsController
         if (!isEvent || screw == null || screw.boltsController != this) return;
         keyType = 0;
         Log.Debug("有注册事件");
-    }
-
-    protected override void OnDisable()
-    {
-        if (isEvent) GameEvents.螺丝洞UnPin.RemoveListener(OnKeyUsed);
     }
 
     public void MoveColorKeyToLock(Screw myScrew, ColorLock colorLock)

@@ -83,7 +83,7 @@ public sealed partial class BoltsController : Component
         {
             meshRenderer.KillTweens();
             meshShown = true;
-            var levelEase = LevelFromJson.Instance?.Ease ?? Ease.Linear;
+            var levelEase = LevelFromJson.Instance?.ease ?? Ease.Linear;
             meshRenderer.TweenLocalMove(new Vector3(meshRenderer.LocalPosition.X, 0, 0), Duration * 0.5f).SetEase(levelEase).OnComplete(() =>
             {
                 meshShown = false;

@@ -20,7 +20,7 @@ public sealed class LevelFromJson : Component
     public float speedRotate_Screw = 0.3f;
     public float speedMove_Screw = 0.2f;
     /// <summary>Ease of the screw's shaft as it sinks.</summary>
-    public Ease Ease = Ease.Linear;
+    public Ease ease = Ease.Linear;
     public Vector3 originalPosition;
 
     protected override void Awake() => Instance = this;

@@ -13,7 +13,7 @@ public static class RegionRanking
     const string OwnRegionKey = "地区_";
     const int Hierarchies = 4;
 
-    static string User => (DataMgr.Instance.loginInfData?.userid ?? 0).ToString(CultureInfo.InvariantCulture);
+    static string User => (DataMgr.Instance.LoginInfData?.userid ?? 0).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The player's own region key; 0 while none is chosen.</summary>
     public static int OwnRegion
@@ -35,11 +35,11 @@ public static class RegionRanking
     {
         var user = User;
         var now = Time.Now();
-        data.RegionRankKey = new List<int>();
-        data.RegionRankValue = new List<long>();
-        for (int i = 0; i < data.WMRegionRankDics.Count; i++)
+        data.regionRankKey = new List<int>();
+        data.regionRankValue = new List<long>();
+        for (int i = 0; i < data.wmRegionRankDics.Count; i++)
         {
-            if (!data.WMRegionRankDics.TryGetValue(i + 1, out var row))
+            if (!data.wmRegionRankDics.TryGetValue(i + 1, out var row))
             {
                 Log.Warning($"[RegionRanking] points table has no row {i + 1}; the ranking stops at {i} rows");
                 break;
@@ -52,19 +52,19 @@ public static class RegionRanking
                 UIPrefs.SetInt(key, baseValue);
             }
             else baseValue = UIPrefs.GetInt(key, 0);
-            data.RegionRankValue.Add(Points(baseValue, row.points_add_value, now));
+            data.regionRankValue.Add(Points(baseValue, row.points_add_value, now));
         }
-        data.RegionRankValue.Sort((a, b) => b.CompareTo(a));
+        data.regionRankValue.Sort((a, b) => b.CompareTo(a));
 
         var groups = new List<int>[Hierarchies];
         for (int g = 0; g < Hierarchies; g++) groups[g] = new List<int>();
-        for (int key = 1; key <= data.WMregionNameDics.Count; key++)
-            if (data.WMregionNameDics.TryGetValue(key, out var region) && region.rank_hierarchy is >= 1 and <= Hierarchies)
+        for (int key = 1; key <= data.wmRegionNameDics.Count; key++)
+            if (data.wmRegionNameDics.TryGetValue(key, out var region) && region.rank_hierarchy is >= 1 and <= Hierarchies)
                 groups[region.rank_hierarchy - 1].Add(key);
         foreach (var group in groups)
         {
             ListRandom(group, random);
-            data.RegionRankKey.AddRange(group);
+            data.regionRankKey.AddRange(group);
         }
     }
 
@@ -90,17 +90,17 @@ public static class RegionRanking
     }
 
     /// <summary>The rows a ranking shows: a region needs its points.</summary>
-    public static int RowCount(DataMgr data) => Math.Min(data.RegionRankKey.Count, data.RegionRankValue.Count);
+    public static int RowCount(DataMgr data) => Math.Min(data.regionRankKey.Count, data.regionRankValue.Count);
 
     /// <summary>The region's row in the ranking, or −1 when it is not among the shown rows.</summary>
     public static int PositionOf(DataMgr data, int region)
     {
-        int position = data.RegionRankKey.IndexOf(region);
+        int position = data.regionRankKey.IndexOf(region);
         return position < RowCount(data) ? position : -1;
     }
 
-    public static string NameOf(DataMgr data, int region) => data.WMregionNameDics.TryGetValue(region, out var row) ? row.name : "";
+    public static string NameOf(DataMgr data, int region) => data.wmRegionNameDics.TryGetValue(region, out var row) ? row.name : "";
 
     /// <summary>The ranking's points of a row in decimal.</summary>
-    public static string PointsText(DataMgr data, int position) => data.RegionRankValue[position].ToString(CultureInfo.InvariantCulture);
+    public static string PointsText(DataMgr data, int position) => data.regionRankValue[position].ToString(CultureInfo.InvariantCulture);
 }

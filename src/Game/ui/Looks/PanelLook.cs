@@ -81,9 +81,9 @@ public static class PanelLook
         var template = UI.Node(view, rowName).Place(TopLeft, rowSize);
         template.GameObject.SetActive(false);
         var list = view.AddComponent<CircularScrollRect>();
-        list.m_Direction = ScrollRect_Direction.Vertical;
-        list.m_Spacing = spacing;
-        list.m_ItemObj = template.GameObject;
+        list.direction = ScrollRect_Direction.Vertical;
+        list.spacing = spacing;
+        list.itemObj = template.GameObject;
         return list;
     }
 

@@ -6,43 +6,43 @@ using Engine;
 /// A list on a scroll view that keeps scene objects only for the items inside the view: an item that
 /// scrolls out is parked and its object reused for the next one that scrolls in, and the owner fills
 /// each shown item through its callback. Items are copies of a template kept outside the content, named
-/// <see cref="m_ItemName"/>, "_" and their index.
+/// <see cref="itemName"/>, "_" and their index.
 /// </summary>
 public sealed class CircularScrollRect : Component
 {
     /// <summary>Items per line: columns of a vertical list, rows of a horizontal one.</summary>
-    public int m_Row = 1;
+    public int itemsPerLine = 1;
     /// <summary>Gap after each item along both axes.</summary>
-    public float m_Spacing;
-    public string m_ItemName = "";
-    public GameObject? m_ItemObj;
-    public ScrollRect_Direction m_Direction = ScrollRect_Direction.Horizontal;
-    public Item_Pivot m_ItemPivot = Item_Pivot.LeftUp;
-    public GameObject? m_PointingFirstArrow;
-    public GameObject? m_PointingEndArrow;
+    public float spacing;
+    public string itemName = "";
+    public GameObject? itemObj;
+    public ScrollRect_Direction direction = ScrollRect_Direction.Horizontal;
+    public Item_Pivot itemPivot = Item_Pivot.LeftUp;
+    public GameObject? pointingFirstArrow;
+    public GameObject? pointingEndArrow;
     /// <summary>A show parks every old item instead of keeping those whose index still exists.</summary>
-    public bool m_IsClearList;
+    public bool isClearList;
 
-    public RectTransform? m_RTrans;
-    public ScrollRect? m_ScrollRect;
-    public RectTransform? m_Content_RTrans;
-    public float m_Content_Width;
-    public float m_Content_Height;
-    public float m_ItemObj_Width;
-    public float m_ItemObj_Height;
-    public float m_PlaneWidth;
-    public float m_PlaneHeight;
-    public bool m_IsInit;
-    public bool m_IsFirstShowList;
+    public RectTransform? rTrans;
+    public ScrollRect? scrollRect;
+    public RectTransform? contentRTrans;
+    public float contentWidth;
+    public float contentHeight;
+    public float itemObjWidth;
+    public float itemObjHeight;
+    public float planeWidth;
+    public float planeHeight;
+    public bool isInit;
+    public bool isFirstShowList;
     public Stack<GameObject> poolsObj = new();
     public ICacheItemData? cacheItemData;
-    public int m_MaxCount = -1;
+    public int maxCount = -1;
     /// <summary>First and last index the last show made visible.</summary>
-    public int m_MinIndex = -1;
-    public int m_MaxIndex = -1;
-    public Action<GameObject, int>? m_itemUpdateCallBack;
+    public int minIndex = -1;
+    public int maxIndex = -1;
+    public Action<GameObject, int>? itemUpdateCallBack;
     /// <summary>The owner's removal callback; the list keeps it and never calls it.</summary>
-    public Action? m_delCallBack;
+    public Action? delCallBack;
 
     // The items of the last show, kept here as well, so that an owner that hands a new cache to Init
     // does not orphan the objects still shown.
@@ -54,53 +54,53 @@ public sealed class CircularScrollRect : Component
         set => cacheItemData = value;
     }
 
-    bool Vertical => m_Direction == ScrollRect_Direction.Vertical;
+    bool Vertical => direction == ScrollRect_Direction.Vertical;
 
     public void Init(Action<GameObject, int>? initCallBack, Action? delCallback, ICacheItemData? cacheItemData)
     {
         DisposeAll();
         this.cacheItemData = cacheItemData;
-        m_delCallBack = delCallback;
-        m_itemUpdateCallBack = initCallBack;
-        if (!m_IsInit) SetUp();
+        delCallBack = delCallback;
+        itemUpdateCallBack = initCallBack;
+        if (!isInit) SetUp();
     }
 
     void SetUp()
     {
-        m_ScrollRect = GetComponent<ScrollRect>();
-        m_RTrans = GetComponent<RectTransform>();
-        m_Content_RTrans = m_ScrollRect?.Content;
-        if (m_ScrollRect == null || m_RTrans == null || m_Content_RTrans == null)
+        scrollRect = GetComponent<ScrollRect>();
+        rTrans = GetComponent<RectTransform>();
+        contentRTrans = scrollRect?.Content;
+        if (scrollRect == null || rTrans == null || contentRTrans == null)
         {
             Log.Error($"[CircularScrollRect] {Name} needs a scroll view with its content on the same node");
             return;
         }
         UpdateSize();
-        m_Content_RTrans.Pivot = new Vector2(0, 1);
-        CheckAnchor(m_Content_RTrans);
-        m_Content_Width = m_Content_RTrans.Size.X;
-        m_Content_Height = m_Content_RTrans.Size.Y;
+        contentRTrans.Pivot = new Vector2(0, 1);
+        CheckAnchor(contentRTrans);
+        contentWidth = contentRTrans.Size.X;
+        contentHeight = contentRTrans.Size.Y;
 
-        if (m_ItemObj == null) Log.Error("请赋值Item...");
+        if (itemObj == null) Log.Error("请赋值Item...");
         else
         {
-            m_ItemName = m_ItemObj.Name;
-            var template = m_ItemObj.GetComponent<RectTransform>() ?? m_ItemObj.AddComponent<RectTransform>();
-            template.Pivot = m_ItemPivot == Item_Pivot.Center ? new Vector2(0.5f, 0.5f) : new Vector2(0, 1);
+            itemName = itemObj.Name;
+            var template = itemObj.GetComponent<RectTransform>() ?? itemObj.AddComponent<RectTransform>();
+            template.Pivot = itemPivot == Item_Pivot.Center ? new Vector2(0.5f, 0.5f) : new Vector2(0, 1);
             CheckAnchor(template);
             template.AnchoredPosition = Vector2.Zero;
-            m_ItemObj_Width = template.Size.X;
-            m_ItemObj_Height = template.Size.Y;
+            itemObjWidth = template.Size.X;
+            itemObjHeight = template.Size.Y;
         }
 
-        m_ScrollRect.OnValueChanged.RemoveAllListeners();
-        m_ScrollRect.OnValueChanged.AddListener(ScrollRectListener);
-        if (m_PointingFirstArrow != null || m_PointingEndArrow != null)
+        scrollRect.OnValueChanged.RemoveAllListeners();
+        scrollRect.OnValueChanged.AddListener(ScrollRectListener);
+        if (pointingFirstArrow != null || pointingEndArrow != null)
         {
-            m_ScrollRect.OnValueChanged.AddListener(_ => UpdateArrows());
+            scrollRect.OnValueChanged.AddListener(_ => UpdateArrows());
             UpdateArrows();
         }
-        m_IsInit = true;
+        isInit = true;
     }
 
     // Anchors at the start of the scroll axis, so that an anchored position of 0 is the list's start.
@@ -123,21 +123,21 @@ public sealed class CircularScrollRect : Component
 
     public void UpdateSize()
     {
-        if (m_RTrans == null) return;
-        var size = m_RTrans.Size;
-        m_PlaneWidth = size.X;
-        m_PlaneHeight = size.Y;
+        if (rTrans == null) return;
+        var size = rTrans.Size;
+        planeWidth = size.X;
+        planeHeight = size.Y;
     }
 
     public void ShowAndUpdateList(int num)
     {
-        if (!m_IsInit || m_Content_RTrans == null)
+        if (!isInit || contentRTrans == null)
         {
             Log.Error($"[CircularScrollRect] {Name} is shown before it is set up");
             return;
         }
         num = Math.Max(0, num);
-        m_MinIndex = m_MaxIndex = -1;
+        minIndex = maxIndex = -1;
         CalcContentSize(num);
         CalcAllItemInfo(num);
         UpdateArrows();
@@ -145,38 +145,38 @@ public sealed class CircularScrollRect : Component
 
     void CalcContentSize(int num)
     {
-        var content = m_Content_RTrans!;
-        int lines = (num + Math.Max(1, m_Row) - 1) / Math.Max(1, m_Row);
+        var content = contentRTrans!;
+        int lines = (num + Math.Max(1, itemsPerLine) - 1) / Math.Max(1, itemsPerLine);
         var size = content.Size;
-        if (Vertical) size.Y = MathF.Max((m_Spacing + m_ItemObj_Height) * lines, m_PlaneHeight);
-        else size.X = MathF.Max((m_Spacing + m_ItemObj_Width) * lines, m_PlaneWidth);
+        if (Vertical) size.Y = MathF.Max((spacing + itemObjHeight) * lines, planeHeight);
+        else size.X = MathF.Max((spacing + itemObjWidth) * lines, planeWidth);
         content.SetSize(size);
-        m_Content_Width = size.X;
-        m_Content_Height = size.Y;
-        if (num == m_MaxCount) return;
+        contentWidth = size.X;
+        contentHeight = size.Y;
+        if (num == maxCount) return;
         var at = content.AnchoredPosition;
         content.AnchoredPosition = Vertical ? at with { Y = 0 } : at with { X = 0 };
     }
 
     Vector3 ItemPosition(int i)
     {
-        int row = Math.Max(1, m_Row);
+        int row = Math.Max(1, itemsPerLine);
         int across = i % row, along = i / row;
         float x, y;
         if (Vertical)
         {
-            x = across * (m_ItemObj_Width + m_Spacing);
-            y = -along * (m_ItemObj_Height + m_Spacing);
+            x = across * (itemObjWidth + spacing);
+            y = -along * (itemObjHeight + spacing);
         }
         else
         {
-            x = along * (m_ItemObj_Width + m_Spacing);
-            y = -across * (m_ItemObj_Height + m_Spacing);
+            x = along * (itemObjWidth + spacing);
+            y = -across * (itemObjHeight + spacing);
         }
-        if (m_ItemPivot == Item_Pivot.Center)
+        if (itemPivot == Item_Pivot.Center)
         {
-            x += m_ItemObj_Width / 2f;
-            y -= m_ItemObj_Height / 2f;
+            x += itemObjWidth / 2f;
+            y -= itemObjHeight / 2f;
         }
         return new Vector3(x, y, 0);
     }
@@ -184,28 +184,28 @@ public sealed class CircularScrollRect : Component
     // Wholly outside the view along the scroll axis; an item that only touches an edge is inside.
     bool IsOutRange(Vector3 pos)
     {
-        var at = m_Content_RTrans!.AnchoredPosition;
+        var at = contentRTrans!.AnchoredPosition;
         if (Vertical)
         {
-            float top = at.Y + pos.Y + (m_ItemPivot == Item_Pivot.Center ? m_ItemObj_Height / 2f : 0);
-            return top > m_ItemObj_Height || top < -m_PlaneHeight;
+            float top = at.Y + pos.Y + (itemPivot == Item_Pivot.Center ? itemObjHeight / 2f : 0);
+            return top > itemObjHeight || top < -planeHeight;
         }
         float x = at.X + pos.X;
-        if (m_ItemPivot == Item_Pivot.LeftUp) return x < -m_ItemObj_Width || x > m_PlaneWidth;
-        return x + m_ItemObj_Width / 2f < -m_ItemObj_Width || x - m_ItemObj_Width / 2f > m_PlaneWidth;
+        if (itemPivot == Item_Pivot.LeftUp) return x < -itemObjWidth || x > planeWidth;
+        return x + itemObjWidth / 2f < -itemObjWidth || x - itemObjWidth / 2f > planeWidth;
     }
 
     void CalcAllItemInfo(int num)
     {
         int kept = 0;
-        if (m_IsFirstShowList)
+        if (isFirstShowList)
         {
-            kept = m_IsClearList ? 0 : Math.Min(num, m_MaxCount);
+            kept = isClearList ? 0 : Math.Min(num, maxCount);
             for (int i = kept; i < items.Length; i++) Park(ref items[i]);
         }
         var old = items;
         items = new ItemInfo[num];
-        if (cacheItemData != null) cacheItemData.m_ItemInfos = items;
+        if (cacheItemData != null) cacheItemData.itemInfos = items;
         Log.Info("ItemInfo有几个对象数组:" + num);
         for (int i = 0; i < num; i++)
         {
@@ -219,7 +219,7 @@ public sealed class CircularScrollRect : Component
                 }
                 MarkVisible(i);
                 Show(ref items[i], i);
-                Log.Info("方向2：" + m_Direction + " pos：" + items[i].pos);
+                Log.Debug("方向2：" + direction + " pos：" + items[i].pos);
                 continue;
             }
             items[i].pos = ItemPosition(i);
@@ -227,14 +227,14 @@ public sealed class CircularScrollRect : Component
             MarkVisible(i);
             Show(ref items[i], i);
         }
-        m_MaxCount = num;
-        m_IsFirstShowList = true;
+        maxCount = num;
+        isFirstShowList = true;
     }
 
     void MarkVisible(int i)
     {
-        if (m_MinIndex == -1) m_MinIndex = i;
-        m_MaxIndex = i;
+        if (minIndex == -1) minIndex = i;
+        maxIndex = i;
     }
 
     /// <summary>Places the item's object (a pooled one if it has none), names it for its index and fills it.</summary>
@@ -244,7 +244,7 @@ public sealed class CircularScrollRect : Component
         var obj = item.obj;
         if (obj == null) return;
         obj.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(item.pos.X, item.pos.Y);
-        obj.Name = m_ItemName + "_" + index.ToString(CultureInfo.InvariantCulture);
+        obj.Name = itemName + "_" + index.ToString(CultureInfo.InvariantCulture);
         obj.SetActive(true);
         ImplementActionMethod(obj);
     }
@@ -254,7 +254,7 @@ public sealed class CircularScrollRect : Component
     // Rows that left are parked before rows that came in are shown, so a jump (the scrollbar) reuses them too.
     void UpdateCheck()
     {
-        if (m_Content_RTrans == null) return;
+        if (contentRTrans == null) return;
         for (int i = 0; i < items.Length; i++)
             if (Alive(items[i].obj) && IsOutRange(items[i].pos)) Park(ref items[i]);
         for (int i = 0; i < items.Length; i++)
@@ -276,19 +276,19 @@ public sealed class CircularScrollRect : Component
 
     public void ClearScrollRectAllItem()
     {
-        if (!m_IsInit || m_Content_RTrans == null) return;
+        if (!isInit || contentRTrans == null) return;
         // The template lies outside the content, so it is never among them.
-        foreach (var child in m_Content_RTrans.Transform.Children.ToArray())
-            if (m_ItemName.Length > 0 && child.Name.Contains(m_ItemName, StringComparison.Ordinal)) GameObject.Destroy(child.GameObject);
-        var at = m_Content_RTrans.AnchoredPosition;
-        m_Content_RTrans.AnchoredPosition = Vertical ? at with { Y = 0 } : at with { X = 0 };
+        foreach (var child in contentRTrans.Transform.Children.ToArray())
+            if (itemName.Length > 0 && child.Name.Contains(itemName, StringComparison.Ordinal)) GameObject.Destroy(child.GameObject);
+        var at = contentRTrans.AnchoredPosition;
+        contentRTrans.AnchoredPosition = Vertical ? at with { Y = 0 } : at with { X = 0 };
     }
 
     public void DisposeAll()
     {
-        if (m_itemUpdateCallBack == null) return;
+        if (itemUpdateCallBack == null) return;
         while (poolsObj.Count > 0) GameObject.Destroy(poolsObj.Pop());
-        m_itemUpdateCallBack = null;
+        itemUpdateCallBack = null;
     }
 
     protected override void OnDestroy() => DisposeAll();
@@ -303,7 +303,7 @@ public sealed class CircularScrollRect : Component
         }
         // Parked objects never leave the content; a new copy is made under it. Without a template there
         // is nothing to copy, which set-up has said once.
-        if (obj == null && m_ItemObj != null) obj = Templates.Instantiate(m_ItemObj, m_Content_RTrans!.Transform);
+        if (obj == null && itemObj != null) obj = Templates.Instantiate(itemObj, contentRTrans!.Transform);
         if (obj == null) return null;
         obj.Transform.LocalScale = Vector3.One;
         obj.SetActive(true);
@@ -325,34 +325,34 @@ public sealed class CircularScrollRect : Component
     // The index comes back from the object's name, as the owner's rows are found by it too.
     void ImplementActionMethod(GameObject obj)
     {
-        if (m_itemUpdateCallBack == null) return;
-        if (int.TryParse(obj.Name.Replace(m_ItemName + "_", "", StringComparison.Ordinal), NumberStyles.Integer, CultureInfo.InvariantCulture, out int index))
-            m_itemUpdateCallBack(obj, index);
+        if (itemUpdateCallBack == null) return;
+        if (int.TryParse(obj.Name.Replace(itemName + "_", "", StringComparison.Ordinal), NumberStyles.Integer, CultureInfo.InvariantCulture, out int index))
+            itemUpdateCallBack(obj, index);
         else Log.Error($"[CircularScrollRect] item {obj.Name} carries no index");
     }
 
     /// <summary>The arrows towards the list's start and end show which way there is more to see.</summary>
     void UpdateArrows()
     {
-        if (m_ScrollRect == null || m_Content_RTrans == null || m_RTrans == null) return;
+        if (scrollRect == null || contentRTrans == null || rTrans == null) return;
         // Both axes as "1 at the start", so the first arrow shows once the start is scrolled away.
-        float s = Vertical ? m_ScrollRect.VerticalNormalizedPosition : 1 - m_ScrollRect.HorizontalNormalizedPosition;
-        float length = Vertical ? m_Content_RTrans.Size.Y : m_Content_RTrans.Size.X;
-        float view = Vertical ? m_RTrans.Size.Y : m_RTrans.Size.X;
+        float s = Vertical ? scrollRect.VerticalNormalizedPosition : 1 - scrollRect.HorizontalNormalizedPosition;
+        float length = Vertical ? contentRTrans.Size.Y : contentRTrans.Size.X;
+        float view = Vertical ? rTrans.Size.Y : rTrans.Size.X;
         if (length - view < 10)
         {
-            UIUtils.SetActive(m_PointingFirstArrow, false);
-            UIUtils.SetActive(m_PointingEndArrow, false);
+            UIUtils.SetActive(pointingFirstArrow, false);
+            UIUtils.SetActive(pointingEndArrow, false);
         }
         else if (s >= 0.9f)
         {
-            UIUtils.SetActive(m_PointingFirstArrow, false);
-            UIUtils.SetActive(m_PointingEndArrow, true);
+            UIUtils.SetActive(pointingFirstArrow, false);
+            UIUtils.SetActive(pointingEndArrow, true);
         }
         else
         {
-            UIUtils.SetActive(m_PointingFirstArrow, true);
-            UIUtils.SetActive(m_PointingEndArrow, s > 0.1f);
+            UIUtils.SetActive(pointingFirstArrow, true);
+            UIUtils.SetActive(pointingEndArrow, s > 0.1f);
         }
     }
 }

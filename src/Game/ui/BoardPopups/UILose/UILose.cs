@@ -39,7 +39,7 @@ public sealed partial class UILose : UIPanel<UILoseData>
     // A second loss while this one is up (a bomb as the time runs out) keeps the one panel and its first cause.
     protected override void OnOpen(UIPanelData? data)
     {
-        if (data is UILoseData again && again != mData) Log.Info("[UILose] already open; " + again.loseType + " ignored");
+        if (data is UILoseData again && again != Argument) Log.Info("[UILose] already open; " + again.loseType + " ignored");
     }
 
     void Retry()

@@ -8,6 +8,8 @@ public sealed partial class UINewer : UIPanel<UINewerData>
     public readonly string[] tips = ["点击钉子，把它拔起来", "把钉子插到空的孔里"];
     public float offsetX = 0.1f;
     bool done;
+    // The level event comes while the board is still being built; the guide then starts when the build ends.
+    BusWait<bool> boardBuilt = null!;
 
     static ScrewBoard? Board => LevelFromJson.Instance?.Board;
 
@@ -17,6 +19,7 @@ public sealed partial class UINewer : UIPanel<UINewerData>
         this.Listen(GameEvents.通关, 通关);
         this.Listen(GameEvents.螺丝PlayAnimUnPin, 螺丝PlayAnimUnPin);
         this.Listen(GameEvents.螺丝PlayAnimPin, 螺丝PlayAnimPin);
+        boardBuilt = this.WaitFor(GameEvents.保存上一次操作, BoardBuilt);
     }
 
     protected override void OnInit(UIPanelData? data)
@@ -36,43 +39,38 @@ public sealed partial class UINewer : UIPanel<UINewerData>
     void StartGuide()
     {
         done = false;
-        GameEvents.保存上一次操作.RemoveListener(BoardBuilt);
+        boardBuilt.Stop();
         var board = Board;
-        // The level event comes while the board is still being built; the guide then starts when the build ends.
         if (board == null || board.screws.Count == 0 || board.screws[0].boardScrewHole == null)
         {
             TipTxt.GameObject.SetActive(false);
             HideArrow();
-            GameEvents.保存上一次操作.AddListener(BoardBuilt);
+            boardBuilt.Start();
             return;
         }
         Guide(board);
     }
 
-    void BoardBuilt(bool built)
+    bool BoardBuilt(bool built)
     {
-        if (!built || Board is not { screws.Count: > 0 } board) return;
-        GameEvents.保存上一次操作.RemoveListener(BoardBuilt);
+        if (!built || Board is not { screws.Count: > 0 } board) return false;
         Guide(board);
+        return true;
     }
 
     void Guide(ScrewBoard board)
     {
-        Log.Info("打开新手OnInit2:");
+        Log.Debug("打开新手OnInit2:");
         var first = board.screws[0];
         first.boardScrewHole?.ShowBlur();
-        Log.Info("打开新手OnInit3:");
+        Log.Debug("打开新手OnInit3:");
         DownArrow.GameObject.SetActive(true);
         PointAt(first.Transform);
-        Log.Info("打开新手OnInit4:");
+        Log.Debug("打开新手OnInit4:");
         TipTxt.Content = tips[0];
         TipTxt.GameObject.SetActive(true);
-        Log.Info("打开新手OnInit5:");
+        Log.Debug("打开新手OnInit5:");
     }
-
-    // The wait for the build's end is added only while a build is under way, not for the panel's enabled time;
-    // it goes with the panel however the panel goes (closed, or the scene torn down).
-    protected override void OnDestroy() => GameEvents.保存上一次操作.RemoveListener(BoardBuilt);
 
     // The arrow sits just above and left of the thing, on the canvas, and bobs down and back.
     void PointAt(Transform target)
@@ -100,7 +98,7 @@ public sealed partial class UINewer : UIPanel<UINewerData>
 
     void 螺丝PlayAnimUnPin(Screw screw)
     {
-        Log.Info("新手引导起螺丝");
+        Log.Debug("新手引导起螺丝");
         var board = Board;
         if (done || board == null || board.boardScrewHoles.Count < 2) return;
         board.boardScrewHoles[0].HideBlur();
@@ -111,7 +109,7 @@ public sealed partial class UINewer : UIPanel<UINewerData>
 
     void 螺丝PlayAnimPin(Screw screw)
     {
-        Log.Info("新手引导钉螺丝");
+        Log.Debug("新手引导钉螺丝");
         var board = Board;
         if (done || board == null || board.screws.Count == 0) return;
         // The guided move is made: arrow, tip and highlights go, and the player goes on alone.

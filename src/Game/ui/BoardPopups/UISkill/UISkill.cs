@@ -83,8 +83,8 @@ public sealed partial class UISkill : UIPanel<UISkillData>
         var found = Physics2D.OverlapPointAll(PointerWorld(), Config.Screw.ScrewLayerMask);
         var parent = 圆点.ParentRect!;
         var target = parent.ScreenToLocal(Input.PointerPosition);
-        Log.Info("位置1：" + 圆点.Transform.LocalPosition);
-        Log.Info("位置2：" + target);
+        Log.Debug("位置1：" + 圆点.Transform.LocalPosition);
+        Log.Debug("位置2：" + target);
         Tweens.Kill(圆点.Transform);
         圆点.Transform.TweenLocalMove(new Vector3(target, 0), MarkerSeconds).OnComplete(() => Strike(found));
     }
@@ -137,7 +137,7 @@ public sealed partial class UISkill : UIPanel<UISkillData>
         {
             var hole = collider.GameObject.GetComponent<BoardScrewHole>();
             if (hole == null) continue;
-            Log.Info("有螺丝：" + hole.hasScrew);
+            Log.Debug("有螺丝：" + hole.hasScrew);
             if (!hole.hasScrew || hole.myScrew is not { IsDestroyed: false } screw) continue;
             screw.ShowPlateHole();
             screw.UnPin(false);

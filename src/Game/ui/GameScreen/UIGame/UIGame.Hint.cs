@@ -9,17 +9,17 @@ public sealed partial class UIGame
 
     void 没有可用的螺丝孔(int tipNumber)
     {
-        if (tipNumber == _tipNumber)
+        if (tipNumber == shownTipNumber)
         {
-            Log.Info("提示索引相同");
+            Log.Debug("提示索引相同");
             return;
         }
         if (Time.RealTime < time)
         {
-            Log.Info("短时内多次提示");
+            Log.Debug("短时内多次提示");
             return;
         }
-        _tipNumber = tipNumber;
+        shownTipNumber = tipNumber;
         time = Time.RealTime + 2;
         var today = Time.Now();
         var shown = UIPrefs.GetString("ShowHandTime");

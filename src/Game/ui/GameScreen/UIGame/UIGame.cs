@@ -26,10 +26,8 @@ public sealed partial class UIGame : UIPanel<UIGameData>
     public LevelData? levelData;
     public int secondTime = 240;
     public int currentTime = 60;
-    public readonly string[] newTips = ["木板碰到钥匙可以解开锁", "松动冰冻锁上的木板可以解除冰冻锁", "拆除6块木板可以解开数字锁", "在炸弹倒计时结束前用木板砸掉炸弹", "在炸弹限制步数内拆除所有木板"];
-    public readonly int[] newTipsLevelIndex = [4, 87, 305, 189, 177];
     public double time;
-    public int _tipNumber = -1;
+    public int shownTipNumber = -1;
 
     Routine? countdown;
 
@@ -42,7 +40,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
         DataMgr.OnClick(重试Btn, () => OnSkill(SkillType.Restart));
         DataMgr.OnClick(ShopBtn, () => ScreenOpener.Open<UIShop>());
         // Only a rating prompt that is up can end with the remove-a-screw offer.
-        DataMgr.OnClick(EvoluateBtn, () => ScreenOpener.Open<UIEvoluate>(() => DefineData.isfuhuo = true));
+        DataMgr.OnClick(EvoluateBtn, () => ScreenOpener.Open<UIEvoluate>(() => DefineData.IsFuhuo = true));
         DataMgr.OnClick(TimeLeft, () =>
         {
             DataMgr.Instance.GMStep(TimeLeft.GameObject.Name);
@@ -130,7 +128,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
     void UpDateEvaluateStatus()
     {
         EvoluateBtn.GameObject.SetActive(!Evaluated);
-        if (DefineData.isfuhuo) OnSkill(SkillType.Screw);
+        if (DefineData.IsFuhuo) OnSkill(SkillType.Screw);
     }
 
     void UpDateGoldText() => CurrGoldNum.Content = (DefineData.Ins?.GetGold ?? 0).ToString(CultureInfo.InvariantCulture);
@@ -139,7 +137,7 @@ public sealed partial class UIGame : UIPanel<UIGameData>
 
     void LevelLoad(int level, bool isFirst, LevelData levelData)
     {
-        _tipNumber = -1;
+        shownTipNumber = -1;
         InitPropBtns();
         ShowTip(level, isFirst);
         if (DataMgr.Instance.user_Screw_Info?.screw_info is { } progress) progress.level = level;
@@ -307,11 +305,10 @@ public sealed partial class UIGame : UIPanel<UIGameData>
     void ShowTip(int level, bool isFirst)
     {
         Tweens.Kill(TipTweenId);
-        for (int i = 0; i < newTipsLevelIndex.Length; i++)
+        var key = MechanicTable.ShownKey(level);
+        if (MechanicTable.TipOn(level) is { Tip: { } tip } && !UIPrefs.GetBool(key) && !isFirst)
         {
-            var key = "新手引导" + newTipsLevelIndex[i].ToString(CultureInfo.InvariantCulture);
-            if (newTipsLevelIndex[i] != level || UIPrefs.GetBool(key) || isFirst) continue;
-            NewerTipTxt.Content = newTips[i];
+            NewerTipTxt.Content = tip;
             UIPrefs.SetBool(key, true);
             NewerTipTxt.GameObject.SetActive(true);
             NewerTipTxt.Transform.LocalScale = Vector3.One;

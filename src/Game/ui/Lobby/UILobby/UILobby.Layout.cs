@@ -67,7 +67,7 @@ public sealed partial class UILobby
         RankBtn = Button(centre, "RankBtn", new Vector2(270, 96), new Vector2(320, 380), Palette.Title, Palette.WoodDark, "完整榜单", 42);
 
         ScrollView = List(centre, "ScrollView", new Vector2(920, 620), new Vector2(0, 10), new Vector2(880, 104), 12);
-        var row = ScrollView.m_ItemObj!.GetComponent<RectTransform>()!;
+        var row = ScrollView.itemObj!.GetComponent<RectTransform>()!;
         row.AddComponent<Button>();
         var backing = Fill(row, "ImgTeamRankBg", Palette.Card, 28).Rim(Palette.CardEdge, 4);
         Label(backing, "TeamRankTxt", "第1名", 44, Palette.Ink, new Vector2(200, 90), new Vector2(-320, 0));

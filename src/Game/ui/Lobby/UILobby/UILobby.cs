@@ -77,14 +77,14 @@ public sealed partial class UILobby : UIPanel<UILobbyData>
 
     void InitRank()
     {
-        RegionRanking.Build(Mgr, Mgr.isRestRankData(), Random.Shared);
+        RegionRanking.Build(Mgr, Mgr.IsRestRankData(), Random.Shared);
         ScrollView.Init(UpdateItemMethod, null, new CacheItemAtlasData());
         ScrollView.ShowAndUpdateList(RegionRanking.RowCount(Mgr));
     }
 
     void UpdateItemMethod(GameObject row, int index)
     {
-        int key = Mgr.RegionRankKey[index];
+        int key = Mgr.regionRankKey[index];
         string name = RegionRanking.NameOf(Mgr, key);
         string points = RegionRanking.PointsText(Mgr, index);
         var backing = row.Transform.Find("ImgTeamRankBg")!;
@@ -95,7 +95,7 @@ public sealed partial class UILobby : UIPanel<UILobbyData>
         row.SetActive(true);
         var button = row.GetComponent<Button>()!;
         button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(() => Panels.Open<UITeamIfo>(UILayer.Common, new UITeamIfoData { TeamName = name, TeamScore = points }));
+        button.OnClick.AddListener(() => Panels.Open<UITeamIfo>(UILayer.Common, new UITeamIfoData { teamName = name, teamScore = points }));
     }
 
     static void SetText(Transform parent, string path, string content) => parent.Find(path)!.GameObject.GetComponent<Text>()!.Content = content;
@@ -137,7 +137,7 @@ public sealed partial class UILobby : UIPanel<UILobbyData>
             Panels.Open<UISelectRegion>();
             return;
         }
-        float p = Mgr.RegionRankKey.IndexOf(region);
+        float p = Mgr.regionRankKey.IndexOf(region);
         Log.Info("SelectRegion" + p.ToString(CultureInfo.InvariantCulture));
         p += p switch
         {
@@ -150,7 +150,7 @@ public sealed partial class UILobby : UIPanel<UILobbyData>
             < 35 => 1f,
             _ => 0,
         };
-        int regions = Math.Max(1, Mgr.WMregionNameDics.Count);
+        int regions = Math.Max(1, Mgr.wmRegionNameDics.Count);
         TweenScrollBar(1 - p * 10000 / (regions * 10000f), 0.2f, Ease.Linear);
         RegionBtn.GameObject.SetActive(false);
         MoveTopBtn.GameObject.SetActive(true);

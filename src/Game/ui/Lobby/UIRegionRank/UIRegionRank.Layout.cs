@@ -25,7 +25,7 @@ public sealed partial class UIRegionRank
         Label(titles, "TitleScoreTxt", "积分", 44, Color.White, new Vector2(280, 90), new Vector2(260, 0));
 
         ScrollView = List(card, "ScrollView", new Vector2(900, 1040), new Vector2(0, 70), new Vector2(860, 100), 10);
-        Columns(ScrollView.m_ItemObj!.GetComponent<RectTransform>()!, Palette.Card, "TeamRankKey", "TeamNameTxt", "TeamScoreTxt");
+        Columns(ScrollView.itemObj!.GetComponent<RectTransform>()!, Palette.Card, "TeamRankKey", "TeamNameTxt", "TeamScoreTxt");
 
         // As wide as the list, its row where the list puts its rows (clear of the scrollbar), so it reads as one of them.
         var own = Shape(card, "MyTeamRank", Palette.TitleSoft, 30, new Vector2(900, 170), new Vector2(0, -555)).Rim(Palette.Title, 4);

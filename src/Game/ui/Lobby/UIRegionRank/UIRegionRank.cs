@@ -28,7 +28,7 @@ public sealed partial class UIRegionRank : UIPanel<UIRegionRankData>
     static void UpdateItemMethod(GameObject row, int index)
     {
         SetText(row, "TeamRankKey", (index + 1).ToString(CultureInfo.InvariantCulture));
-        SetText(row, "TeamNameTxt", RegionRanking.NameOf(Mgr, Mgr.RegionRankKey[index]));
+        SetText(row, "TeamNameTxt", RegionRanking.NameOf(Mgr, Mgr.regionRankKey[index]));
         SetText(row, "TeamScoreTxt", RegionRanking.PointsText(Mgr, index));
         row.SetActive(true);
     }

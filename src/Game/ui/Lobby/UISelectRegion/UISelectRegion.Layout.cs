@@ -19,7 +19,7 @@ public sealed partial class UISelectRegion
 
         ScrollView = List(card, "ScrollView", new Vector2(900, 1160), new Vector2(0, 110), new Vector2(860, 100), 10);
         Content = ScrollView.GetComponent<ScrollRect>()!.Content!.AddComponent<ToggleGroup>();
-        var row = ScrollView.m_ItemObj!.GetComponent<RectTransform>()!;
+        var row = ScrollView.itemObj!.GetComponent<RectTransform>()!;
         Fill(row, "Backing", Palette.Card, 26).Rim(Palette.CardEdge, 4);
         row.AddComponent<Toggle>();
         Label(row, "RegionNameTxt", "", 48, Palette.Ink);

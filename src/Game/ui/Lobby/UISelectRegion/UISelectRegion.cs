@@ -22,7 +22,7 @@ public sealed partial class UISelectRegion : UIPanel<UISelectRegionData>
         OKBtn.OnClick.AddListener(SelectRegionOK);
         SelectRegionNameTxt.Content = "请选择你所在的地区";
         ScrollView.Init(UpdateItemMethod, null, new CacheItemAtlasData());
-        ScrollView.ShowAndUpdateList(Mgr.WMregionNameDics.Count);
+        ScrollView.ShowAndUpdateList(Mgr.wmRegionNameDics.Count);
     }
 
     void UpdateItemMethod(GameObject row, int index)
@@ -61,7 +61,7 @@ public sealed partial class UISelectRegion : UIPanel<UISelectRegionData>
 
     void SelectRegionOK()
     {
-        if (newSelectRegion < 1 || newSelectRegion > Mgr.WMregionNameDics.Count) return;
+        if (newSelectRegion < 1 || newSelectRegion > Mgr.wmRegionNameDics.Count) return;
         RegionRanking.OwnRegion = newSelectRegion;
         GameEvents.更换地区.Raise();
         Close();

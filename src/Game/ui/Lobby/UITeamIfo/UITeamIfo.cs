@@ -10,8 +10,8 @@ public sealed partial class UITeamIfo : UIPanel<UITeamIfoData>
         CloseBtn.OnClick.AddListener(Close);
         OKBtn.OnClick.RemoveAllListeners();
         OKBtn.OnClick.AddListener(Close);
-        TeamNameTxt.Content = Data.TeamName;
-        TeamScoreTxt.Content = Data.TeamScore;
+        TeamNameTxt.Content = Data.teamName;
+        TeamScoreTxt.Content = Data.teamScore;
     }
 
     public override Transform? GetPanelTransformNode(out Vector3 scale, out int opening) =>

@@ -2,6 +2,6 @@ using Engine;
 
 public sealed class UITeamIfoData : UIPanelData
 {
-    public string TeamName = "";
-    public string TeamScore = "";
+    public string teamName = "";
+    public string teamScore = "";
 }

@@ -40,10 +40,11 @@ public sealed partial class UILogin : UIPanel<UILoginData>
             Sdk.SetBool(ConsentKey, on);
         });
         toggle.SetIsOnWithoutNotify(Sdk.GetBool(ConsentKey, false));
-        GameEvents.实名认证.AddListener(RealNamePassed);
+        // Heard while hidden too: the real-name form and the server answer while the screen may be under them.
+        this.ListenWhileAlive(GameEvents.实名认证, RealNamePassed);
         // A login that fails on the way (the real-name form closed, the server refusing) hands the button back.
-        GameEvents.ResetLoginBtns.AddListener(ResetLoginBtns);
-        GameEvents.LoginFailReturn.AddListener(LoginFailed);
+        this.ListenWhileAlive(GameEvents.ResetLoginBtns, ResetLoginBtns);
+        this.ListenWhileAlive(GameEvents.LoginFailReturn, LoginFailed);
         if (Panels.Background is { } bg)
         {
             BGImg.Sprite = bg.Sprite;
@@ -58,13 +59,6 @@ public sealed partial class UILogin : UIPanel<UILoginData>
     }
 
     protected override void OnOpen(UIPanelData? data) => Log.Info("[UILogin] 打开");
-
-    protected override void OnDestroy()
-    {
-        GameEvents.实名认证.RemoveListener(RealNamePassed);
-        GameEvents.ResetLoginBtns.RemoveListener(ResetLoginBtns);
-        GameEvents.LoginFailReturn.RemoveListener(LoginFailed);
-    }
 
     void Initialised(bool ok)
     {
@@ -173,8 +167,8 @@ public sealed partial class UILogin : UIPanel<UILoginData>
     {
         Log.Info("[UILogin] 收到补单回调: " + parms);
         var data = DefineData.Ins;
-        for (int i = 0; i < DefineData.productId.Length; i++)
-            if (data != null && DefineData.productId[i] == parms) data.GetGold += DefineData.Golds[i];
+        for (int i = 0; i < DefineData.ProductId.Length; i++)
+            if (data != null && DefineData.ProductId[i] == parms) data.GetGold += DefineData.Golds[i];
         GameEvents.UpDateUserGolod.Raise();
     }
 

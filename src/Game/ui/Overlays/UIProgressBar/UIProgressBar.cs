@@ -40,7 +40,7 @@ public sealed partial class UIProgressBar : UIPanel<UIProgressBarData>
             Log.Info("取消显示进度条" + next.progressBarType + "因为有更高的进度条：" + curProgressBarType);
             return;
         }
-        mData = next;
+        Argument = next;
         Log.Info("情况进度条数据");
         jdt = 0;
         stepPlus = 0;

@@ -17,8 +17,8 @@ public sealed partial class UIToast : UIPanel<UIToastData>
 
     protected override void OnOpen(UIPanelData? data)
     {
-        mData = data as UIToastData ?? new UIToastData();
-        AddToast(mData);
+        Argument = data as UIToastData ?? new UIToastData();
+        AddToast(Argument);
     }
 
     void AddToast(UIToastData data)

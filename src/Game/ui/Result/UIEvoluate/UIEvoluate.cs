@@ -16,7 +16,7 @@ public sealed partial class UIEvoluate : UIPanel<UIEvoluateData>
         closebtn.OnClick.RemoveAllListeners();
         closebtn.OnClick.AddListener(() =>
         {
-            DefineData.isfuhuo = false;
+            DefineData.IsFuhuo = false;
             Close();
         });
         evaluateBtn.OnClick.RemoveAllListeners();
@@ -62,7 +62,7 @@ public sealed partial class UIEvoluate : UIPanel<UIEvoluateData>
         {
             // Left undone, as if closed: a later rating must not bring the game screen's screw offer. Nothing
             // was rated, so nothing is said.
-            DefineData.isfuhuo = false;
+            DefineData.IsFuhuo = false;
             return;
         }
         var data = DefineData.Ins!;

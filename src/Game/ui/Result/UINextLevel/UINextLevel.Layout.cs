@@ -44,7 +44,7 @@ public sealed partial class UINextLevel
     {
         var list = List(parent, "ScrollView", new Vector2(RowWidth + 40, 780), new Vector2(0, -62), new Vector2(RowWidth, RowHeight), RowGap, "PlayerTimeRank");
         rankScrollbar = list.GetComponent<ScrollRect>()!.VerticalScrollbar!;
-        var row = list.m_ItemObj!.GetComponent<RectTransform>()!;
+        var row = list.itemObj!.GetComponent<RectTransform>()!;
         row.AddComponent<PlayerTimeRank>();
         Fill(row, "ImageRankBg", rankBg[0], 28);
         var place = new Vector2(32, 0);

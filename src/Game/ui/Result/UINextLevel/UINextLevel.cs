@@ -53,7 +53,7 @@ public sealed partial class UINextLevel : UIPanel<UINextLevelData>
     /// <summary>The player and one robot per checkpoint row, by time; robots' times scale with the level's hole count.</summary>
     void InitPalyerTimeRank()
     {
-        var robots = DataMgr.Instance.WMrobotNameDics;
+        var robots = DataMgr.Instance.wmRobotNameDics;
         var ids = robots.Keys.Order().ToList();
         for (int i = 0; i < ids.Count; i++)
         {
@@ -67,7 +67,7 @@ public sealed partial class UINextLevel : UIPanel<UINextLevelData>
         player = new PlayerRankIfo { playerName = PlayerName, playerTime = Data.time };
         tempPalyerTimeRank.Add(player);
         // Short tables rank against what they have rather than reading past their ends.
-        var checkpoints = DataMgr.Instance.WMcheckpointRankDics.OrderBy(p => p.Key).Select(p => p.Value).Take(ids.Count).ToList();
+        var checkpoints = DataMgr.Instance.wmCheckpointRankDics.OrderBy(p => p.Key).Select(p => p.Value).Take(ids.Count).ToList();
         if (checkpoints.Count < RankedRobots) Log.Warning($"[UINextLevel] ranking against {checkpoints.Count} robots: the robot or checkpoint table is short");
         for (int k = 0; k < checkpoints.Count; k++)
         {
@@ -107,7 +107,7 @@ public sealed partial class UINextLevel : UIPanel<UINextLevelData>
     public void DelItem()
     {
         if (cache == null) return;
-        foreach (var item in cache.m_ItemInfos) GameObject.Destroy(item.obj);
+        foreach (var item in cache.itemInfos) GameObject.Destroy(item.obj);
         cache.saveImg.Clear();
     }
 

@@ -31,11 +31,11 @@ public sealed partial class UIShop : UIPanel<UIShopData>
     public void BuyGold(int index)
     {
         Log.Info("支付 购买的是第几个商品：" + index.ToString(CultureInfo.InvariantCulture));
-        ChannelSDKManager.Instance?.Payment(DefineData.productId[index], paid =>
+        ChannelSDKManager.Instance?.Payment(DefineData.ProductId[index], paid =>
         {
             if (!paid)
             {
-                Log.Info("支付失败：" + DefineData.productId[index]);
+                Log.Info("支付失败：" + DefineData.ProductId[index]);
                 return;
             }
             var data = DefineData.Ins!;

@@ -59,7 +59,7 @@ public sealed partial class UISetting : UIPanel<UISettingData>
 
     protected override void OnEnable()
     {
-        UserID.Content = "用户ID：" + (DataMgr.Instance.loginInfData?.userid ?? 0).ToString(CultureInfo.InvariantCulture);
+        UserID.Content = "用户ID：" + (DataMgr.Instance.LoginInfData?.userid ?? 0).ToString(CultureInfo.InvariantCulture);
         MusicSlider.SetValueWithoutNotify(VolumeSettings.MusicVolume);
         SoundSlider.SetValueWithoutNotify(VolumeSettings.SoundVolume);
         MusicValueChange(MusicSlider.Value);
@@ -71,7 +71,7 @@ public sealed partial class UISetting : UIPanel<UISettingData>
     public void MusicValueChange(float value)
     {
         Audio.MusicVolume = value;
-        Log.Info("MusicVolume:" + value.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("MusicVolume:" + value.ToString(CultureInfo.InvariantCulture));
         PlayerPrefs.SetFloat(VolumeSettings.MusicVolumeKey, value);
         SetValueText(MusicValueTxt, value);
     }
@@ -79,7 +79,7 @@ public sealed partial class UISetting : UIPanel<UISettingData>
     public void SoundValueChange(float value)
     {
         Audio.SoundVolume = value;
-        Log.Info("SoundVolume:" + value.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("SoundVolume:" + value.ToString(CultureInfo.InvariantCulture));
         PlayerPrefs.SetFloat(VolumeSettings.SoundVolumeKey, value);
         SetValueText(SoundValueTxt, value);
     }

@@ -1,9 +1,9 @@
 using Engine;
 
 /// <summary>Makes the long-lived event handlers once; afterwards only their registrations on the event bus hold them.</summary>
-public sealed class _InitAllClass
+public sealed class InitAllClass
 {
-    public static _InitAllClass Instance => ModuleScope.Current.Get(static () => new _InitAllClass());
+    public static InitAllClass Instance => ModuleScope.Current.Get(static () => new InitAllClass());
 
     public void Init()
     {

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-
-namespace Engine;
+using Engine;
 
 /// <summary>
 /// The desktop's stand-in for the two identity services, which a phone build reaches over the web:
