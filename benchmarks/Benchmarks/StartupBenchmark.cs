@@ -7,19 +7,17 @@ namespace Benchmarks;
 /// display (Xvfb) with a fresh data folder, through the loading screen to the line the game writes when its
 /// login screen takes taps.
 /// </summary>
-public sealed class StartupBenchmark : BenchmarkCase
+public class StartupBenchmark : ProcessCase
 {
     readonly string published = Path.Combine(Path.GetTempPath(), "woodpin-startup-" + Environment.ProcessId);
     Process? xvfb;
     string display = "";
     public override string Name => "start-up, process start to the login screen taking taps";
-    public override string Goal => "at most 1.0 s";
-    public override int Warmup => 1;
-    public override int Runs => 9;
+    public override double GoalMs => 650;
 
     public override void Setup()
     {
-        Publish();
+        ProcessCases.Publish(Path.Combine("src", "JX_Main"), published);
         xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 540x960x24 -nolisten tcp") { RedirectStandardOutput = true, RedirectStandardError = true })
             ?? throw new InvalidOperationException("the start-up case needs Xvfb");
         xvfb.ErrorDataReceived += (_, _) => { };
@@ -29,21 +27,7 @@ public sealed class StartupBenchmark : BenchmarkCase
         display = ":" + number.Result;
     }
 
-    /// <summary>What ships: the executable's publish, compiled ahead of time.</summary>
-    void Publish()
-    {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "ScrewGame.slnx"))) root = Path.GetDirectoryName(root.TrimEnd('/')) ?? throw new InvalidOperationException("no source tree above the benchmark");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in (string[])["publish", Path.Combine(root, "src", "JX_Main"), "-c", "Release", "-o", published]) info.ArgumentList.Add(a);
-        using var publish = Process.Start(info)!;
-        var output = publish.StandardOutput.ReadToEndAsync();
-        publish.StandardError.ReadToEnd();
-        publish.WaitForExit();
-        if (publish.ExitCode != 0) throw new InvalidOperationException("the game did not publish:\n" + output.Result);
-    }
-
-    public override void RunOnce()
+    public override double RunOnce()
     {
         var data = Path.Combine(published, "data-" + Guid.NewGuid().ToString("N"));
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -52,16 +36,19 @@ public sealed class StartupBenchmark : BenchmarkCase
         info.Environment["DISPLAY"] = display;
         using var loginUp = new ManualResetEventSlim();
         using var game = new Process { StartInfo = info };
+        var watch = Stopwatch.StartNew();
         game.OutputDataReceived += (_, e) => { if (e.Data?.Contains(GameModule.LoginLine) == true) loginUp.Set(); };
         game.ErrorDataReceived += (_, _) => { };
         game.Start();
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         bool up = loginUp.Wait(TimeSpan.FromSeconds(30));
+        double ms = watch.Elapsed.TotalMilliseconds;
         game.Kill(true);
         game.WaitForExit();
         Directory.Delete(data, true);
         if (!up) throw new InvalidOperationException("the game's login screen did not take taps");
+        return ms;
     }
 
     public override void Teardown()
