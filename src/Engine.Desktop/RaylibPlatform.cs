@@ -70,7 +70,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         set => Raylib.SetClipboardText(value);
     }
 
-    // Only the file is read at start; glyphs are rasterised as texts first need them.
+    // Only the file is mapped at start; glyphs are rasterised as texts first need them.
     void LoadFont(string? path)
     {
         if (path == null || !File.Exists(path))
@@ -78,9 +78,13 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             Log.Warning($"[RaylibPlatform] font not found at {path}; the built-in font cannot show Chinese");
             return;
         }
-        var pages = new GlyphPages(File.ReadAllBytes(path));
+        var pages = new GlyphPages(FontFile.Open(path));
         if (pages.Usable) glyphs = pages;
-        else Log.Warning($"[RaylibPlatform] the font at {path} gives no glyphs; the built-in font cannot show Chinese");
+        else
+        {
+            pages.Dispose();
+            Log.Warning($"[RaylibPlatform] the font at {path} gives no glyphs; the built-in font cannot show Chinese");
+        }
     }
 
     public float MeasureText(string text, float fontSize) =>
