@@ -11,7 +11,7 @@ public abstract class HeaviestBoardCase
     protected LevelPlayer Player { get; private set; } = null!;
 
     [GlobalSetup]
-    public void Setup()
+    public virtual void Setup()
     {
         host = new HeadlessHost();
         Player = new LevelPlayer(host);

@@ -6,7 +6,7 @@ using TestKit;
 namespace Benchmarks;
 
 /// <summary>Every board of every shipped level replayed to its win from its recorded taps, undrawn, on eight workers, as the replay test does.</summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 1)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0), IterationCount(1)]
 public class ShippedReplayBenchmark
 {
     const int Workers = 8;

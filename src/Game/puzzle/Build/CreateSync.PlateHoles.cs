@@ -148,5 +148,6 @@ public sealed partial class CreateSync
     {
         EventCenter.Dispatch((int)EventTable1.保存上一次操作, true);
         Physics2D.AutoSimulation = true;
+        RollbackWarmup.Once();
     }
 }
