@@ -6,17 +6,30 @@ namespace Benchmarks;
 public abstract class ProcessCase
 {
     public abstract string Name { get; }
-    public abstract double GoalMs { get; }
+    /// <summary>The most the median may be, in the case's unit.</summary>
+    public abstract double Goal { get; }
+    public virtual string Unit => "ms";
     public virtual int Runs => 9;
     public abstract void Setup();
-    /// <summary>One run's figure in milliseconds.</summary>
+    /// <summary>One run's figure, in the case's unit.</summary>
     public abstract double RunOnce();
     public virtual void Teardown() { }
 }
 
 public static class ProcessCases
 {
-    public static IEnumerable<ProcessCase> All => [new StartupBenchmark()];
+    public static IEnumerable<ProcessCase> All =>
+        [new StartupBenchmark(), new FirstFrameBenchmark(), new PeakMemoryBenchmark(board: false), new PeakMemoryBenchmark(board: true)];
+
+    /// <summary>Every case in turn, the published builds removed after them.</summary>
+    public static void RunAll(int? runs = null)
+    {
+        try
+        {
+            foreach (var c in All) Run(c, runs);
+        }
+        finally { Builds.Remove(); }
+    }
 
     /// <summary>The runs after one not counted, their median and 90th percentile against the goal.</summary>
     public static double[] Run(ProcessCase c, int? runs = null)
@@ -27,8 +40,8 @@ public static class ProcessCases
             c.RunOnce();
             var samples = Enumerable.Range(0, runs ?? c.Runs).Select(_ => c.RunOnce()).Order().ToArray();
             double median = samples[samples.Length / 2], p90 = samples[samples.Length * 9 / 10];
-            var met = median <= c.GoalMs ? "yes" : $"NO, {median / c.GoalMs - 1:P0} over";
-            Console.WriteLine($"{c.Name}: median {median:F0} ms, p90 {p90:F0} ms over {samples.Length} runs (goal: median ≤ {c.GoalMs} ms; met: {met})");
+            var met = median <= c.Goal ? "yes" : $"NO, {median - c.Goal:F2} {c.Unit} over";
+            Console.WriteLine($"{c.Name}: median {median:F2} {c.Unit}, p90 {p90:F2} {c.Unit} over {samples.Length} runs (goal: median ≤ {c.Goal} {c.Unit}; met: {met})");
             return samples;
         }
         finally

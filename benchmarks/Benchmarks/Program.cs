@@ -29,5 +29,4 @@ if (!processOnly)
         foreach (var report in summary.Reports)
             Console.WriteLine($"{report.BenchmarkCase.DisplayInfo}: {GoalColumn.Goal.GetValue(summary, report.BenchmarkCase)}: {GoalColumn.Met.GetValue(summary, report.BenchmarkCase)}");
 }
-if (processOnly || args.Length == 0)
-    foreach (var c in ProcessCases.All) ProcessCases.Run(c);
+if (processOnly || args.Length == 0) ProcessCases.RunAll();

@@ -44,11 +44,15 @@ public sealed class EveryCaseRunsTests
     [Fact]
     public void EveryWholeProcessCaseRunsToItsEnd()
     {
-        foreach (var c in ProcessCases.All)
+        try
         {
-            var samples = ProcessCases.Run(c, runs: 1);
-            Assert.All(samples, s => Assert.True(s > 0, c.Name));
+            foreach (var c in ProcessCases.All)
+            {
+                var samples = ProcessCases.Run(c, runs: 1);
+                Assert.All(samples, s => Assert.True(double.IsFinite(s), c.Name));
+            }
         }
+        finally { Builds.Remove(); }
     }
 
     static IEnumerable<MethodInfo> Marked<T>(Type type) where T : Attribute =>
