@@ -11,10 +11,8 @@ namespace Benchmarks;
 [SimpleJob(RunStrategy.ColdStart, launchCount: 10, warmupCount: 0), IterationCount(1)]
 public class FirstRollbackBenchmark : HeaviestBoardCase
 {
-    [GlobalSetup]
-    public override void Setup()
+    protected override void AfterBuild()
     {
-        base.Setup();
         if (!RollbackWarmup.Compiled.Wait(TimeSpan.FromSeconds(30))) throw new InvalidOperationException("the roll-back's warm-up did not end");
     }
 

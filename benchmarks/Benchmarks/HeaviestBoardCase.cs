@@ -11,12 +11,16 @@ public abstract class HeaviestBoardCase
     protected LevelPlayer Player { get; private set; } = null!;
 
     [GlobalSetup]
-    public virtual void Setup()
+    public void Setup()
     {
         host = new HeadlessHost();
         Player = new LevelPlayer(host);
         if (!Player.Build(HeaviestLevel.Step())) throw new InvalidOperationException("the board was not built");
+        AfterBuild();
     }
+
+    /// <summary>What a case waits for once the board stands, before its runs.</summary>
+    protected virtual void AfterBuild() { }
 
     /// <summary>One undo as a player's comes: the snapshot it rolls back over is taken first.</summary>
     protected void SnapshotAndRollBack()
