@@ -23,6 +23,8 @@ public sealed class WindowProcess : IDisposable
         }
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display.Name;
+        // The in-process cases point their runs at the benchmark's own assets; a published program reads its own.
+        info.Environment.Remove(Engine.AppPaths.AssetsDirVariable);
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) =>
         {
