@@ -11,11 +11,16 @@ public sealed class WebTransfers : IDisposable
     readonly CancellationTokenSource closing = new();
     readonly List<Task> onNetwork = new();
 
+    // Made on the first transfer: the network library's loading would otherwise come before the window's first frame.
+    readonly Lazy<HttpClient> client = new(() => Made(redirects: true)), directClient = new(() => Made(redirects: false));
+
     // Time-outs are the engine's (measured on the frame clock), so the client itself never gives up.
-    internal HttpClient Client { get; } = new(new SocketsHttpHandler { AllowAutoRedirect = true }) { Timeout = Timeout.InfiniteTimeSpan };
+    static HttpClient Made(bool redirects) => new(new SocketsHttpHandler { AllowAutoRedirect = redirects }) { Timeout = Timeout.InfiniteTimeSpan };
+
+    internal HttpClient Client => client.Value;
 
     // For transfers that must reach only the address they were given.
-    internal HttpClient DirectClient { get; } = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
+    internal HttpClient DirectClient => directClient.Value;
 
     internal CancellationToken Closing => closing.Token;
 
@@ -36,8 +41,8 @@ public sealed class WebTransfers : IDisposable
     public void Dispose()
     {
         closing.Cancel();
-        Client.Dispose();
-        DirectClient.Dispose();
+        if (client.IsValueCreated) client.Value.Dispose();
+        if (directClient.IsValueCreated) directClient.Value.Dispose();
         closing.Dispose();
     }
 }
