@@ -11,16 +11,11 @@ public sealed class WebTransfers : IDisposable
     readonly CancellationTokenSource closing = new();
     readonly List<Task> onNetwork = new();
 
-    // Made on the first transfer: the network library's loading would otherwise come before the window's first frame.
-    readonly Lazy<HttpClient> client = new(() => Made(redirects: true)), directClient = new(() => Made(redirects: false));
-
     // Time-outs are the engine's (measured on the frame clock), so the client itself never gives up.
-    static HttpClient Made(bool redirects) => new(new SocketsHttpHandler { AllowAutoRedirect = redirects }) { Timeout = Timeout.InfiniteTimeSpan };
-
-    internal HttpClient Client => client.Value;
+    internal HttpClient Client { get; } = new(new SocketsHttpHandler { AllowAutoRedirect = true }) { Timeout = Timeout.InfiniteTimeSpan };
 
     // For transfers that must reach only the address they were given.
-    internal HttpClient DirectClient => directClient.Value;
+    internal HttpClient DirectClient { get; } = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
 
     internal CancellationToken Closing => closing.Token;
 
@@ -41,8 +36,8 @@ public sealed class WebTransfers : IDisposable
     public void Dispose()
     {
         closing.Cancel();
-        if (client.IsValueCreated) client.Value.Dispose();
-        if (directClient.IsValueCreated) directClient.Value.Dispose();
+        Client.Dispose();
+        DirectClient.Dispose();
         closing.Dispose();
     }
 }
