@@ -286,8 +286,14 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         var size = S(c.FontSize);
         var spacing = size / 20f;
         float lineY = 0;
-        foreach (var line in c.Text!.Split('\n'))
+        var text = c.Text!;
+        // Line by line without splitting: a one-line text, nearly every one, is drawn as it is, making no garbage.
+        for (int start = 0; start <= text.Length;)
         {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            var line = start == 0 && end == text.Length ? text : text[start..end];
+            start = end + 1;
             var width = glyphs?.Measure(line, size, spacing) ?? Raylib.MeasureTextEx(Raylib.GetFontDefault(), line, size, spacing).X;
             var at = P(c.Center) + new Vector2(0, lineY);
             if (c.Align == TextAlign.Center) at.X -= width / 2f;
