@@ -1,32 +1,31 @@
+using BenchmarkDotNet.Attributes;
 using TestKit;
-
 
 namespace Benchmarks;
 
 /// <summary>Building the heaviest shipped board, from the clear of the last one to the board being ready.</summary>
-public sealed class BoardBuildBenchmark : BenchmarkCase
+public class BoardBuildBenchmark
 {
     HeadlessHost? host;
     LevelPlayer? player;
     StepData? step;
-    public override string Name => "board build, heaviest level";
-    public override string Goal => "at most 30 ms";
-    public override int Warmup => 60;
-    public override int Runs => 40;
 
-    public override void Setup()
+    [GlobalSetup]
+    public void Setup()
     {
         host = new HeadlessHost();
         player = new LevelPlayer(host);
         step = HeaviestLevel.Step();
     }
 
-    public override void RunOnce()
+    [Benchmark, Goal(30)]
+    public void Build()
     {
         if (!player!.Build(step!)) throw new InvalidOperationException("the board was not built");
     }
 
-    public override void Teardown()
+    [GlobalCleanup]
+    public void Teardown()
     {
         player?.Dispose();
         host?.Dispose();

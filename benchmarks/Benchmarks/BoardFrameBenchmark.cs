@@ -1,44 +1,41 @@
+using BenchmarkDotNet.Attributes;
 using Engine;
 using TestKit;
 
 namespace Benchmarks;
 
 /// <summary>One frame of the heaviest board while its plates swing on one screw or fall with none.</summary>
-public sealed class BoardFrameBenchmark : BenchmarkCase
+// The scene lasts only as long as the plates take to fall: each iteration loosens a new board for its frames.
+[InvocationCount(Frames)]
+public class BoardFrameBenchmark
 {
     HeadlessHost? host;
     LevelPlayer? player;
-    public override string Name => "board frame, plates swinging and falling";
-    public override string Goal => "at most 1 ms per frame at 60 fps";
-    public override int Warmup => 2;
-    public override int Runs => 90;
+    StepData? step;
+    const int Frames = 90;
 
-    public override void Setup()
+    [GlobalSetup]
+    public void Setup()
     {
         host = new HeadlessHost();
         player = new LevelPlayer(host);
-        var step = HeaviestLevel.Step();
-        // The scene lasts only as long as the plates take to fall, so it is played through a few times
-        // first: the measured frames then run compiled code, not the first-call tier.
-        for (int i = 0; i < 4; i++)
-        {
-            Loosen(step);
-            host.RunFrames(Runs);
-        }
-        Loosen(step);
+        step = HeaviestLevel.Step();
     }
 
     /// <summary>Builds the board and pulls every other screw: plates left with one screw swing, those with none fall.</summary>
-    void Loosen(StepData step)
+    [IterationSetup]
+    public void Loosen()
     {
-        if (!player!.Build(step)) throw new InvalidOperationException("the board was not built");
+        if (!player!.Build(step!)) throw new InvalidOperationException("the board was not built");
         var screws = player.Board.screws;
         for (int i = 0; i < screws.Count; i += 2) screws[i].UnPin(true);
     }
 
-    public override void RunOnce() => host!.RunFrames(1);
+    [Benchmark, Goal(1, "per frame")]
+    public void Frame() => host!.RunFrames(1);
 
-    public override void Teardown()
+    [GlobalCleanup]
+    public void Teardown()
     {
         player?.Dispose();
         host?.Dispose();

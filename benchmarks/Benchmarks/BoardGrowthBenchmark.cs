@@ -1,40 +1,37 @@
+using BenchmarkDotNet.Attributes;
 using TestKit;
 
 namespace Benchmarks;
 
 /// <summary>
-/// Building a board of 8 copies of the heaviest shipped board: a build that grows with the board alone
-/// takes at most 8 times the heaviest board's build, with a fifth to spare, measured in the same process.
+/// Building a board of 1, 2, 4 and 8 copies of the heaviest shipped board whose 8 copies still fit the
+/// ids, side by side: a build that grows with the board alone grows linearly with the copies.
 /// </summary>
-public sealed class BoardGrowthBenchmark : BenchmarkCase
+public class BoardGrowthBenchmark
 {
-    const int Copies = 8;
     HeadlessHost? host;
     LevelPlayer? player;
     StepData? tiled;
-    double single;
-    public override string Name => $"board build, {Copies} times the heaviest level";
-    public override string Goal => $"at most {Copies} × {single:F2} ms (the heaviest level here) + 20 % = {Copies * single * 1.2:F1} ms";
-    public override int Warmup => 10;
-    public override int Runs => 20;
 
-    public override void Setup()
+    [Params(1, 2, 4, 8)]
+    public int Copies { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
     {
         host = new HeadlessHost();
         player = new LevelPlayer(host);
-        var step = HeaviestLevel.Step();
-        tiled = TiledBoard.Of(step, Copies);
-        single = Harness.Median(() => Build(step), warmup: 60, runs: 40);
+        tiled = TiledBoard.Of(HeaviestLevel.StepThatTiles(8), Copies);
     }
 
-    public override void RunOnce() => Build(tiled!);
-
-    void Build(StepData step)
+    [Benchmark, GrowthGoal(1.1)]
+    public void Build()
     {
-        if (!player!.Build(step)) throw new InvalidOperationException("the board was not built");
+        if (!player!.Build(tiled!)) throw new InvalidOperationException("the board was not built");
     }
 
-    public override void Teardown()
+    [GlobalCleanup]
+    public void Teardown()
     {
         player?.Dispose();
         host?.Dispose();

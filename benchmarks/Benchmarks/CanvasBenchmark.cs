@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Attributes;
 using System.Numerics;
 using Engine;
 using TestKit;
@@ -5,17 +6,16 @@ using TestKit;
 namespace Benchmarks;
 
 /// <summary>The UI's share of a frame: a screen of 40 buttons with labels and a wrapped text, a pop-up over it, a tap every other frame.</summary>
-public sealed class CanvasBenchmark : BenchmarkCase
+public class CanvasBenchmark
 {
     HeadlessHost? host;
     int frame;
-    public override string Name => "canvas, 130 elements, a tap every other frame";
-    public override string Goal => "at most 0.3 ms per frame";
 
     sealed class Screen : UIPanel { }
     sealed class Dialog : UIPanel { }
 
-    public override void Setup()
+    [GlobalSetup]
+    public void Setup()
     {
         host = new HeadlessHost();
         Panels.Register<Screen>(root =>
@@ -40,11 +40,13 @@ public sealed class CanvasBenchmark : BenchmarkCase
         Panels.Open<Dialog>(UILayer.PopUp);
     }
 
-    public override void RunOnce()
+    [Benchmark, Goal(0.3, "per frame")]
+    public void Frame()
     {
         if (frame++ % 2 == 0) host!.Platform.Tap(new Vector2(540, 960));
         host!.RunFrames(1);
     }
 
-    public override void Teardown() => host?.Dispose();
+    [GlobalCleanup]
+    public void Teardown() => host?.Dispose();
 }

@@ -1,18 +1,16 @@
+using BenchmarkDotNet.Attributes;
 using Engine;
 using TestKit;
 
 namespace Benchmarks;
 
 /// <summary>Start-up of the data layer: read the bundle index, open the table bundle, decode the four tables, load both stores.</summary>
-public sealed class DataStartupBenchmark : BenchmarkCase
+public class DataStartupBenchmark
 {
     HeadlessHost? host;
-    public override string Name => "data start-up: bundles, four tables, stored values";
-    public override string Goal => "at most 50 ms";
-    public override int Warmup => 3;
-    public override int Runs => 60;
 
-    public override void Setup()
+    [GlobalSetup]
+    public void Setup()
     {
         host = new HeadlessHost();
         // A player's stores after some weeks: a few dozen values each.
@@ -21,7 +19,8 @@ public sealed class DataStartupBenchmark : BenchmarkCase
         KeyValueStore.Shared.Flush();
     }
 
-    public override void RunOnce()
+    [Benchmark, Goal(50)]
+    public void Start()
     {
         // A start of its own on the same folder, as the game's next start.
         using var start = new EngineRuntime();
@@ -35,5 +34,6 @@ public sealed class DataStartupBenchmark : BenchmarkCase
         _ = new KeyValueStore(Path.Combine(AppPaths.PersistentDataPath, UIPrefs.FileName)).GetString("区域排行榜随机的值00");
     }
 
-    public override void Teardown() => host?.Dispose();
+    [GlobalCleanup]
+    public void Teardown() => host?.Dispose();
 }

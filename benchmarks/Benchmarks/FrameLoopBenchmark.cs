@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Attributes;
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Engine;
@@ -6,11 +7,9 @@ using TestKit;
 namespace Benchmarks;
 
 /// <summary>The loop's own cost: 1,000 objects, each with an updating component and a running routine.</summary>
-public sealed class FrameLoopBenchmark : BenchmarkCase
+public class FrameLoopBenchmark
 {
     HeadlessHost? host;
-    public override string Name => "frame loop, 1000 objects";
-    public override string Goal => "at most 0.2 ms per frame";
 
     sealed class Spinner : Component
     {
@@ -24,7 +23,8 @@ public sealed class FrameLoopBenchmark : BenchmarkCase
         }
     }
 
-    public override void Setup()
+    [GlobalSetup]
+    public void Setup()
     {
         host = new HeadlessHost();
         for (int i = 0; i < 1000; i++)
@@ -34,6 +34,8 @@ public sealed class FrameLoopBenchmark : BenchmarkCase
         }
     }
 
-    public override void RunOnce() => host!.RunFrames(1);
-    public override void Teardown() => host?.Dispose();
+    [Benchmark, Goal(0.2, "per frame")]
+    public void Frame() => host!.RunFrames(1);
+    [GlobalCleanup]
+    public void Teardown() => host?.Dispose();
 }

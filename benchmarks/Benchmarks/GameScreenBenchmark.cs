@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Attributes;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -9,18 +10,14 @@ namespace Benchmarks;
 /// One frame of the game screen over the heaviest board, as the executable starts it: the screen's
 /// layout and countdown, a tap on the board every half second, physics and the drawing list.
 /// </summary>
-public sealed class GameScreenBenchmark : BenchmarkCase
+public class GameScreenBenchmark
 {
     HeadlessHost? host;
     int frame;
     static readonly Vector2 EmptyBoard = new(-4.5f, 7f);
 
-    public override string Name => "game screen frame over the heaviest level";
-    public override string Goal => "at most 2 ms per frame, physics included";
-    public override int Warmup => 60;
-    public override int Runs => 600;
-
-    public override void Setup()
+    [GlobalSetup]
+    public void Setup()
     {
         host = new HeadlessHost();
         DesktopChannelHost.Install();
@@ -29,11 +26,13 @@ public sealed class GameScreenBenchmark : BenchmarkCase
         host.RunFrames(30);
     }
 
-    public override void RunOnce()
+    [Benchmark, Goal(2, "per frame, physics included")]
+    public void Frame()
     {
         if (++frame % 30 == 0) host!.Platform.Tap(Camera.Main.WorldToScreen(EmptyBoard));
         host!.RunFrames(1);
     }
 
-    public override void Teardown() => host?.Dispose();
+    [GlobalCleanup]
+    public void Teardown() => host?.Dispose();
 }

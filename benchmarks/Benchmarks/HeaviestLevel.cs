@@ -5,17 +5,24 @@ namespace Benchmarks;
 /// <summary>The shipped board with the most plates and holes, read from the level bundle.</summary>
 public static class HeaviestLevel
 {
-    public static StepData Step() => Find().Step;
+    // The build keeps plate and hole ids in 8 bits.
+    const int Ids = 256;
+
+    public static StepData Step() => Find(1).Step;
 
     /// <summary>The number of that level.</summary>
-    public static int Number() => Find().Level;
+    public static int Number() => Find(1).Level;
 
-    static (int Level, StepData Step) Find()
+    /// <summary>The heaviest board of which so many copies side by side still number their holes and plates in 8 bits.</summary>
+    public static StepData StepThatTiles(int copies) => Find(copies).Step;
+
+    static (int Level, StepData Step) Find(int copies)
     {
         (int Level, StepData Step)? heaviest = null;
         for (int level = 0; AssetBundles.Load("LevelData_" + level).Asset is TextAsset text; level++)
         {
             var step = LevelFile.Read(text.Text)!.step2!;
+            if (step.holeModels!.Count * copies > Ids || step.ironModes!.Count * copies > Ids) continue;
             if (heaviest == null || Weight(step) > Weight(heaviest.Value.Step)) heaviest = (level, step);
         }
         return heaviest ?? throw new InvalidOperationException("no level ships");

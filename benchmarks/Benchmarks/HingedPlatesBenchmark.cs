@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Attributes;
 using System.Numerics;
 using Engine;
 using TestKit;
@@ -8,13 +9,12 @@ namespace Benchmarks;
 /// One physics step of a busy board: 40 rounded plates on four layers, each swinging on one screw,
 /// with the screws' tap areas and board holes as static colliders.
 /// </summary>
-public sealed class HingedPlatesBenchmark : BenchmarkCase
+public class HingedPlatesBenchmark
 {
     HeadlessHost? host;
-    public override string Name => "physics step, 40 hinged plates swinging";
-    public override string Goal => "at most 0.5 ms per step";
 
-    public override void Setup()
+    [GlobalSetup]
+    public void Setup()
     {
         host = new HeadlessHost();
         int[] layers = [10, 11, 12, 13];
@@ -57,6 +57,8 @@ public sealed class HingedPlatesBenchmark : BenchmarkCase
         return points.ToArray();
     }
 
-    public override void RunOnce() => Physics2D.Simulate(1f / 60f);
-    public override void Teardown() => host?.Dispose();
+    [Benchmark, Goal(0.5, "per step")]
+    public void Step() => Physics2D.Simulate(1f / 60f);
+    [GlobalCleanup]
+    public void Teardown() => host?.Dispose();
 }

@@ -1,17 +1,32 @@
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Diagnosers;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Running;
 using Benchmarks;
+using Engine;
 
-// A small harness: each case warms up, then reports the median and the 90th percentile of its runs.
-var cases = new List<BenchmarkCase>
+// The in-process cases run under BenchmarkDotNet, each in a process of its own with its warm-up to a steady
+// state; the whole-process cases (start-up, the window) time the published game from outside, after them.
+// An argument is a filter: "--filter *Rollback*" as BenchmarkDotNet takes it, or "process" for the
+// whole-process cases alone.
+var processOnly = args.Contains("process");
+if (!processOnly)
 {
-    new FrameLoopBenchmark(), new HingedPlatesBenchmark(), new DataStartupBenchmark(), new CanvasBenchmark(),
-    new BoardBuildBenchmark(), new BoardFrameBenchmark(), new GameScreenBenchmark(),
-    new UndoSnapshotBenchmark(), new UndoRollbackBenchmark(), new StoredValueWriteBenchmark(),
-    // After the cases above, so that their figures are taken as before; the start-up case last, as it needs Xvfb
-    // and publishes the game first.
-    new ScrollListBenchmark(), new BoardGrowthBenchmark(), new RecyclingListBenchmark(), new RegionRankingBenchmark(),
-    new ShippedReplayBenchmark(),
-    new StartupBenchmark(),
-};
-var filter = args.FirstOrDefault();
-foreach (var c in cases.Where(c => filter == null || c.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)))
-    Harness.Run(c);
+    // The child processes run from a folder of their own: they read this build's assets.
+    Environment.SetEnvironmentVariable(AppPaths.AssetsDirVariable, Path.Combine(AppContext.BaseDirectory, "StreamingAssets"));
+    var job = Job.Default
+        .WithIterationTime(Perfolizer.Horology.TimeInterval.FromMilliseconds(250))
+        .WithMaxWarmupCount(30)
+        .WithIterationCount(15);
+    var config = DefaultConfig.Instance
+        .AddJob(job.AsDefault())
+        .AddDiagnoser(MemoryDiagnoser.Default)
+        .AddColumn(StatisticColumn.Median, StatisticColumn.P90, GoalColumn.Goal, GoalColumn.Met)
+        .WithOptions(ConfigOptions.JoinSummary);
+    var summaries = BenchmarkSwitcher.FromAssembly(typeof(GoalColumn).Assembly).Run(args.Length == 0 ? ["--filter", "*"] : args, config);
+    foreach (var summary in summaries)
+        foreach (var report in summary.Reports)
+            Console.WriteLine($"{report.BenchmarkCase.DisplayInfo}: {GoalColumn.Goal.GetValue(summary, report.BenchmarkCase)}: {GoalColumn.Met.GetValue(summary, report.BenchmarkCase)}");
+}
+if (processOnly || args.Length == 0) ProcessCases.RunAll();

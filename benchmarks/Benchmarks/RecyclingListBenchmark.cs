@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Attributes;
 using System.Numerics;
 using Engine;
 using TestKit;
@@ -8,20 +9,18 @@ namespace Benchmarks;
 /// A recycling list of 1,000 rows (a backing, a place and two labels each) scrolled end to end and back by
 /// the wheel over it, a notch a frame: the pointer's routing, the list parking and filling rows, layout and drawing list.
 /// </summary>
-public sealed class RecyclingListBenchmark : BenchmarkCase
+public class RecyclingListBenchmark
 {
     const int Rows = 1000;
     HeadlessHost? host;
     ScrollRect? scroll;
     Vector2 middle;
     float notch = -1;
-    public override string Name => $"recycling list, {Rows} rows, scrolled end to end by the wheel";
-    public override string Goal => "at most 0.5 ms per frame";
-    public override int Runs => 4000;
 
     sealed class ListScreen : UIPanel { }
 
-    public override void Setup()
+    [GlobalSetup]
+    public void Setup()
     {
         host = new HeadlessHost();
         CircularScrollRect? list = null;
@@ -57,7 +56,8 @@ public sealed class RecyclingListBenchmark : BenchmarkCase
         middle = scroll!.GetComponent<RectTransform>()!.WorldRect.Center;
     }
 
-    public override void RunOnce()
+    [Benchmark, Goal(0.5, "per frame")]
+    public void Frame()
     {
         float at = scroll!.VerticalNormalizedPosition;
         if (at <= 0) notch = 1;
@@ -66,5 +66,6 @@ public sealed class RecyclingListBenchmark : BenchmarkCase
         host.RunFrames(1);
     }
 
-    public override void Teardown() => host?.Dispose();
+    [GlobalCleanup]
+    public void Teardown() => host?.Dispose();
 }

@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Attributes;
 using Engine;
 using TestKit;
 
@@ -8,23 +9,18 @@ namespace Benchmarks;
 /// regions, its recycling list scrolled from the top to the bottom and back: layout, pointer and the
 /// drawing list, the rows that come into view filled.
 /// </summary>
-public sealed class RegionRankingBenchmark : BenchmarkCase
+public class RegionRankingBenchmark
 {
     const int Regions = 1000, FramesEndToEnd = 600;
-    HeadlessHost? host;
+    GameScreenRig? rig;
     ScrollRect? scroll;
     int frame;
 
-    public override string Name => $"lobby with the region ranking of {Regions} rows open, scrolled end to end";
-    public override string Goal => "at most 0.5 ms per frame";
-    public override int Runs => 2400;
-
-    public override void Setup()
+    [GlobalSetup]
+    public void Setup()
     {
-        host = new HeadlessHost();
-        DesktopChannelHost.Install();
-        GameModule.Start([]);
-        if (!host.RunUntil(() => Panels.Get<UILobby>() != null, 120)) throw new InvalidOperationException("the lobby did not open");
+        // A returning player's start: the login button tapped, on to the lobby.
+        rig = new GameScreenRig(level: null, stayInLobby: true);
         var data = DataMgr.Instance;
         data.wmRegionNameDics.Clear();
         data.wmRegionRankDics.Clear();
@@ -35,17 +31,19 @@ public sealed class RegionRankingBenchmark : BenchmarkCase
         }
         RegionRanking.Build(data, true, new Random(1));
         Panels.Open<UIRegionRank>();
-        host.RunSeconds(2);
+        rig.Host.RunSeconds(2);
         scroll = Panels.Get<UIRegionRank>()!.Transform.FindDeep("ScrollView")!.GameObject.GetComponent<ScrollRect>();
     }
 
-    public override void RunOnce()
+    [Benchmark, Goal(0.5, "per frame")]
+    public void Frame()
     {
         // Down the whole list and back up, as a long drag would take it.
         float t = frame++ % (2 * FramesEndToEnd) / (float)FramesEndToEnd;
         scroll!.VerticalNormalizedPosition = t <= 1 ? 1 - t : t - 1;
-        host!.RunFrames(1);
+        rig!.Host.RunFrames(1);
     }
 
-    public override void Teardown() => host?.Dispose();
+    [GlobalCleanup]
+    public void Teardown() => rig?.Dispose();
 }

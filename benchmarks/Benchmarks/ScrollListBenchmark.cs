@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Attributes;
 using System.Numerics;
 using Engine;
 using TestKit;
@@ -5,19 +6,18 @@ using TestKit;
 namespace Benchmarks;
 
 /// <summary>A screen holding a scroll view of 500 rows (a backing and a label each) of which 10 show, scrolled a little every frame.</summary>
-public sealed class ScrollListBenchmark : BenchmarkCase
+public class ScrollListBenchmark
 {
     const int Rows = 500, Shown = 10;
     const float RowHeight = 100;
     HeadlessHost? host;
     ScrollRect? scroll;
     int frame;
-    public override string Name => $"scroll view, {Rows} rows, {Shown} shown, scrolled every frame";
-    public override string Goal => "at most 0.3 ms per frame";
 
     sealed class ListScreen : UIPanel { }
 
-    public override void Setup()
+    [GlobalSetup]
+    public void Setup()
     {
         host = new HeadlessHost();
         Panels.Register<ListScreen>(root =>
@@ -42,7 +42,8 @@ public sealed class ScrollListBenchmark : BenchmarkCase
         Panels.Open<ListScreen>();
     }
 
-    public override void RunOnce()
+    [Benchmark, Goal(0.3, "per frame")]
+    public void Frame()
     {
         // Down the list and back, a few pixels a frame, as a finger drags it.
         float t = frame++ % 400 / 400f;
@@ -50,5 +51,6 @@ public sealed class ScrollListBenchmark : BenchmarkCase
         host!.RunFrames(1);
     }
 
-    public override void Teardown() => host?.Dispose();
+    [GlobalCleanup]
+    public void Teardown() => host?.Dispose();
 }

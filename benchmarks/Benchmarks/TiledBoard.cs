@@ -18,7 +18,7 @@ public static class TiledBoard
         {
             var c = Copy(step);
             float dx = (k % 4 - 1.5f) * Across, dy = (k / 4 - (copies - 1) / 4 / 2f) * Down;
-            // The build keeps ids in 8 bits: the copies count from 0 together.
+            // The copies number their holes and plates from 0 together.
             var holes = c.holeModels!.ToDictionary(h => h.id, _ => holeIds++);
             var plates = c.ironModes!.ToDictionary(p => p.id, _ => plateIds++);
             foreach (var h in c.holeModels!) { h.id = holes[h.id]; Move(h.transModel.position, dx, dy); }

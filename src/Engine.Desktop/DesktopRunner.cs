@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Engine.Desktop;
 
 /// <summary>
@@ -8,6 +10,8 @@ namespace Engine.Desktop;
 /// </summary>
 public static class DesktopRunner
 {
+    public const string FirstFrameLine = "[DesktopRunner] first frame drawn";
+
     public static void Run(EngineRuntime runtime, RaylibPlatform platform, string[] args)
     {
         var loop = runtime.FrameLoop;
@@ -26,6 +30,8 @@ public static class DesktopRunner
             var asked = requestPath == null ? null : ReadRequest(requestPath);
             if (asked != null) platform.RequestScreenshot(asked);
             loop.RunFrame();
+            // The window benchmark reads this line against the floor's.
+            if (frame == 1) Log.Info(FormattableString.Invariant($"{FirstFrameLine}, {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started"));
             // A file that cannot be written once is not tried again, so the log says it once.
             if (textsPath != null && !WriteTexts(textsPath, frame, loop.DisplayList)) textsPath = null;
             if (asked != null) Remove(requestPath!);

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -8,7 +10,8 @@ namespace Engine.Desktop;
 /// The game font's glyphs, rasterised when a text first needs them rather than all at start, and
 /// packed row by row into atlas pages that are added as they fill. A character the font lacks
 /// shows as "?". Glyph metrics, padding and drawing follow raylib's own text routines, so texts
-/// measure and look as they did with one atlas made at start.
+/// measure and look as they did with one atlas made at start. Each glyph goes straight into its page's
+/// texture: no copy of a page stays in memory.
 /// </summary>
 internal sealed unsafe class GlyphPages : IDisposable
 {
@@ -16,21 +19,20 @@ internal sealed unsafe class GlyphPages : IDisposable
 
     sealed class Page
     {
-        public readonly byte[] Pixels = new byte[PageSize * PageSize * 2];
         public Texture2D Texture;
         public int X = Padding, Y = Padding, RowHeight;
-        public bool Dirty;
     }
 
     readonly record struct Glyph(int Page, Rectangle Rec, int OffsetX, int OffsetY, int AdvanceX);
 
-    readonly byte[] file;
+    readonly FontFile file;
     readonly List<Page> pages = new();
     readonly Dictionary<int, Glyph> glyphs = new();
     readonly List<int> fresh = new();
     readonly bool gpu = Raylib.IsWindowReady();
 
-    public GlyphPages(byte[] file)
+    /// <summary>The pages own the font file from here on.</summary>
+    public GlyphPages(FontFile file)
     {
         this.file = file;
         Require("?");
@@ -49,9 +51,8 @@ internal sealed unsafe class GlyphPages : IDisposable
         if (fresh.Count == 0) return;
         var wanted = fresh.ToArray();
         GlyphInfo* infos;
-        fixed (byte* data = file)
         fixed (int* codepoints = wanted)
-            infos = Raylib.LoadFontData(data, file.Length, BaseSize, codepoints, wanted.Length, FontType.Default);
+            infos = Raylib.LoadFontData(file.Data, file.Length, BaseSize, codepoints, wanted.Length, FontType.Default);
         if (infos == null)
         {
             Log.Error($"[GlyphPages] the font gave no glyphs for {wanted.Length} characters");
@@ -67,7 +68,6 @@ internal sealed unsafe class GlyphPages : IDisposable
         Raylib.UnloadFontData(infos, wanted.Length);
         foreach (var cp in missing)
             if (glyphs.TryGetValue(Fallback, out var fallback)) glyphs[cp] = fallback;
-        Upload();
     }
 
     // Places the glyph's coverage in the current page, opening a new page when it is full.
@@ -82,43 +82,46 @@ internal sealed unsafe class GlyphPages : IDisposable
             page.RowHeight = 0;
         }
         if (page.Y + h + Padding > PageSize) page = NewPage();
-        var coverage = (byte*)info.Image.Data;
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                int at = ((page.Y + y) * PageSize + page.X + x) * 2;
-                page.Pixels[at] = 255;
-                page.Pixels[at + 1] = coverage[y * w + x];
-            }
+        Upload(page, info);
         var glyph = new Glyph(pages.Count - 1, new Rectangle(page.X, page.Y, w, h), info.OffsetX, info.OffsetY, info.AdvanceX);
         page.X += w + 2 * Padding;
         page.RowHeight = Math.Max(page.RowHeight, h);
-        page.Dirty = true;
         return glyph;
     }
 
+    /// <summary>A new page; with a window its texture starts clear (no glyph shows in the padding between glyphs).</summary>
     Page NewPage()
     {
         var page = new Page();
+        if (gpu)
+        {
+            var clear = NativeMemory.AllocZeroed(PageSize * PageSize * 2);
+            try
+            {
+                page.Texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = clear, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+            }
+            finally { NativeMemory.Free(clear); }
+            Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
+        }
         pages.Add(page);
         return page;
     }
 
-    void Upload()
+    /// <summary>The glyph's coverage, white with its coverage as alpha, into its place in the page's texture.</summary>
+    void Upload(Page page, GlyphInfo info)
     {
-        if (!gpu) return;
-        foreach (var page in pages)
+        int w = info.Image.Width, h = info.Image.Height;
+        if (!gpu || w == 0 || h == 0) return;
+        var pixels = ArrayPool<byte>.Shared.Rent(w * h * 2);
+        var coverage = (byte*)info.Image.Data;
+        for (int i = 0; i < w * h; i++)
         {
-            if (!page.Dirty) continue;
-            page.Dirty = false;
-            if (page.Texture.Id == 0)
-            {
-                fixed (byte* data = page.Pixels)
-                    page.Texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
-                Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
-            }
-            else Raylib.UpdateTexture<byte>(page.Texture, page.Pixels);
+            pixels[2 * i] = 255;
+            pixels[2 * i + 1] = coverage[i];
         }
+        fixed (byte* data = pixels)
+            Raylib.UpdateTextureRec(page.Texture, new Rectangle(page.X, page.Y, w, h), data);
+        ArrayPool<byte>.Shared.Return(pixels);
     }
 
     Glyph Find(int codepoint) => glyphs.TryGetValue(codepoint, out var g) ? g : glyphs[Fallback];
@@ -173,5 +176,6 @@ internal sealed unsafe class GlyphPages : IDisposable
             if (page.Texture.Id != 0) Raylib.UnloadTexture(page.Texture);
         pages.Clear();
         glyphs.Clear();
+        file.Dispose();
     }
 }

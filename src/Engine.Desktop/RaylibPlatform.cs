@@ -70,7 +70,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         set => Raylib.SetClipboardText(value);
     }
 
-    // Only the file is read at start; glyphs are rasterised as texts first need them.
+    // Only the file is mapped at start; glyphs are rasterised as texts first need them.
     void LoadFont(string? path)
     {
         if (path == null || !File.Exists(path))
@@ -78,9 +78,13 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             Log.Warning($"[RaylibPlatform] font not found at {path}; the built-in font cannot show Chinese");
             return;
         }
-        var pages = new GlyphPages(File.ReadAllBytes(path));
+        var pages = new GlyphPages(FontFile.Open(path));
         if (pages.Usable) glyphs = pages;
-        else Log.Warning($"[RaylibPlatform] the font at {path} gives no glyphs; the built-in font cannot show Chinese");
+        else
+        {
+            pages.Dispose();
+            Log.Warning($"[RaylibPlatform] the font at {path} gives no glyphs; the built-in font cannot show Chinese");
+        }
     }
 
     public float MeasureText(string text, float fontSize) =>
@@ -282,8 +286,14 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         var size = S(c.FontSize);
         var spacing = size / 20f;
         float lineY = 0;
-        foreach (var line in c.Text!.Split('\n'))
+        var text = c.Text!;
+        // Line by line without splitting: a one-line text, nearly every one, is drawn as it is, making no garbage.
+        for (int start = 0; start <= text.Length;)
         {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            var line = start == 0 && end == text.Length ? text : text[start..end];
+            start = end + 1;
             var width = glyphs?.Measure(line, size, spacing) ?? Raylib.MeasureTextEx(Raylib.GetFontDefault(), line, size, spacing).X;
             var at = P(c.Center) + new Vector2(0, lineY);
             if (c.Align == TextAlign.Center) at.X -= width / 2f;

@@ -11,6 +11,8 @@ public sealed class ShownPicture
 {
     const float Hair = 0.1f;
     readonly List<DrawCommand> shown = new();
+    // The shown picture's point arrays, by length, free for the next picture's copies.
+    readonly Dictionary<int, Stack<Vector2[]>> spare = new();
     float shownScale = float.NaN;
     Vector2 shownOffset;
     Color shownBackground;
@@ -28,15 +30,16 @@ public sealed class ShownPicture
 
     public void Remember(IReadOnlyList<DrawCommand> list, Color background, float scale, Vector2 offset)
     {
-        // The points are copied, into the arrays of the picture before where they fit: a drawable
-        // fills the same array again next frame.
+        // The points are copied (a drawable fills the same array again next frame), into the arrays of the
+        // picture before of the same length: shapes that come in another order make no new ones.
+        foreach (var c in shown)
+            if (c.Points != null) Spare(c.Points.Length).Push(c.Points);
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            var kept = i < shown.Count ? shown[i].Points : null;
             if (c.Points != null)
             {
-                if (kept == null || kept.Length != c.Points.Length) kept = new Vector2[c.Points.Length];
+                var kept = Spare(c.Points.Length).TryPop(out var free) ? free : new Vector2[c.Points.Length];
                 c.Points.CopyTo(kept, 0);
                 c.Points = kept;
             }
@@ -48,6 +51,12 @@ public sealed class ShownPicture
         shownOffset = offset;
         shownBackground = background;
         hair = Hair / MathF.Max(scale, 1e-6f);
+    }
+
+    Stack<Vector2[]> Spare(int length)
+    {
+        if (!spare.TryGetValue(length, out var arrays)) spare[length] = arrays = new Stack<Vector2[]>();
+        return arrays;
     }
 
     bool Same(in DrawCommand a, in DrawCommand b) =>

@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The settings' reader loads aside while the runtime is made: both come before the window.
+        _ = Task.Run(static () => System.Text.Json.JsonDocument.Parse("{}").Dispose());
         // The window host owns the engine's state for the whole process.
         using var runtime = new EngineRuntime();
         if (!AppPaths.Configure(args)) return 1;

@@ -104,4 +104,20 @@ public sealed class ShownPictureTests
         Assert.False(picture.Shows([c, c], Background, 0.5f, Vector2.Zero));
         Assert.False(new ShownPicture().Shows([], Background, 0.5f, Vector2.Zero));
     }
+
+    [Fact]
+    public void ShapesRememberedInAnotherOrderTakeTheArraysOfThePictureBefore()
+    {
+        DrawCommand Shape(int points) => new() { Kind = DrawKind.Polygon, Color = Color.White, Points = new Vector2[points] };
+        DrawCommand[] first = [Shape(3), Shape(12), Shape(3)], second = [Shape(12), Shape(3), Shape(3)];
+        var picture = new ShownPicture();
+        picture.Remember(first, Background, 0.5f, Vector2.Zero);
+        picture.Remember(second, Background, 0.5f, Vector2.Zero);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) picture.Remember(i % 2 == 0 ? first : second, Background, 0.5f, Vector2.Zero);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(picture.Shows(second, Background, 0.5f, Vector2.Zero));
+        second[0].Points![4] = new Vector2(9, 9);
+        Assert.False(picture.Shows(second, Background, 0.5f, Vector2.Zero));
+    }
 }

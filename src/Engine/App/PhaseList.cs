@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 internal sealed class PhaseList
 {
-    readonly List<Component> items = new();
+    readonly OrderedSet<Component> items = new();
     readonly List<Component> pass = new();
     bool dirty;
 
@@ -28,7 +28,7 @@ internal sealed class PhaseList
             dirty = false;
         }
         pass.Clear();
-        pass.AddRange(items);
+        items.CopyTo(pass);
         foreach (var c in pass)
         {
             if (!c.EnabledNow) continue;

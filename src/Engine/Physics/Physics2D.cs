@@ -18,9 +18,9 @@ public static class Physics2D
     internal static World World => Current.World;
     /// <summary>The static body that stands for "the board" when a joint has no body on one side.</summary>
     internal static Body Ground => Current.Ground;
-    internal static List<Rigidbody2D> Bodies => Current.Bodies;
-    internal static List<Collider2D> Colliders => Current.Colliders;
-    internal static List<Joint2D> Joints => Current.Joints;
+    internal static OrderedSet<Rigidbody2D> Bodies => Current.Bodies;
+    internal static OrderedSet<Collider2D> Colliders => Current.Colliders;
+    internal static OrderedSet<Joint2D> Joints => Current.Joints;
     internal static ContactEvents Contacts => Current.Contacts;
 
     public static SimulationMode2D SimulationMode { get => Current.SimulationMode; set => Current.SimulationMode = value; }

@@ -26,9 +26,10 @@ internal sealed class PhysicsWorld
     readonly List<Joint2D> movedJoints = new();
     long listings;
 
-    internal readonly List<Rigidbody2D> Bodies = new();
-    internal readonly List<Collider2D> Colliders = new();
-    internal readonly List<Joint2D> Joints = new();
+    internal readonly OrderedSet<Rigidbody2D> Bodies = new();
+    internal readonly OrderedSet<Collider2D> Colliders = new();
+    internal readonly OrderedSet<Joint2D> Joints = new();
+    readonly List<Collider2D> syncing = new();
     internal readonly ContactEvents Contacts = new();
 
     // Before any shape exists: a rounded plate outline stays one fixture instead of a fan of triangles.
@@ -80,9 +81,16 @@ internal sealed class PhysicsWorld
     public void SyncTransforms()
     {
         foreach (var b in Bodies) b.PushPose();
-        // A rescaled collider re-attaches, which takes it out of the list and puts it back.
-        for (int i = Colliders.Count - 1; i >= 0; i--)
-            if (i < Colliders.Count) Colliders[i].Sync();
+        // A rescaled collider re-attaches, which takes it out of the list and puts it back at its end: from the
+        // last to the first, each that is still where it stood when the sync began.
+        Colliders.CopyTo(syncing);
+        long last = syncing.Count > 0 ? syncing[^1].ListedAt : 0;
+        for (int i = syncing.Count - 1; i >= 0; i--)
+        {
+            var c = syncing[i];
+            if (c.ListedAt > 0 && c.ListedAt <= last) c.Sync();
+        }
+        syncing.Clear();
         foreach (var j in Joints) j.Sync();
         ForgetMoved();
     }

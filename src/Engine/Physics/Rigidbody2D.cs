@@ -24,6 +24,7 @@ public sealed class Rigidbody2D : Component
     readonly List<Collider2D> colliders = new();
     /// <summary>Its place on the physics world's list, for a sync of moved transforms (see <see cref="Physics2D.Listed"/>).</summary>
     internal long ListedAt;
+    readonly List<Joint2D> ties = new();
 
     internal Body? Body => body;
 
@@ -200,8 +201,7 @@ public sealed class Rigidbody2D : Component
             if (c.IsActiveAndEnabled && c.AttachedRigidbody != this && c.NearestRigidbody() == this)
                 c.Reattach();
         ApplyMass();
-        foreach (var j in Physics2D.Joints.ToArray())
-            if (j.Uses(this)) j.Rebuild();
+        foreach (var j in Ties()) j.Rebuild();
     }
 
     void Leave()
@@ -209,8 +209,7 @@ public sealed class Rigidbody2D : Component
         if (body == null) return;
         velocity = body.LinearVelocity.ToEngine();
         angularVelocity = body.AngularVelocity * PhysicsMath.RadToDeg;
-        foreach (var j in Physics2D.Joints.ToArray())
-            if (j.Uses(this)) j.Drop();
+        foreach (var j in Ties()) j.Drop();
         var riders = colliders.ToArray();
         foreach (var c in riders) c.Detach();
         if (body.World != null) Physics2D.World.Remove(body);
@@ -221,6 +220,15 @@ public sealed class Rigidbody2D : Component
         // going too are left alone, as they are taken out next.
         foreach (var c in riders)
             if (c.IsActiveAndEnabled && c.GameObject.Staying) c.Attach();
+    }
+
+    /// <summary>The joints that tie this body, gathered before any of them changes.</summary>
+    List<Joint2D> Ties()
+    {
+        ties.Clear();
+        foreach (var j in Physics2D.Joints)
+            if (j.Uses(this)) ties.Add(j);
+        return ties;
     }
 
     internal void Attached(Collider2D c)

@@ -7,10 +7,15 @@ public sealed class DisplayList
 {
     readonly List<DrawCommand> commands = new();
     int sequence;
-    // Point arrays lent to this frame's commands, handed out again in the same order next frame,
-    // so a screen that draws the same shapes every frame makes no garbage for them.
-    readonly List<Vector2[]> lent = new();
-    int lentCount;
+    // Point arrays lent to this frame's commands, kept by length and handed out again next frame, so a
+    // screen makes no garbage for its shapes even when what it draws, and in which order, changes.
+    readonly Dictionary<int, LentArrays> lent = new();
+
+    sealed class LentArrays
+    {
+        public readonly List<Vector2[]> Arrays = new();
+        public int Used;
+    }
 
     public IReadOnlyList<DrawCommand> Commands => commands;
     public int Count => commands.Count;
@@ -19,15 +24,15 @@ public sealed class DisplayList
     {
         commands.Clear();
         sequence = 0;
-        lentCount = 0;
+        foreach (var arrays in lent.Values) arrays.Used = 0;
     }
 
     /// <summary>An array of that length that stays the caller's until the list is cleared for the next frame.</summary>
     public Vector2[] LendPoints(int count)
     {
-        if (lentCount == lent.Count) lent.Add(new Vector2[count]);
-        else if (lent[lentCount].Length != count) lent[lentCount] = new Vector2[count];
-        return lent[lentCount++];
+        if (!lent.TryGetValue(count, out var arrays)) lent[count] = arrays = new LentArrays();
+        if (arrays.Used == arrays.Arrays.Count) arrays.Arrays.Add(new Vector2[count]);
+        return arrays.Arrays[arrays.Used++];
     }
 
     public void Add(DrawCommand command)

@@ -11,6 +11,7 @@ public sealed class InitGameDataCope
     public const string PerformanceKey = "PerformanceValue";
     public const string PerformanceInUseKey = "PerformanceValue2";
     public const int DefaultPerformance = 50;
+    const int FullRate = 60;
 
     public InitGameDataCope()
     {
@@ -36,9 +37,23 @@ public sealed class InitGameDataCope
             else performance = UIPrefs.GetInt(PerformanceInUseKey, DefaultPerformance);
         }
         data.SetPerformance(performance);
+        StartAtFullRate();
         var root = GameManager.Instance?.rootRectT ?? Panels.Root.RectTransform;
         var rect = root.WorldRect;
         data.appleDevice = DeviceClass(rect.Width > 0 ? rect.Height / rect.Width : 0);
+    }
+
+    /// <summary>
+    /// The start-up frames run at the full rate whatever the level, so that its steps' waits end on time; the
+    /// level's rate applies once the login screen takes taps (unless something chose a rate meanwhile).
+    /// </summary>
+    static async void StartAtFullRate()
+    {
+        int chosen = Time.TargetFrameRate;
+        if (chosen >= FullRate) return;
+        Time.TargetFrameRate = FullRate;
+        await FrameTasks.WaitUntil(GameModule.LoginTakesTaps);
+        if (Time.TargetFrameRate == FullRate) Time.TargetFrameRate = chosen;
     }
 
     /// <summary>The device class of a screen's height over its width: wide screens are tablets, tall ones notched phones.</summary>

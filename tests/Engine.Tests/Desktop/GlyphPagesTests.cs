@@ -14,7 +14,7 @@ public sealed class GlyphPagesTests
     {
         var name = new StringBuilder("·•");
         for (int c = 0x4E00; c <= 0x9FA5; c++) name.Append((char)c);
-        using var pages = new GlyphPages(File.ReadAllBytes(FontPath));
+        using var pages = new GlyphPages(FontFile.Open(FontPath));
         float unknown = pages.Measure("\U0001F600", 48, 0);
         pages.Require(name.ToString());
         var missing = name.ToString().Where(ch => pages.Measure(ch.ToString(), 48, 0) == unknown).Take(10).ToList();
@@ -32,7 +32,7 @@ public sealed class GlyphPagesTests
         var atlas = Raylib.LoadFontFromMemory(".otf", file, 48, codepoints, codepoints.Length);
         try
         {
-            using var pages = new GlyphPages(file);
+            using var pages = new GlyphPages(FontFile.Open(FontPath));
             foreach (var part in text.Split(' ')) pages.Require(part);
             Assert.Equal(Raylib.MeasureTextEx(atlas, text, size, size / 20f).X, pages.Measure(text, size, size / 20f), 3);
         }
@@ -42,7 +42,7 @@ public sealed class GlyphPagesTests
     [Fact]
     public void TypedCharactersAreAddedOneByOneAndPagesOpenAsTheyFill()
     {
-        using var pages = new GlyphPages(File.ReadAllBytes(FontPath));
+        using var pages = new GlyphPages(FontFile.Open(FontPath));
         const string Typed = "张三李四王五赵六钱七孙八周九吴十";
         var widths = new List<float>();
         foreach (var ch in Typed)
@@ -57,5 +57,18 @@ public sealed class GlyphPagesTests
         pages.Require(many);
         Assert.True(pages.PageCount > 1);
         Assert.Equal(widths, Typed.Select(ch => pages.Measure(ch.ToString(), 48, 0)));
+    }
+
+    [Fact]
+    public void NeitherTheFontFileNorAPageIsCopiedOntoTheHeap()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        using (var pages = new GlyphPages(FontFile.Open(FontPath)))
+        {
+            pages.Require(new string(Enumerable.Range(0x5000, 800).Select(c => (char)c).ToArray()));
+            Assert.True(pages.PageCount > 1);
+        }
+        // A page's pixels alone would be 1024 × 1024 × 2 bytes, and the font file five times that.
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1024 * 1024, "the glyphs' bookkeeping is all the heap should hold");
     }
 }

@@ -115,6 +115,12 @@ public sealed class LevelLoadTests : BoardFixture
         ["cover names no screw"] = (CoverAndChain, b => b["ironOverlayModels"]![0]!["holeId"]![0] = 300),
         ["key names no hole"] = (KeyAndBomb, b => b["keyModels"]![0]!["holeId"] = 99),
         ["bomb of no known kind"] = (KeyAndBomb, b => b["itemBoomModels"]![0]!["boomType"] = 7),
+        ["two step bombs"] = (KeyAndBomb, b =>
+        {
+            var bombs = b["itemBoomModels"]!.AsArray();
+            bombs[0]!["boomType"] = 1;
+            bombs.Add(bombs[0]!.DeepClone());
+        }),
         ["bomb counts NaN"] = (KeyAndBomb, b => b["itemBoomModels"]![0]!["valueAlive"] = "NaN"),
         ["201 plates"] = (1, b => Repeat(b["ironModes"]!.AsArray(), 201)),
         ["501 holes"] = (1, b => Repeat(b["holeModels"]!.AsArray(), 501)),

@@ -48,6 +48,30 @@ public sealed class StartUpChainTests : IDisposable
         Assert.NotEmpty(DataMgr.Instance.wmRobotNameDics);
     }
 
+    [Theory]
+    [InlineData(50, 30)]
+    [InlineData(150, 60)]
+    public void TheStartRunsAtTheFullFrameRateAndTheLevelsRateComesWithTheLoginScreen(int performance, int fps)
+    {
+        var rates = new List<int>();
+        rig = new StartUpRig(_ =>
+        {
+            UIPrefs.SetInt(InitGameDataCope.PerformanceKey, performance);
+            UIPrefs.SetInt(InitGameDataCope.PerformanceInUseKey, performance);
+        });
+        Assert.True(rig.Host.RunUntil(() =>
+        {
+            rates.Add(Time.TargetFrameRate);
+            return rig.Log.Count(GameModule.LoginLine) > 0;
+        }, 900), "no login line");
+        // From the level's choice to the frame before the login screen takes taps, every frame at the full rate.
+        var before = rates.SkipWhile(r => r != 60).SkipLast(1).ToList();
+        Assert.NotEmpty(before);
+        Assert.All(before, r => Assert.Equal(60, r));
+        Assert.Equal(fps, Time.TargetFrameRate);
+        Assert.Equal(fps == 30 ? 0.033f : 0.02f, Time.FixedDeltaTime);
+    }
+
     [Fact]
     public void TheLoginLineIsWrittenOnTheFrameATapReachesTheLoginButton()
     {

@@ -37,7 +37,7 @@ public static class GameModule
     }
 
     // The loading screen stands over the login screen until it closes, and takes the taps till then.
-    static bool LoginTakesTaps() => Panels.Get<UILogin>() is { IsInteractive: true } && !Panels.IsOpen<UILoading>();
+    internal static bool LoginTakesTaps() => Panels.Get<UILogin>() is { IsInteractive: true } && !Panels.IsOpen<UILoading>();
 
     /// <summary>One line on the first frame the login screen takes taps: what the start-up benchmark waits for.</summary>
     static async void SayWhenLoginIsUp()

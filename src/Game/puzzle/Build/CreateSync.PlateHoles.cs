@@ -154,5 +154,6 @@ public sealed partial class CreateSync
     {
         GameEvents.保存上一次操作.Raise(true);
         Physics2D.AutoSimulation = true;
+        RollbackWarmup.Once();
     }
 }

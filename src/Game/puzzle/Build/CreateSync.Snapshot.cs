@@ -14,7 +14,10 @@ public sealed partial class CreateSync
     {
         buildNumber++;
         var board = Board;
-        var live = board.plates.Where(p => p != null && !p.IsDestroyed).GroupBy(p => p.id).ToDictionary(g => g.Key, g => g.First());
+        // The first live plate of each id; a plain loop, as the build compiles nothing of a grouping for the first undo.
+        var live = new Dictionary<int, Plate>();
+        foreach (var p in board.plates)
+            if (p != null && !p.IsDestroyed) live.TryAdd(p.id, p);
         var reused = s.plates.Select(p => live.TryGetValue(p.id, out var plate) && Fits(plate, p) ? plate : null).ToList();
         bool chainsKept = KeepsChains(s, reused);
         ClearForRestore(reused.Where(p => p != null).ToHashSet()!, chainsKept);

@@ -98,9 +98,10 @@ public static class BoardCheck
         return null;
     }
 
-    /// <summary>Nothing refers to a bomb by its id, so two bombs may share one.</summary>
+    /// <summary>Nothing refers to a bomb by its id, so two bombs may share one. The board holds one step bomb.</summary>
     static string? Bombs(List<ItemBoomModel> bombs)
     {
+        if (bombs.Count(b => b?.boomType == 1) > 1) return "two step bombs";
         foreach (var bomb in bombs)
         {
             if (bomb == null) return "an empty bomb record";

@@ -21,7 +21,7 @@ public sealed class BoardText : Component, IDrawable
         // Text is placed by its top edge; lift it by half a line so the digits sit on the point.
         var at = pen.Point(Vector2.Zero) - new Vector2(0, px * 0.58f);
         float o = Math.Max(2, px * 0.07f);
-        foreach (var d in new[] { new Vector2(-o, 0), new Vector2(o, 0), new Vector2(0, -o), new Vector2(0, o) })
+        foreach (var d in (ReadOnlySpan<Vector2>)[new(-o, 0), new(o, 0), new(0, -o), new(0, o)])
             list.Text(text, at + d, px, outline, TextAlign.Center, layer, order);
         list.Text(text, at, px, color, TextAlign.Center, layer, order + 1);
     }

@@ -9,6 +9,8 @@ public sealed class IceLook : Component, IDrawable
     static readonly Color Ice = Color.FromRgb(0xA8DEFF, 0.72f);
     static readonly Color IceEdge = Color.FromRgb(0x3D9BDB);
     static readonly Color Frost = Color.FromRgb(0xFFFFFF, 0.75f);
+    // Worked out once: a block drawn every frame would otherwise make two arrays a frame.
+    static readonly Vector2[] Inner = Block(1.3f), Edge = Block(1.45f);
     IceLock? ice;
     double shardsSince = -1;
 
@@ -22,9 +24,8 @@ public sealed class IceLook : Component, IDrawable
         int layer = SortLayers.Screws, order = 50;
         if (ice.showWhole || ice.showHalf)
         {
-            var block = Block(1.3f);
-            pen.Polygon(Block(1.45f), Vector2.Zero, IceEdge, layer, order);
-            pen.Polygon(block, Vector2.Zero, Ice, layer, order);
+            pen.Polygon(Edge, Vector2.Zero, IceEdge, layer, order);
+            pen.Polygon(Inner, Vector2.Zero, Ice, layer, order);
             pen.Line(new Vector2(-0.7f, 0.5f), new Vector2(-0.2f, 0.85f), 0.12f, Frost, layer, order);
             pen.Line(new Vector2(-0.8f, 0.1f), new Vector2(-0.55f, 0.3f), 0.1f, Frost, layer, order);
             if (ice.showHalf)

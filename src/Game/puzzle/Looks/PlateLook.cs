@@ -44,7 +44,7 @@ public sealed class PlateLook : Component, IDrawable
         float half = (wide ? shape.Width : shape.Height) / 2 - shape.Corner;
         float across = (wide ? shape.Height : shape.Width) / 2;
         var grain = wood.Scale(0.86f).WithAlpha(0.55f * a);
-        foreach (var k in new[] { -0.45f, 0.1f, 0.5f })
+        foreach (var k in (ReadOnlySpan<float>)[-0.45f, 0.1f, 0.5f])
         {
             float o = k * across;
             pen.Line(Along(wide, -half * 0.8f, o), Along(wide, half * 0.7f, o), 0.035f, grain, sortLayer, order);

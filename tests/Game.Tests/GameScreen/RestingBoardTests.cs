@@ -1,0 +1,19 @@
+using TestKit;
+
+namespace Game.Tests.GameScreen;
+
+/// <summary>A board at rest is drawn again and again (a hanging chain keeps moving): its frames make next to no garbage.</summary>
+public sealed class RestingBoardTests
+{
+    [Fact]
+    public void TheHeaviestBoardDrawnAtRestAllocatesNextToNothingAFrame()
+    {
+        // The board with ice, keys and a hanging chain; its shapes, ice blocks and key tags were made anew each frame.
+        using var rig = new GameScreenRig(1268);
+        rig.Host.RunFrames(300);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.RunFrames(600);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 600;
+        Assert.True(perFrame < 1024, $"{perFrame} bytes a frame");
+    }
+}
