@@ -17,7 +17,7 @@ public sealed class BoardSearch(LevelPlayer player, int seed)
     /// <summary>Frames between lifting a screw and tapping its target.</summary>
     public const int LiftFrames = 6;
     /// <summary>The screw's flight and pin animation, after which plates may still swing or fall.</summary>
-    const int PinFrames = 36, MaxSettleFrames = 240;
+    const int PinFrames = 36, MaxSettleFrames = 300;
     /// <summary>Frames kept after the board is still, so a tap a little early finds it still too.</summary>
     const int SettleMargin = 12;
     const float Still = 0.05f;
@@ -29,9 +29,11 @@ public sealed class BoardSearch(LevelPlayer player, int seed)
     BoardSnapshot? start;
 
     public int DeadEnds { get; private set; }
-    /// <summary>Moves after which a plate was still moving at the settle limit (one pinned near its middle can spin on).</summary>
-    public int Unsettled { get; private set; }
     public int Nodes { get; private set; }
+    /// <summary>Whether the search's first line, the greedy player's best move at each state, won without a step back.</summary>
+    public bool GreedyWon { get; private set; }
+    /// <summary>Random plays that got stuck: a board not cleared with no legal move left.</summary>
+    public int StuckPlays { get; private set; }
     public bool Cleared => player.Board.plates.Count(p => p != null && !p.IsDestroyed) == 0;
 
     /// <summary>The legal moves of the settled board, best first by the greedy score.</summary>
@@ -57,7 +59,10 @@ public sealed class BoardSearch(LevelPlayer player, int seed)
         return scored.OrderByDescending(m => m.score).Select(m => m.move).ToList();
     }
 
-    /// <summary>Taps the move and lets the board settle; false when the screw did not land in the hole.</summary>
+    /// <summary>
+    /// Taps the move and lets the board settle; false when the screw did not land in the hole, or when a plate
+    /// was still moving at the settle limit: the next tap would meet motion, and a slower hand could find another board.
+    /// </summary>
     public bool Play(Move move)
     {
         var board = player.Board;
@@ -67,8 +72,8 @@ public sealed class BoardSearch(LevelPlayer player, int seed)
         player.Tap(LevelPlayer.WorldOf(screw));
         player.Run(LiftFrames);
         player.Tap(LevelPlayer.WorldOf(hole));
-        if (!Settle()) Unsettled++;
-        return screw.IsDestroyed || screw.boardScrewHole == hole || Cleared;
+        bool settled = Settle();
+        return (settled || Cleared) && (screw.IsDestroyed || screw.boardScrewHole == hole || Cleared);
     }
 
     /// <summary>
@@ -111,24 +116,29 @@ public sealed class BoardSearch(LevelPlayer player, int seed)
         start = BoardCapture.Take(player.Board);
         seen.Clear();
         List<Move>? best = null;
+        bool steppedBack = false;
         var path = new List<Move>();
         void Dive(BoardSnapshot here)
         {
             if (Nodes >= nodeBudget || (best != null && path.Count + 1 >= best.Count) || path.Count >= maxDepth) return;
             var moves = Moves();
-            if (moves.Count == 0) { DeadEnds++; return; }
+            if (moves.Count == 0) { DeadEnds++; steppedBack = true; return; }
             int tried = 0;
             bool moved = false;
             foreach (var move in moves)
             {
                 if (tried >= Branching || Nodes >= nodeBudget) break;
-                if (moved) Restore(here);
+                if (moved) { Restore(here); steppedBack = true; }
                 moved = true;
                 Nodes++;
                 if (!Play(move)) continue;
                 tried++;
                 path.Add(move);
-                if (Cleared) best = new List<Move>(path);
+                if (Cleared)
+                {
+                    GreedyWon |= !steppedBack;
+                    best = new List<Move>(path);
+                }
                 else if (seen.Add(StateKey())) Dive(BoardCapture.Take(player.Board));
                 path.RemoveAt(path.Count - 1);
             }
@@ -149,7 +159,7 @@ public sealed class BoardSearch(LevelPlayer player, int seed)
             for (int moves = 0; moves < moveLimit && player.Frame - from < frameLimit; moves++)
             {
                 var legal = Moves();
-                if (legal.Count == 0) break;
+                if (legal.Count == 0) { StuckPlays++; break; }
                 Play(legal[random.Next(legal.Count)]);
                 if (!Cleared) continue;
                 if (player.Frame - from <= frameLimit) wins++;

@@ -7,11 +7,13 @@ using LevelTool;
 //   LevelTool <levels folder> <solutions folder> <measures.csv> <first> <last> [workers]
 // Each level file gets both boards, its solutions file the recorded taps of each, the measures file a row per board.
 //   LevelTool curve <measures.csv> <curve.png>
-// draws the difficulty curve from the measures.
+// draws the difficulty curve from the measures and prints the README's table of level figures.
 if (args is ["curve", var measuresIn, var png])
 {
-    DifficultyCurve.Draw(MeasureTable.Read(measuresIn), png);
+    var measured = MeasureTable.Read(measuresIn);
+    DifficultyCurve.Draw(measured, png);
     Console.WriteLine($"curve written to {png}");
+    foreach (var row in LevelFigures.TableRows(measured)) Console.WriteLine(row);
     return 0;
 }
 if (args.Length < 5)
