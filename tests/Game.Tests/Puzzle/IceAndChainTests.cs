@@ -99,4 +99,43 @@ public sealed class IceAndChainTests : BoardFixture
         Assert.InRange(At(anchor).Y - rest.Y, length * 0.9f, length * 1.02f);
         Assert.All(path[^60..], p => Assert.True(Vector2.Distance(p, rest) < 0.15f, $"still swinging at {p}"));
     }
+
+    /// <summary>
+    /// Plates 1 and 2 on two screws each, on a board drawn smaller than the largest (the links' pins then have to
+    /// allow for the board's scale), a chain from the middle of one to the middle of the other, or none. Then the
+    /// board is left alone, plate 1 is freed onto the chain, or plate 1 is left on one screw to swing.
+    /// </summary>
+    [Theory]
+    [InlineData("a chain between two held plates")]
+    [InlineData("a plate freed onto its chain")]
+    [InlineData("a plate on one screw")]
+    public void ABoardComesToRestWithinAboutThreeSecondsAndStaysStill(string board)
+    {
+        var step = Board([Plate(1, "Bar3", -2, 2), Plate(2, "Bar3", 2, 0.5f)],
+            [Hole(1, -3, 2, true), Hole(2, -1, 2, true), Hole(3, 1, 0.5f, true), Hole(4, 3, 0.5f, true), Hole(5, -3.5f, -5), Hole(6, 3.5f, -5)]);
+        step.boardIncreaseSize = 0.15f;
+        if (board != "a plate on one screw")
+            step.itemRopeModels!.Add(new ItemRopeModels
+            {
+                FirstSegment = new Segment { position = new Position { x = -2, y = 2 }, ironHingeId = 1 },
+                LastSegment = new Segment { position = new Position { x = 2, y = 0.5f }, ironHingeId = 2 },
+            });
+        Build(step);
+        if (board != "a chain between two held plates") Move(ScrewById(1), HoleById(5));
+        if (board == "a plate freed onto its chain") Move(ScrewById(2), HoleById(6));
+        var bodies = Board.plates.Select(p => p.Rigidbody!)
+            .Concat(Board.itemChains.SelectMany(c => c.GetComponentsInChildren<Engine.Rigidbody2D>())).ToList();
+        int frames = 0;
+        while (bodies.Any(b => b.IsAwake) && frames < 60 * 6)
+        {
+            player.Run(1);
+            frames++;
+        }
+        Assert.True(frames <= 60 * 3.5f, $"{bodies.Count(b => b.IsAwake)} of {bodies.Count} bodies still awake {frames / 60f:F1} s after the last move");
+        var rest = bodies.Select(b => (b.Transform.Position, b.Transform.Rotation)).ToList();
+        player.Run(60 * 2);
+        Assert.All(bodies, b => Assert.False(b.IsAwake, $"{b.Name} woke again"));
+        Assert.Equal(rest, bodies.Select(b => (b.Transform.Position, b.Transform.Rotation)));
+        Assert.Equal(2, Board.plates.Count);
+    }
 }

@@ -116,9 +116,9 @@ public sealed class UndoTests : BoardFixture
     Dictionary<string, (Vector2 at, float rotation)> Poses()
     {
         var poses = Board.plates.ToDictionary(p => "plate " + p.id, p => (At(p), p.Transform.Rotation));
-        foreach (var chain in Board.itemChains)
-            foreach (var link in chain.GetComponentsInChildren<Rigidbody2D>())
-                poses[link.Name] = (At(link), link.Transform.Rotation);
+        for (int c = 0; c < Board.itemChains.Count; c++)
+            foreach (var link in Board.itemChains[c].GetComponentsInChildren<Rigidbody2D>())
+                poses[$"chain {c} {link.Name}"] = (At(link), link.Transform.Rotation);
         return poses;
     }
 
@@ -171,17 +171,81 @@ public sealed class UndoTests : BoardFixture
         }
         else Move(ScrewById(3), HoleById(7));
         EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
-        var again = Follow(60);
+        AssertSamePath(after, Follow(60), "");
+    }
+
+    /// <summary>Every plate and link of the first path is in the second, frame by frame, within 0.01 units and a degree.</summary>
+    static void AssertSamePath(List<Dictionary<string, (Vector2 at, float rotation)>> after, List<Dictionary<string, (Vector2 at, float rotation)>> again, string when)
+    {
         var (moved, turned) = ((0f, ""), (0f, ""));
         for (int frame = 0; frame < after.Count; frame++)
             foreach (var (name, (at, rotation)) in after[frame])
             {
-                Assert.True(again[frame].TryGetValue(name, out var back), $"{name} is missing after the undo");
+                Assert.True(again[frame].TryGetValue(name, out var back), $"{name} is missing after the undo{when}");
                 float d = Vector2.Distance(at, back.at), r = MathF.Abs(rotation - back.rotation);
                 if (d > moved.Item1) moved = (d, $"{name} in frame {frame}");
                 if (r > turned.Item1) turned = (r, $"{name} in frame {frame}");
             }
-        Assert.True(moved.Item1 < 0.01f && turned.Item1 < 1f, $"drifted {moved.Item1:F3} ({moved.Item2}) and {turned.Item1:F1}° ({turned.Item2})");
+        Assert.True(moved.Item1 < 0.01f && turned.Item1 < 1f, $"drifted {moved.Item1:F3} ({moved.Item2}) and {turned.Item1:F1}° ({turned.Item2}){when}");
+    }
+
+    /// <summary>
+    /// Shipped boards with a chain, played by their recorded solution. After each move the board's next second is
+    /// followed; then the next move is made as recorded and undone at once, and the restored board has to move
+    /// through that same second again, chain links included. Played on from there as recorded, the board is
+    /// still won, since the undone board is the one the solution was recorded on.
+    /// </summary>
+    [Theory]
+    [InlineData(66)]
+    [InlineData(80)]
+    [InlineData(105)]
+    public void AnUndoneChainBoardMovesOnAsItDidAndItsSolutionStillWins(int level)
+    {
+        Assert.True(player.Load(level), "the board was not built");
+        Assert.NotEmpty(Board.itemChains);
+        var file = Path.Combine(AppContext.BaseDirectory, "Levels", "Solutions", $"LevelData_{level}.taps.json");
+        var taps = JsonSerializer.Deserialize<Dictionary<string, List<TapRecord>>>(File.ReadAllText(file))!["step2"];
+        void Play(int i, int waited)
+        {
+            player.Run(Math.Max(0, taps[i].Wait - waited));
+            player.Tap(taps[i].World);
+            player.Run(taps[i + 1].Wait);
+            player.Tap(taps[i + 1].World);
+        }
+        // Frames until the move's snapshot is taken (the screw has sunk), or -1 when none comes.
+        int Saved()
+        {
+            var last = Pres[^1];
+            for (int frame = 1; frame <= 120; frame++)
+            {
+                player.Run(1);
+                if (Pres[^1] != last) return frame;
+            }
+            return -1;
+        }
+        int checkedMoves = 0;
+        Play(0, 0);
+        for (int i = 2; i + 1 < taps.Count && !player.Won; i += 2)
+        {
+            int waited = Saved();
+            Assert.True(waited > 0, $"move {i / 2 - 1} of the solution took no snapshot");
+            if (taps[i].Wait - waited < 60)
+            {
+                Play(i, waited);
+                continue;
+            }
+            var after = Follow(60);
+            waited += 60;
+            Play(i, waited);
+            Assert.True(Saved() > 0, $"move {i / 2} of the solution took no snapshot");
+            EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
+            AssertSamePath(after, Follow(60), $" after undoing move {i / 2}");
+            checkedMoves++;
+            Play(i, waited);
+        }
+        for (int frame = 0; frame < 600 && !player.Won; frame++) player.Run(1);
+        Assert.True(player.Won, $"{Board.plates.Count} plates left");
+        Assert.True(checkedMoves >= taps.Count / 4, $"only {checkedMoves} moves undone");
     }
 
     [Fact]
