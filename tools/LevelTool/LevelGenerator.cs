@@ -128,8 +128,8 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
             var a = plates[random.Next(plates.Count)];
             var b = plates[random.Next(plates.Count)];
             if (a.item == b.item || a.item.layer != b.item.layer) continue;
-            var pa = At(a.item.transModel);
-            var pb = At(b.item.transModel);
+            var pa = ChainEnd(a.item, At(b.item.transModel));
+            var pb = ChainEnd(b.item, At(a.item.transModel));
             float d = Vector2.Distance(pa, pb);
             if (d < 1.5f || d > 5f) continue;
             var chain = new ItemRopeModels
@@ -139,6 +139,18 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
             };
             if (BoardRules.ChainProblem(step.itemRopeModels.Append(chain), step) == null) step.itemRopeModels.Add(chain);
         }
+    }
+
+    /// <summary>
+    /// Where a chain ties onto a plate: halfway from its centre to its screw point nearest the other end, so a
+    /// plate left hanging on its chain hangs below that point and swings to rest rather than spinning about its centre.
+    /// </summary>
+    static Vector2 ChainEnd(IronModesItem plate, Vector2 towards)
+    {
+        var centre = At(plate.transModel);
+        var nearest = ScrewPoints(PuzzleTemplates.PlateShapes[plate.spriteName]).Select(p => Place([p], centre, plate.transModel.rotation.z)[0])
+            .MinBy(p => Vector2.Distance(p, towards));
+        return centre + (nearest - centre) * 0.5f;
     }
 
     bool IsOwnPoint(IronModesItem plate, HoleModelsItem hole)

@@ -167,7 +167,7 @@ public static class LevelMaker
         double winShare;
         using (var run = new Run(step))
         {
-            int moveLimit = step.itemBoomModels!.FirstOrDefault(b => b.boomType == 1) is { } stepBomb ? (int)stepBomb.valueAlive : path.Count * 3 + 10;
+            int moveLimit = step.itemBoomModels!.FirstOrDefault(b => b.boomType == 1) is { } stepBomb ? (int)stepBomb.valueAlive : path.Count * 2 + 10;
             float seconds = Math.Min(step.time, step.itemBoomModels!.Where(b => b.boomType == 0).Select(b => b.valueAlive).DefaultIfEmpty(step.time).Min());
             var rollouts = new BoardSearch(run.Player, seed);
             winShare = rollouts.WinShare(small ? GentleRollouts : Rollouts, moveLimit, (int)(seconds * 60));
@@ -271,3 +271,4 @@ public static class LevelMaker
         return step;
     }
 }
+

@@ -158,6 +158,16 @@ public static class LevelPlan
         return counts;
     }
 
-    /// <summary>A fixed number in [0, 1) for a level and a salt: the plan is the same on every run.</summary>
-    static double Draw(int level, int salt) => new Random(level * 7919 + salt * 104729).NextDouble();
+    /// <summary>
+    /// A fixed number in [0, 1) for a level and a salt: the plan is the same on every run. The bits are mixed
+    /// (as SplitMix64 mixes them), so neighbouring levels draw unrelated numbers.
+    /// </summary>
+    static double Draw(int level, int salt)
+    {
+        ulong z = (ulong)(uint)level * 0x9E3779B97F4A7C15UL + (ulong)(uint)salt * 0xD1B54A32D192ED03UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        z ^= z >> 31;
+        return (z >> 11) * (1.0 / (1UL << 53));
+    }
 }
