@@ -113,7 +113,7 @@ public static class LevelMaker
     }).WithLayers(round >= 3 && recipe.Layers > 2 ? recipe.Layers - 1 : recipe.Layers);
 
     /// <summary>Winnable boards measured before one is kept: more where the climb must be smooth.</summary>
-    static int Candidates(int level, bool firstStep) => firstStep ? 1 : level <= LevelPlan.GentleLast ? 5 : 2;
+    static int Candidates(int level, bool firstStep) => firstStep ? 1 : level <= LevelPlan.GentleLast ? 8 : 2;
 
     static bool HasAllPieces(StepData step, LevelRecipe recipe) =>
         step.ironOverlayModels!.Count == recipe.Covers
@@ -158,9 +158,8 @@ public static class LevelMaker
             greedyWins = search.GreedyWon;
         }
         if (path == null) { refusal = "no win found"; return null; }
-        var recorded = Record(step, path, seed);
-        if (recorded == null) { refusal = "the win did not play again from the start on a board at rest"; return null; }
-        var taps = recorded.Value.taps;
+        var taps = Record(step, path, seed);
+        if (taps == null) { refusal = "the win did not play again from the start on a board at rest"; return null; }
         double e = target / 100;
         double slack = Budget(step, taps, path.Count, e);
         if (tutorial) step = TutorialOrder(step, taps);
@@ -197,7 +196,7 @@ public static class LevelMaker
     }
 
     /// <summary>Plays the moves from a fresh start, each tapped on a board at rest; the taps when it wins.</summary>
-    static (List<TapRecord> taps, int frames)? Record(StepData step, List<Move> path, int seed)
+    static List<TapRecord>? Record(StepData step, List<Move> path, int seed)
     {
         using var run = new Run(step);
         if (!run.Built) return null;
@@ -205,7 +204,7 @@ public static class LevelMaker
         foreach (var move in path)
             if (!play.Play(move)) return null;
         for (int i = 0; i < 300 && !run.Player.Won; i++) run.Player.Run(1);
-        return run.Player.Won && !run.Player.BombWentOff ? (run.Player.Taps, run.Player.Frame) : null;
+        return run.Player.Won && !run.Player.BombWentOff ? run.Player.Taps : null;
     }
 
     /// <summary>

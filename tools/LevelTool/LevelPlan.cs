@@ -107,15 +107,16 @@ public static class LevelPlan
             numberLock = Math.Min(numberLock, plates - 2);
         }
         int layers = Math.Clamp((int)Math.Round(1 + e * 6 + (height - 0.5) * (1 + 5 * e)), 1, MostLayers);
-        // A new player's boards grow a plate every third level, a layer every seventh, with room to spare.
-        if (level <= GentleLast) (plates, layers) = (2 + (level + 1) / 3, 1 + level / 7);
+        // A new player's boards grow a plate every fourth level, a layer every eighth, with room to spare; the
+        // first board has a plate fewer.
+        if (level <= GentleLast) (plates, layers) = (Math.Max(2, 2 + (level + 2) / 4 - (firstStep ? 1 : 0)), 1 + level / 8);
         // Covers, colour keys and a carried bomb need a layer over another.
         if (Has(Mechanic.Cover) || Has(Mechanic.ColorLock) || Has(Mechanic.BombPlate) || Has(Mechanic.DefaultLock)) layers = Math.Max(layers, 2);
         layers = Math.Clamp(layers, (plates + MostPerLayer - 1) / MostPerLayer, Math.Min(plates, MostLayers));
         int chains = Has(Mechanic.Chain) ? (level > 600 && draw > 0.5 ? 2 : 1) : 0;
         var perLayer = Spread(plates, layers, Draw(salt, 73), chains);
         // Fewer free holes on later boards: screws must wait their turn and move again.
-        int spare = level <= GentleLast ? 4 : Math.Clamp((int)Math.Round(4.4 - 3 * e + (fill - 0.5) * 2), 2, 5);
+        int spare = level <= GentleLast ? 5 : Math.Clamp((int)Math.Round(4.4 - 3 * e + (fill - 0.5) * 2), 2, 5);
         var shapes = e < 0.12 ? Bars : e < 0.3 ? Mixed : draw < 0.5 ? All : Large;
         int most = perLayer.Max();
         float shrink = plates >= 18 || most >= 5 ? 0.2f : plates >= 14 || most >= 4 ? 0.15f : plates >= 10 ? 0.08f : 0;

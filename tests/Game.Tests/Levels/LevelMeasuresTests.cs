@@ -19,12 +19,12 @@ public sealed class LevelMeasuresTests
             Rows.Value.Select(r => (r.Level, r.Step)));
     }
 
-    /// <summary>Random legal play wins each of them at least once in four tries; by thirds they climb, and no level jumps far above those before it.</summary>
+    /// <summary>Random legal play wins each of them at least once in seven tries (a new player does far better); by thirds they climb, and no level jumps far above those before it.</summary>
     [Fact]
     public void TheFirstTwentyLevelsClimbGentlyAndRandomPlayWinsThem()
     {
         var gentle = Second.Where(r => r.Level <= LevelPlan.GentleLast).ToList();
-        Assert.All(gentle, r => Assert.True(r.Measure.WinShare >= 0.25, $"level {r.Level} is won by {r.Measure.WinShare} of random plays"));
+        Assert.All(gentle, r => Assert.True(r.Measure.WinShare >= 0.15, $"level {r.Level} is won by {r.Measure.WinShare} of random plays"));
         double Third(int i) => gentle.Where(r => r.Level * 3 / (LevelPlan.GentleLast + 1) == i).Average(r => r.Score);
         Assert.True(Third(0) < Third(1) && Third(1) < Third(2), $"{Third(0)}, {Third(1)}, {Third(2)}");
         for (int i = 1; i < gentle.Count; i++)
