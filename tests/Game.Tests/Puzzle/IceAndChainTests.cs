@@ -138,4 +138,32 @@ public sealed class IceAndChainTests : BoardFixture
         Assert.Equal(rest, bodies.Select(b => (b.Transform.Position, b.Transform.Rotation)));
         Assert.Equal(2, Board.plates.Count);
     }
+
+    /// <summary>Every shipped board with a chain, left alone once built, sleeps within four seconds and stays asleep.</summary>
+    [Fact]
+    public void EveryShippedChainBoardComesToRestSoonAfterItsBuild()
+    {
+        var restless = new List<string>();
+        for (int level = 0; level <= LevelTool.LevelPlan.LastLevel; level++)
+        {
+            var data = LevelFile.Read(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "../../../../../assets/bundles/levels", $"LevelData_{level}.json")))!;
+            foreach (var (first, step) in new[] { (true, data.step1!), (false, data.step2!) })
+            {
+                if (step.itemRopeModels!.Count == 0) continue;
+                Assert.True(player.Load(level, first), $"level {level} was not built");
+                var bodies = Board.plates.Select(p => p.Rigidbody!)
+                    .Concat(Board.itemChains.SelectMany(c => c.GetComponentsInChildren<Engine.Rigidbody2D>())).ToList();
+                int frames = 0;
+                while (bodies.Any(b => b.IsAwake) && frames < 60 * 4)
+                {
+                    player.Run(1);
+                    frames++;
+                }
+                player.Run(60);
+                if (bodies.Any(b => b.IsAwake))
+                    restless.Add($"{level} {(first ? "step1" : "step2")}: {bodies.Count(b => b.IsAwake)} of {bodies.Count} bodies awake");
+            }
+        }
+        Assert.True(restless.Count == 0, string.Join("\n", restless));
+    }
 }
