@@ -152,6 +152,9 @@ public sealed class Rigidbody2D : Component
     public IReadOnlyList<Collider2D> AttachedColliders => colliders;
 
     public bool IsAwake => body is { Awake: true };
+    public bool IsSleeping => !IsAwake;
+    public void Sleep() { if (body != null) body.Awake = false; }
+    public void WakeUp() { if (body != null) body.Awake = true; }
 
     /// <summary>How long the body has been slow enough to sleep; it sleeps once every body tied to it has been so for half a second.</summary>
     public float SleepTime
@@ -159,9 +162,6 @@ public sealed class Rigidbody2D : Component
         get => body != null ? SolverState.SleepTime(body) : 0f;
         set { if (body is { Awake: true }) SolverState.SetSleepTime(body, value); }
     }
-    public bool IsSleeping => !IsAwake;
-    public void Sleep() { if (body != null) body.Awake = false; }
-    public void WakeUp() { if (body != null) body.Awake = true; }
 
     /// <summary>At the centre of mass; a force acts during the next step, an impulse at once.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)

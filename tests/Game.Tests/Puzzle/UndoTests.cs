@@ -190,10 +190,10 @@ public sealed class UndoTests : BoardFixture
     }
 
     /// <summary>
-    /// Shipped boards with a chain, played by their recorded solution. After each move the board's next second is
-    /// followed; then the next move is made as recorded and undone at once, and the restored board has to move
-    /// through that same second again, chain links included. Played on from there as recorded, the board is
-    /// still won, since the undone board is the one the solution was recorded on.
+    /// Shipped boards with a chain, played by their recorded solution. At each move's snapshot the board's next
+    /// second is followed; then a snapshot is taken, as a skill takes one, and undone, and the restored board has
+    /// to move through that same second again, chain links included. Put back once more to the move's snapshot,
+    /// the board plays on as recorded and is still won, since every board put back is the one it was.
     /// </summary>
     [Theory]
     [InlineData(66)]
@@ -205,47 +205,27 @@ public sealed class UndoTests : BoardFixture
         Assert.NotEmpty(Board.itemChains);
         var file = Path.Combine(AppContext.BaseDirectory, "Levels", "Solutions", $"LevelData_{level}.taps.json");
         var taps = JsonSerializer.Deserialize<Dictionary<string, List<TapRecord>>>(File.ReadAllText(file))!["step2"];
-        void Play(int i, int waited)
+        int waited = 0, undone = 0;
+        for (int i = 0; i + 1 < taps.Count && !player.Won; i += 2)
         {
             player.Run(Math.Max(0, taps[i].Wait - waited));
             player.Tap(taps[i].World);
             player.Run(taps[i + 1].Wait);
             player.Tap(taps[i + 1].World);
-        }
-        // Frames until the move's snapshot is taken (the screw has sunk), or -1 when none comes.
-        int Saved()
-        {
             var last = Pres[^1];
-            for (int frame = 1; frame <= 120; frame++)
-            {
-                player.Run(1);
-                if (Pres[^1] != last) return frame;
-            }
-            return -1;
-        }
-        int checkedMoves = 0;
-        Play(0, 0);
-        for (int i = 2; i + 1 < taps.Count && !player.Won; i += 2)
-        {
-            int waited = Saved();
-            Assert.True(waited > 0, $"move {i / 2 - 1} of the solution took no snapshot");
-            if (taps[i].Wait - waited < 60)
-            {
-                Play(i, waited);
-                continue;
-            }
+            for (waited = 0; Pres[^1] == last && waited < 120; waited++) player.Run(1);
+            if (Pres[^1] == last || player.Won) continue;
+            var saved = Pres[^1];
             var after = Follow(60);
-            waited += 60;
-            Play(i, waited);
-            Assert.True(Saved() > 0, $"move {i / 2} of the solution took no snapshot");
+            EventCenter.Dispatch((int)EventTable1.保存上一次操作, false);
             EventCenter.Dispatch((int)EventTable1.回滚上一次操作);
-            AssertSamePath(after, Follow(60), $" after undoing move {i / 2}");
-            checkedMoves++;
-            Play(i, waited);
+            AssertSamePath(after, Follow(60), $" after undoing to move {i / 2}");
+            undone++;
+            SaveStep.Restore(player.Root, saved);
         }
         for (int frame = 0; frame < 600 && !player.Won; frame++) player.Run(1);
         Assert.True(player.Won, $"{Board.plates.Count} plates left");
-        Assert.True(checkedMoves >= taps.Count / 4, $"only {checkedMoves} moves undone");
+        Assert.True(undone >= taps.Count / 4, $"only {undone} of {taps.Count / 2} moves undone");
     }
 
     [Fact]

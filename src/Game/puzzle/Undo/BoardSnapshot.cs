@@ -36,7 +36,8 @@ public sealed class BoardSnapshot
     /// <summary>What the solver carries for a body from step to step: whether it sleeps, and how long it has been at rest.</summary>
     public sealed class RestState
     {
-        public bool awake;
+        /// <summary>Awake unless captured asleep: a body put back wakes, as a moved one does.</summary>
+        public bool awake = true;
         public float sleepTime;
 
         public static RestState Of(Rigidbody2D body) => new() { awake = body.IsAwake, sleepTime = body.SleepTime };
