@@ -198,7 +198,7 @@ public sealed class UndoTests : BoardFixture
     [Theory]
     [InlineData(66)]
     [InlineData(80)]
-    [InlineData(105)]
+    [InlineData(108)]
     public void AnUndoneChainBoardMovesOnAsItDidAndItsSolutionStillWins(int level)
     {
         Assert.True(player.Load(level), "the board was not built");
