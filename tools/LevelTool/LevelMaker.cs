@@ -184,6 +184,9 @@ public static class LevelMaker
         {
             host.Runtime.FrameLoop.DrawsFrames = false;
             Player = new LevelPlayer(host);
+            // The scene has run a frame before a level comes, as the lobby's has: a board built on a scene that
+            // never ran moves otherwise, and its taps would not win as the game loads it.
+            Player.Run(1);
             Built = Player.Build(step);
         }
         public LevelPlayer Player { get; }
