@@ -13,8 +13,16 @@ public sealed class StartUpWindowTests
 
     // Window points: half the design resolution.
     static readonly (double X, double Y) BarStart = (80, 760), BarEnd = (460, 760), Empty = (480, 800),
-        NameInput = (270, 428), NumberInput = (270, 523), Submit = (270, 630), StartButton = (270, 860),
-        FirstScrew = (432, 485), FirstHole = (218, 338);
+        NameInput = (270, 428), NumberInput = (270, 523), Submit = (270, 630), StartButton = (270, 860);
+
+    /// <summary>Level 0's recorded solution, whose first two taps lift its first screw and put it in the free hole.</summary>
+    static readonly List<Tap> FirstLevel = JsonSerializer.Deserialize<Dictionary<string, List<Tap>>>(
+        File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "LevelData_0.taps.json")))!["step2"];
+
+    /// <summary>A board point (world units) in the window: half the design resolution, 96 pixels a unit from its centre.</summary>
+    static (double X, double Y) OnScreen(Tap tap) => ((tap.X * 96 + 540) / 2, (960 - tap.Y * 96) / 2);
+
+    static readonly (double X, double Y) FirstScrew = OnScreen(FirstLevel[0]), FirstHole = OnScreen(FirstLevel[1]);
 
     // The loading screen stands for at least its two steps' start delays and the bar's run to full.
     const int LoadingFrame = 8;
@@ -136,12 +144,11 @@ public sealed class StartUpWindowTests
 
         PlayAMoveOfTheFirstLevel(run, Ungated);
         // The rest of the level's solution, after the move just made.
-        var taps = JsonSerializer.Deserialize<Dictionary<string, List<Tap>>>(
-            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "LevelData_0.taps.json")))!["step2"];
-        foreach (var tap in taps.Skip(2))
+        foreach (var tap in FirstLevel.Skip(2))
         {
             run.WaitFrames(Math.Max(15, tap.Wait));
-            run.Click((tap.X * 96 + 540) / 2, (960 - tap.Y * 96) / 2);
+            var (x, y) = OnScreen(tap);
+            run.Click(x, y);
         }
         Assert.True(run.WaitForText("过关啦", 15), "the level was not won: " + run.DrawnTexts);
     }

@@ -17,9 +17,11 @@ public sealed class BoardSearch(LevelPlayer player, int seed)
     /// <summary>Frames between lifting a screw and tapping its target.</summary>
     public const int LiftFrames = 6;
     /// <summary>The screw's flight and pin animation, after which plates may still swing or fall.</summary>
-    const int PinFrames = 36, MaxSettleFrames = 240;
-    /// <summary>Frames kept after the board is still, so a tap a little early finds it still too.</summary>
+    const int PinFrames = 36, MaxSettleFrames = 300;
+    /// <summary>Frames kept after the plates a move touches are still, before its first tap.</summary>
     const int SettleMargin = 12;
+    /// <summary>How far from a move's hole, in hole radii, a plate counts as near it.</summary>
+    const float NearHole = 4;
     const float Still = 0.05f;
     const int StillFrames = 10;
     /// <summary>Moves tried from each state: the greedy player's best few.</summary>
@@ -29,9 +31,11 @@ public sealed class BoardSearch(LevelPlayer player, int seed)
     BoardSnapshot? start;
 
     public int DeadEnds { get; private set; }
-    /// <summary>Moves after which a plate was still moving at the settle limit (one pinned near its middle can spin on).</summary>
-    public int Unsettled { get; private set; }
     public int Nodes { get; private set; }
+    /// <summary>Whether the search's first line, the greedy player's best move at each state, won without a step back.</summary>
+    public bool GreedyWon { get; private set; }
+    /// <summary>Random plays that got stuck: a board not cleared with no legal move left.</summary>
+    public int StuckPlays { get; private set; }
     public bool Cleared => player.Board.plates.Count(p => p != null && !p.IsDestroyed) == 0;
 
     /// <summary>The legal moves of the settled board, best first by the greedy score.</summary>
@@ -57,40 +61,65 @@ public sealed class BoardSearch(LevelPlayer player, int seed)
         return scored.OrderByDescending(m => m.score).Select(m => m.move).ToList();
     }
 
-    /// <summary>Taps the move and lets the board settle; false when the screw did not land in the hole.</summary>
+    /// <summary>
+    /// Waits until every plate the move touches is at rest, taps it, and lets the board settle; false when the
+    /// screw did not land in the hole, or when a plate the move touches was still moving at the limit: the tap
+    /// would meet motion, and a slower hand could find another board.
+    /// </summary>
     public bool Play(Move move)
     {
         var board = player.Board;
         var screw = board.screws.FirstOrDefault(s => s != null && !s.IsDestroyed && s.id == move.Screw);
         var hole = board.boardScrewHoles.FirstOrDefault(h => h != null && !h.IsDestroyed && h.id == move.Hole);
         if (screw == null || hole == null) return false;
+        var touched = Touched(screw, hole);
+        if (!WaitStill(touched, MaxSettleFrames)) return false;
+        player.Run(SettleMargin);
         player.Tap(LevelPlayer.WorldOf(screw));
         player.Run(LiftFrames);
         player.Tap(LevelPlayer.WorldOf(hole));
-        if (!Settle()) Unsettled++;
+        Settle();
         return screw.IsDestroyed || screw.boardScrewHole == hole || Cleared;
     }
 
     /// <summary>
-    /// Runs until no plate has moved for a while (freed plates have fallen away; a swinging plate is slow only
-    /// for a moment at each end of its swing), then a little longer.
+    /// The plates a move touches: those its screw holds, which it lets go, and every plate that reaches near
+    /// its hole, which could lie over the hole when the screw arrives.
     /// </summary>
-    /// <returns>False when plates were still moving at the limit.</returns>
-    public bool Settle()
+    static List<Plate> Touched(Screw screw, BoardScrewHole hole)
     {
-        player.Run(PinFrames);
-        int still = 0;
-        for (int i = 0; i < MaxSettleFrames && still < StillFrames; i += 2)
-        {
-            player.Run(2);
-            still = IsStill() ? still + 2 : 0;
-        }
-        player.Run(SettleMargin);
-        return still >= StillFrames;
+        var held = screw.plateScrewHoles.Where(h => h != null && !h.IsDestroyed && h.plate is Plate).Select(h => (Plate)h.plate!);
+        var near = Engine.Physics2D.OverlapCircleAll(LevelPlayer.WorldOf(hole), hole.Transform.LossyScale.X * NearHole, Config.Screw.ScrewLayerMask)
+            .Select(c => c.GameObject.GetComponent<Plate>()).OfType<Plate>();
+        return held.Concat(near).Distinct().ToList();
     }
 
-    bool IsStill() => player.Board.plates.All(p => p == null || p.IsDestroyed || p.Rigidbody is not { } body
-        || (body.Velocity.Length() < Still && Math.Abs(body.AngularVelocity) < Still));
+    /// <summary>
+    /// Runs the pin animation, then until no plate has moved for a while (freed plates have fallen away; a swinging
+    /// plate is slow only for a moment at each end of its swing) or the limit; the next move waits for its own plates.
+    /// </summary>
+    public void Settle()
+    {
+        player.Run(PinFrames);
+        WaitStill(player.Board.plates, MaxSettleFrames / 2);
+    }
+
+    /// <summary>Runs until none of the plates has moved for <see cref="StillFrames"/>; false when one still moved at the limit.</summary>
+    bool WaitStill(IEnumerable<Plate> plates, int limit)
+    {
+        int still = 0;
+        for (int i = 0; i < limit; i += 2)
+        {
+            still = IsStill(plates) ? still + 2 : 0;
+            if (still >= StillFrames) return true;
+            player.Run(2);
+        }
+        return false;
+    }
+
+    /// <summary>Each plate gone, asleep (a body put to sleep keeps the speed it last had) or slower than the still speed.</summary>
+    static bool IsStill(IEnumerable<Plate> plates) => plates.All(p => p == null || p.IsDestroyed || p.Rigidbody is not { } body
+        || body.IsSleeping || (body.Velocity.Length() < Still && Math.Abs(body.AngularVelocity) < Still));
 
     /// <summary>Where every screw stands and which plates are left: two boards alike here play alike.</summary>
     public string StateKey()
@@ -111,24 +140,29 @@ public sealed class BoardSearch(LevelPlayer player, int seed)
         start = BoardCapture.Take(player.Board);
         seen.Clear();
         List<Move>? best = null;
+        bool steppedBack = false;
         var path = new List<Move>();
         void Dive(BoardSnapshot here)
         {
             if (Nodes >= nodeBudget || (best != null && path.Count + 1 >= best.Count) || path.Count >= maxDepth) return;
             var moves = Moves();
-            if (moves.Count == 0) { DeadEnds++; return; }
+            if (moves.Count == 0) { DeadEnds++; steppedBack = true; return; }
             int tried = 0;
             bool moved = false;
             foreach (var move in moves)
             {
                 if (tried >= Branching || Nodes >= nodeBudget) break;
-                if (moved) Restore(here);
+                if (moved) { Restore(here); steppedBack = true; }
                 moved = true;
                 Nodes++;
                 if (!Play(move)) continue;
                 tried++;
                 path.Add(move);
-                if (Cleared) best = new List<Move>(path);
+                if (Cleared)
+                {
+                    GreedyWon |= !steppedBack;
+                    best = new List<Move>(path);
+                }
                 else if (seen.Add(StateKey())) Dive(BoardCapture.Take(player.Board));
                 path.RemoveAt(path.Count - 1);
             }
@@ -149,7 +183,7 @@ public sealed class BoardSearch(LevelPlayer player, int seed)
             for (int moves = 0; moves < moveLimit && player.Frame - from < frameLimit; moves++)
             {
                 var legal = Moves();
-                if (legal.Count == 0) break;
+                if (legal.Count == 0) { StuckPlays++; break; }
                 Play(legal[random.Next(legal.Count)]);
                 if (!Cleared) continue;
                 if (player.Frame - from <= frameLimit) wins++;

@@ -22,39 +22,57 @@ public sealed partial class LevelGenerator
         var taken = step.ironOverlayModels!.SelectMany(c => c.holeId).ToHashSet();
         foreach (var h in holes.Where(h => h.hasIce > 0)) taken.Add(h.id);
         var screwed = holes.Where(h => h.hasScrew == 1).ToList();
-        HoleModelsItem? Take(bool top)
+        HoleModelsItem? Take(bool top, Func<HoleModelsItem, ItemBox> box)
         {
-            var free = screwed.Where(h => !taken.Contains(h.id) && TopLayer(h) > 0).ToList();
+            var free = screwed.Where(h => !taken.Contains(h.id) && TopLayer(h) > 0 && Fits(box(h))).ToList();
             if (free.Count == 0) return null;
             int layer = top ? free.Max(TopLayer) : free.Min(TopLayer);
             var pick = free.Where(h => TopLayer(h) == layer).OrderBy(_ => random.Next()).First();
             taken.Add(pick.id);
+            items.Add(box(pick));
             return pick;
         }
         for (int c = 0; c < Math.Min(recipe.ColorLocks, 3); c++)
         {
-            var lockHole = Take(false);
+            var lockHole = Take(false, h => BoardItems.Lock(h, true));
             if (lockHole == null) break;
             lockHole.hasLockKey = 1;
             lockHole.screwPoolType = recipe.KeysPerLock == 2 ? TwoKeyLocks[c] : OneKeyLocks[c];
             for (int k = 0; k < recipe.KeysPerLock; k++)
-                if (Take(true) is { } keyHole) keyHole.screwPoolType = KeyCodes[c];
+                if (Take(true, BoardItems.KeyOnScrew) is { } keyHole) keyHole.screwPoolType = KeyCodes[c];
         }
-        if (recipe.DefaultLock && Take(false) is { } locked)
+        if (recipe.DefaultLock && Take(false, h => BoardItems.Lock(h, false)) is { } locked)
         {
             locked.hasLock = 1;
             if (KeySpot(locked) is { } spot)
-                step.keyModels!.Add(new KeyModels { id = 1, holeId = locked.id, transModel = Trans(spot, 0, 1) });
+            {
+                var key = new KeyModels { id = 1, holeId = locked.id, transModel = Trans(spot, 0, 1) };
+                items.Add(BoardItems.Key(key));
+                step.keyModels!.Add(key);
+            }
         }
-        if (recipe.NumberLock > 0 && Take(false) is { } numbered) numbered.numbLockIron = recipe.NumberLock;
+        if (recipe.NumberLock > 0 && Take(false, h => BoardItems.Lock(h, false)) is { } numbered) numbered.numbLockIron = recipe.NumberLock;
     }
 
     void AddBombs(StepData step)
     {
-        if (recipe.StepBomb > 0 && FreeSpot(1.1f) is { } a)
-            step.itemBoomModels!.Add(new ItemBoomModel { id = 1, boomType = 1, valueAlive = UnsetSteps, transModel = Trans(a, 0, 0.8f) });
-        if (recipe.TimeBomb > 0 && FreeSpot(1.1f) is { } b)
-            step.itemBoomModels!.Add(new ItemBoomModel { id = 2, boomType = 0, valueAlive = UnsetSeconds, transModel = Trans(b, 0, 0.8f) });
+        if (recipe.StepBomb > 0) AddBomb(step, new ItemBoomModel { id = 1, boomType = 1, valueAlive = UnsetSteps });
+        if (recipe.TimeBomb > 0) AddBomb(step, new ItemBoomModel { id = 2, boomType = 0, valueAlive = UnsetSeconds });
+    }
+
+    /// <summary>The bomb at a clear spot where its picture keeps clear of every other item's.</summary>
+    void AddBomb(StepData step, ItemBoomModel bomb)
+    {
+        if (FreeSpot(1.1f, p => BoardItems.Bomb(Placed(bomb, p))) is not { } at) return;
+        Placed(bomb, at);
+        items.Add(BoardItems.Bomb(bomb));
+        step.itemBoomModels!.Add(bomb);
+    }
+
+    static ItemBoomModel Placed(ItemBoomModel bomb, Vector2 at)
+    {
+        bomb.transModel = Trans(at, 0, 0.8f);
+        return bomb;
     }
 
     /// <summary>
@@ -65,8 +83,10 @@ public sealed partial class LevelGenerator
     void AddBombPlate()
     {
         if (!recipe.BombPlate) return;
-        var carrier = plates.Where(BombCanBeMet).OrderBy(_ => random.Next()).FirstOrDefault();
-        if (carrier.item != null) carrier.item.spriteName += ItemTemplates.BombPlateSuffix;
+        var carrier = plates.Where(p => BombCanBeMet(p) && Fits(BoardItems.CarriedBomb(p.item))).OrderBy(_ => random.Next()).FirstOrDefault();
+        if (carrier.item == null) return;
+        carrier.item.spriteName += ItemTemplates.BombPlateSuffix;
+        items.Add(BoardItems.CarriedBomb(carrier.item));
     }
 
     bool BombCanBeMet((IronModesItem item, Vector2[] outline) carrier)
@@ -88,17 +108,17 @@ public sealed partial class LevelGenerator
         {
             float x = At(item.transModel).X, bottom = outline.Min(p => p.Y);
             for (float y = bottom - 0.8f; y > -halfHeight + 0.6f; y -= 0.3f)
-                if (Clear(new Vector2(x, y), 0.7f, 1.1f)) return new Vector2(x, y);
+                if (Clear(new Vector2(x, y), 0.7f, 1.1f) && Fits(BoardItems.Key(new KeyModels { transModel = Trans(new Vector2(x, y), 0, 1) }))) return new Vector2(x, y);
         }
         return null;
     }
 
-    Vector2? FreeSpot(float margin)
+    Vector2? FreeSpot(float margin, Func<Vector2, ItemBox> box)
     {
         for (int attempt = 0; attempt < 3000; attempt++)
         {
             var p = new Vector2(Range(-halfWidth + 1, halfWidth - 1), Range(-halfHeight + 1, halfHeight - 1));
-            if (Clear(p, margin, 1.4f)) return p;
+            if (Clear(p, margin, 1.4f) && Fits(box(p))) return p;
         }
         return null;
     }

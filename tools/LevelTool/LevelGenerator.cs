@@ -5,7 +5,8 @@ namespace LevelTool;
 
 /// <summary>
 /// Lays out a random board from a recipe: plates layer by layer without overlaps inside a layer,
-/// screws at their ends or corners, spare holes, then covers, ice and chains.
+/// screws at their ends or corners, spare holes, then covers, ice and chains; every item goes where its
+/// picture keeps clear of the others' (<see cref="BoardItems"/>).
 /// </summary>
 public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
 {
@@ -18,13 +19,23 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
     readonly Random random = new(seed);
     readonly List<(IronModesItem item, Vector2[] outline)> plates = new();
     readonly List<HoleModelsItem> holes = new();
+    readonly List<ItemBox> items = new();
+
+    bool Fits(ItemBox box) => !items.Any(box.Overlaps);
+
+    bool Claim(ItemBox box)
+    {
+        if (!Fits(box)) return false;
+        items.Add(box);
+        return true;
+    }
 
     public StepData Generate()
     {
         int plateId = 1, holeId = 1;
         for (int layer = 1; layer <= recipe.Layers; layer++)
         {
-            for (int k = 0; k < recipe.PlatesPerLayer; k++)
+            for (int k = 0; k < recipe.PerLayer[layer - 1]; k++)
             {
                 for (int attempt = 0; attempt < 200; attempt++)
                 {
@@ -49,7 +60,7 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
             }
         }
         int spares = recipe.SpareHoles + recipe.AdHoles;
-        for (int attempt = 0; attempt < 2000 && spares > 0; attempt++)
+        for (int attempt = 0; attempt < 2000 && spares > 0 && holeId <= BoardRules.MostIds; attempt++)
         {
             var p = new Vector2(Range(-halfWidth + 0.4f, halfWidth - 0.4f), Range(-halfHeight + 0.4f, halfHeight - 0.4f));
             if (holes.Any(h => Vector2.Distance(p, At(h)) < HoleGap)) continue;
@@ -87,8 +98,12 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
             var own = holes.Where(h => h.hasScrew == 1 && Contains(outline, At(h), 0)).ToList();
             var under = own.Where(h => !IsOwnPoint(item, h)).ToList();
             if (under.Count == 0 || own.Count - under.Count < 1 || under.Any(h => used.Contains(h.id))) continue;
+            var covered = under.Take(2).ToList();
+            var boxes = covered.Select(BoardItems.CoveredScrew).ToList();
+            if (!boxes.All(Fits)) continue;
+            items.AddRange(boxes);
             foreach (var h in under) used.Add(h.id);
-            step.ironOverlayModels.Add(new IronOverlayModels { ironId = item.id, holeId = under.Select(h => h.id).Take(2).ToList() });
+            step.ironOverlayModels.Add(new IronOverlayModels { ironId = item.id, holeId = covered.Select(h => h.id).ToList() });
         }
     }
 
@@ -100,7 +115,7 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
         {
             if (placed >= recipe.Ice) break;
             var over = plates.Where(p => Contains(p.outline, At(h), 0)).ToList();
-            if (over.Count == 0) continue;
+            if (over.Count == 0 || !Claim(BoardItems.Ice(h))) continue;
             h.hasIce = 1;
             placed++;
         }
@@ -113,16 +128,29 @@ public sealed partial class LevelGenerator(LevelRecipe recipe, int seed)
             var a = plates[random.Next(plates.Count)];
             var b = plates[random.Next(plates.Count)];
             if (a.item == b.item || a.item.layer != b.item.layer) continue;
-            var pa = At(a.item.transModel);
-            var pb = At(b.item.transModel);
+            var pa = ChainEnd(a.item, At(b.item.transModel));
+            var pb = ChainEnd(b.item, At(a.item.transModel));
             float d = Vector2.Distance(pa, pb);
             if (d < 1.5f || d > 5f) continue;
-            step.itemRopeModels.Add(new ItemRopeModels
+            var chain = new ItemRopeModels
             {
                 FirstSegment = new Segment { position = new Position { x = pa.X, y = pa.Y }, ironHingeId = a.item.id },
                 LastSegment = new Segment { position = new Position { x = pb.X, y = pb.Y }, ironHingeId = b.item.id },
-            });
+            };
+            if (BoardRules.ChainProblem(step.itemRopeModels.Append(chain), step) == null) step.itemRopeModels.Add(chain);
         }
+    }
+
+    /// <summary>
+    /// Where a chain ties onto a plate: halfway from its centre to its screw point nearest the other end, so a
+    /// plate left hanging on its chain hangs below that point and swings to rest rather than spinning about its centre.
+    /// </summary>
+    static Vector2 ChainEnd(IronModesItem plate, Vector2 towards)
+    {
+        var centre = At(plate.transModel);
+        var nearest = ScrewPoints(PuzzleTemplates.PlateShapes[plate.spriteName]).Select(p => Place([p], centre, plate.transModel.rotation.z)[0])
+            .MinBy(p => Vector2.Distance(p, towards));
+        return centre + (nearest - centre) * 0.5f;
     }
 
     bool IsOwnPoint(IronModesItem plate, HoleModelsItem hole)

@@ -13,14 +13,14 @@ public sealed record MadeBoard(StepData Step, List<TapRecord> Taps, Difficulty M
 /// </summary>
 public static class LevelMaker
 {
-    const int Attempts = 80;
-    /// <summary>Boards tried for a first step that measures easier than its second before the easiest so far is kept.</summary>
-    const int EasierTries = 4;
-    const int NodeBudget = 40, MaxDepth = 80, Rollouts = 8;
-    /// <summary>Frames a move is allowed at most when the search's solution fails from a fresh start and the greedy line is played.</summary>
-    const int GreedyMoves = 90;
-    /// <summary>Jittered replays of a win in which some tap found a plate still moving.</summary>
-    const int UnsettledJitterRuns = 8;
+    const int Attempts = 32;
+    /// <summary>Attempts on one recipe before it is made kinder.</summary>
+    const int SoftenEvery = 8;
+    /// <summary>Boards that measure no easier than the second tried for a first board before the easiest is kept.</summary>
+    const int HarderTries = 3;
+    const int NodeBudget = 60, MaxDepth = 80, Rollouts = 8;
+    /// <summary>Random plays of a new player's board: its share of wins decides most of its measure.</summary>
+    const int GentleRollouts = 16;
 
     public static (MadeBoard step1, MadeBoard step2)? Make(int level, Action<string> log)
     {
@@ -47,14 +47,14 @@ public static class LevelMaker
     /// </summary>
     static LevelRecipe Relaxed(LevelRecipe recipe) => recipe with
     {
-        Covers = Math.Min(1, recipe.Covers), Chains = Math.Min(1, recipe.Chains), Layers = Math.Min(9, recipe.Layers + 1),
+        Covers = Math.Min(1, recipe.Covers), Chains = Math.Min(1, recipe.Chains), PerLayer = recipe.WithLayers(Math.Min(LevelPlan.MostLayers, recipe.Layers + 1)).PerLayer,
     };
 
     static MadeBoard? MakeBoard(int level, bool firstStep, LevelRecipe recipe, ISet<string> takenHashes, double? easierThan, Action<string> log)
     {
         if (!firstStep) return MakeOne(level, false, recipe, takenHashes, null, log);
         var roomier = recipe with { SpareHoles = recipe.SpareHoles + 2 };
-        var smaller = roomier with { Layers = Math.Max(recipe.Covers + recipe.ColorLocks > 0 || recipe.BombPlate || recipe.DefaultLock ? 2 : 1, recipe.Layers - 1) };
+        var smaller = roomier.WithLayers(Math.Max(recipe.Covers + recipe.ColorLocks > 0 || recipe.BombPlate || recipe.DefaultLock ? 2 : 1, recipe.Layers - 1));
         MadeBoard? easiest = null;
         foreach (var r in new[] { recipe, roomier, smaller })
         {
@@ -65,30 +65,55 @@ public static class LevelMaker
         return easiest;
     }
 
+    /// <summary>
+    /// Winnable boards of the recipe, measured, until enough are found; the one closest to the aim that the
+    /// slower timings also win is kept (for a first board, the closest among those easier than its second,
+    /// else the easiest).
+    /// </summary>
     static MadeBoard? MakeOne(int level, bool firstStep, LevelRecipe recipe, ISet<string> takenHashes, double? easierThan, Action<string> log)
     {
         string name = firstStep ? "step1" : "step2";
         int baseSeed = firstStep ? 5000 : 1000;
         double target = LevelPlan.Target(level, firstStep);
-        MadeBoard? easiest = null;
-        int kept = 0;
-        for (int attempt = 0; attempt < Attempts; attempt++)
+        int wanted = Candidates(level, firstStep);
+        var found = new List<MadeBoard>();
+        bool Easier(MadeBoard m) => easierThan == null || m.Measure.Score < easierThan;
+        for (int attempt = 0; attempt < Attempts && found.Count(Easier) < wanted && found.Count < wanted + HarderTries; attempt++)
         {
             int seed = baseSeed + level * 97 + attempt;
-            var step = new LevelGenerator(recipe, seed).Generate();
-            if (!HasAllPieces(step, recipe) || takenHashes.Contains(LayoutHash.Of(step))) continue;
-            var made = Prove(step, seed, target, TapTimings.SeedFor(level, name), level == 0 && !firstStep, out var refusal);
+            var tried = Softened(recipe, attempt / SoftenEvery);
+            var step = new LevelGenerator(tried, seed).Generate();
+            if (!HasAllPieces(step, tried) || takenHashes.Contains(LayoutHash.Of(step))) continue;
+            var made = Measure(step, seed, target, level == 0 && !firstStep, out var refusal);
             if (made == null)
             {
                 log($"  LevelData_{level} {name} seed {seed}: {refusal}");
                 continue;
             }
-            if (easierThan == null || made.Measure.Score < easierThan) return made;
-            if (easiest == null || made.Measure.Score < easiest.Measure.Score) easiest = made;
-            if (++kept >= EasierTries) break;
+            found.Add(made);
         }
-        return easiest;
+        var order = found.OrderBy(m => Easier(m) ? 0 : 1).ThenBy(m => Easier(m) ? Math.Abs(m.Measure.Score - target) : m.Measure.Score);
+        foreach (var made in order)
+        {
+            if (Robust(made.Step, made.Taps, TapTimings.SeedFor(level, name), out var refusal)) return made;
+            log($"  LevelData_{level} {name} seed {made.Seed}: {refusal}");
+        }
+        return null;
     }
+
+    /// <summary>
+    /// A recipe no board of which the search could win, made kinder each round: a free hole more with one chain
+    /// and one cover at most, then two free holes more, then also its top layer left off.
+    /// </summary>
+    static LevelRecipe Softened(LevelRecipe recipe, int round) => round == 0 ? recipe : (recipe with
+    {
+        SpareHoles = Math.Min(6, recipe.SpareHoles + Math.Min(2, round)),
+        Chains = Math.Min(1, recipe.Chains),
+        Covers = Math.Min(1, recipe.Covers),
+    }).WithLayers(round >= 3 && recipe.Layers > 2 ? recipe.Layers - 1 : recipe.Layers);
+
+    /// <summary>Winnable boards measured before one is kept: more where the climb must be smooth.</summary>
+    static int Candidates(int level, bool firstStep) => firstStep ? 1 : level <= LevelPlan.GentleLast ? 8 : 2;
 
     static bool HasAllPieces(StepData step, LevelRecipe recipe) =>
         step.ironOverlayModels!.Count == recipe.Covers
@@ -104,40 +129,51 @@ public static class LevelMaker
         && step.itemBoomModels!.Count == (recipe.StepBomb > 0 ? 1 : 0) + (recipe.TimeBomb > 0 ? 1 : 0)
         && step.ironModes!.Count(p => p.spriteName.EndsWith(ItemTemplates.BombPlateSuffix, StringComparison.Ordinal)) == (recipe.BombPlate ? 1 : 0);
 
-    /// <summary>
-    /// Refuses a board that breaks the rules or has no win the search can reach; otherwise records the win
-    /// from a fresh start, gives its bombs and countdown their budget from the difficulty aimed at, proves
-    /// the taps with shifted and jittered waits (a board whose win needs exact timing is refused) and measures it.
-    /// </summary>
+    /// <summary>Measures the board and proves it with the slower timings; null with the reason when it must not ship.</summary>
     public static MadeBoard? Prove(StepData step, int seed, double target, int timingSeed, bool tutorial, out string? refusal)
     {
+        var made = Measure(step, seed, target, tutorial, out refusal);
+        return made != null && Robust(made.Step, made.Taps, timingSeed, out refusal) ? made : null;
+    }
+
+    /// <summary>
+    /// Refuses a board that breaks the rules or has no win the search can reach; otherwise records the win
+    /// from a fresh start, every tap on a board at rest, gives its bombs and countdown their budget from the
+    /// difficulty aimed at, and measures it.
+    /// </summary>
+    static MadeBoard? Measure(StepData step, int seed, double target, bool tutorial, out string? refusal)
+    {
+        bool small = target <= LevelPlan.Target(LevelPlan.GentleLast);
         refusal = BoardRules.Refusal(step);
         if (refusal != null) return null;
         List<Move>? path;
         int deadEnds;
+        bool greedyWins;
         using (var run = new Run(step))
         {
             if (!run.Built) { refusal = "the board was not built"; return null; }
             var search = new BoardSearch(run.Player, seed);
             path = search.Shortest(NodeBudget, MaxDepth);
             deadEnds = search.DeadEnds;
+            greedyWins = search.GreedyWon;
         }
         if (path == null) { refusal = "no win found"; return null; }
-        var recorded = Record(step, path, seed) ?? Record(step, null, seed);
-        if (recorded == null) { refusal = "the win did not play again from the start"; return null; }
-        var (taps, frames, moves, unsettled) = recorded.Value;
+        var taps = Record(step, path, seed);
+        if (taps == null) { refusal = "the win did not play again from the start on a board at rest"; return null; }
         double e = target / 100;
-        double slack = Budget(step, taps, frames, moves, e);
+        double slack = Budget(step, taps, path.Count, e);
         if (tutorial) step = TutorialOrder(step, taps);
-        if (!Robust(step, taps, timingSeed, unsettled ? UnsettledJitterRuns : TapTimings.JitterRuns, out refusal)) return null;
         double winShare;
         using (var run = new Run(step))
         {
-            int moveLimit = step.itemBoomModels!.FirstOrDefault(b => b.boomType == 1) is { } stepBomb ? (int)stepBomb.valueAlive : moves * 3 + 10;
+            int moveLimit = step.itemBoomModels!.FirstOrDefault(b => b.boomType == 1) is { } stepBomb ? (int)stepBomb.valueAlive : path.Count * 2 + 10;
             float seconds = Math.Min(step.time, step.itemBoomModels!.Where(b => b.boomType == 0).Select(b => b.valueAlive).DefaultIfEmpty(step.time).Min());
-            winShare = new BoardSearch(run.Player, seed).WinShare(Rollouts, moveLimit, (int)(seconds * 60));
+            var rollouts = new BoardSearch(run.Player, seed);
+            winShare = rollouts.WinShare(small ? GentleRollouts : Rollouts, moveLimit, (int)(seconds * 60));
+            deadEnds += rollouts.StuckPlays;
         }
-        return new MadeBoard(step, taps, new Difficulty(moves, winShare, deadEnds, slack), LayoutHash.Of(step), seed);
+        var measure = new Difficulty(path.Count, winShare, deadEnds, slack, Difficulty.RevisitsOf(path), greedyWins);
+        return new MadeBoard(step, taps, measure, LayoutHash.Of(step), seed);
     }
 
     /// <summary>A fresh headless game without drawing with the board built on it.</summary>
@@ -148,6 +184,9 @@ public static class LevelMaker
         {
             host.Runtime.FrameLoop.DrawsFrames = false;
             Player = new LevelPlayer(host);
+            // The scene has run a frame before a level comes, as the lobby's has: a board built on a scene that
+            // never ran moves otherwise, and its taps would not win as the game loads it.
+            Player.Run(1);
             Built = Player.Build(step);
         }
         public LevelPlayer Player { get; }
@@ -159,69 +198,56 @@ public static class LevelMaker
         }
     }
 
-    /// <summary>Plays the moves (or, with none, the greedy line) from a fresh start, settled between moves; the taps when it wins.</summary>
-    static (List<TapRecord> taps, int frames, int moves, bool unsettled)? Record(StepData step, List<Move>? path, int seed)
+    /// <summary>Plays the moves from a fresh start, each tapped on a board at rest; the taps when it wins.</summary>
+    static List<TapRecord>? Record(StepData step, List<Move> path, int seed)
     {
         using var run = new Run(step);
         if (!run.Built) return null;
         var play = new BoardSearch(run.Player, seed);
-        int moves = 0;
-        if (path != null)
-        {
-            foreach (var move in path)
-            {
-                if (!play.Play(move)) return null;
-                moves++;
-            }
-        }
-        else
-        {
-            while (!play.Cleared && moves < GreedyMoves && play.Moves() is [var best, ..])
-            {
-                play.Play(best);
-                moves++;
-            }
-        }
+        foreach (var move in path)
+            if (!play.Play(move)) return null;
         for (int i = 0; i < 300 && !run.Player.Won; i++) run.Player.Run(1);
-        return run.Player.Won && !run.Player.BombWentOff ? (run.Player.Taps, run.Player.Frame, moves, play.Unsettled > 0) : null;
+        return run.Player.Won && !run.Player.BombWentOff ? run.Player.Taps : null;
     }
 
     /// <summary>
     /// The countdown, and a bomb's moves or seconds, follow the difficulty: the easier the board, the more to spare.
-    /// Seconds count from the slowest proven timing (every wait at its longest shift). Returns the least slack left.
+    /// Seconds count from a deliberate player, who takes two seconds over each tap on top of the recorded waits.
+    /// Returns the least slack left.
     /// </summary>
-    static double Budget(StepData step, List<TapRecord> taps, int frames, int moves, double e)
+    static double Budget(StepData step, List<TapRecord> taps, int moves, double e)
     {
-        double slowest = (frames + taps.Count * TapTimings.Shifts.Max()) / 60.0;
-        step.time = (int)Math.Clamp(Math.Ceiling(slowest * (3.2 - 1.6 * e) / 10) * 10, 60, 300);
-        double slack = 1 - slowest / step.time;
+        double deliberate = TapTimings.DeliberateSeconds(taps);
+        step.time = (int)Math.Clamp(Math.Ceiling(deliberate * (1.8 - 0.6 * e) / 10) * 10, 60, 600);
+        double slack = 1 - deliberate / step.time;
         foreach (var bomb in step.itemBoomModels!)
         {
             if (bomb.boomType == 1)
             {
                 int spare = Math.Max(2, (int)Math.Round(moves * (0.6 - 0.45 * e)));
-                bomb.valueAlive = moves + spare;
-                slack = Math.Min(slack, spare / (double)bomb.valueAlive);
+                bomb.valueAlive = Math.Min(255, moves + spare);
+                slack = Math.Min(slack, (bomb.valueAlive - moves) / bomb.valueAlive);
             }
             else
             {
-                double spare = Math.Max(8, slowest * (0.7 - 0.5 * e));
-                bomb.valueAlive = (int)Math.Ceiling(slowest + spare);
-                slack = Math.Min(slack, 1 - slowest / bomb.valueAlive);
+                double spare = Math.Max(8, deliberate * (0.5 - 0.35 * e));
+                bomb.valueAlive = (int)Math.Ceiling(deliberate + spare);
+                slack = Math.Min(slack, 1 - deliberate / bomb.valueAlive);
             }
         }
         return slack;
     }
 
     /// <summary>
-    /// The recorded taps must win again from a fresh start, exactly as the tests will replay them, and with
-    /// their waits shifted and jittered as a player's would be: a board won only on the solver's exact frames is refused.
-    /// A win through a board that was still moving when a tap came is jittered more often.
+    /// The recorded taps must win again from a fresh start, exactly as the tests will replay them, and at a
+    /// slower player's pace: every wait half as long again, each wait up to fifteen frames longer at random,
+    /// and with a time bomb at a deliberate player's pace.
     /// </summary>
-    static bool Robust(StepData step, List<TapRecord> taps, int seed, int jitterRuns, out string? refusal)
+    static bool Robust(StepData step, List<TapRecord> taps, int seed, out string? refusal)
     {
         refusal = null;
-        foreach (var (name, variant) in TapTimings.Variants(taps, seed, jitterRuns).Prepend(("exact", taps)))
+        bool timeBomb = step.itemBoomModels!.Any(b => b.boomType == 0);
+        foreach (var (name, variant) in TapTimings.Variants(taps, seed, timeBomb).Prepend(("exact", taps)))
         {
             using var run = new Run(step);
             if (!run.Built || !run.Player.Replay(variant, step.time)) refusal = $"replay lost ({name})";
@@ -247,3 +273,4 @@ public static class LevelMaker
         return step;
     }
 }
+

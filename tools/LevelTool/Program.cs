@@ -7,16 +7,26 @@ using LevelTool;
 //   LevelTool <levels folder> <solutions folder> <measures.csv> <first> <last> [workers]
 // Each level file gets both boards, its solutions file the recorded taps of each, the measures file a row per board.
 //   LevelTool curve <measures.csv> <curve.png>
-// draws the difficulty curve from the measures.
+// draws the difficulty curve from the measures and prints the README's table of level figures.
 if (args is ["curve", var measuresIn, var png])
 {
-    DifficultyCurve.Draw(MeasureTable.Read(measuresIn), png);
+    var measured = MeasureTable.Read(measuresIn);
+    DifficultyCurve.Draw(measured, png);
     Console.WriteLine($"curve written to {png}");
+    foreach (var row in LevelFigures.TableRows(measured)) Console.WriteLine(row);
+    return 0;
+}
+//   LevelTool elements <levels folder> <gm folder>
+// makes the GM tools' element lists from the level files.
+if (args is ["elements", var levelsIn, var gmOut])
+{
+    ElementLists.Write(levelsIn, gmOut);
+    Console.WriteLine($"element lists written to {gmOut}");
     return 0;
 }
 if (args.Length < 5)
 {
-    Console.Error.WriteLine("usage: LevelTool <levels folder> <solutions folder> <measures.csv> <first> <last> [workers]\n       LevelTool curve <measures.csv> <curve.png>");
+    Console.Error.WriteLine("usage: LevelTool <levels folder> <solutions folder> <measures.csv> <first> <last> [workers]\n       LevelTool curve <measures.csv> <curve.png>\n       LevelTool elements <levels folder> <gm folder>");
     return 2;
 }
 string levelsDir = args[0], solutionsDir = args[1], measuresFile = args[2];

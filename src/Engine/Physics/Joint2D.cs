@@ -22,6 +22,7 @@ public abstract class Joint2D : Component
     internal long ListedAt;
     Rigidbody2D? ownBody;
     Vector2 groundAnchor;
+    Vector3 carried;
 
     public Rigidbody2D? ConnectedBody
     {
@@ -47,6 +48,21 @@ public abstract class Joint2D : Component
     {
         get => autoConfigure;
         set { autoConfigure = value; Rebuild(); }
+    }
+
+    /// <summary>
+    /// The impulse the solver carries into the next step (a pin: its push, x and y, and its turn, z; a rope: its
+    /// pull, x). A fresh tie starts from zero; one put back as it was is given what it carried. Set before the tie
+    /// is in the world, it is given when the tie is made.
+    /// </summary>
+    public Vector3 CarriedImpulse
+    {
+        get => joint != null ? SolverState.Impulse(joint) : carried;
+        set
+        {
+            carried = value;
+            if (joint != null) SolverState.SetImpulse(joint, value);
+        }
     }
 
     /// <summary>True while the tie is in the world and holds.</summary>
@@ -110,6 +126,8 @@ public abstract class Joint2D : Component
         // Local points from the transforms: a body may not have caught up with a transform moved this frame.
         joint = Make(bodyA, bodyB, ToLocal(ownBody, worldA), ToLocal(other, worldB));
         Physics2D.World.Add(joint);
+        SolverState.SetImpulse(joint, carried);
+        carried = default;
     }
 
     internal void Drop()

@@ -140,14 +140,29 @@ public sealed class Rigidbody2D : Component
 
     public Vector2 Position => body?.Position.ToEngine() ?? PhysicsMath.Pose(Transform).Position;
     public float Rotation => body != null ? body.Rotation * PhysicsMath.RadToDeg : Transform.Rotation;
-    /// <summary>The centre of mass in world space.</summary>
-    public Vector2 WorldCenterOfMass => body?.WorldCenter.ToEngine() ?? Position;
+    /// <summary>The centre of mass in world space, where the transform now is (a moved transform reaches the body only at the next step).</summary>
+    public Vector2 WorldCenterOfMass
+    {
+        get
+        {
+            var (position, rotation) = PhysicsMath.Pose(Transform);
+            if (body == null) return position;
+            return position + Vector2.Transform(body.LocalCenter.ToEngine(), Matrix3x2.CreateRotation(rotation * PhysicsMath.DegToRad));
+        }
+    }
     public IReadOnlyList<Collider2D> AttachedColliders => colliders;
 
     public bool IsAwake => body is { Awake: true };
     public bool IsSleeping => !IsAwake;
     public void Sleep() { if (body != null) body.Awake = false; }
     public void WakeUp() { if (body != null) body.Awake = true; }
+
+    /// <summary>How long the body has been slow enough to sleep; it sleeps once every body tied to it has been so for half a second.</summary>
+    public float SleepTime
+    {
+        get => body != null ? SolverState.SleepTime(body) : 0f;
+        set { if (body is { Awake: true }) SolverState.SetSleepTime(body, value); }
+    }
 
     /// <summary>At the centre of mass; a force acts during the next step, an impulse at once.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)

@@ -19,6 +19,13 @@ public sealed class PhysicsBodyTests : IDisposable
         return rb;
     }
 
+    static void Floor()
+    {
+        var floor = new GameObject("floor");
+        floor.Transform.Position = new Vector3(0, -1, 0);
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(20, 1);
+    }
+
     static HingeJoint2D Screw(Vector2 at, Rigidbody2D plate)
     {
         var screw = new GameObject("screw");
@@ -134,11 +141,53 @@ public sealed class PhysicsBodyTests : IDisposable
         host.RunFrames(1);
         rb.Transform.Position = new Vector3(4, 3, 0);
         rb.Transform.Rotation = 30;
+        // Before the body catches up, its centre of mass is already where the transform went.
+        Assert.Equal(new Vector2(4, 3), rb.WorldCenterOfMass);
         host.RunFrames(1);
         Assert.Equal(new Vector2(4, 3), rb.Position);
         Assert.Equal(30f, rb.Rotation, 3);
         Assert.Same(rb.AttachedColliders[0], Physics2D.OverlapPoint(rb.Transform.TransformPoint(new Vector2(0.9f, 0.4f))));
         Assert.Null(Physics2D.OverlapPoint(new Vector2(4.9f, 3.5f)));
+    }
+
+    /// <summary>What a board put back as it was needs from the solver: its ties' impulses and the bodies' time at rest.</summary>
+    [Fact]
+    public void TiesCarryTheImpulseThatHoldsTheirPlateAndTakeOneBack()
+    {
+        var pinned = Plate(Vector2.Zero);
+        var pin = Screw(Vector2.Zero, pinned);
+        var roped = Plate(new Vector2(6, -1));
+        var rope = roped.AddComponent<RopeJoint2D>();
+        rope.AutoConfigureConnectedAnchor = false;
+        rope.ConnectedAnchor = new Vector2(6, 0);
+        rope.MaxDistance = 1;
+        host.RunSeconds(0.5f);
+        // Each step the tie gives back what gravity took: the plate's weight for one step.
+        float weight = pinned.Mass * Physics2D.Gravity.Length() * Time.FixedDeltaTime;
+        Assert.InRange(pin.CarriedImpulse.Y, weight * 0.95f, weight * 1.05f);
+        Assert.InRange(MathF.Abs(rope.CarriedImpulse.X), weight * 0.95f, weight * 1.05f);
+        pin.CarriedImpulse = new Vector3(0.1f, 0.2f, 0.3f);
+        Assert.Equal(new Vector3(0.1f, 0.2f, 0.3f), pin.CarriedImpulse);
+
+        // Given before the tie is made, it is what the tie starts from.
+        var later = Screw(new Vector2(0.5f, 0), pinned);
+        later.Enabled = false;
+        later.CarriedImpulse = new Vector3(0, 0.05f, 0);
+        later.Enabled = true;
+        Assert.True(later.IsConnected);
+        Assert.Equal(new Vector3(0, 0.05f, 0), later.CarriedImpulse);
+    }
+
+    [Fact]
+    public void ABodyAtRestCountsItsTimeUntilItSleepsAndTakesOneBack()
+    {
+        Floor();
+        var rb = Plate(Vector2.Zero);
+        Assert.True(host.RunUntil(() => rb.SleepTime > 0.2f, 600));
+        rb.SleepTime = 0.1f;
+        Assert.Equal(0.1f, rb.SleepTime);
+        Assert.True(host.RunUntil(() => rb.IsSleeping, 600));
+        Assert.Equal(0f, rb.SleepTime);
     }
 
     [Fact]
@@ -296,9 +345,7 @@ public sealed class PhysicsBodyTests : IDisposable
     [Fact]
     public void RestingBodyFallsAsleepAndWakesWhenPushed()
     {
-        var floor = new GameObject("floor");
-        floor.Transform.Position = new Vector3(0, -1, 0);
-        floor.AddComponent<BoxCollider2D>().Size = new Vector2(20, 1);
+        Floor();
         var rb = Plate(Vector2.Zero);
         Assert.True(host.RunUntil(() => rb.IsSleeping, 600));
         rb.AddForce(new Vector2(0, 5), ForceMode2D.Impulse);

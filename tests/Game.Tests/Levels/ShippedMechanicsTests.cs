@@ -56,6 +56,25 @@ public sealed class ShippedMechanicsTests
         Assert.True(board.ironModes!.Count > 6);
     }
 
+    /// <summary>No two items print over each other, no chain is doubled or crosses a third plate's screw, every plate is held, every screw holds.</summary>
+    [Fact]
+    public void EveryShippedBoardKeepsTheToolsRules()
+    {
+        var broken = Boards().Select(b => (b.level, b.step, why: BoardRules.Refusal(b.board))).Where(b => b.why != null).Select(b => $"{b.level} {b.step}: {b.why}");
+        Assert.Empty(broken);
+    }
+
+    /// <summary>Over the last 500 levels the second boards still come in many sizes and layer plans.</summary>
+    [Fact]
+    public void ShippedBoardsKeepChangingInSizeAndShapeToTheLastLevel()
+    {
+        var late = Boards().Where(b => b.step == "step2" && b.level > LevelPlan.LastLevel - 500).Select(b => BoardSize.Of(b.board)).ToList();
+        Assert.True(late.Select(s => s.Plates).Distinct().Count() >= 10);
+        Assert.True(late.Select(s => s.Layers).Distinct().Count() >= 5);
+        Assert.True(late.Select(s => s.PerLayer).Distinct().Count() >= 30);
+        Assert.True(late.Count(s => s.PlatesOfEachLayer.All(n => n == 2)) < late.Count / 5);
+    }
+
     [Fact]
     public void NoTwoShippedBoardsShareALayout()
     {

@@ -7,9 +7,11 @@ namespace Game.Tests.Puzzle;
 
 /// <summary>
 /// Every board of every shipped level is won by replaying its recorded taps, loaded as the lobby loads it,
-/// within its countdown and before any bomb goes off: exactly as recorded, and with each wait a few frames
-/// off, as a player taps. Nobody looks at these frames, so they are not drawn. The levels are dealt into
-/// groups, one class each, so that the groups replay side by side.
+/// within its countdown and before any bomb goes off: exactly as recorded, at a slower player's pace (every
+/// wait half as long again, and each wait up to fifteen frames longer at random, with a seed the tool never
+/// tried), and a board with a time bomb at a deliberate player's pace (two seconds more over every tap).
+/// Nobody looks at these frames, so they are not drawn. The levels are dealt into groups, one class each,
+/// so that the groups replay side by side.
 /// </summary>
 public abstract class ShippedLevelTests(int group)
 {
@@ -19,7 +21,7 @@ public abstract class ShippedLevelTests(int group)
     const int UntriedJitter = 1000;
 
     [Fact]
-    public void EveryBoardOfTheGroupIsWonWithinItsCountdownAsRecordedAndJittered()
+    public void EveryBoardOfTheGroupIsWonWithinItsCountdownAsRecordedAndAtASlowerPace()
     {
         var lost = new List<string>();
         for (int level = group; level <= LevelPlan.LastLevel; level += Groups)
@@ -33,22 +35,31 @@ public abstract class ShippedLevelTests(int group)
             var solutions = JsonSerializer.Deserialize<Dictionary<string, List<TapRecord>>>(File.ReadAllText(file))!;
             foreach (var (step, taps) in solutions)
             {
-                if (Lost(level, step, taps) is { } asRecorded) lost.Add($"{level} {step} as recorded: {asRecorded}");
-                var jittered = TapTimings.Jittered(taps, TapTimings.SeedFor(level, step) + UntriedJitter);
-                if (Lost(level, step, jittered) is { } off) lost.Add($"{level} {step} jittered: {off}");
+                var paces = new List<(string name, List<TapRecord> taps)>
+                {
+                    ("as recorded", taps),
+                    ($"every wait x{TapTimings.Slow}", TapTimings.Scaled(taps, TapTimings.Slow)),
+                    ("jittered", TapTimings.Jittered(taps, TapTimings.SeedFor(level, step) + UntriedJitter)),
+                };
+                foreach (var (name, variant) in paces)
+                    if (Lost(level, step, variant, out bool timeBomb) is { } why) lost.Add($"{level} {step} {name}: {why}");
+                    else if (timeBomb && name == "as recorded" && Lost(level, step, TapTimings.Shifted(taps, TapTimings.DeliberateFrames), out _) is { } slow)
+                        lost.Add($"{level} {step} deliberate: {slow}");
             }
         }
         Assert.True(lost.Count == 0, string.Join("\n", lost));
     }
 
     /// <summary>Why the replay did not win, or null when it did.</summary>
-    static string? Lost(int level, string step, List<TapRecord> taps)
+    static string? Lost(int level, string step, List<TapRecord> taps, out bool timeBomb)
     {
+        timeBomb = false;
         using var host = new HeadlessHost();
         host.Runtime.FrameLoop.DrawsFrames = false;
         using var player = new LevelPlayer(host);
         if (!player.Load(level, step == "step1")) return "the board was not built";
         var board = DataMgr.Instance.StepData!;
+        timeBomb = board.itemBoomModels!.Any(b => b.boomType == 0);
         float countdown = board.time > 0 ? board.time : 240;
         if (!player.Replay(taps, countdown)) return $"{player.Board.plates.Count} plates left after {player.Frame / 60f:F1} s";
         if (player.BombWentOff) return "a bomb went off";

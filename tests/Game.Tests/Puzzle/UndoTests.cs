@@ -116,9 +116,9 @@ public sealed class UndoTests : BoardFixture
     Dictionary<string, (Vector2 at, float rotation)> Poses()
     {
         var poses = Board.plates.ToDictionary(p => "plate " + p.id, p => (At(p), p.Transform.Rotation));
-        foreach (var chain in Board.itemChains)
-            foreach (var link in chain.GetComponentsInChildren<Rigidbody2D>())
-                poses[link.Name] = (At(link), link.Transform.Rotation);
+        for (int c = 0; c < Board.itemChains.Count; c++)
+            foreach (var link in Board.itemChains[c].GetComponentsInChildren<Rigidbody2D>())
+                poses[$"chain {c} {link.Name}"] = (At(link), link.Transform.Rotation);
         return poses;
     }
 
@@ -171,17 +171,61 @@ public sealed class UndoTests : BoardFixture
         }
         else Move(ScrewById(3), HoleById(7));
         GameEvents.回滚上一次操作.Raise();
-        var again = Follow(60);
+        AssertSamePath(after, Follow(60), "");
+    }
+
+    /// <summary>Every plate and link of the first path is in the second, frame by frame, within 0.01 units and a degree.</summary>
+    static void AssertSamePath(List<Dictionary<string, (Vector2 at, float rotation)>> after, List<Dictionary<string, (Vector2 at, float rotation)>> again, string when)
+    {
         var (moved, turned) = ((0f, ""), (0f, ""));
         for (int frame = 0; frame < after.Count; frame++)
             foreach (var (name, (at, rotation)) in after[frame])
             {
-                Assert.True(again[frame].TryGetValue(name, out var back), $"{name} is missing after the undo");
+                Assert.True(again[frame].TryGetValue(name, out var back), $"{name} is missing after the undo{when}");
                 float d = Vector2.Distance(at, back.at), r = MathF.Abs(rotation - back.rotation);
                 if (d > moved.Item1) moved = (d, $"{name} in frame {frame}");
                 if (r > turned.Item1) turned = (r, $"{name} in frame {frame}");
             }
-        Assert.True(moved.Item1 < 0.01f && turned.Item1 < 1f, $"drifted {moved.Item1:F3} ({moved.Item2}) and {turned.Item1:F1}° ({turned.Item2})");
+        Assert.True(moved.Item1 < 0.01f && turned.Item1 < 1f, $"drifted {moved.Item1:F3} ({moved.Item2}) and {turned.Item1:F1}° ({turned.Item2}){when}");
+    }
+
+    /// <summary>
+    /// Shipped boards with a chain, played by their recorded solution. At each move's snapshot the board's next
+    /// second is followed; then a snapshot is taken, as a skill takes one, and undone, and the restored board has
+    /// to move through that same second again, chain links included. Put back once more to the move's snapshot,
+    /// the board plays on as recorded and is still won, since every board put back is the one it was.
+    /// </summary>
+    [Theory]
+    [InlineData(66)]
+    [InlineData(80)]
+    [InlineData(108)]
+    public void AnUndoneChainBoardMovesOnAsItDidAndItsSolutionStillWins(int level)
+    {
+        Assert.True(Player.Load(level), "the board was not built");
+        Assert.NotEmpty(Board.itemChains);
+        var file = Path.Combine(AppContext.BaseDirectory, "Levels", "Solutions", $"LevelData_{level}.taps.json");
+        var taps = JsonSerializer.Deserialize<Dictionary<string, List<TapRecord>>>(File.ReadAllText(file))!["step2"];
+        int waited = 0, undone = 0;
+        for (int i = 0; i + 1 < taps.Count && !Player.Won; i += 2)
+        {
+            Player.Run(Math.Max(0, taps[i].Wait - waited));
+            Player.Tap(taps[i].World);
+            Player.Run(taps[i + 1].Wait);
+            Player.Tap(taps[i + 1].World);
+            var last = Pres[^1];
+            for (waited = 0; Pres[^1] == last && waited < 120; waited++) Player.Run(1);
+            if (Pres[^1] == last || Player.Won) continue;
+            var saved = Pres[^1];
+            var after = Follow(60);
+            GameEvents.保存上一次操作.Raise(false);
+            GameEvents.回滚上一次操作.Raise();
+            AssertSamePath(after, Follow(60), $" after undoing to move {i / 2}");
+            undone++;
+            SaveStep.Restore(Player.Root, saved);
+        }
+        for (int frame = 0; frame < 600 && !Player.Won; frame++) Player.Run(1);
+        Assert.True(Player.Won, $"{Board.plates.Count} plates left");
+        Assert.True(undone >= taps.Count / 4, $"only {undone} of {taps.Count / 2} moves undone");
     }
 
     [Fact]

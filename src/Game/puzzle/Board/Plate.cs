@@ -7,7 +7,7 @@ public sealed partial class Plate : IPlate
 {
     /// <summary>Turning drag of a plate that is not on exactly one screw: held still, falling or hanging on a chain.</summary>
     public const float SwingDrag = 6f;
-    /// <summary>Calms a plate swinging on a chain, which hangs from its centre where turning drag cannot reach.</summary>
+    /// <summary>Air drag of a plate; one hanging below a chain gets more, tuned to the chain's length.</summary>
     public const float AirDrag = 1f;
     Rigidbody2D? body;
     public PolygonCollider2D? collider;
@@ -46,6 +46,9 @@ public sealed partial class Plate : IPlate
             pins++;
         }
         if (pins != 1) pin = null;
+        body.LinearDrag = pins == 0 && GameObject.GetComponentInParent<ScrewBoard>()?.HangingLength(this) is { } length
+            ? MathF.Max(AirDrag, SwingDrags.Hanging(length))
+            : AirDrag;
         if (pin == swingPin) return;
         if (pin == null)
         {

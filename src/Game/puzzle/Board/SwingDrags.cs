@@ -15,6 +15,9 @@ public static class SwingDrags
     /// <summary>A screw at the centre of mass cannot be swung by gravity; this still stops the plate turning.</summary>
     public const float Least = 2f;
 
+    /// <summary>The air drag that calms a plate swinging below a chain of the given length just under critically.</summary>
+    public static float Hanging(float length) => 2 * DampingRatio * MathF.Sqrt(Physics2D.Gravity.Length() / MathF.Max(length, 0.1f));
+
     /// <summary>The drag for a body pinned at the world point; null while the body is not in the world.</summary>
     public static float? About(Rigidbody2D body, Vector3 pin)
     {

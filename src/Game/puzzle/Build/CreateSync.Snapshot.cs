@@ -37,6 +37,26 @@ public sealed partial class CreateSync
             if (chainsKept) PoseChain(s.chains[i], board.itemChains[i].Transform);
             else RestoreChain(s.chains[i], plates);
         }
+        SettleAsCaptured(s, plates);
+    }
+
+    /// <summary>
+    /// The bodies take their places now, then get back what the solver carried for them when the snapshot was
+    /// taken (sleep, time at rest, the ties' impulses), so the board moves on as it did after the snapshot.
+    /// </summary>
+    void SettleAsCaptured(BoardSnapshot s, List<Plate> plates)
+    {
+        Physics2D.SyncTransforms();
+        for (int i = 0; i < plates.Count; i++)
+            if (plates[i].Rigidbody is { } body) s.plates[i].rest.ApplyTo(body);
+        for (int i = 0; i < s.chains.Count && i < Board.itemChains.Count; i++)
+            foreach (var part in s.chains[i].bodies)
+            {
+                if (Board.itemChains[i].Transform.Find(part.name) is not { } t) continue;
+                var ties = t.GameObject.Components.OfType<Joint2D>().ToList();
+                for (int j = 0; j < ties.Count && j < part.impulses.Count; j++) ties[j].CarriedImpulse = part.impulses[j];
+                if (t.GameObject.GetComponent<Rigidbody2D>() is { } body) part.rest.ApplyTo(body);
+            }
     }
 
     static bool Fits(Plate plate, PlateState p) => plate.layer == p.layer && plate.template == p.template;
@@ -216,6 +236,7 @@ public sealed partial class CreateSync
             joint.Anchor = j.anchor;
             joint.ConnectedAnchor = j.connectedAnchor;
             joint.ConnectedBody = plates[j.plate].Rigidbody;
+            joint.CarriedImpulse = j.impulse;
             screw.hingeJoint2Ds.Add(joint);
         }
         return screw;

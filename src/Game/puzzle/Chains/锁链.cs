@@ -16,6 +16,11 @@ public sealed class 锁链
     public float segmentHeight;
     public float yScale;
     public float distance1;
+    /// <summary>
+    /// Each link reaches this share further than it is laid, so a chain between two held plates hangs a little
+    /// slack: laid taut, the links' weight would ask for an endless pull and the solver never lets them rest.
+    /// </summary>
+    public float slack = 0.05f;
     public Rigidbody2D? leftBody, rightBody;
 
     /// <summary>One segment: its object, its hinge to the one before (or the left end), and on the last one a hinge to the right end.</summary>
@@ -64,7 +69,9 @@ public sealed class 锁链
     public void Init()
     {
         var first = segmentLooks[0];
-        yScale = first.Transform.LocalScale.Y;
+        // Pins go in the link's own space, which carries the board's scale too: a link pinned by its local
+        // scale alone would be shorter than it is laid, and the chain would pull on its plates for ever.
+        yScale = first.Transform.LossyScale.Y;
         var look = first.GetComponent<ChainLinkLook>()!;
         segmentHeight = look.height * first.Transform.LossyScale.Y * (1 + 重叠比例);
     }
@@ -169,7 +176,8 @@ public sealed class 锁链
     {
         point.joint.AutoConfigureConnectedAnchor = false;
         point.joint.ConnectedBody = mem[index - 1].rigidbody;
-        point.joint.Anchor = new Vector2(0, -0.5f * h / yScale);
-        point.joint.ConnectedAnchor = new Vector2(0, 0.5f * h / yScale);
+        float reach = 0.5f * h * (1 + slack) / yScale;
+        point.joint.Anchor = new Vector2(0, -reach);
+        point.joint.ConnectedAnchor = new Vector2(0, reach);
     }
 }

@@ -144,9 +144,9 @@ public static class PuzzleTemplates
         body.Mass = 0.02f;
         // Links have no collider (they touch nothing), so their inertia comes from their size.
         body.Inertia = BoxInertia(body.Mass, ChainLinkLook.Width, height);
-        // A little drag, so a chain that has been shaken hangs still again.
-        body.LinearDrag = 2f;
-        body.AngularDrag = 1f;
+        // Drag enough that a shaken chain hangs still again within a few seconds, as a plate on one screw does.
+        body.LinearDrag = 10f;
+        body.AngularDrag = 10f;
         obj.AddComponent<HingeJoint2D>();
         obj.AddComponent<HingeJoint2D>();
         var look = obj.AddComponent<ChainLinkLook>();

@@ -44,6 +44,7 @@ public static class BoardCapture
             isCoverer = plate.isCoverer,
             trigger = plate.collider?.IsTrigger ?? false, offset = plate.collider?.Offset ?? Vector2.Zero,
             velocity = body?.Velocity ?? Vector2.Zero, angularVelocity = body?.AngularVelocity ?? 0,
+            rest = body != null ? RestState.Of(body) : new RestState(),
             sortLayer = look?.sortLayer ?? SortLayers.Plates, order = look?.order ?? 0,
             material = look?.material ?? "M1", color = look?.color ?? Color.White,
         };
@@ -118,7 +119,7 @@ public static class BoardCapture
         {
             if (j == null || j.IsDestroyed) continue;
             int pi = plates.FindIndex(p => p.Rigidbody != null && p.Rigidbody == j.ConnectedBody);
-            if (pi >= 0) state.joints.Add(new JointState { plate = pi, anchor = j.Anchor, connectedAnchor = j.ConnectedAnchor });
+            if (pi >= 0) state.joints.Add(new JointState { plate = pi, anchor = j.Anchor, connectedAnchor = j.ConnectedAnchor, impulse = j.CarriedImpulse });
         }
         return state;
     }
@@ -150,7 +151,11 @@ public static class BoardCapture
         (state.rightPlate, state.rightAnchor) = EndOf(chain.Transform.Find(PuzzleTemplates.ChainRightEnd), plates);
         foreach (var child in chain.Transform.Children)
             if (child.GameObject.GetComponent<Rigidbody2D>() is { } body)
-                state.bodies.Add(new BodyState { name = child.Name, pose = Pose.Of(child), velocity = body.Velocity, angularVelocity = body.AngularVelocity });
+            {
+                var part = new BodyState { name = child.Name, pose = Pose.Of(child), velocity = body.Velocity, angularVelocity = body.AngularVelocity, rest = RestState.Of(body) };
+                foreach (var tie in child.GameObject.Components.OfType<Joint2D>()) part.impulses.Add(tie.CarriedImpulse);
+                state.bodies.Add(part);
+            }
         return state;
     }
 

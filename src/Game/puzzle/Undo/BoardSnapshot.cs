@@ -33,6 +33,27 @@ public sealed class BoardSnapshot
         }
     }
 
+    /// <summary>What the solver carries for a body from step to step: whether it sleeps, and how long it has been at rest.</summary>
+    public sealed class RestState
+    {
+        /// <summary>Awake unless captured asleep: a body put back wakes, as a moved one does.</summary>
+        public bool awake = true;
+        public float sleepTime;
+
+        public static RestState Of(Rigidbody2D body) => new() { awake = body.IsAwake, sleepTime = body.SleepTime };
+
+        /// <summary>Once the body stands where it was: asleep again, or awake with its time at rest.</summary>
+        public void ApplyTo(Rigidbody2D body)
+        {
+            if (!awake) body.Sleep();
+            else
+            {
+                body.WakeUp();
+                body.SleepTime = sleepTime;
+            }
+        }
+    }
+
     public sealed class PlateHoleState
     {
         public Pose pose = null!;
@@ -50,6 +71,7 @@ public sealed class BoardSnapshot
         public bool isCoverer, trigger, bombShown;
         public Vector2 offset, velocity;
         public float angularVelocity;
+        public RestState rest = new();
         public int sortLayer, order;
         public string material = "";
         public Color color;
@@ -84,6 +106,7 @@ public sealed class BoardSnapshot
     {
         public int plate;
         public Vector2 anchor, connectedAnchor;
+        public Vector3 impulse;
     }
 
     public sealed class ScrewState
@@ -129,6 +152,9 @@ public sealed class BoardSnapshot
         public Pose pose = null!;
         public Vector2 velocity;
         public float angularVelocity;
+        public RestState rest = new();
+        /// <summary>What each tie on the part carries into the next step, in the order of its components.</summary>
+        public readonly List<Vector3> impulses = new();
     }
 
     public sealed class ChainState
