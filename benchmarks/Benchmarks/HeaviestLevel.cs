@@ -23,6 +23,8 @@ public static class HeaviestLevel
         {
             var step = LevelFile.Read(text.Text)!.step2!;
             if (step.holeModels!.Count * copies > Ids || step.ironModes!.Count * copies > Ids) continue;
+            // A board holds one step bomb, so copies side by side may not carry one.
+            if (copies > 1 && step.itemBoomModels!.Any(b => b.boomType == 1)) continue;
             if (heaviest == null || Weight(step) > Weight(heaviest.Value.Step)) heaviest = (level, step);
         }
         return heaviest ?? throw new InvalidOperationException("no level ships");

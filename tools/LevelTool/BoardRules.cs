@@ -27,7 +27,6 @@ public static class BoardRules
                 if (Vector2.Distance(LevelGenerator.At(holes[i]), LevelGenerator.At(holes[j])) < HoleSpan)
                     return $"holes {holes[i].id} and {holes[j].id} overlap";
         if (holes.Count > MostIds || step.ironModes!.Count > MostIds) return $"{holes.Count} holes and {step.ironModes!.Count} plates, more than 8-bit ids can name";
-        if (step.itemBoomModels!.Count(b => b.boomType == 1) > 1) return "more than one step bomb";
         var outlines = step.ironModes!.Select(Outline).ToList();
         var screws = holes.Where(h => h.hasScrew == 1).ToList();
         foreach (var hole in screws)

@@ -8,8 +8,8 @@ public sealed class RestingBoardTests
     [Fact]
     public void TheHeaviestBoardDrawnAtRestAllocatesNextToNothingAFrame()
     {
-        // The board with ice, keys and a hanging chain; its shapes, ice blocks and key tags were made anew each frame.
-        using var rig = new GameScreenRig(1268);
+        // The heaviest board, 22 plates with a time bomb and a chain: its shapes and outlines were made anew each frame.
+        using var rig = new GameScreenRig(808);
         rig.Host.RunFrames(300);
         long before = GC.GetAllocatedBytesForCurrentThread();
         rig.Host.RunFrames(600);

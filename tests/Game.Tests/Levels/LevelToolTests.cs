@@ -34,7 +34,7 @@ public sealed class LevelToolTests
         { "no free hole", "no win found" },
         { "a step bomb on a time bomb", "the step bomb and the time bomb overlap" },
         { "the key on the bomb", "the time bomb and the key overlap" },
-        { "a second step bomb", "more than one step bomb" },
+        { "a second step bomb", "two step bombs" },
         { "two chains between the same two plates", "two chains join plates 2 and 3" },
         { "a chain across a third plate's screw", "runs across the screw" },
     };

@@ -129,7 +129,7 @@ public sealed class LevelLoadTests : BoardFixture
         ["look of a screw"] = (1, b => b["ironModes"]![0]!["spriteName"] = "螺丝"),
         ["look of a bomb"] = (1, b => b["ironModes"]![0]!["spriteName"] = "定时炸弹"),
         ["no look"] = (1, b => b["ironModes"]![0]!["spriteName"] = null),
-        ["bomb counts -5"] = (KeyAndBomb, b => b["itemBoomModels"]![0]!["valueAlive"] = -5),
+        ["bomb counts -5"] = (KeyAndBomb, b => (b["itemBoomModels"]![0]!["boomType"], b["itemBoomModels"]![0]!["valueAlive"]) = (0, -5)),
         ["bomb counts 0.5"] = (KeyAndBomb, b => b["itemBoomModels"]![0]!["valueAlive"] = 0.5f),
         ["step bomb counts 256"] = (KeyAndBomb, b => (b["itemBoomModels"]![0]!["boomType"], b["itemBoomModels"]![0]!["valueAlive"]) = (1, 256)),
         ["time bomb counts 1000"] = (KeyAndBomb, b => (b["itemBoomModels"]![0]!["boomType"], b["itemBoomModels"]![0]!["valueAlive"]) = (0, 1000)),

@@ -6,6 +6,10 @@ namespace RaziZadar;
 /// <summary>A plate's picture: warm wood in its material's tint, with a soft shadow, grain and a glossy edge.</summary>
 public sealed class PlateLook : Component, IDrawable
 {
+    // Where the grain lines run across the plate. A field, not a span of constants: unoptimised code makes a
+    // new field handle for such a span at every call, and this one is drawn for every plate every frame.
+    static readonly float[] GrainLines = [-0.45f, 0.1f, 0.5f];
+
     static readonly Dictionary<string, Color> Woods = new()
     {
         ["M1"] = Color.FromRgb(0xF0C27B), ["M2"] = Color.FromRgb(0xE8995A), ["M3"] = Color.FromRgb(0xDE7F6C),
@@ -44,7 +48,7 @@ public sealed class PlateLook : Component, IDrawable
         float half = (wide ? shape.Width : shape.Height) / 2 - shape.Corner;
         float across = (wide ? shape.Height : shape.Width) / 2;
         var grain = wood.Scale(0.86f).WithAlpha(0.55f * a);
-        foreach (var k in (ReadOnlySpan<float>)[-0.45f, 0.1f, 0.5f])
+        foreach (var k in GrainLines)
         {
             float o = k * across;
             pen.Line(Along(wide, -half * 0.8f, o), Along(wide, half * 0.7f, o), 0.035f, grain, sortLayer, order);

@@ -7,6 +7,8 @@ using Engine;
 /// </summary>
 internal static class TitleSign
 {
+    static readonly float[] Sides = [-1, 1];
+
     public const string Title = "木钉乐园";
     /// <summary>Design pixels from the screen's centre up to the sign's.</summary>
     public const float Above = 400;
@@ -23,7 +25,7 @@ internal static class TitleSign
         float x = centre.X - w / 2, y = centre.Y - h / 2;
         list.RoundedRect(x - rim, y - rim, w + 2 * rim, h + 2 * rim, (Radius + Rim) * scale, Faded(Palette.WoodDark, alpha), layer, order());
         list.RoundedRect(x, y, w, h, Radius * scale, Faded(Palette.Wood, alpha), layer, order());
-        foreach (float side in (float[])[-1, 1])
+        foreach (float side in Sides)
         {
             var head = centre + new Vector2(side * ScrewX, -ScrewY) * scale;
             list.Circle(head, ScrewRadius * scale, Faded(Palette.Metal, alpha), layer, order());
