@@ -15,6 +15,11 @@ public static class TapTimings
     public const double Slow = 1.5;
     /// <summary>What a deliberate player adds to each wait: two seconds of thought.</summary>
     public const int DeliberateFrames = 120;
+    /// <summary>
+    /// Frames added to every wait in the tool's proof: a plate no tap touches may still be moving (one hanging on
+    /// its chain), and a later tap finds it elsewhere.
+    /// </summary>
+    public static readonly int[] Shifts = [5, 25, 45];
 
     /// <summary>The first jitter seed of a shipped board; the tool proves it with this one and the next ones.</summary>
     public static int SeedFor(int level, string step) => level * 10 + (step == "step1" ? 1 : 2);
@@ -37,10 +42,11 @@ public static class TapTimings
     /// <summary>The seconds a deliberate player takes over the taps: the recorded waits and two seconds a tap.</summary>
     public static double DeliberateSeconds(IReadOnlyCollection<TapRecord> taps) => (taps.Sum(t => t.Wait) + taps.Count * (DeliberateFrames + 2)) / 60.0;
 
-    /// <summary>The slower and jittered timings a kept board must also win with; the deliberate one with a time bomb.</summary>
+    /// <summary>The slower, shifted and jittered timings a kept board must also win with; the deliberate one with a time bomb.</summary>
     public static IEnumerable<(string name, List<TapRecord> taps)> Variants(List<TapRecord> taps, int seed, bool timeBomb, int jitterRuns = JitterRuns)
     {
         yield return ($"every wait x{Slow}", Scaled(taps, Slow));
+        foreach (var shift in Shifts) yield return ($"every wait +{shift}", Shifted(taps, shift));
         for (int run = 0; run < jitterRuns; run++) yield return ($"jitter {run + 1}", Jittered(taps, seed + run));
         if (timeBomb) yield return ("deliberate", Shifted(taps, DeliberateFrames));
     }

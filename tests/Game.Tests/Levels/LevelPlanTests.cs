@@ -51,11 +51,11 @@ public sealed class LevelPlanTests
     }
 
     [Fact]
-    public void ASlowerPlayerIsHalfAsSlowAgainJittersUpToFifteenFramesAndADeliberateOneTakesTwoSecondsMoreATap()
+    public void ASlowerPlayerIsHalfAsSlowAgainOrLaterJittersUpToFifteenFramesAndADeliberateOneTakesTwoSecondsMoreATap()
     {
         var taps = Enumerable.Range(0, 60).Select(i => new TapRecord(i % 2 == 0 ? 58 : 6, i, 0)).ToList();
         var variants = TapTimings.Variants(taps, 7, timeBomb: true).ToList();
-        var slow = variants.Single(v => v.name.StartsWith("every wait", StringComparison.Ordinal)).taps;
+        var slow = variants.Single(v => v.name == $"every wait x{TapTimings.Slow}").taps;
         Assert.Equal(taps.Select(t => (int)Math.Ceiling(t.Wait * 1.5)), slow.Select(t => t.Wait));
         var jitters = variants.Where(v => v.name.StartsWith("jitter", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(jitters);
@@ -66,6 +66,7 @@ public sealed class LevelPlanTests
             Assert.Contains(added, a => a > 10);
         }
         Assert.Equal(taps.Select(t => t.Wait + 120), variants.Single(v => v.name == "deliberate").taps.Select(t => t.Wait));
+        Assert.All(TapTimings.Shifts, shift => Assert.Equal(taps.Select(t => t.Wait + shift), variants.Single(v => v.name == $"every wait +{shift}").taps.Select(t => t.Wait)));
         Assert.DoesNotContain(TapTimings.Variants(taps, 7, timeBomb: false), v => v.name == "deliberate");
         Assert.Equal((taps.Sum(t => t.Wait) + 60 * 122) / 60.0, TapTimings.DeliberateSeconds(taps), 6);
     }
